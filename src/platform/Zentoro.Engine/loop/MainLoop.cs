@@ -25,6 +25,7 @@ public static class MainLoop
     public static void RunFrame()
     {
         Time.BeginFrame();
+        InputFeed.BeginFrame();
         RunPosted();
         World.FinishLoads();
         Run(FramePhase.Input);
@@ -50,12 +51,17 @@ public static class MainLoop
         World.DestroyDoomed();
     }
 
-    /// <summary>Destroys every object, forgets registered scenes and resources, and starts time again from zero.</summary>
+    /// <summary>Destroys every object, forgets scenes, resources, devices and preferences, and restarts time.</summary>
     public static void Reset(TimeProvider? clock = null, int? randomSeed = null)
     {
         World.Reset();
         Resources.Reset();
         Posted.Clear();
+        InputFeed.Reset();
+        Screen.Reset();
+        Application.Reset();
+        KeyValueStore.Reset();
+        AudioEngine.Output = null;
         Time.Reset(clock ?? TimeProvider.System);
         Rng.Source = randomSeed is { } seed ? new Random(seed) : new Random();
         Resetting?.Invoke();

@@ -12,11 +12,14 @@ public sealed partial class SceneObject
     private bool _activeSelf = true;
     private bool _isDying;
 
+    /// <summary>When the first component is a kind of transform, it takes the place of the plain one.</summary>
     public SceneObject(string name, params ReadOnlySpan<Component> components)
     {
         Name = name;
-        Transform = new Transform();
-        Attach(Transform);
+        Transform = components is [Transform given, ..] ? given : new Transform();
+        if (components is not [Engine.Transform, ..])
+            Attach(Transform);
+
         foreach (var component in components)
             Attach(component);
     }
@@ -120,6 +123,9 @@ public sealed partial class SceneObject
 
     internal void Attach(Component component)
     {
+        if (component is Transform && component != Transform)
+            throw new ArgumentException($"{Name} has a transform already; give another one to its constructor.", nameof(component));
+
         component.AttachTo(this);
         _components.Add(component);
     }

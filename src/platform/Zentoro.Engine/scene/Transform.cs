@@ -1,7 +1,7 @@
 namespace Zentoro.Engine;
 
 /// <summary>An object's pose and its place in the hierarchy.</summary>
-public sealed class Transform : Component
+public class Transform : Component
 {
     private readonly List<Transform> _children = [];
     [Authored] private Vector3 _localPosition;
@@ -14,7 +14,7 @@ public sealed class Transform : Component
     private Quaternion _rotation;
     private Vector3 _lossyScale;
 
-    internal Transform()
+    protected internal Transform()
     {
     }
 
@@ -36,7 +36,8 @@ public sealed class Transform : Component
         }
     }
 
-    public Vector3 LocalPosition
+    /// <summary>A subclass that derives this from other values calls <see cref="MarkStale"/> when those change.</summary>
+    public virtual Vector3 LocalPosition
     {
         get => _localPosition;
         set => Change(ref _localPosition, value);
@@ -151,12 +152,23 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var inParent = Parent?.InverseTransformPoint(world) ?? world;
-        return Unscale(Quaternion.Conjugate(_localRotation) * (inParent - _localPosition), _localScale);
+        return Unscale(Quaternion.Conjugate(_localRotation) * (inParent - LocalPosition), _localScale);
     }
 
     public Vector3 TransformDirection(Vector3 local) => Rotation * local;
 
     public Vector3 InverseTransformDirection(Vector3 world) => Quaternion.Conjugate(Rotation) * world;
+
+    /// <summary>Has the world pose of this object and its descendants worked out again when it is next read.</summary>
+    protected void MarkStale()
+    {
+        if (_isStale)
+            return;
+
+        _isStale = true;
+        foreach (var child in _children)
+            child.MarkStale();
+    }
 
     /// <summary>Moves the object in the hierarchy without calling anyone.</summary>
     internal void Relink(Transform? parent, Scene? scene)
@@ -187,23 +199,13 @@ public sealed class Transform : Component
         MarkStale();
     }
 
-    private void MarkStale()
-    {
-        if (_isStale)
-            return;
-
-        _isStale = true;
-        foreach (var child in _children)
-            child.MarkStale();
-    }
-
     private Transform Refreshed()
     {
         if (!_isStale)
             return this;
 
         _localToWorld = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
-        _localToWorld.Translation = _localPosition;
+        _localToWorld.Translation = LocalPosition;
         (_rotation, _lossyScale) = (_localRotation, _localScale);
         if (Parent?.Refreshed() is { } parent)
         {

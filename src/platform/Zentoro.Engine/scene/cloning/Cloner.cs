@@ -39,16 +39,15 @@ internal sealed class Cloner
 
     private SceneObject CopyHierarchy(SceneObject source)
     {
-        var copy = Remember(source, new SceneObject(source.Name) { Layer = source.Layer, ActiveSelf = source.ActiveSelf });
-        foreach (var component in source.Components)
+        var twins = new Component[source.Components.Count];
+        for (var i = 0; i < twins.Length; i++)
         {
-            var twin = component is Transform ? copy.Transform : (Component)CopyPlan.For(component.GetType()).CreateBlank();
-            if (twin != copy.Transform)
-                copy.Attach(twin);
-
-            _components.Add((component, Remember(component, twin)));
+            var component = source.Components[i];
+            twins[i] = Remember(component, (Component)CopyPlan.For(component.GetType()).CreateBlank());
+            _components.Add((component, twins[i]));
         }
 
+        var copy = Remember(source, new SceneObject(source.Name, twins) { Layer = source.Layer, ActiveSelf = source.ActiveSelf });
         foreach (var child in source.Transform.Children)
             CopyHierarchy(child.SceneObject).Transform.Relink(copy.Transform, null);
 

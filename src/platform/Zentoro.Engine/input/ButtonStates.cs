@@ -1,0 +1,38 @@
+namespace Zentoro.Engine;
+
+/// <summary>Which buttons of a device are held, and which changed this frame.</summary>
+internal sealed class ButtonStates<T> where T : struct, Enum
+{
+    private readonly List<(T Button, bool IsDown)> _pending = [];
+
+    public HashSet<T> Held { get; } = [];
+    public HashSet<T> WentDown { get; } = [];
+    public HashSet<T> WentUp { get; } = [];
+
+    public void Report(T button, bool isDown) => _pending.Add((button, isDown));
+
+    public void ReleaseAll()
+    {
+        _pending.Clear();
+        foreach (var button in Held)
+            Report(button, isDown: false);
+    }
+
+    /// <summary>A button changes once per frame at most, so a tap shorter than a frame is still held for one.</summary>
+    public void BeginFrame()
+    {
+        WentDown.Clear();
+        WentUp.Clear();
+        var postponed = 0;
+        for (var i = 0; i < _pending.Count; i++)
+        {
+            var (button, isDown) = _pending[i];
+            if (WentDown.Contains(button) || WentUp.Contains(button))
+                _pending[postponed++] = _pending[i];
+            else if (isDown ? Held.Add(button) : Held.Remove(button))
+                (isDown ? WentDown : WentUp).Add(button);
+        }
+
+        _pending.RemoveRange(postponed, _pending.Count - postponed);
+    }
+}

@@ -1,0 +1,23 @@
+namespace Zentoro.Engine;
+
+public interface IClipboard
+{
+    string Text { get; set; }
+}
+
+/// <summary>Cut and paste. Without a window the text stays inside the process.</summary>
+public static class Clipboard
+{
+    public static IClipboard Device { get; set; } = new InMemory();
+
+    public static string Text
+    {
+        get => Device.Text;
+        set => Device.Text = value;
+    }
+
+    internal sealed class InMemory : IClipboard
+    {
+        public string Text { get; set; } = "";
+    }
+}

@@ -1,0 +1,14 @@
+namespace Zentoro.Engine;
+
+public interface IVibrator
+{
+    void Vibrate(int milliseconds);
+
+    void Cancel();
+}
+
+/// <summary>The device's vibration motor, where there is one.</summary>
+public static class Haptics
+{
+    public static IVibrator? Vibrator { get; set; }
+}
