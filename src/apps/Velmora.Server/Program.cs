@@ -1,1 +1,3 @@
-WebApplication.Create(args).Run();
+using Velmora.Server;
+
+return await ServerCommandLine.RunAsync(args, Console.Out, Console.Error);

@@ -1,0 +1,60 @@
+namespace Velmora.Server;
+
+/// <summary>The server as a program of its own.</summary>
+internal static class ServerCommandLine
+{
+    private const string Help = """
+        usage: ./serve [--SETTING VALUE]...    run the server until Ctrl+C
+
+        Settings:
+          --Address ADDRESS        where to listen (127.0.0.1:24680); beyond loopback it is HTTPS unless you write http://
+          --DataFolder FOLDER      database, mail outbox and your own title files (Velmora/server in your data folder)
+          --PostgreSql CONNECTION  keep accounts in PostgreSQL instead of SQLite
+
+        Settings are also read from appsettings.json in the working folder and from the environment (VELMORA_Address).
+        docs/hosting.md lists them all.
+        """;
+
+    public static async Task<int> RunAsync(string[] arguments, TextWriter output, TextWriter errors)
+    {
+        if (arguments.Any(argument => argument is "--help" or "-h" or "-?"))
+        {
+            output.WriteLine(Help);
+            return 0;
+        }
+
+        try
+        {
+            await ServeAsync(ReadConfiguration(arguments), output);
+            return 0;
+        }
+        catch (Exception error) when (error is ServerStartException or FormatException or InvalidDataException)
+        {
+            errors.WriteLine(error.Message);
+            return 1;
+        }
+    }
+
+    private static IConfiguration ReadConfiguration(string[] settings) => new ConfigurationBuilder()
+        .AddJsonFile(Path.GetFullPath("appsettings.json"), optional: true)
+        .AddEnvironmentVariables("VELMORA_")
+        .AddCommandLine(settings)
+        .Build();
+
+    private static async Task ServeAsync(IConfiguration configuration, TextWriter output)
+    {
+        await using var server = await GameServer.StartAsync(configuration, services => services.AddLogging(logging => logging
+            .AddFilter("Microsoft", LogLevel.Warning)
+            // A failed start is reported in one line by our caller; the host would add a stack trace.
+            .AddFilter("Microsoft.Extensions.Hosting", LogLevel.Critical)
+            .AddConfiguration(configuration.GetSection("Logging"))
+            .AddSimpleConsole(console =>
+            {
+                console.SingleLine = true;
+                console.TimestampFormat = "yyyy-MM-dd HH:mm:ss ";
+                console.UseUtcTimestamp = true;
+            })));
+        output.WriteLine($"Listening on {server.Address}");
+        await server.WaitForShutdownAsync();
+    }
+}

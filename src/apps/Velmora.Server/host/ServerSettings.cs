@@ -1,0 +1,29 @@
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>The settings of the server as a whole. Each service binds a section of its own beside them.</summary>
+public sealed class ServerSettings
+{
+    /// <summary>Where to listen, as <see cref="ServerAddress.Parse"/> reads it. Port 0 takes a free one.</summary>
+    public string Address { get; set; } = ServerAddress.Local.ToString();
+
+    /// <summary>Holds the SQLite database, the mail outbox and the operator's own title files.</summary>
+    public string DataFolder { get; set; } = Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Velmora", "server");
+
+    /// <summary>A PostgreSQL connection string. Without one, accounts are kept in SQLite.</summary>
+    public string? PostgreSql { get; set; }
+
+    /// <summary>Returns a folder inside the data folder, creating both so that only this user can look inside.</summary>
+    public string CreateFolder(string name = "")
+    {
+        string folder = Path.Combine(DataFolder, name);
+        if (OperatingSystem.IsWindows())
+            return Directory.CreateDirectory(folder).FullName;
+
+        return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
+            .FullName;
+    }
+}
