@@ -1,0 +1,4 @@
+namespace Zentoro;
+
+/// <summary>The per-scene service that reads the player's controls.</summary>
+public class GameInput : GameService;

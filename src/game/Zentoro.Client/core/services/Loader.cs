@@ -1,0 +1,72 @@
+using System.Collections;
+
+namespace Zentoro;
+
+/// <summary>Changes scenes behind a full-screen fade. It is the only way the application moves between scenes.</summary>
+public sealed class Loader : CoreBehaviour, IService
+{
+    private bool _waitForFinishSignal;
+    private Routine? _load;
+
+    /// <summary>True from the start of a load until the new scene is in place, which is before it is uncovered.</summary>
+    public bool IsLoading { get; private set; }
+
+    /// <summary>Ignored while <see cref="IsLoading"/>. With the wait flag the screen stays covered until <see cref="FinishLoading"/>.</summary>
+    public void LoadScene(string name, float fadeInDuration, float fadeOutDuration, bool waitForFinishSignal,
+        Action? beforeSceneLoad = null, Action? afterSceneLoad = null)
+    {
+        if (IsLoading)
+            return;
+
+        // The previous load may still be fading out, and would close the fader in the middle of this one.
+        _load?.Stop();
+        IsLoading = true;
+        _waitForFinishSignal = waitForFinishSignal;
+        _load = StartRoutine(LoadSceneRoutine(name, fadeInDuration, fadeOutDuration, beforeSceneLoad, afterSceneLoad));
+    }
+
+    public void FinishLoading() => _waitForFinishSignal = false;
+
+    void IService.Initialize(IServiceProvider provider) { }
+
+    void IService.Deinitialize() { }
+
+    private IEnumerator LoadSceneRoutine(string name, float fadeIn, float fadeOut, Action? before, Action? after)
+    {
+        yield return WaitFor.Seconds(fadeIn);
+        yield return Call(before);
+
+        var load = World.LoadSceneAsync(name);
+        yield return load;
+        yield return null;
+
+        // Nobody sees a pause now, and the new scene starts with the old one's memory released.
+        GC.Collect();
+        IsLoading = false;
+        yield return Call(after);
+
+        // A scene that failed to load will never signal.
+        while (_waitForFinishSignal && load.Scene is not null)
+            yield return null;
+
+        yield return WaitFor.Seconds(fadeOut);
+    }
+
+    /// <summary>Calls back and waits a frame. A callback that fails must not leave the screen covered for good.</summary>
+    private IEnumerator Call(Action? callback)
+    {
+        if (callback is null)
+            yield break;
+
+        try
+        {
+            callback();
+        }
+        catch (Exception exception)
+        {
+            EngineConsole.Uncaught(exception, this);
+        }
+
+        yield return null;
+    }
+}
