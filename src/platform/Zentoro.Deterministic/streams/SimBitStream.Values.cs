@@ -129,6 +129,15 @@ public sealed partial class SimBitStream
         WriteByte((byte)rest);
     }
 
+    /// <summary>Writes bytes behind a short length.</summary>
+    public void WriteBlob(ReadOnlySpan<byte> bytes)
+    {
+        WriteVarInt(bytes.Length);
+        WriteBytes(bytes);
+    }
+
+    public byte[] ReadBlob() => ReadBytes(ReadVarInt());
+
     public int ReadVarInt()
     {
         var value = 0;

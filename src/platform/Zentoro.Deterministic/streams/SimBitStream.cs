@@ -8,7 +8,7 @@ namespace Zentoro.Deterministic;
 /// </summary>
 public sealed partial class SimBitStream
 {
-    private readonly long _bitLimit;
+    private long _bitLimit;
     private byte[] _buffer;
 
     private SimBitStream(byte[] buffer, int byteLimit, bool writing)
@@ -42,6 +42,17 @@ public sealed partial class SimBitStream
         if (Writing)
             _buffer.AsSpan(0, Written.Length).Clear();
 
+        BitPosition = 0;
+    }
+
+    /// <summary>Points a reading stream at a copy of other bytes, reusing its buffer.</summary>
+    internal void Load(ReadOnlySpan<byte> bytes)
+    {
+        if (_buffer.Length < bytes.Length)
+            _buffer = new byte[bytes.Length * 2];
+
+        bytes.CopyTo(_buffer);
+        _bitLimit = bytes.Length * 8L;
         BitPosition = 0;
     }
 
