@@ -29,6 +29,8 @@ public sealed class GameServer : IAsyncDisposable
 
     public Tickets Tickets => Services.GetRequiredService<Tickets>();
 
+    public Moderation Moderation => new(Services.GetRequiredService<Database>());
+
     /// <summary>Starts a server inside this process. It logs nothing and leaves the process's signals alone.</summary>
     /// <exception cref="ServerStartException">A setting or a file is wrong, or the port is taken.</exception>
     public static async Task<GameServer> StartLocalAsync(LocalServerOptions? options = null)
@@ -115,6 +117,7 @@ public sealed class GameServer : IAsyncDisposable
     {
         app.UseWebSockets();
         app.MapGet(StatusPath, context => context.Response.WriteAsync(StatusText));
+        app.MapBackend();
     }
 
     private static WebApplication Build(IConfiguration configuration, Action<IServiceCollection> configure)
@@ -140,7 +143,8 @@ public sealed class GameServer : IAsyncDisposable
         return builder.Build();
     }
 
-    private static bool IsOperatorsToMend(Exception error) => error is IOException or SocketException or DbException
+    /// <summary>Tells a wrong setting, file, port or database from a fault in the server's code.</summary>
+    internal static bool IsOperatorsToMend(Exception error) => error is IOException or SocketException or DbException
         or FormatException or UnauthorizedAccessException or CryptographicException or InvalidOperationException
         or ArgumentException;
 

@@ -5,6 +5,9 @@ internal static class ServerCommandLine
 {
     private const string Help = """
         usage: ./serve [--SETTING VALUE]...    run the server until Ctrl+C
+               ./serve find NAME [SETTINGS]    list the players with this id, nickname, user name or e-mail address
+               ./serve ban ID [SETTINGS]       ban a player, also while the server runs
+               ./serve unban ID [SETTINGS]     lift the ban
 
         Settings:
           --Address ADDRESS        where to listen (127.0.0.1:24680); beyond loopback it is HTTPS unless you write http://
@@ -23,16 +26,35 @@ internal static class ServerCommandLine
             return 0;
         }
 
+        string[] command = [.. arguments.TakeWhile(argument => !argument.StartsWith('-'))];
         try
         {
-            await ServeAsync(ReadConfiguration(arguments), output);
+            var configuration = ReadConfiguration(arguments[command.Length..]);
+            await (command is [] ? ServeAsync(configuration, output) : ModerateAsync(command, configuration, output));
             return 0;
         }
-        catch (Exception error) when (error is ServerStartException or FormatException or InvalidDataException)
+        catch (Exception error) when (error is ServerStartException or InvalidDataException || GameServer.IsOperatorsToMend(error))
         {
             errors.WriteLine(error.Message);
             return 1;
         }
+    }
+
+    private static async Task ModerateAsync(string[] command, IConfiguration configuration, TextWriter output)
+    {
+        if (command is not [("find" or "ban" or "unban") and var verb, var player])
+            throw new ArgumentException($"'{string.Join(' ', command)}' is not a command. See ./serve --help.");
+
+        await using var database = Database.Create(configuration.Get<ServerSettings>() ?? new ServerSettings());
+        await database.MigrateAsync();
+        var moderation = new Moderation(database);
+        if (verb != "find" && !await moderation.SetBannedAsync(player, verb == "ban"))
+            throw new ArgumentException($"No player has the id {player}. Look it up with ./serve find NAME.");
+
+        var players = await moderation.FindAsync(player);
+        if (players is [])
+            throw new ArgumentException($"No player is called {player}.");
+        players.ForEach(output.WriteLine);
     }
 
     private static IConfiguration ReadConfiguration(string[] settings) => new ConfigurationBuilder()

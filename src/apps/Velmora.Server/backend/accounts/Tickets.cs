@@ -43,7 +43,7 @@ public sealed class Tickets(Database database, TimeProvider clock)
         string claim = ticket[..^(signature.Length + 1)];
         bool isGenuine = CryptographicOperations.FixedTimeEquals(
             Encoding.UTF8.GetBytes(signature), Encoding.UTF8.GetBytes(Sign(claim)));
-        if (!isGenuine || long.Parse(expiry, CultureInfo.InvariantCulture) <= clock.GetUtcNow().ToUnixTimeSeconds())
+        if (!isGenuine || long.Parse(expiry, CultureInfo.InvariantCulture) <= clock.UnixSeconds)
             return null;
 
         return claim[..^(expiry.Length + 1)];

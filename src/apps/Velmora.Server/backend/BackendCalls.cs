@@ -1,0 +1,93 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Features;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Who makes a call.</summary>
+/// <param name="PlayerId">The ticket's player. Empty in the calls that need no ticket.</param>
+/// <param name="Address">The network address, by which anonymous calls are throttled.</param>
+internal readonly record struct Caller(string PlayerId, string Address);
+
+/// <summary>What all calls share: the ticket, the bounded JSON body, and the form of results and errors.</summary>
+internal sealed class BackendCalls(Tickets tickets, ILogger<BackendCalls> logger)
+{
+    public const int MaxRequestBytes = 16 * 1024;
+
+    private const string TicketPrefix = "Bearer ";
+
+    public async Task AnswerAsync<TRequest, TResult>(
+        HttpContext context, BackendOperation<TRequest, TResult> operation, Func<Caller, TRequest, Task<TResult>> handle)
+        where TResult : BackendResult
+    {
+        TResult result;
+        try
+        {
+            var caller = new Caller(operation.NeedsTicket ? Authenticate(context.Request) : "", Throttles.AddressOf(context));
+            result = await handle(caller, await ReadAsync<TRequest>(context));
+        }
+        catch (Refusal refusal)
+        {
+            await RefuseAsync(context, operation.Name, refusal);
+            return;
+        }
+        catch (Exception error) when (!context.RequestAborted.IsCancellationRequested)
+        {
+            logger.LogError(error, "{Operation} failed", operation.Name);
+            await RefuseAsync(context, operation.Name, new Refusal(EBackendError.ServerFailure, "The server had a problem."));
+            return;
+        }
+
+        await context.Response.WriteAsJsonAsync(result, BackendJson.Options);
+    }
+
+    public static void LimitBody(HttpContext context) =>
+        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;
+
+    private string Authenticate(HttpRequest request)
+    {
+        string header = request.Headers.Authorization.ToString();
+        string? ticket = header.StartsWith(TicketPrefix, StringComparison.Ordinal) ? header[TicketPrefix.Length..] : null;
+        return tickets.ReadPlayerId(ticket) ?? throw Accounts.NotLoggedIn();
+    }
+
+    private static async Task<TRequest> ReadAsync<TRequest>(HttpContext context)
+    {
+        LimitBody(context);
+        try
+        {
+            return await JsonSerializer.DeserializeAsync<TRequest>(context.Request.BodyReader, BackendJson.Options)
+                ?? throw new JsonException();
+        }
+        catch (BadHttpRequestException error) when (error.StatusCode == StatusCodes.Status413PayloadTooLarge)
+        {
+            throw new Refusal(EBackendError.RequestTooLarge, $"The request is larger than {MaxRequestBytes} bytes.");
+        }
+        catch (Exception error) when (error is JsonException or BadHttpRequestException)
+        {
+            string? place = error is JsonException { Path: { } path } ? $"At {path}" : null;
+            throw new Refusal(EBackendError.InvalidRequest, "The request is malformed.", place);
+        }
+    }
+
+    private static Task RefuseAsync(HttpContext context, string operation, Refusal refusal)
+    {
+        context.Response.StatusCode = refusal.Code switch
+        {
+            EBackendError.InvalidTicket => StatusCodes.Status401Unauthorized,
+            EBackendError.AccountBanned => StatusCodes.Status403Forbidden,
+            EBackendError.RequestTooLarge => StatusCodes.Status413PayloadTooLarge,
+            EBackendError.TooManyRequests => StatusCodes.Status429TooManyRequests,
+            EBackendError.ServerFailure => StatusCodes.Status500InternalServerError,
+            _ => StatusCodes.Status400BadRequest,
+        };
+        var error = new BackendError
+        {
+            Code = refusal.Code,
+            Message = refusal.Message,
+            Operation = operation,
+            Details = refusal.Details,
+        };
+        return context.Response.WriteAsJsonAsync(error, BackendJson.Options);
+    }
+}

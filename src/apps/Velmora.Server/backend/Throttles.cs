@@ -1,0 +1,50 @@
+using System.Net.Sockets;
+using System.Threading.RateLimiting;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Allows each key a number of attempts per span of time.</summary>
+internal sealed class Throttle(int attempts, TimeSpan window) : IDisposable
+{
+    private readonly PartitionedRateLimiter<string> _limiter = PartitionedRateLimiter.Create((string key) =>
+        RateLimitPartition.GetFixedWindowLimiter(key, _ => new() { PermitLimit = attempts, Window = window }));
+
+    public bool TryTake(string key)
+    {
+        using var lease = _limiter.AttemptAcquire(key);
+        return lease.IsAcquired;
+    }
+
+    public void Take(string key) =>
+        Refusal.Unless(TryTake(key), "Too many attempts. Try again in a few minutes.", EBackendError.TooManyRequests);
+
+    public void Dispose() => _limiter.Dispose();
+}
+
+/// <summary>The limits on guessing and flooding. Each server process counts for itself.</summary>
+internal sealed class Throttles(BackendSettings settings) : IDisposable
+{
+    public Throttle LoginsByAddress { get; } = new(settings.LoginsPerMinute, TimeSpan.FromMinutes(1));
+    public Throttle PasswordsByEmail { get; } = new(10, TimeSpan.FromMinutes(5));
+    public Throttle MailsByEmail { get; } = new(3, TimeSpan.FromMinutes(15));
+
+    /// <summary>By address, because new accounts are free.</summary>
+    public Throttle DeveloperCodesByAddress { get; } = new(5, TimeSpan.FromMinutes(5));
+
+    public Throttle EventsByPlayer { get; } = new(120, TimeSpan.FromMinutes(1));
+
+    /// <summary>The key for a caller's network address. One IPv6 customer has a whole /64, so that counts as one address.</summary>
+    public static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress switch
+    {
+        { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false } address =>
+            Convert.ToHexString(address.GetAddressBytes(), 0, 8),
+        var address => address?.ToString() ?? "",
+    };
+
+    public void Dispose()
+    {
+        foreach (var throttle in new[] { LoginsByAddress, PasswordsByEmail, MailsByEmail, DeveloperCodesByAddress, EventsByPlayer })
+            throttle.Dispose();
+    }
+}

@@ -1,0 +1,71 @@
+using System.Security.Cryptography;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http.Features;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Lets a player who forgot the password set a new one, with a code that is mailed and works once.</summary>
+internal sealed class AccountRecovery(
+    Database database, Mailer mailer, Throttles throttles, Title title, BackendSettings settings, IServer server, TimeProvider clock)
+{
+    public static readonly TimeSpan CodeLifetime = TimeSpan.FromHours(1);
+
+    /// <summary>Never taken from the request: a forged Host header would send the player to somebody else's page.</summary>
+    private Uri PageAddress => new(
+        ServerAddress.Parse(settings.PublicAddress ?? server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First()),
+        RecoveryPage.Path);
+
+    /// <summary>Answers the same whether or not the address has an account.</summary>
+    public async Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
+    {
+        throttles.LoginsByAddress.Take(caller.Address);
+        title.RequireId(request.TitleId);
+        string emailKey = PasswordLogins.EmailKey(request.Email);
+        throttles.MailsByEmail.Take(emailKey);
+
+        string code = RandomNumberGenerator.GetHexString(32);
+        var values = new { emailKey, hash = Secrets.Hash(code), expiry = clock.UnixSeconds + (long)CodeLifetime.TotalSeconds };
+        string? email = await database.WriteAsync(async transaction =>
+        {
+            await transaction.ExecuteAsync("""
+                INSERT INTO recovery_tokens (player_id, token_hash, expires_at)
+                SELECT id, @hash, @expiry FROM players WHERE email_key = @emailKey
+                ON CONFLICT (player_id) DO UPDATE SET token_hash = @hash, expires_at = @expiry
+                """, values);
+            return await transaction.FindAsync<string>("SELECT email FROM players WHERE email_key = @emailKey", values);
+        });
+
+        if (email is not null)
+            await mailer.SendAsync(email, "Reset your Velmora password", WriteMail(code));
+        return new BackendResult();
+    }
+
+    public Task ResetPasswordAsync(string address, string code, string password)
+    {
+        throttles.LoginsByAddress.Take(address);
+        string passwordHash = Secrets.HashPassword(password);
+        return database.WriteAsync(async transaction =>
+        {
+            string? playerId = await transaction.FindAsync<string>(
+                "DELETE FROM recovery_tokens WHERE token_hash = @hash AND expires_at > @now RETURNING player_id",
+                new { hash = Secrets.Hash(code.Trim()), now = clock.UnixSeconds });
+            Refusal.Unless(playerId is not null, "That code is wrong, used or expired. Ask the game for a new one.");
+            return await transaction.ExecuteAsync(
+                "UPDATE players SET password_hash = @passwordHash WHERE id = @playerId", new { passwordHash, playerId });
+        });
+    }
+
+    private string WriteMail(string code) => $"""
+        To choose a new password, open
+
+        {PageAddress}
+
+        and enter this code within an hour:
+
+        {code}
+
+        If you did not ask for this, ignore this mail. Your password stays as it is.
+        """;
+}

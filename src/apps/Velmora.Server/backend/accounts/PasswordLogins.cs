@@ -1,0 +1,74 @@
+using System.Net.Mail;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Makes accounts reachable from any device by e-mail address and password.</summary>
+internal sealed class PasswordLogins(Database database, Accounts accounts, Tickets tickets, Throttles throttles)
+{
+    /// <summary>Checked when the address is unknown, so that the time taken does not tell which addresses have accounts.</summary>
+    private static readonly Lazy<string> DecoyHash = new(() => Secrets.HashPassword(Guid.NewGuid().ToString()));
+
+    /// <summary>Checks an e-mail address and returns the form by which it is unique.</summary>
+    public static string EmailKey(string email)
+    {
+        email = email.Trim();
+        bool isPlainAddress = email.Length <= 254 && !email.Any(char.IsControl)
+            && MailAddress.TryCreate(email, out var address) && address.Address == email;
+        Refusal.Unless(isPlainAddress, "That is not an e-mail address.");
+        return email.ToLowerInvariant();
+    }
+
+    public async Task<LoginResult> LoginAsync(Caller caller, LoginWithEmailAddressRequest request)
+    {
+        throttles.LoginsByAddress.Take(caller.Address);
+        string emailKey = EmailKey(request.Email);
+        throttles.PasswordsByEmail.Take(emailKey);
+
+        var login = await database.ReadAsync(transaction => transaction.FindAsync<Login>(
+            "SELECT id, is_banned AS IsBanned, password_hash AS Hash FROM players WHERE email_key = @emailKey", new { emailKey }));
+        bool isRight = Secrets.IsPassword(login?.Hash ?? DecoyHash.Value, request.Password);
+        Refusal.Unless(isRight && login is not null, "Wrong e-mail address or password.", EBackendError.WrongEmailOrPassword);
+        Accounts.RefuseIfBanned(login.IsBanned);
+        return new LoginResult { PlayerId = login.Id, SessionTicket = tickets.Issue(login.Id) };
+    }
+
+    public Task<BackendResult> RegisterAsync(Caller caller, AddUsernamePasswordRequest request)
+    {
+        throttles.LoginsByAddress.Take(caller.Address);
+        string username = request.Username.Trim();
+        Refusal.Unless(username.Length is >= 4 and <= 32 && Profiles.IsPrintable(username),
+            "A user name has 4 to 32 printable characters.");
+        var values = new
+        {
+            caller.PlayerId,
+            username,
+            usernameKey = username.ToLowerInvariant(),
+            email = request.Email.Trim(),
+            emailKey = EmailKey(request.Email),
+            hash = Secrets.HashPassword(request.Password),
+        };
+
+        return accounts.WriteAsync(caller, async account =>
+        {
+            var transaction = account.Transaction;
+            Refusal.Unless(account.Username == "", "This account already has a password.", EBackendError.AlreadyRegistered);
+            Refusal.Unless(!await transaction.ExistsAsync("SELECT 1 FROM players WHERE username_key = @usernameKey", values),
+                "That user name is taken.", EBackendError.UsernameTaken);
+            Refusal.Unless(!await transaction.ExistsAsync("SELECT 1 FROM players WHERE email_key = @emailKey", values),
+                "That e-mail address already has an account.", EBackendError.EmailTaken);
+            await transaction.ExecuteAsync("""
+                UPDATE players
+                SET username = @username, username_key = @usernameKey, email = @email, email_key = @emailKey, password_hash = @hash
+                WHERE id = @PlayerId
+                """, values);
+        });
+    }
+
+    private sealed class Login
+    {
+        public string Id { get; init; } = "";
+        public bool IsBanned { get; init; }
+        public string Hash { get; init; } = "";
+    }
+}
