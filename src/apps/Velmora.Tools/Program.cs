@@ -1,6 +1,10 @@
 using System.CommandLine;
+using Velmora.Tools;
 
-var bench = new Command("bench", "Measures one part of the game.");
+var bench = new Command("bench", "Measures one part of the game.")
+{
+    BackendBench.CreateCommand(),
+};
 
 var root = new RootCommand("Velmora's development tools.")
 {

@@ -44,6 +44,7 @@ public sealed class BackendError
     public object? CustomData { get; set; }
 
     /// <summary>The message with everything else that is known.</summary>
+    [JsonIgnore]
     public string Report => $"{Message}\n{Operation}: {Code} ({(int)Code}){(Details is null ? "" : $"\n{Details}")}";
 }
 

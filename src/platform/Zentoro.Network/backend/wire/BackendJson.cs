@@ -9,7 +9,6 @@ public static class BackendJson
     public static JsonSerializerOptions Options { get; } = new()
     {
         IncludeFields = true,
-        IgnoreReadOnlyProperties = true,
         RespectNullableAnnotations = true,
         AllowDuplicateProperties = false,
         MaxDepth = 16,

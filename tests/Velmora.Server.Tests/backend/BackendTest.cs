@@ -1,0 +1,97 @@
+using System.Text.Json.Nodes;
+using Microsoft.Extensions.DependencyInjection;
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+/// <summary>The base of tests that talk to a real server, which has a folder of its own and a clock that the test sets.</summary>
+public abstract class BackendTest : IAsyncLifetime
+{
+    protected const string DeveloperCode = "open sesame";
+    protected const string StarterKit = "300 SC, 40 PC: Character.Vanguard";
+
+    private GameServer? _server;
+
+    protected string Folder { get; } = Directory.CreateTempSubdirectory("velmora-test-").FullName;
+    protected Dictionary<string, string?> Settings { get; } = new() { ["Backend:DeveloperCode"] = DeveloperCode };
+    protected ManualClock Clock { get; } = new();
+    protected GameServer Server => _server!;
+    protected BackendConnection Connection { get; private set; } = null!;
+
+    public virtual Task InitializeAsync() => RestartAsync();
+
+    public async Task DisposeAsync()
+    {
+        await StopAsync();
+        Directory.Delete(Folder, recursive: true);
+    }
+
+    protected Task<GameServer> StartAnotherAsync() => GameServer.StartLocalAsync(new()
+    {
+        DataFolder = Folder,
+        Settings = Settings,
+        ConfigureServices = services => services.AddSingleton<TimeProvider>(Clock),
+    });
+
+    protected async Task RestartAsync()
+    {
+        await StopAsync();
+        _server = await StartAnotherAsync();
+        Connection = new BackendConnection(_server.Address);
+    }
+
+    protected async Task StopAsync()
+    {
+        if (_server is null)
+            return;
+
+        Connection.Dispose();
+        await _server.DisposeAsync();
+    }
+
+    /// <summary>Puts an edited copy of a shipped title file into the data folder, as an operator would.</summary>
+    protected void EditTitleFile(string name, Action<JsonNode> edit)
+    {
+        var json = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "title", name)))!;
+        edit(json);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "title")).FullName, name), json.ToJsonString());
+    }
+
+    private protected Task<TestPlayer> NewPlayerAsync() => TestPlayer.CreateAsync(Connection);
+
+    private protected async Task<TestPlayer> NewDeveloperAsync()
+    {
+        var player = await NewPlayerAsync();
+        Assert.Null((await player.RunAsync("BecomeDeveloper", DeveloperCode)).Error);
+        return player;
+    }
+
+    protected Task<LoginResult> LoginAsync(string device, bool create = false) =>
+        Connection.SendAsync(BackendApi.LoginWithCustomID, TestPlayer.Login(device, create));
+
+    protected Task<LoginResult> LoginByEmailAsync(string email, string password = "correct horse") =>
+        Connection.SendAsync(BackendApi.LoginWithEmailAddress, new() { Email = email, Password = password });
+
+    protected static async Task AssertRefusedAsync(EBackendError code, Task call) => Assert.Equal(code, await OutcomeAsync(call));
+
+    /// <summary>The call's error code, or null when it succeeded.</summary>
+    protected static async Task<EBackendError?> OutcomeAsync(Task call)
+    {
+        try
+        {
+            await call;
+            return null;
+        }
+        catch (BackendException failure)
+        {
+            return failure.Error.Code;
+        }
+    }
+
+    protected sealed class ManualClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2031, 1, 31, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
