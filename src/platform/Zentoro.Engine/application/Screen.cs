@@ -1,5 +1,11 @@
 namespace Zentoro.Engine;
 
+public enum ScreenOrientation
+{
+    Landscape,
+    Portrait,
+}
+
 /// <summary>The surface the game is drawn on, in pixels. Without a window it is 1280 by 720 at 96 dots per inch.</summary>
 public static class Screen
 {
@@ -14,6 +20,8 @@ public static class Screen
     public static Vector2 Size => new(Width, Height);
 
     public static float Dpi { get; private set; }
+
+    public static ScreenOrientation Orientation => Width >= Height ? ScreenOrientation.Landscape : ScreenOrientation.Portrait;
 
     /// <summary>The part that no notch or rounded corner hides.</summary>
     public static Rect SafeArea { get; private set; }

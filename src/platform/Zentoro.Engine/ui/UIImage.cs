@@ -1,9 +1,9 @@
 namespace Zentoro.Engine;
 
-/// <summary>Shows a sprite in its colour, or a plain rectangle when it has none.</summary>
+/// <summary>Shows a sprite in its colour: a plain rectangle until it is given another, and nothing without one.</summary>
 public sealed class UIImage : UIGraphic
 {
-    [Authored] public Sprite? Sprite;
+    [Authored] public Sprite? Sprite = BoxSprite.Plain;
     [Authored] public EFillMethod FillMethod;
 
     /// <summary>With a value, the colour blends into this one towards the bottom or, if horizontal, the right.</summary>
@@ -30,6 +30,6 @@ public sealed class UIImage : UIGraphic
         if (GradientEnd is { } end)
             painter.BlendTo(end, box.At(Anchor.TopLeft), box.At(IsGradientHorizontal ? Anchor.TopRight : Anchor.BottomLeft));
         painter.Mask = new FillMask(FillMethod, _fillAmount, box);
-        (Sprite ?? BoxSprite.Plain).Paint(painter, box);
+        Sprite?.Paint(painter, box);
     }
 }

@@ -26,11 +26,13 @@ public abstract class Game : CoreBehaviour
 
     [Authored] public GameAudio Audio { get; internal set; } = null!;
 
+    [Authored] public GameGUI GUI { get; internal set; } = null!;
+
     /// <summary>The scene to load beside this one, if any.</summary>
     protected abstract string? GUISceneName { get; }
 
     /// <summary>The cache comes first, and goes last, so that the others can borrow from it and return to it throughout.</summary>
-    private IEnumerable<GameService> PresentServices => new GameService?[] { Cache, Camera, Input, Audio }.OfType<GameService>();
+    private IEnumerable<GameService> PresentServices => new GameService?[] { Cache, Camera, Input, Audio, GUI }.OfType<GameService>();
 
     /// <summary>Takes this scene down behind the fader and loads another. Ignored while a scene is loading.</summary>
     public void LoadScene(string sceneName) =>
@@ -52,7 +54,7 @@ public abstract class Game : CoreBehaviour
                 service.Deinitialize();
         }
 
-        (Settings, Cache, Camera, Input, Audio) = (null!, null!, null!, null!, null!);
+        (Settings, Cache, Camera, Input, Audio, GUI) = (null!, null!, null!, null!, null!, null!);
     }
 
     /// <summary>Initialises the runtime settings and gives the settings of this scene.</summary>
@@ -113,6 +115,7 @@ public abstract class Game : CoreBehaviour
         Cache?.Tick(deltaTime);
         Camera?.Tick(deltaTime);
         Audio?.Tick(deltaTime);
+        GUI?.Tick(deltaTime);
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -155,5 +158,6 @@ public abstract class Game : CoreBehaviour
         Camera ??= World.FindComponent<GameCamera>()!;
         Input ??= World.FindComponent<GameInput>()!;
         Audio ??= World.FindComponent<GameAudio>()!;
+        GUI ??= World.FindComponent<GameGUI>()!;
     }
 }

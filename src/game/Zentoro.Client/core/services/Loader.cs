@@ -1,10 +1,13 @@
 using System.Collections;
+using Zentoro.GUI;
 
 namespace Zentoro;
 
 /// <summary>Changes scenes behind a full-screen fade. It is the only way the application moves between scenes.</summary>
 public sealed class Loader : CoreBehaviour, IService
 {
+    [Authored] internal GUIViewFader _fader = null!;
+
     private bool _waitForFinishSignal;
     private Routine? _load;
 
@@ -27,12 +30,16 @@ public sealed class Loader : CoreBehaviour, IService
 
     public void FinishLoading() => _waitForFinishSignal = false;
 
-    void IService.Initialize(IServiceProvider provider) { }
+    void IService.Initialize(IServiceProvider provider) => _fader.Initialize(game: null, owner: null, priority: 0);
 
-    void IService.Deinitialize() { }
+    void IService.Deinitialize() => _fader.Deinitialize();
+
+    protected override void Update() => _fader.Tick(Time.DeltaTime);
 
     private IEnumerator LoadSceneRoutine(string name, float fadeIn, float fadeOut, Action? before, Action? after)
     {
+        _fader.Open();
+        _fader.FadeIn(fadeIn, blockRaycasts: true);
         yield return WaitFor.Seconds(fadeIn);
         yield return Call(before);
 
@@ -49,7 +56,9 @@ public sealed class Loader : CoreBehaviour, IService
         while (_waitForFinishSignal && load.Scene is not null)
             yield return null;
 
+        _fader.FadeOut(fadeOut, blockRaycasts: true);
         yield return WaitFor.Seconds(fadeOut);
+        _fader.Close();
     }
 
     /// <summary>Calls back and waits a frame. A callback that fails must not leave the screen covered for good.</summary>

@@ -14,6 +14,8 @@ public sealed class GameSettings : SettingsAsset
     public OptionsData Options { get; init; } = new();
 
     public SceneSettings Scenes { get; init; } = new();
+
+    public TeamSettings Teams { get; init; } = new();
 }
 
 /// <summary>The platform the game runs as and how it runs its simulation.</summary>

@@ -1,0 +1,19 @@
+using Zentoro.GUI;
+
+namespace Velmora.Content;
+
+/// <summary>Makes every scene and resource of the game known to the engine. Nothing is built until it is loaded.</summary>
+public static class GameContent
+{
+    public static void Register()
+    {
+        Resources.Register("Services/Loader", LoaderTemplate);
+    }
+
+    private static Loader LoaderTemplate()
+    {
+        var loader = new Loader { _fader = new GUIViewFader() };
+        new Node("Loader", new UICanvas { SortOrder = int.MaxValue }, loader).Add(Dialogs.Fader(loader._fader));
+        return loader;
+    }
+}

@@ -1,0 +1,52 @@
+using Zentoro.GUI;
+using static Velmora.Content.Kit;
+
+namespace Velmora.Content;
+
+/// <summary>The views that every GUI scene may carry.</summary>
+public static class Dialogs
+{
+    public static Node Ok() => Message(Icons.Info, Theme.Accent, "Notice", "", new GUIViewOkDialog());
+
+    public static Node Error() => Message(Icons.Error, Theme.Danger, "Error", "Something went wrong.", new GUIViewErrorDialog());
+
+    public static Node YesNo() => Dialog(480, Theme.Action,
+            Header(Icons.Question, Theme.Action, "Are you sure?", out var title),
+            Description("", out var description),
+            ButtonRow(Button("Cancel", out var no).Label(out var noText), PrimaryButton("Confirm", out var yes).Label(out var yesText)))
+        .With(new GUIViewYesNoDialog
+        {
+            Title = title,
+            Description = description,
+            YesButton = yes,
+            YesButtonText = yesText,
+            NoButton = no,
+            NoButtonText = noText,
+        })
+        .HandlesBack();
+
+    public static Node Blocking() => Dialog(
+            Row(Spinner(28), Title("Please wait", out var title)).Gap(12),
+            Description("", out var description))
+        .With(new GUIViewBlockingDialog { Title = title, Description = description });
+
+    public static Node Loading() => View(Backdrop(), Column(Spinner(56), Overline("Loading")).Gap(16).Centered().At(Anchor.Center))
+        .With(new GUIViewLoading());
+
+    /// <summary>A fader of the given kind that fades to the ground colour.</summary>
+    public static Node Fader(GUIViewFader fader) => View(Backdrop(1).Image(out fader._fill)).With(fader);
+
+    private static Node Message(Sprite icon, Color color, string title, string description, GUIViewButtonDialog dialog) =>
+        Dialog(480, color,
+            Header(icon, color, title, out dialog.Title),
+            Description(description, out dialog.Description),
+            PrimaryButton("OK", out dialog.OkButton).Label(out dialog.OkButtonText))
+        .With(dialog)
+        .HandlesBack();
+
+    private static Node Header(Sprite icon, Color color, string text, out UIText title) =>
+        Row(Icon(icon, 28).Tint(color), Title(text, out title)).Gap(12);
+
+    private static Node Description(string text, out UIText description) =>
+        Paragraph(text, out description).Align(Anchor.TopLeft).MinHeight(40).MaxHeight(400);
+}

@@ -1,0 +1,44 @@
+namespace Zentoro.GUI;
+
+/// <summary>Covers the screen with a colour, and uncovers it, over time.</summary>
+public class GUIViewFader : GUIContextView
+{
+    [Authored] internal UIImage _fill = null!;
+
+    private float _startAlpha;
+    private float _targetAlpha;
+    private float _duration;
+    private float _time;
+    private bool _animate;
+
+    public Color Color
+    {
+        get => _fill.Color;
+        set => _fill.Color = value;
+    }
+
+    public void FadeIn(float duration, bool blockRaycasts) => Fade(0, 1, duration, blockRaycasts);
+
+    public void FadeOut(float duration, bool blockRaycasts) => Fade(1, 0, duration, blockRaycasts);
+
+    public void Fade(float startAlpha, float targetAlpha, float duration, bool blockRaycasts)
+    {
+        (_startAlpha, _targetAlpha, _duration, _time, _animate) = (startAlpha, targetAlpha, duration, 0, true);
+        _fill.IsPointerTarget = blockRaycasts;
+    }
+
+    protected override void OnOpen() => Group?.Alpha = 0;
+
+    protected override void OnTick(float deltaTime)
+    {
+        if (!_animate)
+            return;
+
+        _animate = _time < _duration;
+        Group?.Alpha = _animate ? float.Lerp(_startAlpha, _targetAlpha, _time / _duration) : _targetAlpha;
+        _time += deltaTime;
+    }
+}
+
+/// <summary>The match scene's own fader, which covers the cuts to and from replays.</summary>
+public sealed class GUIViewGameplayFader : GUIViewFader;

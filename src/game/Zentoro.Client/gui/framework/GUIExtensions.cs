@@ -1,0 +1,19 @@
+namespace Zentoro;
+
+/// <summary>Shows and hides parts of a screen. A part that was not authored is skipped.</summary>
+public static class GUIExtensions
+{
+    /// <summary>Switches the object of a widget, rect, group or control on or off.</summary>
+    public static void SetActive(this Component? element, bool value)
+    {
+        if (element is not null && element.SceneObject.ActiveSelf != value)
+            element.SceneObject.SetActive(value);
+    }
+
+    /// <summary>Makes a group seen, usable and solid to pointers, or none of these. Its object stays active.</summary>
+    public static void SetVisibility(this UIGroup? group, bool value)
+    {
+        if (group is not null)
+            (group.Alpha, group.Interactable, group.BlocksPointer) = (value ? 1 : 0, value, value);
+    }
+}
