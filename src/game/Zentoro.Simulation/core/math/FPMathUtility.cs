@@ -1,7 +1,9 @@
+using Sim;
+
 namespace Zentoro;
 
 /// <summary>Scalar helpers of the rules. The order of operations matters: every peer must round alike.</summary>
-public static partial class FPMathUtility
+public static class FPMathUtility
 {
     public static FixedVector3 ComponentMin(FixedVector3 a, FixedVector3 b) => FixedVector3.Min(a, b);
 
@@ -31,5 +33,18 @@ public static partial class FPMathUtility
             result *= result;
 
         return result;
+    }
+
+    /// <summary>A point of the unit disc, all equally likely.</summary>
+    public static unsafe FixedVector2 RandomInsideUnitCircle(Frame frame) =>
+        RandomOnCircle(frame, FixedMath.Sqrt(frame.RNG->Next()));
+
+    /// <summary>A point of the unit disc, likelier near the centre.</summary>
+    public static unsafe FixedVector2 RandomInsideUnitCircleNonUniform(Frame frame) => RandomOnCircle(frame, frame.RNG->Next());
+
+    private static unsafe FixedVector2 RandomOnCircle(Frame frame, FixedPoint radius)
+    {
+        var angle = frame.RNG->Next() * (FixedPoint.Pi * 2);
+        return new FixedVector2(radius * FixedMath.Cos(angle), radius * FixedMath.Sin(angle));
     }
 }

@@ -1,10 +1,12 @@
+using Sim;
+
 namespace Zentoro;
 
 /// <summary>
 /// The indices of the physics layers that the game knows, looked up by name when a match starts. They are process-wide, so
 /// every simulation of a process must use the same layer list.
 /// </summary>
-public static partial class ObjectLayer
+public static class ObjectLayer
 {
     public static int Default { get; private set; }
     public static int Ignore { get; private set; }
@@ -18,10 +20,10 @@ public static partial class ObjectLayer
     public static int WeaponGlow { get; private set; }
     public static int CharacterGlow { get; private set; }
 
-    /// <summary>Takes each known layer's index from the list; a layer that the list lacks keeps the index it had.</summary>
-    public static void SetLayers(IReadOnlyList<string> names)
+    /// <summary>Takes each known layer's index from the simulation config; one that it lacks keeps its index.</summary>
+    public static void SetLayers(Frame frame)
     {
-        int IndexOf(string name, int current) => names.LastIndexOr(name, current);
+        int IndexOf(string name, int current) => frame.SimulationConfig.PhysicsLayers.LastIndexOr(name, current);
 
         Default = IndexOf("Default", Default);
         Ignore = IndexOf("Ignore", Ignore);

@@ -1,0 +1,50 @@
+namespace Sim;
+
+public sealed unsafe class ActionClearBlackboardRef : AIAction
+{
+    public BotBlackboardKey ReferenceKey;
+
+    protected override void Update(Frame frame, Agent* bot)
+    {
+        if (IsSet(ReferenceKey))
+            bot->AIBlackboardComponent.SetEntityRef(frame, ReferenceKey, EntityRef.None);
+    }
+}
+
+public sealed unsafe class ActionClearBlackboardVector : AIAction
+{
+    public BotBlackboardKey VectorKey;
+
+    protected override void Update(Frame frame, Agent* bot)
+    {
+        if (IsSet(VectorKey))
+            bot->AIBlackboardComponent.Vector(frame, VectorKey) = FixedVector3.Zero;
+    }
+}
+
+/// <summary>Copies one entity entry of the blackboard to another.</summary>
+public sealed unsafe class ActionSetBlackboardRef : AIAction
+{
+    private const string MissingKey = "Missing Source or Target key";
+
+    public BotBlackboardKey SourceKey;
+    public BotBlackboardKey TargetKey;
+
+    protected override void Update(Frame frame, Agent* bot)
+    {
+        if (IsSet(SourceKey, MissingKey) && IsSet(TargetKey, MissingKey))
+            bot->AIBlackboardComponent.Entity(frame, TargetKey) = bot->AIBlackboardComponent.Entity(frame, SourceKey);
+    }
+}
+
+/// <summary>Makes the entity of a blackboard entry the bot's target; an empty entry leaves it without one.</summary>
+public sealed unsafe class ActionSetBlackboardRefAsTarget : AIAction
+{
+    public BotBlackboardKey ReferenceKey;
+
+    protected override void Update(Frame frame, Agent* bot)
+    {
+        if (IsSet(ReferenceKey))
+            bot->AIBlackboardComponent.Entity(frame, BlackboardKeys.Target) = bot->AIBlackboardComponent.Entity(frame, ReferenceKey);
+    }
+}

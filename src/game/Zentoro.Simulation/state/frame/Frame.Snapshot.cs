@@ -1,0 +1,148 @@
+using System.Text;
+
+namespace Sim;
+
+// Copying, hashing, printing and serialising the whole state. A snapshot is four blocks: players, globals, entities, blackboards.
+public sealed unsafe partial class Frame
+{
+    public override void CopyFrom(SimFrameBase other)
+    {
+        var source = (Frame)other;
+        _playerData = source._playerData;
+        *Global = *source.Global;
+        *_entities = *source._entities;
+        _blackboards = source._blackboards.CopyInto(_blackboards);
+    }
+
+    /// <summary>The raw form leaves out blackboards and player data; a difference there soon shows in the rest.</summary>
+    public override ulong CalculateChecksum() => SessionConfig.ChecksumCrossPlatformDeterminism
+        ? Crc64.Compute(Serialize())
+        : Crc64.Of(in *Global) * 31 + Crc64.Of(in *_entities) + 16337;
+
+    public override string DumpFrame()
+    {
+        var text = new StringBuilder($"RuntimeConfig\n{RuntimeConfig.Dump()}\n");
+        foreach (var (slot, _) in _playerData)
+            text.Append($"RuntimePlayer {slot}\n\n");
+
+        return text.Append(FrameDiffer.Dump("Globals", in *Global)).Append(FrameDiffer.Dump("Entities", in *_entities)).ToString();
+    }
+
+    public override byte[] Serialize() =>
+        SimBlocks.Pack(WritePlayerData(), WriteBlock(Global), WriteBlock(_entities), _blackboards.Write());
+
+    /// <summary>
+    /// Replaces the state by a snapshot's; one without the fourth block leaves the blackboards as they are. A malformed
+    /// snapshot raises an <see cref="InvalidDataException"/> and changes nothing.
+    /// </summary>
+    public override void Deserialize(byte[] bytes)
+    {
+        var blocks = SimBlocks.Unpack(bytes);
+        Require(blocks.Count is 3 or 4, "it does not have three or four blocks");
+
+        var scratch = new Frame(null, [], SessionConfig, RuntimeConfig, SimulationConfig, FixedPoint.Zero, SimulationRate);
+        try
+        {
+            scratch.ReadPlayerData(blocks[0]);
+            ReadBlock(blocks[1], scratch.Global);
+            ReadBlock(blocks[2], scratch._entities);
+            scratch._blackboards = blocks.Count == 4 ? CustomFrameData.Read(blocks[3]) : _blackboards;
+
+            Require(Context == null || scratch._blackboards.HasShapeOf(_blackboards), "its blackboards are those of other content");
+            scratch.Validate();
+            CopyFrom(scratch);
+        }
+        finally
+        {
+            scratch.Free();
+        }
+    }
+
+    private static void Require(bool condition, string problem)
+    {
+        if (!condition)
+            throw new InvalidDataException($"The snapshot is malformed: {problem}.");
+    }
+
+    private static byte[] WriteBlock<T>(T* record)
+        where T : unmanaged
+    {
+        var stream = SimBitStream.Writer(capacity: sizeof(T) + sizeof(T) / 8);
+        Record.Serialize(ref *record, stream);
+        return stream.ToArray();
+    }
+
+    private static void ReadBlock<T>(byte[] block, T* record)
+        where T : unmanaged
+    {
+        var stream = SimBitStream.Reader(block);
+        Record.Serialize(ref *record, stream);
+        Require(stream.BitsLeft < 8, "a block is too long");
+    }
+
+    private byte[] WritePlayerData()
+    {
+        var stream = SimBitStream.Writer();
+        stream.WriteInt(_playerData.Count);
+        foreach (var (slot, entry) in _playerData)
+        {
+            stream.WriteInt(slot);
+            stream.WriteInt(entry.ActorId);
+            stream.WriteInt(entry.Data.Length);
+            stream.WriteBytes(entry.Data);
+            entry.Player.Serialize(stream);
+        }
+
+        return stream.ToArray();
+    }
+
+    private void ReadPlayerData(byte[] block)
+    {
+        var stream = SimBitStream.Reader(block);
+        var count = stream.ReadInt();
+        Require(count is >= 0 and <= SimSessionConfig.MaxPlayerCount, "it has too many players");
+        for (var i = 0; i < count; i++)
+        {
+            var slot = stream.ReadInt();
+            Require(slot is >= 0 and < SimSessionConfig.MaxPlayerCount, "a player has no valid slot");
+
+            var entry = new RuntimePlayerData(stream.ReadInt(), stream.ReadBytes(stream.ReadInt()), new RuntimePlayer());
+            entry.Player.Serialize(stream);
+            _playerData = _playerData.Set(slot, entry);
+        }
+    }
+
+    /// <summary>Checks every number that the rules will use to index memory.</summary>
+    private void Validate()
+    {
+        Require(_pools.All(pool => pool.IsWellFormed()), "the lists of an entity pool are broken");
+        Require(AreReferencesInRange(Global) && AreReferencesInRange(_entities), "a reference lies outside its pool");
+
+        foreach (var player in GetAllPlayers())
+        {
+            var isHuman = player->Fields.PlayerType == EPlayerType.Player;
+            Require(IsInRange(player->Fields.Agent), "a reference lies outside its pool");
+            Require(!isHuman || player->Fields.PlayerRef.Index is >= 0 and < Input.MAX_COUNT, "a player has no valid slot");
+        }
+
+        foreach (var agent in GetAllAgents())
+        {
+            var blackboard = agent->AIBlackboardComponent;
+            var isInside = _blackboards.Bytes.IsAreaAt(blackboard.BytesSize) && _blackboards.Data.IsAreaAt(blackboard.GenericDataSize);
+            Require(isInside, "a blackboard lies outside its memory");
+            Require(agent->ComponentWeapons.CurrentWeaponID < ComponentWeapons.ContextsSize, "an agent holds no weapon slot");
+        }
+    }
+
+    private bool AreReferencesInRange<T>(T* block)
+        where T : unmanaged =>
+        ReferencesIn<T>.Offsets.All(offset => IsInRange(*(EntityRef*)((byte*)block + offset)));
+
+    private bool IsInRange(EntityRef reference) => reference.Type == EntityTypes.None
+        || (Enum.IsDefined(reference.Type) && (uint)reference.Index < (uint)PoolOf(reference.Type).Capacity);
+
+    private static class ReferencesIn<T>
+    {
+        public static readonly int[] Offsets = [.. RecordLayout.Of<T>().OffsetsOf(typeof(EntityRef))];
+    }
+}
