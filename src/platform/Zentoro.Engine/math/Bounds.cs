@@ -9,6 +9,21 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) * 0.5f, max - min);
 
+    /// <summary>The smallest box around the points; a point at the origin when there are none.</summary>
+    public static Bounds Around(IEnumerable<Vector3> points)
+    {
+        Vector3 min = new(float.MaxValue), max = new(float.MinValue);
+        foreach (var point in points)
+            (min, max) = (Vector3.Min(min, point), Vector3.Max(max, point));
+
+        return min.X > max.X ? default : FromMinMax(min, max);
+    }
+
+    public readonly Bounds Grown(float margin) => this with { Size = Size + new Vector3(2f * margin) };
+
+    /// <summary>How far the point lies outside; 0 inside.</summary>
+    public readonly float DistanceTo(Vector3 point) => Vector3.Max(Vector3.Abs(point - Center) - Extents, Vector3.Zero).Length();
+
     public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
 
     public readonly bool Intersects(Bounds other) =>

@@ -44,6 +44,14 @@ public class Texture
     /// <summary>Counts the changes, so that a device can tell when its copy is stale.</summary>
     public int Version { get; private set; }
 
+    /// <summary>Writes one pixel; a texture of alpha only takes just the alpha.</summary>
+    public void SetPixel(int x, int y, Color color)
+    {
+        var (r, g, b, a) = PackedColor.From(color);
+        ReadOnlySpan<byte> channels = Format == TextureFormat.Rgba ? [r, g, b, a] : [a];
+        channels.CopyTo(Pixels.AsSpan((y * Width + x) * channels.Length));
+    }
+
     /// <summary>Announces that <see cref="Pixels"/> were changed.</summary>
     public void Apply() => Version++;
 

@@ -1,0 +1,6 @@
+out vec4 oColor;
+
+void main()
+{
+    oColor = vec4(gl_FragCoord.z);
+}
