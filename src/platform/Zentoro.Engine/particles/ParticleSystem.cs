@@ -111,7 +111,7 @@ public sealed partial class ParticleSystem : Component
 
     private void Emit(float deltaTime)
     {
-        var share = RenderProfile.Of(RenderSettings.QualityLevel).ParticleShare;
+        var share = RenderProfile.Of(Application.QualityLevel).ParticleShare;
         var position = Transform.Position;
         for (var left = _burstIsDue ? Maths.CeilToInt(Style.Burst * share) : 0; left > 0; left--)
             Spawn(position);

@@ -13,22 +13,9 @@ public readonly record struct LayerLook(Color Accent = default, float Rim = 0f, 
 /// <summary>The switches that apply to all drawing.</summary>
 public static class RenderSettings
 {
-    public const int HighestQualityLevel = 3;
-
     private static readonly LayerLook[] LayerLooks = new LayerLook[32];
 
-    static RenderSettings() => MainLoop.Resetting += () =>
-    {
-        Array.Clear(LayerLooks);
-        QualityLevel = HighestQualityLevel;
-    };
-
-    /// <summary>From 0 (low) to 3 (ultra); see <see cref="RenderProfile"/>.</summary>
-    public static int QualityLevel
-    {
-        get;
-        set => field = Math.Clamp(value, 0, HighestQualityLevel);
-    } = HighestQualityLevel;
+    static RenderSettings() => MainLoop.Resetting += () => Array.Clear(LayerLooks);
 
     /// <summary>The fog of the scene that is showing. The next scene brings its own.</summary>
     public static bool Fog

@@ -39,7 +39,7 @@ public sealed class Camera : Component
     /// <summary>Refills the list with what the camera sees of the loaded scenes.</summary>
     public void Collect(WorldDrawList list)
     {
-        var profile = RenderProfile.Of(RenderSettings.QualityLevel);
+        var profile = RenderProfile.Of(Application.QualityLevel);
         list.Begin(Viewpoint, Sky.Current, RenderShadows ? profile : profile with { ShadowMapSize = 0 });
         list.PostProcess = RenderPostProcessing && profile.PostProcessing ? PostProcessVolume.Current?.Profile : null;
         list.Reflections = ReflectionProbe.Current?.Intensity ?? 0f;

@@ -1,0 +1,111 @@
+using System.Text;
+using KeyboardKey = Raylib_cs.KeyboardKey;
+
+namespace Zentoro.Desktop;
+
+/// <summary>Passes on what keyboard and mouse did. It reports only changes, so input that a script feeds in stands.</summary>
+internal sealed class DeviceReader
+{
+    /// <summary>Locking moves the pointer to the middle of the window, which must not read as the player looking round.</summary>
+    private const int FramesIgnoredAfterLock = 2;
+
+    private static readonly (Raylib_cs.MouseButton Device, MouseButton Engine)[] Buttons =
+    [
+        (Raylib_cs.MouseButton.Left, MouseButton.Left),
+        (Raylib_cs.MouseButton.Right, MouseButton.Right),
+        (Raylib_cs.MouseButton.Middle, MouseButton.Middle),
+    ];
+
+    private readonly List<KeyboardKey> _heldKeys = [];
+    private Vector2 _pointer;
+    private bool _isLocked;
+    private bool _isFocused = Raylib.IsWindowFocused();
+    private int _framesToIgnore;
+
+    public void Read()
+    {
+        ReadFocus();
+        ReadKeys();
+        ReadText();
+        FollowPointerLock();
+        ReadMouse();
+    }
+
+    private static void ReadText()
+    {
+        Span<char> text = stackalloc char[2];
+        while (Raylib.GetCharPressed() is > 0 and var character)
+        {
+            if (Rune.TryCreate(character, out var rune))
+                InputFeed.TypeText(text[..rune.EncodeToUtf16(text)]);
+        }
+    }
+
+    private void ReadFocus()
+    {
+        if (_isFocused == Raylib.IsWindowFocused())
+            return;
+
+        _isFocused = !_isFocused;
+        Application.SetFocused(_isFocused);
+    }
+
+    /// <summary>Presses come from the queue, which unlike the key states also holds taps shorter than a frame.</summary>
+    private void ReadKeys()
+    {
+        while ((KeyboardKey)Raylib.GetKeyPressed() is var key and not KeyboardKey.Null)
+        {
+            if (!KeyTable.Codes.TryGetValue(key, out var code))
+                continue;
+
+            if (_heldKeys.Remove(key))
+                InputFeed.SetKey(code, isDown: false);
+            InputFeed.SetKey(code, isDown: true);
+            _heldKeys.Add(key);
+        }
+
+        for (var index = _heldKeys.Count - 1; index >= 0; index--)
+        {
+            var key = _heldKeys[index];
+            if (Raylib.IsKeyPressedRepeat(key))
+                InputFeed.RepeatKey(KeyTable.Codes[key]);
+            if (Raylib.IsKeyDown(key))
+                continue;
+
+            InputFeed.SetKey(KeyTable.Codes[key], isDown: false);
+            _heldKeys.RemoveAt(index);
+        }
+    }
+
+    private void FollowPointerLock()
+    {
+        if (_isLocked == Mouse.IsLocked)
+            return;
+
+        (_isLocked, _framesToIgnore) = (Mouse.IsLocked, FramesIgnoredAfterLock);
+        if (_isLocked)
+            Raylib.DisableCursor();
+        else
+            Raylib.EnableCursor();
+    }
+
+    private void ReadMouse()
+    {
+        if (_framesToIgnore > 0)
+            _framesToIgnore--;
+        else
+            InputFeed.AddMouseMotion(Raylib.GetMouseDelta() * new Vector2(1f, -1f));
+
+        var pointer = Raylib.GetMousePosition() * Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        if (pointer != _pointer && !_isLocked)
+            InputFeed.SetMousePosition(new Vector2(pointer.X, Screen.Height - pointer.Y));
+        _pointer = pointer;
+
+        InputFeed.AddWheel(Raylib.GetMouseWheelMoveV().Y);
+        foreach (var (device, engine) in Buttons)
+        {
+            if (Raylib.IsMouseButtonPressed(device) || Raylib.IsMouseButtonReleased(device))
+                InputFeed.SetMouseButton(engine, Raylib.IsMouseButtonDown(device));
+        }
+    }
+}
