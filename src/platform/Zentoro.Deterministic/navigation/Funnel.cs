@@ -11,13 +11,20 @@ internal sealed class Funnel(SimNavMesh mesh)
     /// <summary>Appends the corners between the two ends to the path and forgets the corridor.</summary>
     public void Pull(FixedVector2 start, FixedVector2 end, SimNavRegionMask mask, FixedPoint cornerRoom, List<SimWaypoint> path)
     {
-        var (apex, portal) = (start, 0);
-        while (FindCorner(apex, end, ref portal) is { } vertex)
+        var (previous, portal) = (start, 0);
+        var corner = FindCorner(start, end, ref portal);
+        while (corner is { } vertex)
         {
-            apex = mesh.Vertex(vertex);
-            var wide = apex + mesh.InwardAt(vertex) * cornerRoom;
-            var fits = mesh.FindTriangle(wide, mask, inclusive: true) != SimNavMesh.NoTriangle;
-            path.Add(new SimWaypoint(fits ? wide : apex, SimWaypointFlags.None));
+            var (position, inward) = (mesh.Vertex(vertex), mesh.InwardAt(vertex));
+            corner = FindCorner(position, end, ref portal);
+
+            // A corridor can bend around a vertex in open ground, where there is nothing to walk around.
+            if (inward == FixedVector2.Zero && mesh.LineOfSight(previous, corner is { } next ? mesh.Vertex(next) : end, mask))
+                continue;
+
+            var wide = position + inward * cornerRoom;
+            previous = mesh.FindTriangle(wide, mask, inclusive: true) != SimNavMesh.NoTriangle ? wide : position;
+            path.Add(new SimWaypoint(previous, SimWaypointFlags.None));
         }
 
         _portals.Clear();

@@ -34,16 +34,24 @@ public unsafe interface SimNavMeshCallbacks
     /// <summary>The agent stops, unless the receiver clears <paramref name="resetAgent"/> to have it search again.</summary>
     void OnSearchFailed(void* entity, ref bool resetAgent);
 
-    void OnUpdateSteering(void* entity, SimNavSteeringData* data);
+    void OnUpdateSteering(void* entity, SimNavSteeringData* data)
+    {
+    }
 
     /// <summary>Whether a, which has b in its way, may give way to it at all.</summary>
-    bool CanAvoid(void* a, void* b);
+    bool CanAvoid(void* a, void* b) => true;
 
     /// <summary>Either flag leaves its agent out of this encounter, and so keeps a on its course.</summary>
-    void OnBeforeComputeAvoidance(void* a, void* b, ref bool ignoreA, ref bool ignoreB);
+    void OnBeforeComputeAvoidance(void* a, void* b, ref bool ignoreA, ref bool ignoreB)
+    {
+    }
 
-    void OnUpdateAvoidance(void* a, void* b, SimNavAvoidanceData* data);
+    void OnUpdateAvoidance(void* a, void* b, SimNavAvoidanceData* data)
+    {
+    }
 
     /// <summary>The velocities that lead past another agent, best first; the first that keeps to the mesh is taken.</summary>
-    void OnPostProcessCandidates(void* entity, ref FixedVector2[] candidates, ref int count);
+    void OnPostProcessCandidates(void* entity, ref FixedVector2[] candidates, ref int count)
+    {
+    }
 }

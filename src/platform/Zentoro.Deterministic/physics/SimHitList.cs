@@ -17,6 +17,12 @@ public enum SimQueryOptions
     FirstHitOnly = 8,
 }
 
+internal static class SimQueryOptionsExtensions
+{
+    /// <summary>Unlike <see cref="Enum.HasFlag"/>, this does not box in code that has not been optimised yet.</summary>
+    public static bool Has(this SimQueryOptions options, SimQueryOptions option) => (options & option) != 0;
+}
+
 /// <summary>One collider or body that a query found.</summary>
 public unsafe struct SimHit3D
 {

@@ -36,13 +36,13 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
             return hits;
 
         var cast = new LineQuery(new Segment(start, end), layerMask, options, hits);
-        if (!options.HasFlag(SimQueryOptions.SkipStatic))
+        if (!options.Has(SimQueryOptions.SkipStatic))
             CastStatics(ref cast);
-        if (!options.HasFlag(SimQueryOptions.SkipDynamic))
+        if (!options.Has(SimQueryOptions.SkipDynamic))
             CastBodies(ref cast);
 
         hits.SortByRank();
-        if (options.HasFlag(SimQueryOptions.FirstHitOnly))
+        if (options.Has(SimQueryOptions.FirstHitOnly))
             hits.KeepFirst();
         return hits;
     }
@@ -57,12 +57,12 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
 
         var solid = new Solid(position, rotation, shape);
         var bounds = Bounds.Around(position, shape.BroadRadius);
-        if (!options.HasFlag(SimQueryOptions.SkipStatic))
+        if (!options.Has(SimQueryOptions.SkipStatic))
             OverlapStatics(solid, bounds, layerMask, hits);
-        if (!options.HasFlag(SimQueryOptions.SkipDynamic))
+        if (!options.Has(SimQueryOptions.SkipDynamic))
             OverlapBodies(solid, bounds, layerMask, hits);
 
-        if (options.HasFlag(SimQueryOptions.FirstHitOnly))
+        if (options.Has(SimQueryOptions.FirstHitOnly))
         {
             hits.SortByDistance(position);
             hits.KeepFirst();
@@ -187,9 +187,9 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
             ref var hit = ref hits.Add();
             hit.Rank = (fraction << TieOrderBits) + tieOrder;
             hit.Point = Line.PointAt(fraction);
-            if (!options.HasFlag(SimQueryOptions.SkipNormal))
+            if (!options.Has(SimQueryOptions.SkipNormal))
                 hit.Normal = Casts.Normal(Line, solid, hit.Point);
-            if (options.HasFlag(SimQueryOptions.FirstHitOnly))
+            if (options.Has(SimQueryOptions.FirstHitOnly))
                 Limit = fraction;
             return true;
         }
