@@ -1,0 +1,39 @@
+namespace Zentoro.Network;
+
+/// <summary>How a channel is set up, should a subscription be the one that creates it.</summary>
+/// <param name="PublishSubscribers">Whether subscribers learn of each other.</param>
+/// <param name="MaxSubscribers">0 for no limit, else at most <see cref="SubscriberLimit"/>.</param>
+public readonly record struct ChannelCreationOptions(bool PublishSubscribers = false, int MaxSubscribers = 0)
+{
+    public const int SubscriberLimit = 100;
+}
+
+/// <summary>A channel that the client is subscribed to, as the service last told it.</summary>
+public sealed class ChatServiceChannel
+{
+    /// <summary>Opens the name under which private messages are reported. No channel can be named so.</summary>
+    public const char PrivatePrefix = '@';
+
+    internal ChatServiceChannel(string name, int maxSubscribers, string[] subscribers, PropertyTable properties)
+    {
+        Name = name;
+        MaxSubscribers = maxSubscribers;
+        Users = [.. subscribers];
+        Properties = properties;
+    }
+
+    public string Name { get; }
+
+    public int MaxSubscribers { get; }
+
+    /// <summary>In the order in which they came, this user included; empty when the channel does not publish them.</summary>
+    public IReadOnlyList<string> Subscribers => Users;
+
+    /// <summary>To be read only: a write shows here when its echo has come.</summary>
+    public PropertyTable Properties { get; }
+
+    /// <summary>Subscribing again with this id asks the history only for what came after.</summary>
+    public int LastMessageId { get; internal set; }
+
+    internal List<string> Users { get; }
+}

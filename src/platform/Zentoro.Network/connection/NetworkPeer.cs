@@ -1,0 +1,34 @@
+namespace Zentoro.Network;
+
+/// <summary>Bad conditions to impose on a connection, in each direction. Times are in milliseconds.</summary>
+/// <param name="LossPercent">Hits only messages that the network might lose too.</param>
+public readonly record struct NetworkSimulation(int Lag, int Jitter, int LossPercent);
+
+/// <summary>The measurements of one connection, and the switch that makes it worse for testing.</summary>
+public sealed class NetworkPeer
+{
+    private float? _roundTrip;
+    private float _variance;
+
+    /// <summary>In milliseconds, smoothed.</summary>
+    public int RoundTripTime => (int)MathF.Round(_roundTrip ?? 0);
+
+    /// <summary>By how many milliseconds a round trip typically differs from <see cref="RoundTripTime"/>.</summary>
+    public int RoundTripTimeVariance => (int)MathF.Round(_variance);
+
+    public long BytesIn { get; internal set; }
+
+    public long BytesOut { get; internal set; }
+
+    /// <summary>All zero, as at first, is off.</summary>
+    public NetworkSimulation Simulation { get; set; }
+
+    public void ResetTraffic() => BytesIn = BytesOut = 0;
+
+    internal void AddRoundTrip(int milliseconds)
+    {
+        var average = _roundTrip ?? milliseconds;
+        _variance = float.Lerp(_variance, MathF.Abs(milliseconds - average), 0.25f);
+        _roundTrip = float.Lerp(average, milliseconds, 0.25f);
+    }
+}
