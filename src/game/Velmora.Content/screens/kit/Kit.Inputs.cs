@@ -25,7 +25,7 @@ public static partial class Kit
         return Area(
                 Side(Theme.Raised, Theme.Quiet, Anchor.Left).Object(out var off),
                 Side(Theme.Accent, Theme.Ground, Anchor.Right).Object(out var on))
-            .Size(56, 28).Control(new GUIToggle { ShownWhenOn = on, ShownWhenOff = off }, out toggle);
+            .Named("On or off").Size(56, 28).Control(new GUIToggle { ShownWhenOn = on, ShownWhenOff = off }, out toggle);
     }
 
     /// <summary>Options side by side, of which one is chosen.</summary>

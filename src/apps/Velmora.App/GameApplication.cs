@@ -1,0 +1,38 @@
+using Velmora.Content;
+using Zentoro.Engine;
+
+namespace Velmora.App;
+
+/// <summary>
+/// One run of the game, from a fresh engine to its shutdown. The executable and the scenarios both start the game through this,
+/// and differ only in who runs the frames.
+/// </summary>
+public sealed class GameApplication : IDisposable
+{
+    public const string Name = "Velmora";
+
+    private readonly LaunchOptions _options;
+
+    /// <summary>Resets the engine and registers the content. No scene is loaded yet.</summary>
+    public GameApplication(LaunchOptions options, string dataFolder, TimeProvider? clock = null, int? randomSeed = null)
+    {
+        _options = options;
+        MainLoop.Reset(clock, randomSeed);
+        Application.ProductName = Name;
+        Application.CommandLine = options.Arguments;
+        Application.DataFolder = dataFolder;
+        Application.IsMobilePlatform = options.IsMobile;
+        KeyValueStore.Open(Path.Combine(dataFolder, "preferences.json"));
+        GameContent.Register();
+    }
+
+    public void LoadFirstScene() => World.LoadScene(_options.Scene);
+
+    public void Dispose()
+    {
+        // A scene root takes its services down in order, which destroying its objects would not.
+        World.FindComponent<Zentoro.Game>()?.Deinitialize();
+        Zentoro.Services.Deinitialize();
+        Application.Shutdown();
+    }
+}

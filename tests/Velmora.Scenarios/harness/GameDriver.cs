@@ -1,0 +1,173 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Velmora.App;
+using Xunit.Sdk;
+using Zentoro.Desktop;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The running game, as a scenario's script sees it. Time passes only inside its methods, which run the frames.</summary>
+public sealed partial class GameDriver
+{
+    /// <summary>How many seconds of game time anything is waited for, unless a script allows more.</summary>
+    public const float Patience = 30;
+
+    /// <summary>Drawing in software takes far longer than a frame, so a window on the fast clock draws only now and then.</summary>
+    private const int FramesPerPicture = 30;
+
+    private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(ManualClock.DefaultFrameTime);
+
+    private readonly Scenario _scenario;
+    private readonly ErrorWatch _errors;
+    private readonly DesktopHost? _window;
+    private readonly ManualClock _clock = new();
+    private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
+    private GameApplication? _application;
+
+    private GameDriver(Scenario scenario, ErrorWatch errors, DesktopHost? window) =>
+        (_scenario, _errors, _window, IsRealTime) = (scenario, errors, window, scenario.IsRealTime);
+
+    /// <summary>The player's files, which are deleted when the scenario ends.</summary>
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("velmora-").FullName;
+
+    /// <summary>
+    /// Keeps game time level with the wall clock. Turn it on while the game talks to a server or to other processes: on the
+    /// fast clock their deadlines pass before they can answer.
+    /// </summary>
+    public bool IsRealTime { get; set; }
+
+    private static string ScreenshotFolder
+    {
+        get
+        {
+            var folder = new DirectoryInfo(AppContext.BaseDirectory);
+            while (folder.Parent is not null && !File.Exists(Path.Combine(folder.FullName, "Velmora.slnx")))
+                folder = folder.Parent;
+            return Path.Combine(folder.FullName, "artifacts", "screens");
+        }
+    }
+
+    public void RunFrames(int count = 1)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            AdvanceClock();
+            if (_window is not null && Time.FrameCount % FramesPerPicture == 0)
+                _window.Step();
+            else
+                MainLoop.RunFrame();
+            _errors.FailOnUnexpected();
+        }
+    }
+
+    public void Wait(float seconds)
+    {
+        var end = Time.RealtimeSinceStartup + seconds;
+        while (Time.RealtimeSinceStartup < end)
+            RunFrames();
+    }
+
+    public void Until(Func<bool> condition, float seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        var end = Time.RealtimeSinceStartup + seconds;
+        while (!condition())
+        {
+            if (Time.RealtimeSinceStartup > end)
+                Assert.Fail($"Waited {seconds} s in vain for: {what}");
+            RunFrames();
+        }
+    }
+
+    /// <summary>Waits until the search finds something, and gives that.</summary>
+    public T Find<T>(Func<T?> search, float seconds = Patience, [CallerArgumentExpression(nameof(search))] string what = "")
+        where T : class
+    {
+        T? found = null;
+        Until(() => (found = search()) is not null, seconds, what);
+        return found!;
+    }
+
+    /// <summary>Lets an error with this text pass. The scenario fails if none is logged.</summary>
+    public void ExpectError(string part) => _errors.Expect(part);
+
+    /// <summary>
+    /// Lets fades finish, fails if a label is cut off, and in the window saves artifacts/screens/NAME.png and gives the picture.
+    /// </summary>
+    public Texture? Screenshot(string name, float settleSeconds = 0.3f, bool allowCutText = false)
+    {
+        Wait(settleSeconds);
+        var picture = SavePicture(name);
+        if (!allowCutText && VisibleLabels.FirstOrDefault(label => label.IsTruncated) is { } cut)
+            Assert.Fail($"\"{cut.Text}\" is cut off in {name}.");
+        return picture;
+    }
+
+    /// <summary>Quits and starts the game again on the same data folder, with new arguments if any are given.</summary>
+    public void Restart(params string[] arguments)
+    {
+        Stop();
+        Start(arguments.Length > 0 ? arguments : _scenario.Arguments);
+    }
+
+    internal static void Play(Scenario scenario, Action<GameDriver> script)
+    {
+        using var errors = new ErrorWatch();
+        using var window = scenario.Host == Host.Window ? OpenWindow(scenario) : null;
+        var game = new GameDriver(scenario, errors, window);
+        try
+        {
+            game.Start(scenario.Arguments);
+            script(game);
+        }
+        catch (Exception failure)
+        {
+            throw new XunitException(game.DescribeFailure(failure), failure);
+        }
+        finally
+        {
+            game.Stop();
+            Directory.Delete(game.DataFolder, recursive: true);
+        }
+
+        errors.FailOnUnexpected();
+        errors.FailOnMissing();
+    }
+
+    private static DesktopHost OpenWindow(Scenario scenario)
+    {
+        VirtualDisplay.Require();
+        return DesktopHost.Open(GameApplication.Name, scenario.Width, scenario.Height, playsSound: false);
+    }
+
+    private void Start(string[] arguments)
+    {
+        _application = new GameApplication(LaunchOptions.Parse(arguments), DataFolder, _clock, randomSeed: 1);
+        Screen.Configure(_scenario.Width, _scenario.Height);
+        Application.Browser = OpenedLinks.Add;
+        _scenario.Prepare?.Invoke();
+        _application.LoadFirstScene();
+        RunFrames();
+    }
+
+    private void Stop()
+    {
+        _application?.Dispose();
+        _application = null;
+    }
+
+    private void AdvanceClock()
+    {
+        if (IsRealTime && FrameTime - _sinceLastFrame.Elapsed is { Ticks: > 0 } early)
+            Thread.Sleep(early);
+        _clock.Advance(IsRealTime ? _sinceLastFrame.Elapsed : FrameTime);
+        _sinceLastFrame.Restart();
+    }
+
+    private Texture? SavePicture(string name) => _window?.Screenshot(Path.Combine(ScreenshotFolder, name + ".png"));
+
+    private string DescribeFailure(Exception failure)
+    {
+        SavePicture("failure");
+        return $"{failure.Message}\nOn screen: {string.Join(" | ", Texts)}\nConsole:\n{string.Join('\n', _errors.LatestLines)}";
+    }
+}
