@@ -34,11 +34,11 @@ public sealed record Scenario(Host Host, params string[] Arguments)
     public Action? Prepare { get; init; }
 
     /// <summary>Plays the script on the game's thread. It fails as soon as the game logs an error that was not expected.</summary>
-    public Task Run(Action<GameDriver> script)
+    public async Task Run(Action<GameDriver> script)
     {
         var run = new Task(() => GameDriver.Play(this, script), TaskCreationOptions.RunContinuationsAsynchronously);
         Queue.Add(run);
-        return run;
+        await run;
     }
 
     // One thread for all: a window must stay on the thread that opened it, and the test runner's threads come and go.

@@ -12,7 +12,7 @@ public static partial class Kit
         gui._clickSound = Sound(Sounds.UiClick);
         gui._audioEffects = [.. Enumerable.Range(0, SoundPlayers).Select(_ => new AudioEffect())];
         var players = gui._audioEffects.Select(player => new SceneObject("Sound", new AudioSource { Group = Mixer.Effects }, player));
-        return new Node(gui.GetType().Name, new UICanvas(), gui).Add(views).SceneObject.WithChildren(players);
+        return new Node(gui.GetType().Name, new UICanvas(), new Camera { IsOverlay = true }, gui).Add(views).SceneObject.WithChildren(players);
     }
 
     public static AudioEffectSetup Sound(params AudioClip[] clips) => new() { Clips = clips };

@@ -14,6 +14,9 @@ public class GameGUI : GameService, IBackHandler
     private ScreenOrientation? _lastScreenOrientation;
     private long _lastSoundFrame = -1;
 
+    /// <summary>Maps world points to the screen unchanged, as the GUI's world space is screen pixels.</summary>
+    public Camera? GUICamera { get; private set; }
+
     /// <summary>Screen pixels per canvas unit.</summary>
     public float CanvasScale => Transform.LocalScale.X;
 
@@ -98,6 +101,7 @@ public class GameGUI : GameService, IBackHandler
         IsShuttingDown = false;
         _canvas = GetComponent<UICanvas>();
         _canvas?.ControlUsed += ClickUnlessAnswered;
+        GUICamera = GetComponent<Camera>();
         _views = [.. GetComponentsInChildren<GUIView>(includeInactive: true)];
         for (var i = 0; i < _views.Length; i++)
             _views[i].Initialize(Game, this, priority: i);

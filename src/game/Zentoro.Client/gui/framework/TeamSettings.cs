@@ -10,4 +10,8 @@ public sealed class TeamSettings
     public Color[] TeamColors { get; init; } = [];
 
     public Color GetColor(int teamID) => teamID >= 0 && teamID < TeamColors.Length ? TeamColors[teamID] : NeutralColor;
+
+    /// <summary>The colour of the team of a player, an agent or a resource target.</summary>
+    public unsafe Color GetColor(Sim.Frame? frame, Sim.Entity* entity) =>
+        frame is not null && entity != null && frame.Teams->GetTeam(entity->EntityRef, out var team) ? GetColor(team.ID) : NeutralColor;
 }

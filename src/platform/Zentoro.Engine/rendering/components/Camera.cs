@@ -30,7 +30,8 @@ public sealed class Camera : Component
         new(Transform.Position, Transform.Rotation, FieldOfView, (float)Screen.Width / Screen.Height, NearClip, FarClip);
 
     /// <summary>x and y run from 0 at the bottom left to 1 at the top right; z is the distance ahead, negative behind.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 position) => Viewpoint.ToViewport(position);
+    public Vector3 WorldToViewportPoint(Vector3 position) =>
+        IsOverlay ? position / new Vector3(Screen.Size, 1f) : Viewpoint.ToViewport(position);
 
     /// <summary>As <see cref="WorldToViewportPoint"/>, with x and y in pixels.</summary>
     public Vector3 WorldToScreenPoint(Vector3 position) =>
