@@ -93,7 +93,7 @@ public sealed class DesktopHost : IDisposable
                 Mipmaps = 1,
                 Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8,
             };
-            return Raylib.ExportImage(image, path) ? picture : throw new IOException($"The screenshot {path} could not be written.");
+            return Raylib.ExportImage(image, path) ? picture : throw new IOException($"{path} could not be written.");
         }
     }
 

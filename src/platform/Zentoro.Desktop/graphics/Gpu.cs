@@ -32,7 +32,7 @@ internal static class Gpu
     /// <summary>Draw calls since the counter was last reset.</summary>
     public static int DrawCalls { get; set; }
 
-    /// <summary>Sets up a pass, both sides of triangles drawn. Call it before choosing the shader: it unbinds the current one.</summary>
+    /// <summary>Sets up a two-sided pass. Call it before choosing the shader, for it unbinds the current one.</summary>
     public static void SetState(Blend blend, Depth depth)
     {
         SetBlend(blend);
@@ -75,6 +75,9 @@ internal static class Gpu
         var sourceAlpha = blend == Blend.OverGlow ? Rlgl.ZERO : Rlgl.ONE;
         var equation = blend == Blend.Minimum ? Rlgl.MIN : Rlgl.FUNC_ADD;
         Rlgl.EnableColorBlend();
+
+        // The library skips a mode that it believes is set, and keeps that belief from one window to the next.
+        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Rlgl.SetBlendFactorsSeparate(Rlgl.ONE, destination, sourceAlpha, destination, equation, equation);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
     }

@@ -26,7 +26,8 @@ internal sealed class RenderTarget : IDisposable
         if (hasDepth)
         {
             var depth = Rlgl.LoadTextureDepth(width, height, true);
-            Rlgl.FramebufferAttach(Surface.Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+            Rlgl.FramebufferAttach(
+                Surface.Framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
         }
 
         if (!Rlgl.FramebufferComplete(Surface.Framebuffer))

@@ -3,7 +3,7 @@ using Raylib_cs;
 
 namespace Zentoro.Desktop;
 
-/// <summary>A pair of embedded shaders, compiled with some switches defined. They multiply row vectors, as the engine does.</summary>
+/// <summary>A pair of embedded shaders, compiled with some switches defined. Like the engine, they use row vectors.</summary>
 internal sealed unsafe partial class ShaderProgram
 {
     private readonly uint _id;
@@ -65,8 +65,8 @@ internal sealed unsafe partial class ShaderProgram
 
     private static string ReadSource(string file)
     {
-        using var reader = new StreamReader(
-            typeof(ShaderProgram).Assembly.GetManifestResourceStream(file) ?? throw new FileNotFoundException("No such shader.", file));
+        var stream = typeof(ShaderProgram).Assembly.GetManifestResourceStream(file);
+        using var reader = new StreamReader(stream ?? throw new FileNotFoundException("No such shader.", file));
         return Include().Replace(reader.ReadToEnd(), match => ReadSource(match.Groups[1].Value));
     }
 

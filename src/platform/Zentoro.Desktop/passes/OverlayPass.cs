@@ -33,8 +33,9 @@ internal sealed class OverlayPass(GpuResources resources)
     {
         static int Pixel(float edge, int limit) => (int)MathF.Round(Math.Clamp(edge, 0, limit));
 
-        int left = Pixel(clip.Left, surface.Width), bottom = Pixel(clip.Bottom, surface.Height);
-        Rlgl.Scissor(left, surface.Height - bottom, Pixel(clip.Right, surface.Width) - left, bottom - Pixel(clip.Top, surface.Height));
+        var (left, right) = (Pixel(clip.Left, surface.Width), Pixel(clip.Right, surface.Width));
+        var (top, bottom) = (Pixel(clip.Top, surface.Height), Pixel(clip.Bottom, surface.Height));
+        Rlgl.Scissor(left, surface.Height - bottom, right - left, bottom - top);
     }
 
     private void Apply(in OverlayStyle style, Surface surface)

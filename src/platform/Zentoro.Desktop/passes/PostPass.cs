@@ -3,7 +3,7 @@ namespace Zentoro.Desktop;
 /// <summary>Takes the world from an off-screen picture, whose alpha marks what glows, adds bloom and smooths the edges.</summary>
 internal sealed class PostPass(GpuResources resources) : IDisposable
 {
-    /// <summary>Bloom is blurred by halving until a level is about this high, so that it spreads alike at every resolution.</summary>
+    /// <summary>Bloom is halved until it is about this high, so that it spreads alike at every resolution.</summary>
     private const int SmallestBloomHeight = 40;
 
     private readonly ShaderProgram _extract = new("screen.vert", "blur.frag", "EXTRACT");

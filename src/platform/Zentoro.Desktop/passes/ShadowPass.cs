@@ -67,8 +67,8 @@ internal sealed class ShadowPass(GpuResources resources)
 
     private void AddPatch(Bounds area)
     {
-        var (min, max) = (area.Min, area.Max);
-        _patches.AddRange(new(min.X, min.Y), new(max.X, min.Y), new(max.X, max.Y), new(min.X, min.Y), new(max.X, max.Y), new(min.X, max.Y));
+        Vector2 min = new(area.Min.X, area.Min.Y), max = new(area.Max.X, area.Max.Y);
+        _patches.AddRange(min, new(max.X, min.Y), max, min, max, new(min.X, max.Y));
     }
 
     private void DrawCasters(WorldDrawList list, ReadOnlySpan<DrawItem> casters)

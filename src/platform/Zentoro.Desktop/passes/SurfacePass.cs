@@ -20,9 +20,10 @@ internal sealed class SurfacePass(GpuResources resources)
         Lights = 1 << 4,
         Accents = 1 << 5,
         Dissolve = 1 << 6,
-        Backdrop = 1 << 7,
-        Transparent = 1 << 8,
-        Energy = 1 << 9,
+        SoftShadows = 1 << 7,
+        Backdrop = 1 << 8,
+        Transparent = 1 << 9,
+        Energy = 1 << 10,
     }
 
     public static void SetPose(ShaderProgram shader, WorldDrawList list, in DrawItem item)
@@ -43,8 +44,7 @@ internal sealed class SurfacePass(GpuResources resources)
         _preparedForView.Clear();
         foreach (ref readonly var item in items)
         {
-            var lightCount = PickLights(list, item.Bounds, lights);
-            var features = FeaturesOf(list, item, shadowMap is not null, lightCount > 0);
+            var features = FeaturesOf(list, item, shadowMap is not null);
             var shader = Variant(features);
             shader.Use();
             if (!_preparedForView.Contains(shader))
@@ -52,8 +52,9 @@ internal sealed class SurfacePass(GpuResources resources)
 
             SetPose(shader, list, item);
             SetMaterial(shader, item, features);
-            if (features.HasFlag(Features.Lights))
+            if ((features & Features.Lights) != 0)
             {
+                var lightCount = PickLights(list, item.Bounds, lights);
                 shader.Set("uLightCount", lightCount);
                 shader.Set("uLights", lights[..(lightCount * 2)]);
             }
@@ -62,7 +63,8 @@ internal sealed class SurfacePass(GpuResources resources)
         }
     }
 
-    private static Features FeaturesOf(WorldDrawList list, in DrawItem item, bool hasShadows, bool hasLights)
+    /// <summary>Lights go by the quality alone: compiling a variant at the first muzzle flash would stall the fight.</summary>
+    private static Features FeaturesOf(WorldDrawList list, in DrawItem item, bool hasShadows)
     {
         static Features If(bool condition, Features feature) => condition ? feature : Features.None;
 
@@ -74,9 +76,10 @@ internal sealed class SurfacePass(GpuResources resources)
             Shading.Transparent => Features.Transparent,
             Shading.Energy => Features.Energy,
             _ => If(hasShadows, Features.Shadows)
+                | If(hasShadows && list.Profile.SoftShadows, Features.SoftShadows)
                 | If(list.Ground is not null, Features.Ground)
                 | If(list.Profile.SurfaceDetails, Features.Details)
-                | If(hasLights, Features.Lights)
+                | If(list.Profile.MaxLights > 0, Features.Lights)
                 | If(accented, Features.Accents)
                 | If(material.GetFloat(Material.DissolveID) > 0, Features.Dissolve),
         };
@@ -140,12 +143,16 @@ internal sealed class SurfacePass(GpuResources resources)
 
     private ShaderProgram Variant(Features features)
     {
-        if (!_variants.TryGetValue(features, out var shader))
-        {
-            var fragment = features >= Features.Transparent ? "veil.frag" : features >= Features.Backdrop ? "backdrop.frag" : "lit.frag";
-            _variants[features] = shader = new ShaderProgram("surface.vert", fragment, features.ToString().ToUpperInvariant().Split(", "));
-        }
+        if (_variants.TryGetValue(features, out var shader))
+            return shader;
 
-        return shader;
+        var fragment = (features & ~Features.Skinned) switch
+        {
+            Features.Transparent or Features.Energy => "veil.frag",
+            Features.Backdrop => "backdrop.frag",
+            _ => "lit.frag",
+        };
+        var switches = features.ToString().ToUpperInvariant().Split(", ");
+        return _variants[features] = new ShaderProgram("surface.vert", fragment, switches);
     }
 }

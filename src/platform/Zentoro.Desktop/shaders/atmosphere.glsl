@@ -13,10 +13,11 @@ float saturate(float value) { return clamp(value, 0.0, 1.0); }
 // Squaring stands in for the screen's curve: close enough, and far cheaper than a power.
 vec3 toLinear(vec3 color) { return color * color; }
 
-// Leaves the shade alone and rolls bright light off towards white.
+// Leaves the shade alone and rolls bright light off. Going mostly by the brightest channel keeps sunlit faces warm.
 vec3 toScreen(vec3 light)
 {
-    return sqrt(min(light * 1.08 * inversesqrt(1.0 + 0.7 * light * light), 1.0));
+    vec3 peak = mix(light, vec3(max(light.r, max(light.g, light.b))), 0.7);
+    return sqrt(min(light * inversesqrt(0.9 + peak * peak), 1.0));
 }
 
 float hash(vec2 cell)
@@ -35,7 +36,7 @@ vec3 horizonColor(vec3 direction)
 vec3 skyColor(vec3 direction)
 {
     float low = 1.0 - saturate(direction.y * 2.9);
-    float high = smoothstep(0.12, 0.75, direction.y);
+    float high = smoothstep(0.1, 0.66, direction.y);
     vec3 sky = mix(mix(uMidSky.rgb, uZenith.rgb, high), horizonColor(direction), low * low);
     return mix(sky, uMidSky.rgb * 0.5 + uZenith.rgb * 0.3, smoothstep(0.0, 0.4, -direction.y));
 }

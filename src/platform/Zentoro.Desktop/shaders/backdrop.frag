@@ -24,7 +24,7 @@ void main()
     color = mix(color, vPaint.rgb, vFinish.x);
 
     // The haze thickens with distance, and down towards the streets.
-    float haze = distance / (distance + 430.0) + saturate((4.0 - vWorld.y) / 130.0) * 0.6;
-    color = mix(color, skyColor(ray / distance), saturate(haze) * (1.0 - 0.5 * max(vFinish.x, window)));
+    float haze = distance / (distance + 400.0) * (1.0 - 0.5 * max(vFinish.x, window));
+    color = mix(color, skyColor(ray / distance), mix(haze, 1.0, saturate((10.0 - vWorld.y) / 170.0)));
     oColor = vec4(color, max(vFinish.x * 0.6, uLeastAlpha));
 }

@@ -9,7 +9,7 @@ vec3 read(vec2 offset)
     vec4 pixel = texture(uSource, vUV + offset * uTexel);
 #ifdef EXTRACT
     // What is marked as glowing blooms, and so does whatever is all but white. Squaring deepens the halo's colour.
-    float whiteness = clamp((pixel.r + pixel.g + pixel.b - 2.6) * 1.5, 0.0, 1.0);
+    float whiteness = clamp((pixel.r + pixel.g + pixel.b - 2.7) * 2.0, 0.0, 1.0);
     return pixel.rgb * pixel.rgb * (max(pixel.a, whiteness) * 0.5);
 #else
     return pixel.rgb;

@@ -9,20 +9,20 @@ out vec4 oColor;
 
 float brightness(vec3 color) { return dot(color, vec3(0.35, 0.5, 0.15)); }
 
-vec3 pixelAt(int x, int y)
-{
-    return texelFetch(uWorld, clamp(ivec2(gl_FragCoord.xy) + ivec2(x, y), ivec2(0), textureSize(uWorld, 0) - 1), 0).rgb;
-}
+vec3 plainPixel() { return texelFetch(uWorld, ivec2(gl_FragCoord.xy), 0).rgb; }
 
-// Finds the direction of an edge from the four diagonal neighbours and blurs along it, never across.
+float cornerAt(float x, float y) { return brightness(texture(uWorld, vUV + vec2(x, y) * uTexel).rgb); }
+
+// Finds the direction of an edge from the brightness at the pixel's corners and blurs along it, never across.
 vec3 smoothedPixel()
 {
-    float a = brightness(pixelAt(-1, -1)), b = brightness(pixelAt(1, -1));
-    float c = brightness(pixelAt(-1, 1)), d = brightness(pixelAt(1, 1));
+    float a = cornerAt(-0.5, -0.5), b = cornerAt(0.5, -0.5), c = cornerAt(-0.5, 0.5), d = cornerAt(0.5, 0.5);
     vec2 along = vec2(a + b - c - d, b + d - a - c);
     vec2 size = abs(along);
-    along = clamp(along / (min(size.x, size.y) * 1.5 + 0.04), -1.4, 1.4) * smoothstep(0.04, 0.1, max(size.x, size.y)) * 0.55;
-    return (texture(uWorld, vUV + along * uTexel).rgb + texture(uWorld, vUV - along * uTexel).rgb) * 0.5;
+    float contrast = max(size.x, size.y);
+    along = clamp(along / (min(size.x, size.y) + contrast * 0.3 + 1e-3), -2.2, 2.2) * 0.6 * uTexel;
+    vec3 blurred = (texture(uWorld, vUV + along).rgb + texture(uWorld, vUV - along).rgb) * 0.5;
+    return mix(plainPixel(), blurred, smoothstep(0.02, 0.07, contrast) * 0.75);
 }
 
 void main()
@@ -30,9 +30,9 @@ void main()
 #ifdef SMOOTH_EDGES
     vec3 color = smoothedPixel();
 #else
-    vec3 color = pixelAt(0, 0);
+    vec3 color = plainPixel();
 #endif
-    vec3 bloom = min(texture(uBloom, vUV).rgb * (uBloomStrength * 1.7), 1.0);
+    vec3 bloom = min(texture(uBloom, vUV).rgb * (uBloomStrength * 2.3), 1.0);
     color += bloom * (1.0 - color);
 
     vec2 fromCenter = vUV - 0.5;

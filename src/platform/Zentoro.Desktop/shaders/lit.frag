@@ -35,9 +35,9 @@ float panelShade()
 }
 
 #ifdef SHADOWS
-float sunReach()
+float sunReachAt(vec2 offset)
 {
-    vec2 place = clamp(vShadow.xy, 0.0, uShadowSize - 2.0);
+    vec2 place = clamp(vShadow.xy + offset, 0.0, uShadowSize - 2.0);
     ivec2 texel = ivec2(place);
     vec4 nearest = vec4(
         texelFetch(uShadowMap, texel, 0).r, texelFetch(uShadowMap, texel + ivec2(1, 0), 0).r,
@@ -46,6 +46,15 @@ float sunReach()
     vec2 between = fract(place);
     vec2 rows = mix(reached.xz, reached.yw, between.x);
     return mix(rows.x, rows.y, between.y);
+}
+
+float sunReach()
+{
+#ifdef SOFTSHADOWS
+    return (sunReachAt(vec2(-0.7, -0.3)) + sunReachAt(vec2(0.7, -0.3)) + sunReachAt(vec2(0.0, 0.6))) / 3.0;
+#else
+    return sunReachAt(vec2(0.0));
+#endif
 }
 #endif
 
@@ -80,6 +89,8 @@ void main()
     gloss *= shade * shade * (1.0 + stain);
 #endif
 #ifdef ACCENTS
+    // Glowing paints take the accent outright; the others are washed with it, more so where only colour can be made out.
+    paint *= mix(vec3(1.0), uAccentColor.rgb, uAccent.y * min(0.15 + distance * 0.025, 0.7));
     paint = mix(paint, uAccentColor.rgb, uAccent.y * saturate(glow * 4.0));
     paint = mix(paint, uEffectColor.rgb, saturate(uHeat) * saturate(glow * 4.0));
     glow = saturate(glow * (1.0 + 3.0 * uHeat));
@@ -89,7 +100,9 @@ void main()
 #ifdef SHADOWS
     sun *= sunReach();
 #endif
-    vec3 light = vSkyLight;
+
+    // Faces turned to the viewer get a little more, which gives form to whatever stands in the shade.
+    vec3 light = vSkyLight * (1.55 - 0.5 * grazing);
     float open = 1.0;
 #ifdef GROUND
     vec4 ground = texture(uGroundMap, vGround);
@@ -109,14 +122,14 @@ void main()
     light += uSunlight * (highlight * highlight * gloss * saturate(sun * 4.0) * 0.6);
     float fresnel = grazing * grazing;
     vec3 mirrored = mix(uMidSky.rgb, uHaze.rgb, fresnel);
-    light += toLinear(mirrored) * ((0.04 + 0.5 * fresnel * fresnel) * gloss * open * uReflections);
+    light += toLinear(mirrored) * ((0.03 + 0.24 * fresnel * fresnel) * gloss * open * uReflections);
 #endif
 #ifdef ACCENTS
-    float rim = uAccent.x * (0.05 + grazing * grazing * grazing);
+    float rim = uAccent.x * (min(distance * 0.012, 0.35) + grazing * grazing * grazing);
     light += toLinear(uAccentColor.rgb) * rim + toLinear(uEffectColor.rgb) * (uHeat * uHeat * 0.12);
 #endif
 
-    vec3 color = mix(toScreen(light), paint * 1.05 + 0.12 * glow, glow);
+    vec3 color = mix(toScreen(light), paint + 0.1 * glow, glow);
 
 #ifdef DISSOLVE
     float left = texture(uNoise, vGrain * vec2(0.6, 1.3)).r * 0.9 + 0.08 - uDissolve;

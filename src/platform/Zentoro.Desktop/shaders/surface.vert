@@ -36,11 +36,14 @@ void main()
     vFinish = aFinish.xyw;
     vPaint = aColor * uTint;
     vSkyLight = ambientLight(normal);
-    vSunward = saturate(dot(normal, uToSun));
+
+    // Glancing light counts for more than it should, or the low sun would hardly show on floors.
+    float sunward = saturate(dot(normal, uToSun));
+    vSunward = sunward * (1.7 - 0.7 * sunward);
 
 #ifdef SHADOWS
     // Looking the shadow up a little off the face keeps the face from shading itself.
-    vShadow = (vec4(world.xyz + (normal * 1.3 + uToSun * 0.6) * uShadowTexel, 1.0) * uShadowProjection).xyz * 0.5 + 0.5;
+    vShadow = (vec4(world.xyz + (normal * 1.6 + uToSun * 0.6) * uShadowTexel, 1.0) * uShadowProjection).xyz * 0.5 + 0.5;
     vShadow.xy = vShadow.xy * uShadowSize - 0.5;
 #endif
 #ifdef GROUND

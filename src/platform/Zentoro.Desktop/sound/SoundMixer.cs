@@ -13,7 +13,7 @@ public sealed class SoundMixer : ISoundOutput
     private const int MaxVoices = 64;
     private const float Ceiling = 0.95f;
 
-    /// <summary>The part of the way to a new loudness that a sample goes: some milliseconds in all, which avoids clicks.</summary>
+    /// <summary>The part of the way to a new loudness that each sample goes; a jump would click.</summary>
     private const float Glide = 0.005f;
 
     /// <summary>The part of the way back to full gain that the limiter goes with each sample.</summary>

@@ -28,7 +28,7 @@ public enum ParticleShape
     Disc,
 }
 
-/// <summary>The pictures of all <see cref="ParticleShape"/>s side by side: the body in alpha, the white-hot core in red.</summary>
+/// <summary>Every <see cref="ParticleShape"/>, side by side: the body in alpha, the white-hot core in red.</summary>
 public static class EffectAtlas
 {
     private const int CellSize = 128;
@@ -66,12 +66,13 @@ public static class EffectAtlas
         var angle = MathF.Atan2(point.Y, point.X);
         var billows = NoiseTexture.Billows(point * 0.5f + new Vector2(0.5f), 4, 4, 0.55f);
         var spikes = 0.3f + MathF.Pow(1f - MathF.Abs(MathF.Sin(angle * 3.5f)), 2f) * (0.5f + 0.18f * MathF.Sin(angle * 3f));
+        var ragged = Maths.Clamp01(billows * 2.4f - 0.2f - radius * 0.6f);
         var glint = MathF.Sqrt(x) + MathF.Sqrt(y);
         var cross = MathF.Max(MathF.Min(x, y) * 3f, MathF.Max(x, y));
         return shape switch
         {
-            ParticleShape.Glow => (halo, Fade(0.05f, 0.35f, radius) * 0.8f),
-            ParticleShape.Puff => (Fade(0.2f, 1f, radius) * Maths.Clamp01(billows * 2.4f - 0.2f - radius * 0.6f), halo * billows * 0.5f),
+            ParticleShape.Glow => (halo, Fade(0f, 0.3f, radius) * 0.55f),
+            ParticleShape.Puff => (Fade(0.2f, 1f, radius) * ragged, halo * billows * 0.5f),
             ParticleShape.Ring => (Fade(0.87f, 0.98f, radius) * MathF.Pow(MathF.Min(radius / 0.87f, 1f), 7f), 0f),
             ParticleShape.Star => (Fade(0.55f, 1f, glint) + halo * 0.35f, Fade(0.3f, 0.7f, glint)),
             ParticleShape.Flash => (Fade(0.55f, 1f, radius / spikes) + halo * 0.5f, Fade(0.2f, 0.65f, radius / spikes)),

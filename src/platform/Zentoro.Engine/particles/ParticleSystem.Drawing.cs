@@ -4,7 +4,7 @@ namespace Zentoro.Engine;
 
 public sealed partial class ParticleSystem
 {
-    /// <summary>Size over distance at which a particle starts to fade: one that fills the view blinds and is slow to draw.</summary>
+    /// <summary>Size over distance at which a particle starts to fade: filling the view blinds, and is slow.</summary>
     private const float LargestApparentSize = 1.2f;
 
     internal void AddTo(WorldDrawList list)
@@ -24,9 +24,10 @@ public sealed partial class ParticleSystem
             if (!(color.A > 0f))
                 continue;
 
+            var velocity = Vector3.TransformNormal(particle.Velocity, space);
             var (right, up) = Style.Facing switch
             {
-                ParticleFacing.Velocity => AlongFlight(Vector3.TransformNormal(particle.Velocity, space), position - view.Position, size),
+                ParticleFacing.Velocity => AlongFlight(velocity, position - view.Position, size),
                 ParticleFacing.Emitter => Spun(Transform.Right, Transform.Up, particle.Angle, size),
                 _ => Spun(view.Right, view.Up, particle.Angle, size),
             };

@@ -23,7 +23,7 @@ public sealed partial class ParticleSystem : Component
     /// <summary>Multiplies the style's colours.</summary>
     [Authored] public Color Tint { get; set; } = Color.White;
 
-    /// <summary>The pattern of a light that follows the oldest particle and fades with it. Keep that light itself disabled.</summary>
+    /// <summary>The pattern of a light that follows the oldest particle and fades with it. Keep it disabled.</summary>
     [Authored] public Light? Light { get; set; }
 
     [Authored] public bool EmitsLight { get; set; } = true;

@@ -10,11 +10,14 @@ namespace Zentoro.Engine;
 public readonly record struct RenderProfile(
     int ShadowMapSize, int MaxLights, float ParticleShare, bool SurfaceDetails, bool PostProcessing, bool SmoothEdges)
 {
+    /// <summary>Shadow edges are blurred over several texels.</summary>
+    public bool SoftShadows { get; init; }
+
     public static RenderProfile Of(int qualityLevel) => qualityLevel switch
     {
         0 => new(0, 0, 0.35f, SurfaceDetails: false, PostProcessing: false, SmoothEdges: false),
         1 => new(1024, 2, 0.6f, SurfaceDetails: false, PostProcessing: true, SmoothEdges: false),
         2 => new(2048, 3, 1f, SurfaceDetails: true, PostProcessing: true, SmoothEdges: true),
-        _ => new(4096, 8, 1f, SurfaceDetails: true, PostProcessing: true, SmoothEdges: true),
+        _ => new(4096, 8, 1f, SurfaceDetails: true, PostProcessing: true, SmoothEdges: true) { SoftShadows = true },
     };
 }

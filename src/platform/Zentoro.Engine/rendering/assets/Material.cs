@@ -14,7 +14,7 @@ public enum Shading
     /// <summary>Unlit and see-through by the paint's alpha, seen from both sides: glass, tints.</summary>
     Transparent,
 
-    /// <summary>Adds light by the paint's alpha, with drifting scan lines, seen from both sides: shields, beams, holograms.</summary>
+    /// <summary>Adds light by the paint's alpha, with drifting scan lines: shields, beams, holograms.</summary>
     Energy,
 }
 
@@ -42,7 +42,7 @@ public sealed class Material
     /// <summary>"Stage": from 0 to 1 the surface burns away, its edges in <see cref="EffectColor"/>.</summary>
     public static int DissolveID { get; } = PropertyToID("Stage");
 
-    /// <summary>"Rifle_Heat": from 0 to 1 the glowing paints flare up in <see cref="EffectColor"/> and the rest smoulders.</summary>
+    /// <summary>"Rifle_Heat": from 0 to 1, glowing paints flare up in <see cref="EffectColor"/>.</summary>
     public static int HeatID { get; } = PropertyToID("Rifle_Heat");
 
     /// <summary>Used by renderers that are given none.</summary>

@@ -1,6 +1,6 @@
 namespace Zentoro.Engine;
 
-/// <summary>Tiling noise for the shaders: soft billows in red, for clouds and dissolving; stains and grit in green, for wear.</summary>
+/// <summary>Tiling noise for shaders: billows in red, for clouds and dissolving; stains in green, for wear.</summary>
 public static class NoiseTexture
 {
     private const int Size = 256;

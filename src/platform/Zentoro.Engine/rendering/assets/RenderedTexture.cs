@@ -7,9 +7,10 @@ namespace Zentoro.Engine;
 /// <param name="width">In pixels.</param>
 /// <param name="height">In pixels.</param>
 /// <param name="subject">Gives a template, posed as it should appear. It is not brought to life.</param>
-public sealed class RenderedTexture(int width, int height, Func<SceneObject> subject) : Texture(width, height, TextureFormat.Rgba, [])
+public sealed class RenderedTexture(int width, int height, Func<SceneObject> subject)
+    : Texture(width, height, TextureFormat.Rgba, [])
 {
-    /// <summary>The camera's Euler angles. By default it faces a subject that looks along +z, from a little to one side.</summary>
+    /// <summary>The camera's Euler angles. By default, nearly face to face with a subject that looks along +z.</summary>
     public Vector3 ViewAngles { get; init; } = new(8f, 200f, 0f);
 
     public float FieldOfView { get; init; } = 25f;
@@ -37,12 +38,15 @@ public sealed class RenderedTexture(int width, int height, Func<SceneObject> sub
         list.End();
     }
 
-    private Viewpoint ViewFrom(Vector3 eye, Quaternion rotation) => new(eye, rotation, FieldOfView, (float)Width / Height, 0.1f, 1500f);
+    private Viewpoint ViewFrom(Vector3 eye, Quaternion rotation) =>
+        new(eye, rotation, FieldOfView, (float)Width / Height, 0.1f, 1500f);
 
     private Vector3 FitEye(List<Renderer> renderers, Quaternion rotation)
     {
         const float Filled = 0.92f;
-        var outline = Focus is { } focus ? CornersOf(focus) : renderers.OfType<MeshRenderer>().SelectMany(mesh => mesh.WorldPoints());
+        var outline = Focus is { } focus
+            ? CornersOf(focus)
+            : renderers.OfType<MeshRenderer>().SelectMany(mesh => mesh.WorldPoints());
         var points = outline.Select(point => Quaternion.Conjugate(rotation) * point).ToList();
         var middle = Bounds.Around(points).Center;
         var slope = ViewFrom(default, rotation).HalfSize * Filled;

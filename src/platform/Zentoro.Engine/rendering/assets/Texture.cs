@@ -10,7 +10,7 @@ public enum TextureFormat
     Alpha,
 }
 
-/// <summary>A picture made in code, rows from the top. It is uploaded when first drawn and again after <see cref="Apply"/>.</summary>
+/// <summary>A picture made in code, rows from the top. After changing it, call <see cref="Apply"/>.</summary>
 public class Texture
 {
     public Texture(int width, int height, TextureFormat format = TextureFormat.Rgba)

@@ -23,8 +23,8 @@ public class MeshRenderer : Renderer
     }
 
     /// <summary>Where the mesh's corners are now. Too slow for every frame.</summary>
-    internal IEnumerable<Vector3> WorldPoints() =>
-        Mesh?.Parts.SelectMany(part => part.Vertices, (_, vertex) => Vector3.Transform(vertex.Position, PoseOf(vertex.Bone))) ?? [];
+    internal IEnumerable<Vector3> WorldPoints() => (Mesh?.Parts ?? [])
+        .SelectMany(part => part.Vertices, (_, vertex) => Vector3.Transform(vertex.Position, PoseOf(vertex.Bone)));
 
     private protected virtual Matrix4x4 PoseOf(int bone) => Transform.LocalToWorld;
 

@@ -1,6 +1,6 @@
 namespace Zentoro.Engine;
 
-/// <summary>Draws a mesh whose corners follow bones. The pose of the renderer's own object plays no part.</summary>
+/// <summary>Draws a mesh whose corners follow bones. Its own object only tells where the figure's feet are.</summary>
 public sealed class SkinnedMeshRenderer : MeshRenderer
 {
     /// <summary>How far the mesh is taken to reach beyond its joints.</summary>
@@ -37,10 +37,22 @@ public sealed class SkinnedMeshRenderer : MeshRenderer
             joints = joints.Including(_bones[index].Position);
         }
 
+        if (list.Profile.ShadowMapSize == 0 && CastsShadows && !RenderSettings.GetLayerLook(SceneObject.Layer).Shadowless)
+            AddFootShade(list);
+
         var bounds = joints.Grown(BoneReach * MathF.Abs(_bones[0].LossyScale.Y));
         foreach (var part in Mesh.Parts)
             AddPart(list, new DrawItem(part, list.Bones[firstBone], bounds) { FirstBone = firstBone, BoneCount = _bones.Length });
     }
 
     private protected override Matrix4x4 PoseOf(int bone) => _restToBone[bone] * _bones[bone].LocalToWorld;
+
+    /// <summary>Without real shadows, a dark patch at the figure's origin keeps it from seeming to hover.</summary>
+    private void AddFootShade(WorldDrawList list)
+    {
+        var shade = Color.Black.WithAlpha(0.4f * (1f - SharedMaterial.GetFloat(Material.DissolveID)));
+        var place = _bones[0].Position with { Y = Transform.Position.Y + 0.06f };
+        list.Effects.AddSprite(
+            ParticleShape.Disc, place, Vector3.Right * BoneReach, Vector3.Forward * BoneReach, shade, glows: false);
+    }
 }

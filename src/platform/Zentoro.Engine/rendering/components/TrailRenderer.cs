@@ -25,7 +25,8 @@ public sealed class TrailRenderer : RibbonRenderer
             // The oldest mark may have expired: the tail slides from it towards the next instead of jumping.
             var (position, time) = _marks[index];
             var expired = Maths.Clamp01((Time.GameTime - Lifetime - time) / MathF.Max(newer.Time - time, 1e-5f));
-            list.Effects.ExtendRibbon(PointAt(Vector3.Lerp(position, newer.Position, expired), (Time.GameTime - time) / Lifetime));
+            var progress = (Time.GameTime - time) / Lifetime;
+            list.Effects.ExtendRibbon(PointAt(Vector3.Lerp(position, newer.Position, expired), progress));
         }
 
         list.Effects.EndRibbon(Glows);

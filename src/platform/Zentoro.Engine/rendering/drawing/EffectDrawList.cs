@@ -67,7 +67,8 @@ public sealed class EffectDrawList
         var (position, width, color) = _ribbon[index];
         var along = _ribbon[Math.Min(index + 1, _ribbon.Count - 1)].Position - _ribbon[Math.Max(index - 1, 0)].Position;
         var sight = position - _view.Position;
-        var side = Vector3.Cross(along, sight).Normalized * MathF.Max(width, sight.Length() * _view.HalfSize.Y * 2f * ThinnestRibbon);
+        var thinnest = sight.Length() * _view.HalfSize.Y * 2f * ThinnestRibbon;
+        var side = Vector3.Cross(along, sight).Normalized * MathF.Max(width, thinnest);
         var packed = Pack(color, glows);
         return (
             new(position - side, EffectAtlas.UV(ParticleShape.Glow, -Vector2.UnitX), packed),

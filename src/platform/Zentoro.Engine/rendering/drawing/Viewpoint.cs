@@ -35,7 +35,8 @@ public readonly struct Viewpoint
     {
         var offset = position - Position;
         var depth = Vector3.Dot(offset, Forward);
-        var across = depth == 0f ? Vector2.Zero : new Vector2(Vector3.Dot(offset, Right), Vector3.Dot(offset, Up)) / (HalfSize * depth);
+        var aside = new Vector2(Vector3.Dot(offset, Right), Vector3.Dot(offset, Up));
+        var across = depth == 0f ? Vector2.Zero : aside / (HalfSize * depth);
         return new(across * 0.5f + new Vector2(0.5f), depth);
     }
 

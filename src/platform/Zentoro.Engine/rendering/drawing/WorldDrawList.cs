@@ -149,7 +149,10 @@ public sealed class WorldDrawList
     private void AimSunAt(ReadOnlySpan<DrawItem> casters)
     {
         var view = Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(Quaternion.LookRotation(-ToSun)));
-        var seen = BoundsOf(casters, view).Grown(1f);
+        var exact = BoundsOf(casters, view);
+
+        // Whole metres hold the view still even in a scene without scenery, where it follows what moves.
+        var seen = Bounds.FromMinMax(Vector3.Round(exact.Min), Vector3.Round(exact.Max)).Grown(1.5f);
         ShadowProjection = view * Matrix4x4.CreateTranslation(-seen.Center) * Matrix4x4.CreateScale(Vector3.One / seen.Extents);
         ShadowSpan = MathF.Max(seen.Size.X, seen.Size.Y);
     }

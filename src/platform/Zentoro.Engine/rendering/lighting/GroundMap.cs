@@ -26,7 +26,8 @@ public sealed class GroundMap
     {
         bounds = bounds.Grown(Margin);
         _texel = MathF.Max(FinestTexel, MathF.Max(bounds.Size.X, bounds.Size.Z) / MaxSize);
-        (_width, _depth, _origin) = (Maths.CeilToInt(bounds.Size.X / _texel), Maths.CeilToInt(bounds.Size.Z / _texel), bounds.Min);
+        _origin = bounds.Min;
+        (_width, _depth) = (Maths.CeilToInt(bounds.Size.X / _texel), Maths.CeilToInt(bounds.Size.Z / _texel));
         _cells = new Vector4[_width * _depth];
         Array.Fill(_cells, new Vector4(0, 0, 0, float.NegativeInfinity));
 
@@ -89,7 +90,7 @@ public sealed class GroundMap
         return (low, MathF.Max(high, low + 1f));
     }
 
-    /// <summary>Drops a glowing triangle's light on the cells below it, halving it until the pieces are about a cell long.</summary>
+    /// <summary>Drops a glowing triangle's light on the cells below it, halving it into pieces a cell long.</summary>
     private void Spill(Vector3 a, Vector3 b, Vector3 c, MeshVertex paint)
     {
         if (paint.Glow == 0)
@@ -109,7 +110,8 @@ public sealed class GroundMap
         var place = ToCells(center);
         var (x, z) = ((int)place.X, (int)place.Y);
         var step = Maths.CeilToInt(SpillReach / _texel);
-        var floor = MathF.Min(MathF.Min(Cell(x - step, z).W, Cell(x + step, z).W), MathF.Min(Cell(x, z - step).W, Cell(x, z + step).W));
+        var floor = Vector4.Min(
+            Vector4.Min(Cell(x - step, z), Cell(x + step, z)), Vector4.Min(Cell(x, z - step), Cell(x, z + step))).W;
         var power = Face.AreaVector([a, b, c]).Length() / (_texel * _texel) * paint.Glow / 255f;
         var color = Atmosphere.ToLinear(new Color(paint.Color.R, paint.Color.G, paint.Color.B) * (1f / 255f));
         Cell(x, z) += new Vector4(color * (power * SpillGain / (1f + MathF.Max(0f, center.Y - floor))), 0f);

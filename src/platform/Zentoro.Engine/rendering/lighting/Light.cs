@@ -1,6 +1,6 @@
 namespace Zentoro.Engine;
 
-/// <summary>A point light without shadows. Only the few nearest the camera shine; the sun belongs to the <see cref="Sky"/>.</summary>
+/// <summary>A point light without shadows. Only the nearest few shine; the sun belongs to the <see cref="Sky"/>.</summary>
 public sealed class Light : Component
 {
     [Authored] public Color Color { get; set; } = Color.White;

@@ -46,7 +46,8 @@ internal sealed class Face(MeshVertex[] corners)
         Matrix4x4.Invert(matrix, out var inverse);
         var normal = Vector3.Normalize(Vector3.TransformNormal(Corners[0].Normal, Matrix4x4.Transpose(inverse)));
         var placed = Array.ConvertAll(
-            Corners, corner => corner with { Position = Vector3.Transform(corner.Position, matrix), Normal = normal, Bone = bone });
+            Corners,
+            corner => corner with { Position = Vector3.Transform(corner.Position, matrix), Normal = normal, Bone = bone });
 
         // A mirror turns clockwise into counter-clockwise.
         if (matrix.GetDeterminant() < 0)

@@ -36,8 +36,8 @@ public sealed partial class MeshBuilder
     public MeshBuilder Prism(int sides, float radius, float height, Paint paint, float bevel = 0f)
     {
         var end = height / 2;
-        return Lathe(
-            sides, paint, new(radius - bevel, -end), new(radius, bevel - end), new(radius, end - bevel), new(radius - bevel, end));
+        var lid = radius - bevel;
+        return Lathe(sides, paint, new(lid, -end), new(radius, bevel - end), new(radius, end - bevel), new(lid, end));
     }
 
     /// <summary>A faceted ball centred on the pen.</summary>
@@ -82,14 +82,16 @@ public sealed partial class MeshBuilder
     public MeshBuilder Extrude(float width, Paint paint, float bevel, params Vector2[] outline)
     {
         var center = outline.Aggregate(Vector2.Add) / outline.Length;
-        (Vector3[], Paint) Slice(float x, float inset) =>
-            ([.. outline.Select(point => point + Vector2.Normalize(center - point) * inset).Select(p => new Vector3(x, p.Y, p.X))],
-                paint);
+        (Vector3[] Outline, Paint Paint) Slice(float x, float inset)
+        {
+            var points = outline.Select(point => point + (center - point).Normalized * inset);
+            return ([.. points.Select(point => new Vector3(x, point.Y, point.X))], paint);
+        }
 
         var end = width / 2;
         var first = Slice(-end, bevel);
         return Skin(
-            [first, Slice(bevel - end, 0), Slice(end - bevel, 0), Slice(end, bevel)], paint, Face.AreaVector(first.Item1).X < 0);
+            [first, Slice(bevel - end, 0), Slice(end - bevel, 0), Slice(end, bevel)], paint, Face.AreaVector(first.Outline).X < 0);
     }
 
     /// <summary>A single upright rectangle centred on the pen and facing +z: insets, stripes, screens.</summary>

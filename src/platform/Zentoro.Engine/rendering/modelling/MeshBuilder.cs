@@ -39,7 +39,7 @@ public sealed partial class MeshBuilder
     /// <summary>A pen that draws everything twice: as given, and mirrored from +x to -x.</summary>
     public MeshBuilder Mirrored() => Copies(Matrix4x4.Identity, Matrix4x4.CreateScale(-1, 1, 1));
 
-    /// <summary>As <see cref="Mirrored()"/>, for limbs: the original goes to one bone and its mirror image to the other.</summary>
+    /// <summary>As <see cref="Mirrored()"/>, for limbs: the original goes to one bone, its image to the other.</summary>
     public MeshBuilder Mirrored(int bone, int mirrorBone) =>
         new(_faces, [.. On(bone)._placements, .. Scaled(-1, 1, 1).On(mirrorBone)._placements]);
 
