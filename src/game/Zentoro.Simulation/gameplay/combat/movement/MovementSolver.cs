@@ -4,6 +4,8 @@ namespace Sim;
 internal unsafe ref struct MovementSolver
 {
     private const SimQueryOptions NearestPoint = SimQueryOptions.SkipNormal | SimQueryOptions.FirstHitOnly;
+    private const string SelfHitError =
+        "Entity {0} hit itself. This is not supported. Disable entity collider before calculating it's movement";
 
     /// <summary>Contacts closer together than a decimetre are one contact, seen on both sides of a seam.</summary>
     private static readonly FixedPoint SqrSameContactDistance = 0.01m;
@@ -208,8 +210,7 @@ internal unsafe ref struct MovementSolver
 
         if (hit.Entity == _entity)
         {
-            SimLog.Error($"Entity {_entity->EntityRef} hit itself. This is not supported. "
-                + "Disable entity collider before calculating it's movement");
+            SimLog.Error(string.Format(SelfHitError, _entity->EntityRef));
             return false;
         }
 

@@ -5,6 +5,9 @@ public sealed unsafe class AbilityControllerTeleport : AbilityController, IAttri
 {
     private static readonly FixedPoint OneTenth = 0.1m;
 
+    /// <summary>A ray along the floor itself would slip under every wall that stands on it.</summary>
+    private static readonly FixedVector3 AnkleHeight = new(0, 0.05m, 0);
+
     public FixedPoint Distance;
 
     /// <summary>With an obstacle nearer than this the ability refuses.</summary>
@@ -39,8 +42,9 @@ public sealed unsafe class AbilityControllerTeleport : AbilityController, IAttri
     private FixedVector3? FindTravel(Frame frame, Entity* entity)
     {
         var transform = Entity.GetTransform3D(entity);
-        var start = transform->Position;
+        var start = transform->Position + AnkleHeight;
         var forward = transform->Forward();
+        using var hidden = new HiddenBodyParts(frame, entity);
         using var hits = frame.Scene3D.Raycast(start, forward, Distance, ObjectLayerMask.Blocking, SimQueryOptions.FirstHitOnly);
         if (hits.Count == 0)
             return forward * Distance;
