@@ -33,6 +33,10 @@ public static class Maths
         return from + (to - from) * t * t * (3f - 2f * t);
     }
 
+    /// <summary>The cubic curve from one point to another that has the given velocities at its ends.</summary>
+    public static Vector3 Hermite(Vector3 from, Vector3 leaving, Vector3 to, Vector3 arriving, float t) =>
+        Lerp(from, to, SmoothStep(0f, 1f, t)) + t * (1f - t) * ((1f - t) * leaving - t * arriving);
+
     public static float MoveTowards(float current, float target, float maxDelta) =>
         MathF.Abs(target - current) <= maxDelta ? target : current + MathF.CopySign(1f, target - current) * maxDelta;
 

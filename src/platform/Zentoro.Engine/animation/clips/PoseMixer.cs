@@ -1,0 +1,73 @@
+namespace Zentoro.Engine;
+
+/// <summary>Applies clips to one hierarchy. A clip's names are looked up once, and a bone's rest pose is taken at first use.</summary>
+internal sealed class PoseMixer(Transform root)
+{
+    private readonly Dictionary<Transform, AnimatedBone> _bones = [];
+    private readonly Dictionary<AnimationClip, Binding> _bindings = [];
+    private readonly Dictionary<BoneMask, HashSet<Transform>> _masks = [];
+
+    public AnimatedBone Claim(Transform transform, BoneChannel channel)
+    {
+        if (!_bones.TryGetValue(transform, out var bone))
+            _bones[transform] = bone = new(transform);
+
+        bone.Claim(channel);
+        return bone;
+    }
+
+    public void Add(AnimationClip clip, float progress, float weight)
+    {
+        var phase = clip.PhaseAt(progress);
+        foreach (var (bone, track) in Bind(clip).Tracks)
+            bone.Add(track.Channel, track.ValueAt(phase), weight);
+    }
+
+    public void Drive(AnimationClip clip, float progress)
+    {
+        foreach (var drive in Bind(clip).Drives)
+            drive(clip.PhaseAt(progress));
+    }
+
+    /// <summary>Raises the events from one progress up to, but not including, another.</summary>
+    public void RaiseEvents(AnimationClip clip, float from, float to)
+    {
+        foreach (var (phase, name) in clip.Events)
+        {
+            var next = clip.Loop ? MathF.Ceiling(from - phase) + phase : phase;
+            if (next < from || next >= to)
+                continue;
+
+            for (var i = 0; i < root.SceneObject.Components.Count; i++)
+                (root.SceneObject.Components[i] as IAnimationEventReceiver)?.OnAnimationEvent(name);
+        }
+    }
+
+    /// <summary>Lays the clips added since the last merge over the pose so far.</summary>
+    public void MergeLayer(float weight = 1f, bool additive = false, BoneMask? mask = null)
+    {
+        var included = mask is null ? null : Resolve(mask);
+        foreach (var bone in _bones.Values)
+            bone.MergeLayer(included?.Contains(bone.Transform) == false ? 0f : weight, additive);
+    }
+
+    /// <summary>Poses the bones; with no layer merged, at rest.</summary>
+    public void Write()
+    {
+        foreach (var bone in _bones.Values)
+            bone.Write();
+    }
+
+    private Transform? Find(string name) => name == "" ? root : root.Find(name);
+
+    private HashSet<Transform> Resolve(BoneMask mask) => _masks.TryGetValue(mask, out var bones) ? bones : _masks[mask] =
+    [
+        .. mask.Roots.Select(Find).OfType<Transform>().SelectMany(bone => bone.GetComponentsInChildren<Transform>(true)),
+    ];
+
+    private Binding Bind(AnimationClip clip) => _bindings.TryGetValue(clip, out var binding) ? binding : _bindings[clip] = new(
+        [.. clip.BoneTracks.Where(track => Find(track.Bone) is not null).Select(track => (Claim(Find(track.Bone)!, track.Channel), track))],
+        [.. clip.DrivenTracks.Select(track => Find(track.Bone) is { } target ? track.Bind(target) : null).OfType<Action<float>>()]);
+
+    private sealed record Binding((AnimatedBone Bone, BoneTrack Track)[] Tracks, Action<float>[] Drives);
+}
