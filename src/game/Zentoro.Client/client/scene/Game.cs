@@ -146,6 +146,9 @@ public abstract class Game : CoreBehaviour
         foreach (var service in PresentServices)
             service.Initialize(this);
 
+        if (Camera?.Main is { } main && GUI?.GUICamera is { } overlay)
+            main.Stack.AddUnique(overlay);
+
         OnInitialize();
         _isInitialized = true;
         yield return null;
