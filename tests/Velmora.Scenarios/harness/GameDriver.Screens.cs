@@ -85,17 +85,18 @@ public sealed partial class GameDriver
     /// <summary>Drags with the mouse between two screen points, in pixels from the bottom left.</summary>
     public void Drag(Vector2 from, Vector2 to, int frames = DragFrames)
     {
+        // Not through the window, whose own pointer could get in the way.
         InputFeed.SetMousePosition(from);
         InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
-        RunFrames();
+        RunFrame(throughWindow: false);
         for (var frame = 1; frame <= frames; frame++)
         {
             InputFeed.SetMousePosition(Vector2.Lerp(from, to, (float)frame / frames));
-            RunFrames();
+            RunFrame(throughWindow: false);
         }
 
         InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
-        RunFrames();
+        RunFrame(throughWindow: false);
     }
 
     /// <summary>Waits for the first usable control of a type with this text or name, and gives it.</summary>

@@ -12,7 +12,7 @@ public sealed partial class GameDriver
     /// <summary>How many seconds of game time anything is waited for, unless a script allows more.</summary>
     public const float Patience = 30;
 
-    /// <summary>Drawing in software takes far longer than a frame, so a window on the fast clock draws only now and then.</summary>
+    /// <summary>Drawing in software takes far longer than a frame, so the window draws only now and then.</summary>
     private const int FramesPerPicture = 30;
 
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(ManualClock.DefaultFrameTime);
@@ -50,14 +50,7 @@ public sealed partial class GameDriver
     public void RunFrames(int count = 1)
     {
         for (var i = 0; i < count; i++)
-        {
-            AdvanceClock();
-            if (_window is not null && Time.FrameCount % FramesPerPicture == 0)
-                _window.Step();
-            else
-                MainLoop.RunFrame();
-            _errors.FailOnUnexpected();
-        }
+            RunFrame(throughWindow: Time.FrameCount % FramesPerPicture == 0);
     }
 
     public void Wait(float seconds)
@@ -153,6 +146,16 @@ public sealed partial class GameDriver
     {
         _application?.Dispose();
         _application = null;
+    }
+
+    private void RunFrame(bool throughWindow)
+    {
+        AdvanceClock();
+        if (throughWindow && _window is not null)
+            _window.Step();
+        else
+            MainLoop.RunFrame();
+        _errors.FailOnUnexpected();
     }
 
     private void AdvanceClock()

@@ -73,6 +73,7 @@ public sealed class GalleryScenarios
         game.Type("Nickname", "SwiftFalcon");
         Assert.Equal(2, view.GetComponentInChildren<GUIWidgetSwitch>()!.GetValue());
         Assert.Equal(0.5, view.GetComponentInChildren<GUIWidgetSlider>()!.GetValue(), tolerance: 0.01);
+        Assert.True(game.Control<UIToggle>("I have read the rules of the arena").IsOn);
         Assert.False(game.CanClick("Sold"));
         shoot("controls");
 

@@ -21,7 +21,7 @@ public static class UISystem
     /// <summary>The graphics that can be seen, from the back to the front.</summary>
     public static IEnumerable<UIGraphic> VisibleGraphics => Canvases
         .SelectMany(canvas => canvas.Items)
-        .Where(item => item.IsSeen && item.Clip.Overlaps(item.Box.Transformed(item.ToScreen)))
+        .Where(item => item.IsSeen && item.State.Clip.Overlaps(item.Box.Transformed(item.ToScreen)))
         .Select(item => item.Graphic);
 
     /// <summary>Lays everything out now rather than at the end of the frame.</summary>
@@ -59,7 +59,7 @@ public static class UISystem
             foreach (var item in canvas.Items)
             {
                 var covered = item.Box.Transformed(item.ToScreen);
-                if (!item.IsSeen || !item.Clip.Overlaps(Rect.Around(covered.Center, covered.Size + new Vector2(2 * Overhang))))
+                if (!item.IsSeen || !item.State.Clip.Overlaps(Rect.Around(covered.Center, covered.Size + new Vector2(2 * Overhang))))
                     continue;
 
                 Painter.Begin(list, item, Screen.Height);

@@ -46,7 +46,7 @@ public static class Icons
     public static readonly Sprite Lock = Glyph(0xF033E);
     public static readonly Sprite Unlock = Glyph(0xF0FC6);
     public static readonly Sprite Eye = Glyph(0xF0208);
-    public static readonly Sprite Empty = Glyph(0xF1294);
+    public static readonly Sprite Empty = Glyph(0xF1274);
     public static readonly Sprite Banned = Glyph(0xF073A);
 
     // Menus

@@ -31,7 +31,7 @@ public static partial class Kit
         Row(Icon(icon, 22)).Centered().Size(52, 40).Background(Theme.Raised).Named(name).Clickable(out button);
 
     /// <summary>An icon button that acts as the back action does.</summary>
-    public static Node BackButton() => IconButton(Icons.Back, "Back", out _).Tint(Color.Clear).Width(44).GoesBack();
+    public static Node BackButton() => Row(Icon(Icons.Back, 36)).Centered().Size(44, 40).Named("Back").Clickable(out _).GoesBack();
 
     /// <summary>Buttons of equal width, side by side.</summary>
     public static Node ButtonRow(params IEnumerable<Node> buttons) => Row(buttons.Select(button => button.Grow())).Gap(12);

@@ -6,10 +6,10 @@ public static partial class Kit
 {
     /// <summary>A box to tick, with its text beside it.</summary>
     public static Node Checkbox(string text, out GUIToggle toggle) => Row(
-            Box(Theme.Ground, cut: 5).Size(24).Border(Theme.Line, 2).Add(
+            Box(Theme.Ground, cut: 5).Size(24).Image(out var box).Border(Theme.Quiet, 2).Add(
                 Box(Theme.Accent, cut: 5).Fill().Add(Icon(Icons.Check, 18).Tint(Theme.Ground)).Object(out var tick)),
             Paragraph(text))
-        .Gap(12).Padding(8).Named(text).Control(new GUIToggle { ShownWhenOn = tick }, out toggle);
+        .Gap(12).Padding(0, 8).Named(text).Solid().With(new GUIToggle { ShownWhenOn = tick, TargetGraphic = box }, out toggle);
 
     /// <summary>A button that stays down, and reads differently while it is.</summary>
     public static Node ToggleButton(string offText, string onText, out GUIToggle toggle) => Plate(offText, Theme.Action, Theme.Ground)
@@ -64,8 +64,8 @@ public static partial class Kit
                 Box(Theme.Accent.WithAlpha(0.3f)).Height(22).At(Anchor.Left).Hidden().Rect(out input.Selection),
                 Box(Theme.Accent).Size(2, 20).At(Anchor.Left).Hidden().Rect(out input.Caret)));
         var focus = Shape(new BoxSprite(Theme.SmallCut) { Stroke = 2 }, Theme.Accent).Fill().Hidden();
-        return Well().Named(placeholder).Add(line.Fill(new UIInsets(14, 0)).Clipped(), focus.Object(out input.ShownWhenFocused))
-            .Solid().Image(out var well).With(input).Set<UIInputField>(field => field.TargetGraphic = well);
+        return Well(out input.TargetGraphic).Named(placeholder).With(input)
+            .Add(line.Fill(new UIInsets(14, 0)).Clipped(), focus.Object(out input.ShownWhenFocused));
     }
 
     public static Node PasswordField(string placeholder, out UIInputField input) =>
@@ -78,9 +78,9 @@ public static partial class Kit
                 Area().Solid().Fill(-4000),
                 Row(Body("")).Padding(12, 0).Height(32).Background(Color.Clear, cut: 0).Clickable(out var option).Hidden())
             .Gap(0).Padding(4).Background(Theme.Raised, cut: 0).Border(Theme.Line).Along(Anchor.Top).With(new UIPopup()).Hidden();
-        return Well().Named("Dropdown")
-            .Add(Body("", out var caption).Fill(14, 0, 40, 0), Icon(Icons.Down).Tint(Theme.Quiet).At(Anchor.Right, 10), popup)
-            .Control(new UIDropdown { Options = [.. options], Caption = caption, Popup = popup, OptionTemplate = option }, out dropdown);
+        dropdown = new UIDropdown { Options = [.. options], Popup = popup, OptionTemplate = option };
+        return Well(out dropdown.TargetGraphic).Named("Dropdown").With(dropdown)
+            .Add(Body("", out dropdown.Caption).Fill(14, 0, 40, 0), Icon(Icons.Down).Tint(Theme.Quiet).At(Anchor.Right, 10), popup);
     }
 
     /// <summary>One line of an options screen: what is set, and the control that sets it.</summary>
@@ -99,6 +99,6 @@ public static partial class Kit
         },
         out hint);
 
-    private static Node Well() =>
-        Box(Theme.Ground, Theme.SmallCut).Border(Theme.Line).Height(Theme.ControlHeight).MinWidth(160);
+    private static Node Well(out UIGraphic rim) => Box(Theme.Ground, Theme.SmallCut).Height(Theme.ControlHeight).MinWidth(160)
+        .Solid().Add(Shape(new BoxSprite(Theme.SmallCut) { Stroke = 1 }, Theme.Line).Fill().Get(out rim));
 }

@@ -20,9 +20,9 @@ public static partial class Kit
     /// <summary>A whole screen through which the world shows. Pin the children, and attach the view with <c>With</c>.</summary>
     public static Node View(params IEnumerable<Node> children) => Area(children).Fill().Group(out _).Hidden();
 
-    /// <summary>A screen of its own over a darkened world: a top bar with the way back, and a column within the margins.</summary>
+    /// <summary>A screen of its own that hides the world: a top bar with the way back, and a column within the margins.</summary>
     public static Node Page(string title, params IEnumerable<Node> children) => View(
-        Backdrop(0.9f),
+        Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground),
         TopBar(BackButton(), Title(title)).Padding(Theme.Margin - 8, 0),
         Column(children).Gap(16).Fill(Theme.Margin, Theme.TopBarHeight + 24, Theme.Margin, Theme.Margin));
 

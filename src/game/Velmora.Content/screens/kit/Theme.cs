@@ -15,6 +15,7 @@ public static class Theme
     public const float SmallCut = 8;
 
     public static readonly Color Ground = Color.Hex(0x0B1020);
+    public static readonly Color Dusk = Color.Hex(0x211B3C);
     public static readonly Color Panel = Color.Hex(0x131B31, 0.9f);
     public static readonly Color Raised = Color.Hex(0x1F2A48);
     public static readonly Color Line = Color.Hex(0x3A4872);

@@ -1,12 +1,11 @@
 namespace Zentoro.Engine;
 
-/// <summary>Something that the player operates. It lightens under the pointer, darkens when pressed and fades when disabled.</summary>
+/// <summary>Something that the player operates. It lightens under the pointer, darkens when pressed and greys when disabled.</summary>
 public abstract class UIControl : UIBehaviour, IHoverHandler, IPressHandler
 {
     private const float HoverHighlight = 0.13f;
     private const float PressedHighlight = -0.22f;
     private const float HighlightPerSecond = 2.5f;
-    private const float DisabledOpacity = 0.4f;
 
     [Authored] public bool Interactable = true;
 
@@ -18,8 +17,6 @@ public abstract class UIControl : UIBehaviour, IHoverHandler, IPressHandler
 
     /// <summary>Whether the control is switched on, and neither it nor a group above it forbids its use.</summary>
     public bool IsUsable => Interactable && IsActiveAndEnabled && UIGroup.AllowInteraction(Transform);
-
-    internal float Opacity => Interactable && UIGroup.AllowInteraction(Transform) ? 1 : DisabledOpacity;
 
     public void OnHover(bool isOver) => _isHovered = isOver;
 

@@ -1,12 +1,15 @@
 namespace Zentoro.Engine;
 
-/// <summary>A graphic with what its place in the tree makes of it. <c>Clip</c> is in screen pixels.</summary>
-internal readonly record struct UIItem(UIGraphic Graphic, Rect Box, Matrix3x2 ToScreen, Rect Clip, float Alpha, bool BlocksPointer)
+/// <summary>What the objects above a graphic make of it. <c>Clip</c> is in screen pixels.</summary>
+internal readonly record struct UIInherited(Rect Clip, float Alpha, bool BlocksPointer, bool IsGreyed);
+
+/// <summary>A graphic in its place on the screen.</summary>
+internal readonly record struct UIItem(UIGraphic Graphic, Rect Box, Matrix3x2 ToScreen, UIInherited State)
 {
-    public bool IsSeen => Alpha > 0.002f && Graphic.IsActiveAndEnabled && Math.Abs(ToScreen.GetDeterminant()) > 1e-8f;
+    public bool IsSeen => State.Alpha > 0.002f && Graphic.IsActiveAndEnabled && Math.Abs(ToScreen.GetDeterminant()) > 1e-8f;
 
     public bool IsHitBy(Vector2 point) =>
-        BlocksPointer && Graphic is { IsPointerTarget: true, IsActiveAndEnabled: true } && Clip.Contains(point)
+        State.BlocksPointer && Graphic is { IsPointerTarget: true, IsActiveAndEnabled: true } && State.Clip.Contains(point)
         && Matrix3x2.Invert(ToScreen, out var toLocal) && Box.Contains(Vector2.Transform(point, toLocal));
 }
 
@@ -15,20 +18,20 @@ internal sealed class UIDrawOrder
 {
     private static readonly Rect Unclipped = Rect.Around(Vector2.Zero, new Vector2(65536));
 
-    private readonly List<(UIRect Rect, Inherited State)> _popups = [];
+    private readonly List<(UIRect Rect, UIInherited State)> _popups = [];
 
     public List<UIItem> Items { get; } = [];
 
     public void Collect(UIRect root)
     {
         Items.Clear();
-        Visit(root, new Inherited(Unclipped, 1, true));
+        Visit(root, new UIInherited(Unclipped, Alpha: 1, BlocksPointer: true, IsGreyed: false));
         for (var i = 0; i < _popups.Count; i++)
             Visit(_popups[i].Rect, _popups[i].State);
         _popups.Clear();
     }
 
-    private void Visit(UIRect rect, Inherited state)
+    private void Visit(UIRect rect, UIInherited state)
     {
         if (rect.GetComponent<UIGroup>() is { } group)
         {
@@ -38,11 +41,11 @@ internal sealed class UIDrawOrder
         }
 
         if (rect.GetComponent<UIControl>() is { } control)
-            state = state with { Alpha = state.Alpha * control.Opacity };
+            state = state with { IsGreyed = !control.IsUsable };
         if (rect.GetComponent<UIClip>() is not null)
             state = state with { Clip = state.Clip.Intersect(rect.ScreenRect) };
         if (rect.GetComponent<UIGraphic>() is { } graphic)
-            Items.Add(new UIItem(graphic, rect.LocalRect, rect.ToScreen, state.Clip, state.Alpha, state.BlocksPointer));
+            Items.Add(new UIItem(graphic, rect.LocalRect, rect.ToScreen, state));
 
         for (var i = 0; i < rect.ChildCount; i++)
         {
@@ -55,6 +58,4 @@ internal sealed class UIDrawOrder
                 _popups.Add((child, state with { Clip = Unclipped }));
         }
     }
-
-    private readonly record struct Inherited(Rect Clip, float Alpha, bool BlocksPointer);
 }

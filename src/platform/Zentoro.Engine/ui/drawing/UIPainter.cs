@@ -10,6 +10,7 @@ public sealed class UIPainter
     private Matrix3x2 _toOverlay;
     private OverlayClip _clip;
     private float _alpha;
+    private bool _isGreyed;
     private float _highlight;
     private Color _color;
     private Color _endColor;
@@ -98,8 +99,9 @@ public sealed class UIPainter
     {
         _list = list;
         _toOverlay = item.ToScreen * new Matrix3x2(1, 0, 0, -1, 0, screenHeight);
-        _clip = new OverlayClip(item.Clip.Min.X, screenHeight - item.Clip.Max.Y, item.Clip.Max.X, screenHeight - item.Clip.Min.Y);
-        _alpha = item.Alpha;
+        var clip = item.State.Clip;
+        _clip = new OverlayClip(clip.Min.X, screenHeight - clip.Max.Y, clip.Max.X, screenHeight - clip.Min.Y);
+        (_alpha, _isGreyed) = (item.State.Alpha, item.State.IsGreyed);
         _highlight = item.Graphic.Highlight;
         PixelsPerUnit = MathF.Sqrt(Math.Abs(item.ToScreen.GetDeterminant()));
         Color = item.Graphic.Color;
@@ -167,9 +169,18 @@ public sealed class UIPainter
     private OverlayVertex Finish(in UIVertex vertex)
     {
         var blend = Math.Clamp(Vector2.Dot(vertex.Position - _gradientOrigin, _gradientStep), 0, 1);
-        var color = Highlighted(Vector4.Lerp(_color.ToVector4(), _endColor.ToVector4(), blend));
+        var color = Vector4.Lerp(_color.ToVector4(), _endColor.ToVector4(), blend);
+        color = _isGreyed ? Greyed(color) : Highlighted(color);
         var packed = PackedColor.From(color.X, color.Y, color.Z, color.W * _alpha * vertex.Coverage);
         return new OverlayVertex(Vector2.Transform(vertex.Position, _toOverlay), vertex.UV, packed);
+    }
+
+    // Not simply faded: a control's layers would show through one another, and dark text would sink into its plate.
+    private static Vector4 Greyed(Vector4 color)
+    {
+        var rgb = color.AsVector3();
+        var grey = Vector3.Dot(rgb, new Vector3(0.3f, 0.59f, 0.11f)) * new Vector3(0.9f, 1, 1.25f);
+        return new Vector4(Vector3.Lerp(rgb, grey, 0.8f) * 0.62f, color.W);
     }
 
     // A veil of white or black laid over the colour, so that even a transparent button answers the pointer.
