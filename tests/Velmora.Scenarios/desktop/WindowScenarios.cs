@@ -1,0 +1,113 @@
+using System.Diagnostics;
+using Velmora.Content;
+
+namespace Velmora.Scenarios;
+
+public sealed class WindowScenarios
+{
+    private static readonly Scenario InWindow = Stage.With(Host.Window, () => []);
+
+    [Fact]
+    public Task AFigureIsLitShadowedAndAnimatedAtEachQuality() => InWindow.Run(game =>
+    {
+        Rooftop.Template(ArenaPalette.Glacier).Instantiate();
+        var figure = Mannequin.Template().At(Vector3.Zero, new(0, 160, 0)).Instantiate();
+        var camera = new SceneObject("Camera", new Camera()).At(new(0, 1.7f, -4.5f), new(6, 0, 0)).Instantiate();
+        Color Seen(Texture picture, Vector3 point)
+        {
+            var screen = camera.RequireComponent<Camera>().WorldToScreenPoint(point);
+            return PixelOf(picture, (int)screen.X, picture.Height - (int)screen.Y);
+        }
+
+        var hipShadow = Vector3.Up - Dusk.Atmosphere.ToSun / Dusk.Atmosphere.ToSun.Y;
+        for (var quality = 0; quality <= Application.HighestQualityLevel; quality++)
+        {
+            Application.QualityLevel = quality;
+            figure.SetActive(true);
+            var shown = game.Screenshot($"figure-quality-{quality}", settleSeconds: 1f)!;
+            var sparks = figure.GetComponentInChildren<ParticleSystem>()!;
+            Assert.True(sparks.ParticleCount > 10);
+            figure.SetActive(false);
+            var empty = game.Screenshot("figure-absent")!;
+
+            var chest = new Vector3(0.15f, 1.35f, 0);
+            Assert.NotEqual(Seen(empty, chest), Seen(shown, chest));
+            Assert.True(Seen(shown, new(0.04f, 1.38f, -0.14f)) is { R: < 0.6f, G: > 0.8f, B: > 0.8f }, "The badge does not glow.");
+            Assert.Equal(quality > 0, Seen(shown, hipShadow).R < Seen(empty, hipShadow).R - 0.08f);
+        }
+    });
+
+    [Fact]
+    public Task IconsAndPreviewsAreRenderedUprightAndClipped() => InWindow.Run(game =>
+    {
+        var totem = new MeshBuilder().Box(new(1), Color.Blue).At(0, 1, 0).Box(new(1), Color.Red).Build();
+        var icon = new RenderedTexture(200, 200, () => new MeshRenderer { Mesh = totem }.SceneObject);
+        var preview = new RenderedTexture(640, 360, () => Rooftop.Template(ArenaPalette.Ember))
+        {
+            Eye = new(-10, 7, -10),
+            ViewAngles = new(14, 30, 0),
+            FieldOfView = 50,
+        };
+        void Draw(OverlayDrawList list)
+        {
+            var white = PackedColor.From(Color.White);
+            list.AddRectangle(Vector2.Zero, new(400, 200), Vector2.Zero, Vector2.One, PackedColor.From(Color.Green.WithAlpha(0.5f)));
+            list.Style = new(icon, OverlayClip.None);
+            list.AddRectangle(Vector2.Zero, new(200), Vector2.Zero, Vector2.One, white);
+            list.Style = new(icon, new OverlayClip(0, 0, 400, 100));
+            list.AddRectangle(new(200, 0), new(400, 200), Vector2.Zero, Vector2.One, white);
+            list.Style = new(preview, OverlayClip.None);
+            list.AddRectangle(new(400, 0), new(1040, 360), Vector2.Zero, Vector2.One, white);
+        }
+
+        Overlay.Drawing += Draw;
+        var picture = game.Screenshot("rendered-textures", settleSeconds: 1f)!;
+        Overlay.Drawing -= Draw;
+
+        Assert.All([(100, 60), (300, 60)], at => Assert.True(PixelOf(picture, at.Item1, at.Item2) is { R: > 0.6f, B: < 0.3f }));
+        Assert.True(PixelOf(picture, 100, 150) is { R: < 0.3f, B: > 0.6f });
+        Assert.All([(5, 5), (300, 150)], at => Assert.Equal(0.5f, PixelOf(picture, at.Item1, at.Item2).G, 0.05f));
+        Assert.True(PixelOf(picture, 720, 300).R > 0.15f);
+    });
+
+    [Fact]
+    public Task RealKeysAndMouseMotionArrive() => (InWindow with { IsRealTime = true }).Run(game =>
+    {
+        var typed = "";
+        bool HasTyped(string text) => (typed += Keyboard.TypedText) == text;
+
+        Xdotool("search --name Velmora windowfocus --sync mousemove --window %1 100 50");
+        game.Until(() => Mouse.Position == new Vector2(100, 670));
+        Xdotool("key Escape");
+        game.Until(() => Keyboard.WentDown(KeyCode.Escape));
+        game.Until(() => Keyboard.WentUp(KeyCode.Escape));
+        Xdotool("type Hi7");
+        game.Until(() => HasTyped("Hi7"));
+        Xdotool("keydown w mousedown 1");
+        game.Until(() => Keyboard.IsHeld(KeyCode.W) && Mouse.IsHeld(MouseButton.Left));
+        Xdotool("keyup w mouseup 1");
+        game.Until(() => !Keyboard.IsHeld(KeyCode.W) && !Mouse.IsHeld(MouseButton.Left));
+
+        var motion = Vector2.Zero;
+        Mouse.IsLocked = true;
+        var settled = Time.FrameCount + 100;
+        game.Until(() => (motion += Mouse.Delta) != Vector2.Zero || Time.FrameCount > settled);
+        Assert.Equal(Vector2.Zero, motion);
+        Xdotool("mousemove_relative 30 20");
+        game.Until(() => (motion += Mouse.Delta) == new Vector2(30, -20));
+        Assert.False(Application.IsQuitRequested);
+    });
+
+    private static void Xdotool(string command)
+    {
+        using var process = Process.Start("xdotool", command);
+        process.WaitForExit();
+        Assert.Equal(0, process.ExitCode);
+    }
+
+    private static Color PixelOf(Texture picture, int x, int y)
+    {
+        var pixel = picture.Pixels.AsSpan((y * picture.Width + x) * 4);
+        return new(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f);
+    }
+}

@@ -1,0 +1,163 @@
+namespace Zentoro.Engine.Tests;
+
+public class RenderingTests
+{
+    private static readonly Mesh Cube = new MeshBuilder().Box(Vector3.One, Color.White).Build();
+    private static readonly ParticleStyle Fountain = new() { Loops = true, Rate = 100, Lifetime = 1f };
+
+    private readonly ManualClock _clock = new();
+    private readonly WorldDrawList _list = new();
+    private readonly Camera _camera;
+
+    public RenderingTests()
+    {
+        MainLoop.Reset(_clock, 1);
+        _camera = Place(new Camera { FieldOfView = 90 }, Vector3.Zero);
+    }
+
+    [Fact]
+    public void ScreenPointsAgreeWithWhatIsDrawn()
+    {
+        _camera.SceneObject.At(new(1, 0, 0), new(0, 90, 0));
+        var point = new Vector3(11, 5, -5);
+
+        var screen = _camera.WorldToScreenPoint(point);
+        var clip = Vector4.Transform(point, _camera.Viewpoint.ViewProjection);
+
+        Assert.True(Vector3.Distance(new(820, 540, 10), screen) < 0.01f);
+        Assert.True(Vector2.Distance(new(820, 540), (clip.AsVector2() / clip.W + Vector2.One) / 2 * Screen.Size) < 0.01f);
+        Assert.True(_camera.WorldToScreenPoint(-point).Z < 0);
+    }
+
+    [Fact]
+    public void SolidsComeNearestFirstAndHiddenOnesNotAtAll()
+    {
+        foreach (var place in new Vector3[] { new(0, 0, 9), new(0, 0, 3), new(0, 0, -3), new(20, 0, 3), new(0, -20, 3) })
+            Place(new MeshRenderer { Mesh = Cube }, place);
+        Place(new MeshRenderer { Mesh = Cube, Enabled = false }, new(0, 0, 4));
+        Place(new MeshRenderer { Mesh = Cube }, new(0, 0, 5)).SceneObject.Layer = 7;
+        Place(new MeshRenderer { Mesh = Cube }, new(0, 0, 6)).Material.SetFloat(Material.PropertyToID("Stage"), 1f);
+        _camera.CullingMask = ~(1 << 7);
+
+        Assert.Equal([3f, 9f], Collect().Solids.ToArray().Select(item => item.Bounds.Center.Z));
+    }
+
+    [Fact]
+    public void ACopyFollowsItsOwnBones()
+    {
+        var bone = new SceneObject("Bone").At(new(0, 1, 0));
+        var figure = new SceneObject("Figure", new SkinnedMeshRenderer(Cube, [bone.Transform])).WithChildren(bone).Instantiate();
+
+        figure.At(new(0, 0, 10)).Transform.GetChild(0).LocalEulerAngles = new(0, 0, 90);
+
+        Assert.True(Vector3.Distance(new(1, 1, 10), Vector3.Transform(Vector3.Zero, Collect().Bones[0])) < 0.001f);
+    }
+
+    [Fact]
+    public void SceneryDarkensAndLightsTheGroundAroundItAndIsBakedOnce()
+    {
+        var model = new MeshBuilder();
+        model.At(0, -0.5f, 0).Box(new(30, 1, 30), Color.Gray);
+        model.At(5, 2, 0).Box(new(2, 4, 2), Color.Gray);
+        model.At(-5, 0.1f, 0).Box(new(0.2f, 0.2f, 2), Paint.Glowing(Color.Red));
+        var scenery = Place(new MeshRenderer { Mesh = model.Build(), IsStatic = true }, Vector3.Zero);
+        var ground = Collect().Ground!;
+        byte[] At(float x)
+        {
+            var column = (int)((x - ground.Bounds.Min.X) / ground.Bounds.Size.X * ground.Texture.Width);
+            return ground.Texture.Pixels.AsSpan((ground.Texture.Height / 2 * ground.Texture.Width + column) * 4, 4).ToArray();
+        }
+
+        Assert.Equal([0, 0, 0, 0], At(0));
+        Assert.InRange(At(3.7f)[3], 30, 128);
+        Assert.True(At(-4.3f) is [> 100, 0, 0, _]);
+        Assert.Same(ground, Collect().Ground);
+        scenery.Enabled = false;
+        Assert.Null(Collect().Ground);
+    }
+
+    [Fact]
+    public void StoppingParticlesLetsThemLiveAndClearingDoesNotStop()
+    {
+        var parent = Place(new ParticleSystem { Style = Fountain, MaxParticles = 30 }, Vector3.Zero);
+        var child = new ParticleSystem { Style = Fountain }.Instantiate(parent.Transform);
+        _clock.RunFor(0.5f);
+        Assert.Equal(30, parent.ParticleCount);
+        Assert.InRange(child.ParticleCount, 48, 53);
+
+        parent.Clear();
+        Assert.Equal((true, 0), (child.IsPlaying, child.ParticleCount));
+
+        _clock.RunFor(0.2f);
+        parent.Stop();
+        _clock.RunFor(0.5f);
+        Assert.False(child.IsPlaying);
+        Assert.InRange(child.ParticleCount, 18, 23);
+        _clock.RunFor(0.6f);
+        Assert.Equal(0, child.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(false, 5f)]
+    [InlineData(true, 9f)]
+    public void APooledBurstPlaysOnceWhereItIsPlaced(bool isLocal, float endsAt)
+    {
+        var burst = Place(new ParticleSystem { Style = new() { Burst = 4, Lifetime = 9f, IsLocal = isLocal } }, Vector3.One);
+        _clock.RunFrames(1);
+        burst.SceneObject.SetActive(false);
+        burst.SceneObject.SetActive(true);
+        burst.Transform.Position = new(0, 0, 5);
+        _clock.RunFor(1f);
+        burst.Transform.Position = new(0, 0, 9);
+
+        Assert.Equal((false, 4), (burst.IsPlaying, burst.ParticleCount));
+        Assert.Equal(endsAt, Collect().Effects.Vertices[0].Position.Z, 0.001f);
+    }
+
+    [Fact]
+    public void ATrailIsAsLongAsItsLifetimeAndDoesNotStreakAfterClearing()
+    {
+        var trail = Place(new TrailRenderer { Lifetime = 0.5f }, new(0, 0, 5));
+        float Length() => Bounds.Around(Collect().Effects.Vertices.ToArray().Select(vertex => vertex.Position)).Size.X;
+        for (var frame = 0; frame < 90; frame++)
+        {
+            trail.Transform.Position += Vector3.Right * (10 * ManualClock.DefaultFrameTime);
+            _clock.RunFrames(1);
+        }
+
+        Assert.Equal(5f, Length(), 0.2f);
+        trail.Clear();
+        trail.Transform.Position = new(-20, 0, 5);
+        _clock.RunFrames(1);
+        Assert.Equal(0f, Length());
+    }
+
+    [Fact]
+    public void ASteadyFrameLeavesNoGarbage()
+    {
+        for (var index = 0; index < 20; index++)
+        {
+            Place(new MeshRenderer { Mesh = Cube, IsStatic = index < 5 }, new(0, 0, 30 - index));
+            Place(new Light(), new(0, 0, index));
+        }
+
+        Place(new ParticleSystem { Style = Fountain, MaxParticles = 50 }, new(0, 0, 5));
+        Place(new LineRenderer(), Vector3.One);
+        _clock.RunFor(1f);
+        Collect();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _clock.RunFrames(1);
+        Collect();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static T Place<T>(T template, Vector3 position) where T : Component =>
+        template.SceneObject.At(position).Instantiate().RequireComponent<T>();
+
+    private WorldDrawList Collect()
+    {
+        _camera.Collect(_list);
+        return _list;
+    }
+}
