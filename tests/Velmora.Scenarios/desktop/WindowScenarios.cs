@@ -32,7 +32,7 @@ public sealed class WindowScenarios
 
             var chest = new Vector3(0.15f, 1.35f, 0);
             Assert.NotEqual(Seen(empty, chest), Seen(shown, chest));
-            Assert.True(Seen(shown, new(0.04f, 1.38f, -0.14f)) is { R: < 0.6f, G: > 0.8f, B: > 0.8f }, "The badge does not glow.");
+            Assert.True(Seen(shown, new(0.04f, 1.38f, -0.14f)) is { R: < 0.6f, G: > 0.8f, B: > 0.8f }, "The badge is dark.");
             Assert.Equal(quality > 0, Seen(shown, hipShadow).R < Seen(empty, hipShadow).R - 0.08f);
         }
     });
@@ -50,8 +50,8 @@ public sealed class WindowScenarios
         };
         void Draw(OverlayDrawList list)
         {
-            var white = PackedColor.From(Color.White);
-            list.AddRectangle(Vector2.Zero, new(400, 200), Vector2.Zero, Vector2.One, PackedColor.From(Color.Green.WithAlpha(0.5f)));
+            var (white, halfGreen) = (PackedColor.From(Color.White), PackedColor.From(Color.Green.WithAlpha(0.5f)));
+            list.AddRectangle(Vector2.Zero, new(400, 200), Vector2.Zero, Vector2.One, halfGreen);
             list.Style = new(icon, OverlayClip.None);
             list.AddRectangle(Vector2.Zero, new(200), Vector2.Zero, Vector2.One, white);
             list.Style = new(icon, new OverlayClip(0, 0, 400, 100));

@@ -46,7 +46,8 @@ public class MeshBuilderTests
         var model = new MeshBuilder();
         model.Mirrored(3, 4).At(1, 0, 0).Sphere(0.2f, Gray);
 
-        Assert.All(Assert.Single(model.Build().Parts).Vertices, vertex => Assert.Equal(vertex.Position.X > 0 ? 3 : 4, vertex.Bone));
+        var vertices = Assert.Single(model.Build().Parts).Vertices;
+        Assert.All(vertices, vertex => Assert.Equal(vertex.Position.X > 0 ? 3 : 4, vertex.Bone));
         Assert.Throws<ArgumentException>(() => new SkinnedMeshRenderer(model.Build(), [new SceneObject("Only bone").Transform]));
     }
 
@@ -58,9 +59,10 @@ public class MeshBuilderTests
         var mesh = new MeshBuilder().Row(3000, new(spacing, 0, 0)).Box(new(1), Gray).Build();
 
         Assert.True(mesh.Parts.Length > 1);
-        Assert.Equal(3000 * 12, Triangles(mesh).Count(triangle => Vector3.Distance(triangle.A.Position, triangle.C.Position) < 2));
+        Assert.Equal(3000 * 12, Triangles(mesh).Count(triangle => (triangle.A.Position - triangle.C.Position).Length() < 2));
     }
 
     private static IEnumerable<(MeshVertex A, MeshVertex B, MeshVertex C)> Triangles(Mesh mesh) => mesh.Parts.SelectMany(
-        part => part.Indices.Chunk(3), (part, index) => (part.Vertices[index[0]], part.Vertices[index[1]], part.Vertices[index[2]]));
+        part => part.Indices.Chunk(3),
+        (part, index) => (part.Vertices[index[0]], part.Vertices[index[1]], part.Vertices[index[2]]));
 }

@@ -22,6 +22,7 @@ internal sealed unsafe class SoundDevice : IDisposable
     /// <summary>Gives null on a machine that cannot play sound.</summary>
     public static SoundDevice? TryOpen()
     {
+        SilenceDriverComplaints();
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new SoundDevice() : null;
     }
@@ -31,6 +32,21 @@ internal sealed unsafe class SoundDevice : IDisposable
         Raylib.UnloadAudioStream(_stream);
         Raylib.CloseAudioDevice();
         _playing = null;
+    }
+
+    /// <summary>Without a sound card, ALSA prints dozens of lines while its devices are tried.</summary>
+    private static void SilenceDriverComplaints()
+    {
+        if (NativeLibrary.TryLoad("libasound.so.2", out var alsa)
+            && NativeLibrary.TryGetExport(alsa, "snd_lib_error_set_handler", out var setHandler))
+        {
+            _ = ((delegate* unmanaged[Cdecl]<delegate* unmanaged[Cdecl]<void>, int>)setHandler)(&IgnoreComplaint);
+        }
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void IgnoreComplaint()
+    {
     }
 
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]

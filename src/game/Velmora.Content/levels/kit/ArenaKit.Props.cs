@@ -36,7 +36,7 @@ public sealed partial class ArenaKit
     public void Circle(Vector3 center, float radius, Color? light = null)
     {
         var pen = Model.At(center).At(0, 2 * Lift, 0);
-        var sides = Math.Clamp((int)(radius * 8), 16, 48);
+        var sides = Math.Clamp((int)(radius * 16), 20, 56);
         pen.Lathe(sides, Frame, new(radius, 0), new(radius * 0.86f, 0.001f));
         pen.At(0, Lift, 0).Sleeve(sides, radius * 0.94f, radius * 0.94f - 0.07f, 0.001f, Light(light));
         pen.At(0, Lift, 0).Sleeve(sides, radius * 0.82f, 0f, 0.001f, Decking with { PanelSize = default });

@@ -90,8 +90,8 @@ public sealed partial class MeshBuilder
 
         var end = width / 2;
         var first = Slice(-end, bevel);
-        return Skin(
-            [first, Slice(bevel - end, 0), Slice(end - bevel, 0), Slice(end, bevel)], paint, Face.AreaVector(first.Outline).X < 0);
+        var reversed = Face.AreaVector(first.Outline).X < 0;
+        return Skin([first, Slice(bevel - end, 0), Slice(end - bevel, 0), Slice(end, bevel)], paint, reversed);
     }
 
     /// <summary>A single upright rectangle centred on the pen and facing +z: insets, stripes, screens.</summary>
