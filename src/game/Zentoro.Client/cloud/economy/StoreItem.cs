@@ -1,0 +1,24 @@
+namespace Zentoro;
+
+/// <summary>The ids of the backend's stores.</summary>
+public static class Store
+{
+    public const string Main = "Store.Main";
+}
+
+/// <summary>The size of an item's tile in the shop.</summary>
+public enum EStorePlacement
+{
+    None,
+    Small,
+    Large,
+}
+
+/// <summary>How the shop shows an item. Without a category it is filed under its item class.</summary>
+public sealed record StoreData(EStorePlacement StorePlacement = EStorePlacement.None, string Category = "", bool ShowDetail = false);
+
+/// <summary>An item on sale. Its price is the store's, which may differ from the catalog's.</summary>
+public sealed class StoreItem : InventoryItem
+{
+    public StoreData StoreData { get; set; } = new();
+}
