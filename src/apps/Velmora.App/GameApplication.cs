@@ -1,5 +1,6 @@
 using Velmora.Content;
 using Zentoro.Engine;
+using Zentoro.Network;
 
 namespace Velmora.App;
 
@@ -23,6 +24,7 @@ public sealed class GameApplication : IDisposable
         Application.DataFolder = dataFolder;
         Application.IsMobilePlatform = options.IsMobile;
         KeyValueStore.Open(Path.Combine(dataFolder, "preferences.json"));
+        Zentoro.ServerLink.Connect(options.Server ?? ServerAddress.Local);
         GameContent.Register();
     }
 

@@ -1,9 +1,11 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using Zentoro.Network;
 
 namespace Velmora.App;
 
 /// <summary>What the command line asks of this run. The game also reads some arguments itself, from <c>Arguments</c>.</summary>
-public sealed record LaunchOptions(IReadOnlyList<string> Arguments, string Scene, bool IsMobile)
+public sealed record LaunchOptions(IReadOnlyList<string> Arguments, string Scene, bool IsMobile, Uri? Server)
 {
     private static readonly Option<string> SceneOption = new("-scene")
     {
@@ -24,7 +26,15 @@ public sealed record LaunchOptions(IReadOnlyList<string> Arguments, string Scene
         HelpName = "ID",
     };
 
-    public static RootCommand CreateCommand() => new("Velmora, an arena shooter.") { SceneOption, PlatformOption, PersistencyOption };
+    private static readonly Option<Uri?> ServerOption = new("-server")
+    {
+        Description = "The server to play on. Without one the game uses this machine's, and starts it if need be.",
+        HelpName = "URL",
+        CustomParser = ParseServer,
+    };
+
+    public static RootCommand CreateCommand() =>
+        new("Velmora, an arena shooter.") { ServerOption, SceneOption, PlatformOption, PersistencyOption };
 
     /// <exception cref="ArgumentException">The arguments are not those of the game.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> arguments)
@@ -32,6 +42,20 @@ public sealed record LaunchOptions(IReadOnlyList<string> Arguments, string Scene
         var parsed = CreateCommand().Parse(arguments);
         return parsed.Errors is [var error, ..]
             ? throw new ArgumentException(error.Message, nameof(arguments))
-            : new LaunchOptions(arguments, parsed.GetRequiredValue(SceneOption), parsed.GetValue(PlatformOption) == "mobile");
+            : new LaunchOptions(arguments, parsed.GetRequiredValue(SceneOption), parsed.GetValue(PlatformOption) == "mobile",
+                parsed.GetValue(ServerOption));
+    }
+
+    private static Uri? ParseServer(ArgumentResult argument)
+    {
+        try
+        {
+            return ServerAddress.Parse(argument.Tokens[0].Value);
+        }
+        catch (FormatException exception)
+        {
+            argument.AddError(exception.Message);
+            return null;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Velmora.App;
 using Velmora.Content;
+using Velmora.Server;
 using Zentoro.Desktop;
 using Zentoro.Engine;
 
@@ -15,13 +16,14 @@ static int Play(LaunchOptions options)
 
     try
     {
-        using var window = DesktopHost.Open(GameApplication.Name);
         Sounds.WarmUp();
+        using var server = options.Server is null ? GameServer.StartUnlessRunningAsync().GetAwaiter().GetResult() : null;
+        using var window = DesktopHost.Open(GameApplication.Name);
         game.LoadFirstScene();
         window.Run();
         return 0;
     }
-    catch (DisplayException exception)
+    catch (Exception exception) when (exception is DisplayException or ServerStartException)
     {
         return Fail(exception.Message);
     }

@@ -8,6 +8,8 @@ public static class GameContent
     public static void Register()
     {
         Resources.Register("Services/Loader", LoaderTemplate);
+        Resources.Register("Services/RemoteSettings", () => new RemoteSettings());
+        Resources.Register("Services/Cloud", CloudContent.Template);
     }
 
     private static Loader LoaderTemplate()

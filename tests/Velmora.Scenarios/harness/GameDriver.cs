@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Velmora.App;
+using Velmora.Server;
 using Xunit.Sdk;
 using Zentoro.Desktop;
 
@@ -23,6 +24,7 @@ public sealed partial class GameDriver
     private readonly ManualClock _clock = new();
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
     private GameApplication? _application;
+    private GameServer? _server;
 
     private GameDriver(Scenario scenario, ErrorWatch errors, DesktopHost? window) =>
         (_scenario, _errors, _window, IsRealTime) = (scenario, errors, window, scenario.IsRealTime);
@@ -31,10 +33,13 @@ public sealed partial class GameDriver
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("velmora-").FullName;
 
     /// <summary>
-    /// Keeps game time level with the wall clock. Turn it on while the game talks to a server or to other processes: on the
-    /// fast clock their deadlines pass before they can answer.
+    /// Keeps game time level with the wall clock. Turn it on while the game talks to rooms, chat or other processes: on the
+    /// fast clock their deadlines pass before they can answer. Backend calls need no such care, as the fast clock waits for them.
     /// </summary>
     public bool IsRealTime { get; set; }
+
+    /// <summary>The scenario's own server, which the game uses unless it is given -server. It outlives a restart.</summary>
+    public GameServer Server => _server ??= GameServer.StartLocalAsync(_scenario.Server).GetAwaiter().GetResult();
 
     private static string ScreenshotFolder
     {
@@ -119,6 +124,7 @@ public sealed partial class GameDriver
         finally
         {
             game.Stop();
+            game._server?.Dispose();
             Directory.Delete(game.DataFolder, recursive: true);
         }
 
@@ -134,7 +140,9 @@ public sealed partial class GameDriver
 
     private void Start(string[] arguments)
     {
-        _application = new GameApplication(LaunchOptions.Parse(arguments), DataFolder, _clock, randomSeed: 1);
+        var options = LaunchOptions.Parse(arguments);
+        options = options with { Server = options.Server ?? Server.Address };
+        _application = new GameApplication(options, DataFolder, _clock, randomSeed: 1);
         Screen.Configure(_scenario.Width, _scenario.Height);
         Application.Browser = OpenedLinks.Add;
         _scenario.Prepare?.Invoke();
@@ -160,6 +168,8 @@ public sealed partial class GameDriver
 
     private void AdvanceClock()
     {
+        if (!IsRealTime)
+            ServerLink.Client.AllAnswered.Wait();
         if (IsRealTime && FrameTime - _sinceLastFrame.Elapsed is { Ticks: > 0 } early)
             Thread.Sleep(early);
         _clock.Advance(IsRealTime ? _sinceLastFrame.Elapsed : FrameTime);

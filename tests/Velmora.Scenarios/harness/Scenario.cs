@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using Velmora.Server;
 
 // The engine and the service registry are static, so a process holds one game at a time.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]
@@ -29,6 +30,9 @@ public sealed record Scenario(Host Host, params string[] Arguments)
 
     /// <summary>Starts with <see cref="GameDriver.IsRealTime"/> on.</summary>
     public bool IsRealTime { get; init; }
+
+    /// <summary>The settings of <see cref="GameDriver.Server"/>.</summary>
+    public LocalServerOptions Server { get; init; } = new();
 
     /// <summary>Runs at every start, after the game's content is registered and before the first scene loads.</summary>
     public Action? Prepare { get; init; }

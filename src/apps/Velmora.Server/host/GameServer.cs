@@ -6,7 +6,7 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A running server: all of its services behind one address.</summary>
-public sealed class GameServer : IAsyncDisposable
+public sealed class GameServer : IAsyncDisposable, IDisposable
 {
     private const string StatusPath = "/status";
     private const string StatusText = "Velmora server";
@@ -59,6 +59,23 @@ public sealed class GameServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Starts this machine's usual server inside this process, or returns null when another process runs it.</summary>
+    public static async Task<GameServer?> StartUnlessRunningAsync()
+    {
+        try
+        {
+            var usual = new LocalServerOptions { Port = ServerAddress.DefaultPort, DataFolder = new ServerSettings().DataFolder };
+            return await StartLocalAsync(usual).ConfigureAwait(false);
+        }
+        catch (ServerStartException)
+        {
+            // Asked only now, because two games that start together would both be told that nobody answers.
+            if (await IsAnsweringAsync(ServerAddress.Local).ConfigureAwait(false))
+                return null;
+            throw;
+        }
+    }
+
     /// <summary>Tells whether a Velmora server, and not just any program, answers at the address.</summary>
     public static async Task<bool> IsAnsweringAsync(Uri address)
     {
@@ -107,6 +124,8 @@ public sealed class GameServer : IAsyncDisposable
         await _app.DisposeAsync().ConfigureAwait(false);
         _temporaryFolder?.Delete(recursive: true);
     }
+
+    public void Dispose() => Task.Run(() => DisposeAsync().AsTask()).GetAwaiter().GetResult();
 
     private static void AddServices(IServiceCollection services, IConfiguration configuration)
     {

@@ -10,7 +10,6 @@ public sealed class BackendClient(Uri address) : IDisposable
 {
     private readonly BackendConnection _connection = new(address);
     private readonly ConcurrentQueue<Action> _replies = new();
-    private Task _lastCall = Task.CompletedTask;
 
     public Uri Address => address;
 
@@ -22,6 +21,9 @@ public sealed class BackendClient(Uri address) : IDisposable
     public string? SessionTicket { get; private set; }
 
     public bool IsLoggedIn => SessionTicket is not null;
+
+    /// <summary>Completes when every call made so far has its answer, or its error, waiting to be dispatched.</summary>
+    public Task AllAnswered { get; private set; } = Task.CompletedTask;
 
     public void ForgetCredentials()
     {
@@ -42,7 +44,7 @@ public sealed class BackendClient(Uri address) : IDisposable
         foreach (var (name, value) in extraHeaders ?? Enumerable.Empty<KeyValuePair<string, string>>())
             message.Headers.Add(name, value);
 
-        _lastCall = _lastCall.ContinueWith(_ => SendAsync(), TaskScheduler.Default).Unwrap();
+        AllAnswered = AllAnswered.ContinueWith(_ => SendAsync(), TaskScheduler.Default).Unwrap();
 
         async Task SendAsync()
         {

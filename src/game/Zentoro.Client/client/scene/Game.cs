@@ -134,6 +134,7 @@ public abstract class Game : CoreBehaviour
 
     private void BeforeSceneLoad()
     {
+        Services.Cloud?.ItemsData.UnloadAssets();
         Deinitialize();
     }
 

@@ -16,6 +16,12 @@ public static class Services
 
     public static Loader Loader { get; set; } = null!;
 
+    public static RemoteSettings RemoteSettings { get; set; } = null!;
+
+    public static Team Team { get; set; } = null!;
+
+    public static Cloud Cloud { get; set; } = null!;
+
     public static void Initialize()
     {
         if (_isInitialized)
@@ -24,6 +30,8 @@ public static class Services
         DestroyServices(deinitialize: false); // What an attempt that threw has left behind.
         _services.Add(Logs = Log.Instance);
         Loader = CreateService<Loader>("Services/Loader")!;
+        RemoteSettings = CreateService<RemoteSettings>("Services/RemoteSettings")!;
+        Cloud = CreateService<Cloud>("Services/Cloud")!;
 
         foreach (var service in _services)
             service.Initialize(_provider);
