@@ -86,6 +86,15 @@ public sealed class SimHitList : IDisposable
         _pool.Push(this);
     }
 
+    /// <summary>Stocked for the usual depth of nesting, so that the first ledge someone climbs allocates nothing.</summary>
+    internal static Stack<SimHitList> CreatePool()
+    {
+        var pool = new Stack<SimHitList>();
+        for (var depth = 0; depth < 3; depth++)
+            pool.Push(new SimHitList(pool));
+        return pool;
+    }
+
     internal static SimHitList Open(Stack<SimHitList> pool)
     {
         var list = pool.TryPop(out var pooled) ? pooled : new SimHitList(pool);

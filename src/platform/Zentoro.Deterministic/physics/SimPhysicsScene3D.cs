@@ -9,7 +9,7 @@ namespace Zentoro.Deterministic;
 public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSettings settings)
 {
     private readonly StaticColliderSet _statics = map.Colliders;
-    private readonly Stack<SimHitList> _freeLists = new();
+    private readonly Stack<SimHitList> _freeLists = SimHitList.CreatePool();
     private BodyPool[] _bodyPools = [];
 
     /// <summary>

@@ -29,12 +29,12 @@ public sealed unsafe class AISystem : SimSystemBase<Frame>, ISignalDamageDealt, 
         Frame frame, SimNavAgent* agent, Entity* entity, FixedVector2 waypoint, SimWaypointFlags flags, ref bool resetAgent)
     {
         var bot = Entity.CastToAgent(entity);
-        if (bot == null || !bot->ComponentAI.IsEnabled || flags.HasFlag(SimWaypointFlags.Target))
+        if (bot == null || !bot->ComponentAI.IsEnabled || flags == SimWaypointFlags.Target)
             return;
 
         var level = frame.Level->Controller;
         var index = agent->CurrentWaypointIndex;
-        if (flags.HasFlag(SimWaypointFlags.LinkStart))
+        if (flags == SimWaypointFlags.LinkStart)
         {
             if (index < agent->LastWaypointIndex
                 && level.FindNavMeshLink(waypoint, agent->GetWaypoint(index + 1), out var reversed) is { } link)
@@ -42,7 +42,7 @@ public sealed unsafe class AISystem : SimSystemBase<Frame>, ISignalDamageDealt, 
                 bot->ComponentAI.OnNavMeshLinkStart(frame, bot, link, reversed);
             }
         }
-        else if (flags.HasFlag(SimWaypointFlags.LinkEnd))
+        else if (flags == SimWaypointFlags.LinkEnd)
         {
             if (index > 0 && level.FindNavMeshLink(agent->GetWaypoint(index - 1), waypoint, out _) is { } link)
                 bot->ComponentAI.OnNavMeshLinkEnd(frame, bot, link);
