@@ -76,7 +76,7 @@ public sealed unsafe class PlayerInputTests
     public void TheBrainTakesOverWhileItsHumanIsAway()
     {
         var arena = new Arena();
-        arena.Character.Serialized.ComponentAISettings.DefaultAIConfig = arena.Add(new AIConfig());
+        arena.AddIdleBrain();
         using var match = arena.Play();
         match.Frame.GetPlayerData(0)!.PlayerConfig!.AISimulationMode = EAISimulationMode.Takeover;
         match.RunSeconds(0.6m);

@@ -20,6 +20,7 @@ public sealed unsafe class ScriptedMatch : IDisposable
         arena.Rifle.CriticalChance = 20;
         arena.Weapons = [.. arena.Weapons, CreateLauncher(arena)];
         arena.Abilities = [arena.Template(new AbilityControllerDash { Distance = 1 }), arena.Template(new AbilityControllerShield { Duration = 1 })];
+        arena.AddIdleBrain();
         BuildSide(arena, team: 0, side: -1);
         _enemyResource = BuildSide(arena, team: 1, side: 1);
 
@@ -35,11 +36,13 @@ public sealed unsafe class ScriptedMatch : IDisposable
     /// <summary>What slot 0 has stood on.</summary>
     public HashSet<string> Grounds { get; } = [];
 
-    public void RunToTheEnd() => Match.RunUntil(
+    public void RunToTheEnd() => RunUntil(() => Match.State == EGameplayState.Deinitialization);
+
+    public void RunUntil(Func<bool> condition) => Match.RunUntil(
         () =>
         {
             Steer();
-            return Match.State == EGameplayState.Deinitialization;
+            return condition();
         },
         seconds: 60);
 

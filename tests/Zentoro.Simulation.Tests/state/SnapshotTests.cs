@@ -72,7 +72,7 @@ public sealed unsafe class SnapshotTests
     public void ASnapshotWithABadIndexIsRefusedBeforeTheFrameIsTouched(string corruption)
     {
         var arena = new Arena();
-        arena.Add(new BotBlackboardLayout(("Number", BotValueType.Fixed)));
+        arena.AddIdleBrain();
         using var match = arena.Play();
         var agent = match.Agent(0);
         switch (corruption)
@@ -93,7 +93,7 @@ public sealed unsafe class SnapshotTests
                 match.Player(0)->Fields.PlayerRef = 8;
                 break;
             case "blackboard":
-                agent->AIBlackboardComponent.GenericDataSize = 8 * Agent.MAX_COUNT;
+                agent->AIBlackboardComponent.GenericDataSize = BotBlackboardLayout.LargestSizes().Data * Agent.MAX_COUNT;
                 break;
         }
 

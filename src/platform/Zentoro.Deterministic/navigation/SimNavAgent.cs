@@ -72,6 +72,9 @@ public struct SimNavAgent
     /// <summary>Zero without a path.</summary>
     public readonly FixedVector2 CurrentWaypoint => GetWaypoint(CurrentWaypointIndex);
 
+    /// <summary>False only for an agent read from bad bytes, whose waypoint index or count lies outside its buffer.</summary>
+    public readonly bool IsWellFormed => _waypointCount <= Capacity && (!HasPath || _waypointIndex < _waypointCount);
+
     internal readonly bool HasPath => _waypointCount > 0;
 
     internal readonly SimWaypoint Current => _waypoints[_waypointIndex];

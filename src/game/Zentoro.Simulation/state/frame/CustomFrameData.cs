@@ -68,7 +68,9 @@ internal sealed unsafe class CustomFrameData(int count, int dataSize, int byteSi
 
         public byte* Address => _memory.Length == 0 ? null : Record.AddressOf(ref _memory[0]);
 
-        public bool IsAreaAt(int offset) => size == 0 || (offset >= 0 && offset % size == 0 && offset / size < count);
+        /// <summary>Whether an area starts at the offset and has room for that many bytes.</summary>
+        public bool Holds(int offset, int length) =>
+            length <= size && (size == 0 || (offset >= 0 && offset % size == 0 && offset / size < count));
 
         /// <summary>Takes the first free area and gives its offset. Areas of no size need no claim.</summary>
         public bool TryClaim(ref int offset)
@@ -88,7 +90,7 @@ internal sealed unsafe class CustomFrameData(int count, int dataSize, int byteSi
 
         public void Release(int offset)
         {
-            if (size == 0 || !IsAreaAt(offset))
+            if (size == 0 || !Holds(offset, size))
                 return;
 
             var area = offset / size;

@@ -1,4 +1,5 @@
 using System.Text;
+using static Sim.SnapshotValidator;
 
 namespace Sim;
 
@@ -49,19 +50,13 @@ public sealed unsafe partial class Frame
             scratch._blackboards = blocks.Count == 4 ? CustomFrameData.Read(blocks[3]) : _blackboards;
 
             Require(Context == null || scratch._blackboards.HasShapeOf(_blackboards), "its blackboards are those of other content");
-            scratch.Validate();
+            new SnapshotValidator(scratch, scratch._entities, scratch._blackboards).Validate();
             CopyFrom(scratch);
         }
         finally
         {
             scratch.Free();
         }
-    }
-
-    private static void Require(bool condition, string problem)
-    {
-        if (!condition)
-            throw new InvalidDataException($"The snapshot is malformed: {problem}.");
     }
 
     private static byte[] WriteBlock<T>(T* record)
@@ -110,39 +105,5 @@ public sealed unsafe partial class Frame
             entry.Player.Serialize(stream);
             _playerData = _playerData.Set(slot, entry);
         }
-    }
-
-    /// <summary>Checks every number that the rules will use to index memory.</summary>
-    private void Validate()
-    {
-        Require(_pools.All(pool => pool.IsWellFormed()), "the lists of an entity pool are broken");
-        Require(AreReferencesInRange(Global) && AreReferencesInRange(_entities), "a reference lies outside its pool");
-
-        foreach (var player in GetAllPlayers())
-        {
-            var isHuman = player->Fields.PlayerType == EPlayerType.Player;
-            Require(IsInRange(player->Fields.Agent), "a reference lies outside its pool");
-            Require(!isHuman || player->Fields.PlayerRef.Index is >= 0 and < Input.MAX_COUNT, "a player has no valid slot");
-        }
-
-        foreach (var agent in GetAllAgents())
-        {
-            var blackboard = agent->AIBlackboardComponent;
-            var isInside = _blackboards.Bytes.IsAreaAt(blackboard.BytesSize) && _blackboards.Data.IsAreaAt(blackboard.GenericDataSize);
-            Require(isInside, "a blackboard lies outside its memory");
-            Require(agent->ComponentWeapons.CurrentWeaponID < ComponentWeapons.ContextsSize, "an agent holds no weapon slot");
-        }
-    }
-
-    private bool AreReferencesInRange<T>(T* block)
-        where T : unmanaged =>
-        ReferencesIn<T>.Offsets.All(offset => IsInRange(*(EntityRef*)((byte*)block + offset)));
-
-    private bool IsInRange(EntityRef reference) => reference.Type == EntityTypes.None
-        || (Enum.IsDefined(reference.Type) && (uint)reference.Index < (uint)PoolOf(reference.Type).Capacity);
-
-    private static class ReferencesIn<T>
-    {
-        public static readonly int[] Offsets = [.. RecordLayout.Of<T>().OffsetsOf(typeof(EntityRef))];
     }
 }
