@@ -71,7 +71,7 @@ public static class MainLoop
     {
         foreach (var schedule in Schedules)
         {
-            if (phases.HasFlag(schedule.Phase))
+            if ((phases & schedule.Phase) != 0)
                 schedule[order].Add(component);
         }
     }
@@ -80,7 +80,7 @@ public static class MainLoop
     {
         foreach (var schedule in Schedules)
         {
-            if (phases.HasFlag(schedule.Phase))
+            if ((phases & schedule.Phase) != 0)
                 schedule[order].Remove(component);
         }
     }

@@ -1,0 +1,81 @@
+namespace Zentoro.Engine.Tests;
+
+public sealed class CameraRigTests : EngineTest
+{
+    private readonly Camera _camera = new();
+    private readonly Transform _target = new SceneObject("target").Transform;
+
+    public CameraRigTests() => World.ActiveScene.Add(new SceneObject("camera", _camera, new RigDirector()), _target.SceneObject);
+
+    private Vector3 Position => _camera.Transform.Position;
+
+    [Fact]
+    public void ThePictureBlendsToTheHighestPriorityAndBackWithoutJumping()
+    {
+        var high = Live(new RigCamera { Priority = 5, BlendInTime = 1, FieldOfView = 40, Enabled = false });
+        high.Transform.Position = new(10, 0, 0);
+        Live(new RigCamera { BlendInTime = 1 }).Transform.Position = new(2, 0, 0);
+        Clock.RunFrames();
+        AssertNear(new(2, 0, 0), Position);
+
+        high.Enabled = true;
+        Live(new RigCamera { Priority = -1 });
+        Clock.RunFor(0.5f);
+        AssertNear(new(6, 0, 0), Position);
+        Assert.Equal(50f, _camera.FieldOfView, 0.01f);
+
+        high.Enabled = false;
+        Clock.RunFrames();
+        AssertNear(new(6, 0, 0), Position, 0.01f);
+        Clock.RunFor(1);
+        AssertNear(new(2, 0, 0), Position);
+    }
+
+    [Fact]
+    public void AHardLockSeesThisFramesLateMoveAndHoldsWhenItsTargetGoes()
+    {
+        Live(new RigCamera { Follow = _target, LookAt = SceneObject.Spawn("aim").Transform });
+        Live(new Probe([])).On["LateUpdate"] = () => _target.Position += Vector3.Right;
+        Clock.RunFrames(2);
+        AssertNear(new(2, 0, 0), Position);
+        AssertNear(Vector3.Left, _camera.Transform.Forward);
+
+        _target.SceneObject.SetActive(false);
+        Clock.RunFrames(2);
+        AssertNear(new(2, 0, 0), Position);
+    }
+
+    [Fact]
+    public void AnOrbitWrapsAndStaysInFrontOfWalls()
+    {
+        var orbit = new RigOrbit { Offset = new(0, 0, -5), Value = 180, InputValue = 90 };
+        Live(new SceneObject("rig", new RigCamera { Follow = _target, ObstacleMask = 1 }, orbit));
+        Clock.RunFor(1);
+        Assert.Equal(-90f, orbit.Value, 0.01f);
+        AssertNear(new(5, 0, 0), Position, 0.01f);
+
+        Live(new BoxCollider { Center = new(3, 0, 0) });
+        Clock.RunFrames();
+        Assert.InRange(Position.X, 2f, 2.4f);
+    }
+
+    [Fact]
+    public void ADollyWrapsAlongItsPath()
+    {
+        var path = new RigPath(new(5, 0, 0), new(0, 0, 5), new(-5, 0, 0), new(0, 0, -5));
+        Live(new SceneObject("rig", new RigCamera(), new RigDolly { Path = path, PathPosition = path.Length * 1.25f }));
+        Clock.RunFrames();
+        AssertNear(new(0, 0, 5), Position, 0.01f);
+    }
+
+    [Fact]
+    public void NoiseShakesThePictureWithoutDriftingTheRig()
+    {
+        Live(new SceneObject("rig", new RigCamera()).With(new RigNoise { AmplitudeGain = 1 }, out var noise));
+        Clock.RunFrames(2);
+        Assert.InRange(Quaternion.Angle(Quaternion.Identity, _camera.Transform.Rotation), 0.2f, 3f);
+        noise.AmplitudeGain = -1;
+        Clock.RunFrames();
+        AssertNear(Quaternion.Identity, _camera.Transform.Rotation, 0.001f);
+    }
+}
