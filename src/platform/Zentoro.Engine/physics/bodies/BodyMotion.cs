@@ -37,10 +37,10 @@ internal sealed class BodyMotion
         _centerOffset = body.Transform.InverseTransformDirection(_center - body.Position);
         _halfSpan = body.Transform.InverseTransformDirection(collider.Shape.End - _center);
         (_velocity, _spin) = (body.Velocity, body.AngularVelocity);
-        _inverseMass = body.IsKinematic ? 0f : 1f / body.Mass;
+        _inverseMass = body.IsMoving ? 1f / body.Mass : 0f;
         InverseInertia = _inverseMass / (_radius * _radius + _halfSpan.LengthSquared() / 3f);
 
-        if (!body.IsKinematic)
+        if (body.IsMoving)
             FindScenery(new Bounds(_center, new Vector3(2f * (_halfSpan.Length() + _radius + MaxSpeed * frameTime))), body);
     }
 

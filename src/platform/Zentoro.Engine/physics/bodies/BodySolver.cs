@@ -29,13 +29,7 @@ internal static class BodySolver
 
         var frameTime = MathF.Min(_unsolvedTime, Time.MaxDeltaTime);
         _unsolvedTime = 0f;
-        foreach (var body in Bodies)
-        {
-            body.Motion.ReadFrom(body, frameTime);
-            if (!body.IsKinematic)
-                Moving.Add(body);
-        }
-
+        CollectMoving(frameTime);
         var steps = Maths.CeilToInt(frameTime / LongestStep);
         for (var i = 0; i < steps && Moving.Count > 0; i++)
             Step(frameTime / steps);
@@ -44,6 +38,22 @@ internal static class BodySolver
             body.Motion.WriteTo(body);
 
         Moving.Clear();
+    }
+
+    private static void CollectMoving(float frameTime)
+    {
+        foreach (var body in Bodies)
+            body.CountRest(frameTime);
+
+        foreach (var joint in Joints)
+            joint.ShareRest();
+
+        foreach (var body in Bodies)
+        {
+            body.Motion.ReadFrom(body, frameTime);
+            if (body.IsMoving)
+                Moving.Add(body);
+        }
     }
 
     private static void Step(float step)

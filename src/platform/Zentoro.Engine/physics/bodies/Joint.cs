@@ -30,9 +30,12 @@ public sealed class Joint : Component
             _maxAngles = maxAngles * Maths.DegToRad,
         });
 
+    /// <summary>Joined bodies fall asleep and wake together.</summary>
+    internal void ShareRest() => _body.RestingTime = _parent.RestingTime = MathF.Min(_body.RestingTime, _parent.RestingTime);
+
     internal void Solve()
     {
-        if (_body.IsKinematic && _parent.IsKinematic || !_body.IsActiveAndEnabled || !_parent.IsActiveAndEnabled)
+        if (!_body.IsMoving && !_parent.IsMoving || !_body.IsActiveAndEnabled || !_parent.IsActiveAndEnabled)
             return;
 
         KeepWithinLimits(_body.Motion, _parent.Motion);

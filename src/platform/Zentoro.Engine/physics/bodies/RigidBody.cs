@@ -6,6 +6,11 @@ namespace Zentoro.Engine;
 /// </summary>
 public sealed class RigidBody : Component
 {
+    // A heap of limbs never quite stops creeping, so one that has been slow for a while is put to sleep.
+    private const float RestingSpeed = 0.15f;
+    private const float RestingSpin = 1.5f;
+    private const float TimeToSleep = 0.6f;
+
     [Authored] public float Mass { get; init; } = 10f;
 
     /// <summary>A kinematic body stays where its transform puts it, and takes no impulses.</summary>
@@ -23,6 +28,10 @@ public sealed class RigidBody : Component
 
     internal BodyMotion Motion { get; } = new();
 
+    internal float RestingTime { get; set; }
+
+    internal bool IsMoving => !IsKinematic && RestingTime < TimeToSleep;
+
     /// <summary>Changes the momentum at once, by newton seconds through the centre of mass.</summary>
     public void AddImpulse(Vector3 impulse)
     {
@@ -30,9 +39,19 @@ public sealed class RigidBody : Component
             Velocity += impulse / Mass;
     }
 
+    internal void CountRest(float frameTime)
+    {
+        var isSlow = Velocity.Length() < RestingSpeed && AngularVelocity.Length() < RestingSpin;
+        RestingTime = isSlow && !IsKinematic ? RestingTime + frameTime : 0f;
+    }
+
     protected override void Awake() => RequireComponent<RoundCollider>().BelongsToBody = true;
 
-    protected override void OnEnable() => BodySolver.Bodies.Add(this);
+    protected override void OnEnable()
+    {
+        RestingTime = 0f;
+        BodySolver.Bodies.Add(this);
+    }
 
     protected override void OnDisable() => BodySolver.Bodies.Remove(this);
 }
