@@ -5,7 +5,9 @@ using Zentoro.GUI;
 
 namespace Zentoro.Client.Tests;
 
-/// <summary>A fresh engine on a manual clock, with a loader template. An uncaught error left in <see cref="Messages"/> fails the test.</summary>
+/// <summary>
+/// A fresh engine on a manual clock, with a loader template. An uncaught error left in <see cref="Messages"/> fails the test.
+/// </summary>
 public abstract class ClientTest : IDisposable
 {
     protected ClientTest()

@@ -3,7 +3,9 @@
 
 namespace Zentoro.Engine.Tests;
 
-/// <summary>A fresh engine on a manual clock. An uncaught error fails the test unless it takes it out of <see cref="Messages"/>.</summary>
+/// <summary>
+/// A fresh engine on a manual clock. An uncaught error fails the test unless it takes it out of <see cref="Messages"/>.
+/// </summary>
 public abstract class EngineTest : IDisposable
 {
     protected EngineTest()
@@ -37,7 +39,8 @@ public abstract class EngineTest : IDisposable
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"Expected {expected}, found {actual}.");
 
     protected static void AssertNear(Quaternion expected, Quaternion actual, float degrees = 0.1f) =>
-        Assert.True(Quaternion.Angle(expected, actual) <= degrees, $"Expected {expected.EulerAngles}, found {actual.EulerAngles}.");
+        Assert.True(
+            Quaternion.Angle(expected, actual) <= degrees, $"Expected {expected.EulerAngles}, found {actual.EulerAngles}.");
 
     protected ConsoleMessage TakeMessage(ConsoleLevel level)
     {

@@ -30,7 +30,8 @@ public sealed class ClientHelperTests : ClientTest
         var rejected = Target(new(0, 2, 10));
 
         var hits = new RayHit[4];
-        Assert.Equal(1, RaycastUtility.ConeCast(Vector3.Zero, Quaternion.Identity, 30, 20, 2, 3, hits, found => found != rejected));
+        Assert.Equal(
+            1, RaycastUtility.ConeCast(Vector3.Zero, Quaternion.Identity, 30, 20, 2, 3, hits, found => found != rejected));
         Assert.Same(seen, hits[0].Collider);
 
         static Collider Target(Vector3 position)

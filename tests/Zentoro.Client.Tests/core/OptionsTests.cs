@@ -87,7 +87,8 @@ public sealed class OptionsTests : ClientTest
         Initialize();
         RuntimeSettings.SetCharacterSkin("Wisp", "Neon");
         Initialize();
-        Assert.Equal(("Neon", "Bastion"), (RuntimeSettings.GetCharacterSkin("Wisp"), RuntimeSettings.GetCharacterSkin("Bastion")));
+        Assert.Equal(
+            ("Neon", "Bastion"), (RuntimeSettings.GetCharacterSkin("Wisp"), RuntimeSettings.GetCharacterSkin("Bastion")));
     }
 
     [Theory]

@@ -7,7 +7,7 @@ internal sealed class RelayTable
 
     public RelayTable() => Relay = new(Clock);
 
-    public ManualClock Clock { get; } = new();
+    public SoakClock Clock { get; } = new();
 
     public SimRelay Relay { get; }
 

@@ -42,7 +42,8 @@ public sealed class AnimatorTests : EngineTest
     public void ATriggerPlaysOnceInEveryLayerAndStateBehavioursAreTheAnimatorsOwn()
     {
         var journal = new List<string>();
-        var (idle, fire) = (new AnimatorState("idle"), new AnimatorState("fire", Step(1)) { Behaviours = [new Counter(journal)] });
+        var idle = new AnimatorState("idle");
+        var fire = new AnimatorState("fire", Step(1)) { Behaviours = [new Counter(journal)] };
         idle.To(fire).On("Fire");
         fire.To(idle).After();
         var animator = Animate(new("a", idle), new("b", idle));
@@ -160,7 +161,8 @@ public sealed class AnimatorTests : EngineTest
         _listener.OnIK = () => animator.SetIKGoal(IKGoal.LeftHand, Vector3.One, Quaternion.Identity, 1, 1);
         _listener.StartRoutine(Blink(new WaitForSeconds(0.1f)));
         Live(new SceneObject("camera", new Camera(), new RigDirector(), new AudioListener()));
-        Live(new SceneObject("rig", new RigCamera { Follow = _hand.Transform, ObstacleMask = 1 }, new RigOrbit(), new RigNoise()));
+        Live(
+            new SceneObject("rig", new RigCamera { Follow = _hand.Transform, ObstacleMask = 1 }, new RigOrbit(), new RigNoise()));
         Live(new SceneObject("ball", new SphereCollider(), new RigidBody()).At(Vector3.Up));
         Live(new BoxCollider { Size = new(9, 1, 9) });
         _leg.AddComponent(new AudioSource { Clip = new("hum", 10, () => new float[9]), SpatialBlend = 1, PlayOnWake = true });
@@ -180,9 +182,11 @@ public sealed class AnimatorTests : EngineTest
         }
     }
 
-    private static AnimationClip Step(float stride) => new AnimationClip("step", 1, loop: true).Move("leg", Vector3.UnitX * stride);
+    private static AnimationClip Step(float stride) =>
+        new AnimationClip("step", 1, loop: true).Move("leg", Vector3.UnitX * stride);
 
-    private Animator Animate(params AnimatorLayer[] layers) => Live(_figure).AddComponent(new Animator { Controller = new(layers) });
+    private Animator Animate(params AnimatorLayer[] layers) =>
+        Live(_figure).AddComponent(new Animator { Controller = new(layers) });
 
     private sealed class Listener : Behaviour, IAnimationEventReceiver, IAnimatorIKHandler
     {

@@ -67,7 +67,9 @@ public sealed class AudioSourceTests : EngineTest, ISoundOutput
     [Fact]
     public void AnOggFileGivesItsLengthAndAnythingElseIsRefused()
     {
-        byte[] file = [.. "\u0001vorbis"u8, 0, 0, 0, 0, 1, .. BitConverter.GetBytes(8000), .. "OggS"u8, 0, 4, .. BitConverter.GetBytes(12000L)];
+        byte[] file =
+            [.. "\u0001vorbis"u8, 0, 0, 0, 0, 1, .. BitConverter.GetBytes(
+                8000), .. "OggS"u8, 0, 4, .. BitConverter.GetBytes(12000L)];
         Assert.Equal(1.5f, AudioClip.FromOgg("line", file).Length);
         Assert.Throws<InvalidDataException>(() => AudioClip.FromOgg("cut", file[..^3]));
     }

@@ -8,7 +8,8 @@ public sealed class InputTests : EngineTest
         InputFeed.TapKey(KeyCode.Space);
         InputFeed.TapKey(KeyCode.Space);
         Assert.Equal("down up down up -", EachFrame(5, () =>
-            Keyboard.WentDown(KeyCode.Space) && Keyboard.IsHeld(KeyCode.Space) ? "down" : Keyboard.WentUp(KeyCode.Space) ? "up" : "-"));
+            Keyboard.WentDown(KeyCode.Space) && Keyboard.IsHeld(KeyCode.Space) ? "down"
+            : Keyboard.WentUp(KeyCode.Space) ? "up" : "-"));
 
         InputFeed.SetTouch(3, Vector2.One, isDown: true);
         InputFeed.SetTouch(3, Vector2.One, isDown: false);
@@ -22,7 +23,8 @@ public sealed class InputTests : EngineTest
         InputFeed.AddMouseMotion(new(10, -10));
         InputFeed.TypeText("h");
         InputFeed.TypeText("i");
-        Assert.Equal("2,-1,hi 0,0,", EachFrame(2, () => $"{Mouse.GetAxis("Mouse X")},{Mouse.GetAxis("Mouse Y")},{Keyboard.TypedText}"));
+        Assert.Equal(
+            "2,-1,hi 0,0,", EachFrame(2, () => $"{Mouse.GetAxis("Mouse X")},{Mouse.GetAxis("Mouse Y")},{Keyboard.TypedText}"));
     }
 
     [Fact]

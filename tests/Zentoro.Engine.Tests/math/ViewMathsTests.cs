@@ -12,7 +12,8 @@ public sealed class ViewMathsTests : EngineTest
     {
         AssertNear(Vector3.Right, Quaternion.Euler(0, 90, 0) * Vector3.Forward);
         AssertNear(Vector3.Down, Quaternion.Euler(90, 0, 0) * Vector3.Forward);
-        AssertNear(Quaternion.Euler(0, 20, 0) * Quaternion.Euler(10, 0, 0) * Quaternion.Euler(0, 0, 30), Quaternion.Euler(10, 20, 30));
+        AssertNear(
+            Quaternion.Euler(0, 20, 0) * Quaternion.Euler(10, 0, 0) * Quaternion.Euler(0, 0, 30), Quaternion.Euler(10, 20, 30));
         AssertNear(new Vector3(350, 340, 0), Quaternion.Euler(-10, -20, 0).EulerAngles, 0.01f);
     }
 

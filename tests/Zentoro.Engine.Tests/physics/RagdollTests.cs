@@ -5,7 +5,8 @@ public sealed class RagdollTests : EngineTest
     [Fact]
     public void ABodyFliesByItsImpulseAndGravityUnlessKinematic()
     {
-        var body = Live(new SceneObject("ball", new SphereCollider(), new RigidBody { IsKinematic = true })).RequireComponent<RigidBody>();
+        var body = new RigidBody { IsKinematic = true };
+        Live(new SceneObject("ball", new SphereCollider(), body));
         body.AddImpulse(new(999, 0, 0));
         Clock.RunFor(1);
         Assert.Equal(Vector3.Zero, body.Position);
@@ -45,8 +46,8 @@ public sealed class RagdollTests : EngineTest
             if (i > 0)
                 AssertNear(sockets[i], body.Transform.LocalPosition, 0.02f);
 
-            if (body.Name == "shin")
-                Assert.InRange(Vector3.SignedAngle(body.Transform.Parent!.Up, body.Transform.Up, body.Transform.Right), -8f, 138f);
+            if (body.Transform is { Name: "shin", Parent: { } thigh } shin)
+                Assert.InRange(Vector3.SignedAngle(thigh.Up, shin.Up, shin.Right), -8f, 138f);
         });
     }
 

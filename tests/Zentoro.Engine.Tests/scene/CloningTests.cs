@@ -25,7 +25,9 @@ public sealed class CloningTests : EngineTest
         copy.Callbacks!();
 
         Assert.NotSame(part, twin);
-        Assert.All([copy.Part, copy.Array[0], copy.Slots[0].Part, copy.ByName["part"], copy.Whole!.Part], found => Assert.Same(twin, found));
+        Assert.All(
+            [copy.Part, copy.Array[0], copy.Slots[0].Part, copy.ByName["part"], copy.Whole!.Part],
+            found => Assert.Same(twin, found));
         Assert.Equal((twin.Transform, (7, twin.SceneObject)), (copy.List[0], copy.Pair));
         Assert.Same(copy.Slots[0], copy.Slots[1]);
         Assert.Equal((2, 0, 0), (twin.Calls, part.Calls, copy.Slots[0].RunTimeCount));

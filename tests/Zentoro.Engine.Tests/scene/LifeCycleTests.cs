@@ -71,7 +71,8 @@ public sealed class LifeCycleTests : EngineTest
         kept.KeepAcrossScenes();
         Clock.RunFor(1);
 
-        var loads = new[] { World.LoadSceneAsync("Level"), World.LoadSceneAsync("Hud", additive: true), World.LoadSceneAsync("Typo") };
+        var loads =
+            new[] { World.LoadSceneAsync("Level"), World.LoadSceneAsync("Hud", additive: true), World.LoadSceneAsync("Typo") };
         Assert.True(old.IsAlive());
         Clock.RunFrames();
 

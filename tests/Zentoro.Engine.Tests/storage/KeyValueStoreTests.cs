@@ -24,7 +24,9 @@ public sealed class KeyValueStoreTests : EngineTest
         KeyValueStore.SetInt("unsaved", 1);
 
         KeyValueStore.Open(FilePath);
-        Assert.Equal((7, 0.1f, "a\"\né"), (KeyValueStore.GetInt("theirs"), KeyValueStore.GetFloat("float"), KeyValueStore.GetString("text")));
+        Assert.Equal(
+            (7, 0.1f, "a\"\né"),
+            (KeyValueStore.GetInt("theirs"), KeyValueStore.GetFloat("float"), KeyValueStore.GetString("text")));
         Assert.Equal(-1, KeyValueStore.GetInt("float", -1));
         Assert.False(KeyValueStore.HasKey("gone") || KeyValueStore.HasKey("unsaved"));
     }

@@ -50,7 +50,9 @@ public sealed class Animator : Component
 
     public void SetBool(AnimatorParameter parameter, bool value) => SetFloat(parameter, value ? 1f : 0f);
 
-    /// <summary>Stays set until a transition uses it. An inactive animator ignores it, so nothing stale plays on return.</summary>
+    /// <summary>
+    /// Stays set until a transition uses it. An inactive animator ignores it, so nothing stale plays on return.
+    /// </summary>
     public void SetTrigger(AnimatorParameter trigger)
     {
         if (IsActiveAndEnabled)

@@ -58,7 +58,9 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
         mixer.MergeLayer(Weight, layer.IsAdditive, layer.Mask);
     }
 
-    /// <summary>Only the strongest clip of the current state speaks, or a blend of two walks would take every step twice.</summary>
+    /// <summary>
+    /// Only the strongest clip of the current state speaks, or a blend of two walks would take every step twice.
+    /// </summary>
     public void RaiseEvents(PoseMixer mixer)
     {
         if (Weight <= 0f || _plays is not [.., { Strongest: { } clip } play])
@@ -91,7 +93,8 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
         var current = _plays[^1];
         foreach (var transition in layer.FromAnyState)
         {
-            if ((transition.Target != current.State || transition.Trigger is not null) && transition.IsOpen(animator, current.Progress))
+            var mayEnter = transition.Target != current.State || transition.Trigger is not null;
+            if (mayEnter && transition.IsOpen(animator, current.Progress))
                 return transition;
         }
 

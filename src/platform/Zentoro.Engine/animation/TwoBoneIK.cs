@@ -20,7 +20,8 @@ internal static class TwoBoneIK
     private static void Bend(Transform upper, Transform lower, Transform end, Vector3 goal)
     {
         var shoulder = upper.Position;
-        var (upperLength, lowerLength) = (Vector3.Distance(shoulder, lower.Position), Vector3.Distance(lower.Position, end.Position));
+        var upperLength = Vector3.Distance(shoulder, lower.Position);
+        var lowerLength = Vector3.Distance(lower.Position, end.Position);
         var direction = (goal - shoulder).Normalized;
         if (direction == Vector3.Zero)
             return;

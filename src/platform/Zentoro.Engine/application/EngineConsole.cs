@@ -13,7 +13,8 @@ public enum ConsoleLevel
 }
 
 /// <summary>One entry of the console, with the object it concerns.</summary>
-public readonly record struct ConsoleMessage(ConsoleLevel Level, string Text, object? Context = null, Exception? Exception = null);
+public readonly record struct ConsoleMessage(
+    ConsoleLevel Level, string Text, object? Context = null, Exception? Exception = null);
 
 /// <summary>Where all diagnostics end up. Any thread may write.</summary>
 public static partial class EngineConsole

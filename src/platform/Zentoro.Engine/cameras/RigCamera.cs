@@ -10,7 +10,7 @@ public readonly record struct CameraShot(Vector3 Position, Quaternion Rotation, 
 }
 
 /// <summary>
-/// A viewpoint that the <see cref="RigDirector"/> can take. It sits on its follow target unless a <see cref="RigBody"/> beside
+/// A viewpoint that the <see cref="RigDirector"/> can take. It sits on its follow target unless a <see cref="RigMount"/> beside
 /// it says otherwise, and a <see cref="RigNoise"/> beside it shakes it. Without live targets it holds its pose.
 /// </summary>
 public sealed class RigCamera : Component
@@ -57,7 +57,9 @@ public sealed class RigCamera : Component
     internal CameraShot Solve(float deltaTime, bool justTaken)
     {
         var follow = IfLive(Follow);
-        if ((GetComponent<RigBody>() is { Enabled: true } body ? body.Solve(follow, deltaTime, justTaken) : follow?.Position) is { } position)
+        var mount = GetComponent<RigMount>();
+        var place = mount is { Enabled: true } ? mount.Solve(follow, deltaTime, justTaken) : follow?.Position;
+        if (place is { } position)
             Transform.Position = follow is null ? position : InFrontOfObstacles(follow.Position, position);
 
         if (AlignWithFollow && follow is not null)

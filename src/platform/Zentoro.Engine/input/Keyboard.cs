@@ -10,7 +10,8 @@ public static class Keyboard
 
     /// <summary>Whether a key that makes editing shortcuts is held: Control or Command.</summary>
     public static bool IsShortcutHeld =>
-        IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl) || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand);
+        IsHeld(KeyCode.LeftControl) || IsHeld(KeyCode.RightControl)
+        || IsHeld(KeyCode.LeftCommand) || IsHeld(KeyCode.RightCommand);
 
     internal static ButtonStates<KeyCode> Keys { get; set; } = new();
 

@@ -36,7 +36,9 @@ public static class Touchscreen
         Pending.Clear();
     }
 
-    /// <summary>False when the finger has already landed or lifted this frame, so that the report must wait for the next.</summary>
+    /// <summary>
+    /// False when the finger has already landed or lifted this frame, so that the report must wait for the next.
+    /// </summary>
     private static bool TryApply(int id, Vector2 position, bool isDown)
     {
         for (var i = 0; i < Current.Count; i++)

@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Zentoro.Engine;
 
-/// <summary>Runs frames. Whoever owns the window, or a test, calls <see cref="RunFrame"/>; nothing here needs a display.</summary>
+/// <summary>
+/// Runs frames. Whoever owns the window, or a test, calls <see cref="RunFrame"/>; nothing here needs a display.
+/// </summary>
 public static class MainLoop
 {
     private static readonly PhaseSchedule[] Schedules =

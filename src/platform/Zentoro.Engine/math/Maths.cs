@@ -60,7 +60,9 @@ public static class Maths
 
     public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
 
-    /// <summary>The share of the remaining way to cover this frame so that 63% is covered every <paramref name="lag"/> seconds.</summary>
+    /// <summary>
+    /// The share of the remaining way to cover this frame so that 63% is covered every <paramref name="lag"/> seconds.
+    /// </summary>
     public static float DampFactor(float lag, float deltaTime) => lag <= 0f ? 1f : 1f - MathF.Exp(-deltaTime / lag);
 
     public static bool Approximately(float a, float b) =>

@@ -30,7 +30,9 @@ public static class Rng
 
     public static Vector3 InsideUnitSphere => OnUnitSphere * MathF.Cbrt(Value);
 
-    /// <summary>From <paramref name="min"/> up to but not including <paramref name="max"/>; an empty range gives its start.</summary>
+    /// <summary>
+    /// From <paramref name="min"/> up to but not including <paramref name="max"/>; an empty range gives its start.
+    /// </summary>
     public static int Range(int min, int max) => max <= min ? min : Source.Next(min, max);
 
     public static float Range(float min, float max) => min + (max - min) * Value;

@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>Rotations in degrees. Positive yaw (y) turns right, positive pitch (x) looks down; roll (z) is applied first.</summary>
+/// <summary>
+/// Rotations in degrees. Positive yaw (y) turns right, positive pitch (x) looks down; roll (z) is applied first.
+/// </summary>
 public static class RotationMaths
 {
     extension(Quaternion rotation)
@@ -46,7 +48,9 @@ public static class RotationMaths
 
         public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
-        /// <summary>Points z along <paramref name="forward"/> with y towards <paramref name="up"/>; identity for no direction.</summary>
+        /// <summary>
+        /// Points z along <paramref name="forward"/> with y towards <paramref name="up"/>; identity for no direction.
+        /// </summary>
         public static Quaternion LookRotation(Vector3 forward, Vector3 up)
         {
             var z = forward.Normalized;

@@ -29,7 +29,9 @@ public static class VectorMaths
         public static float Angle(Vector3 from, Vector3 to) =>
             MathF.Atan2(Vector3.Cross(from, to).Length(), Vector3.Dot(from, to) + 0f) * Maths.RadToDeg;
 
-        /// <summary>The angle between two directions, positive when it is a positive turn about <paramref name="axis"/>.</summary>
+        /// <summary>
+        /// The angle between two directions, positive when it is a positive turn about <paramref name="axis"/>.
+        /// </summary>
         public static float SignedAngle(Vector3 from, Vector3 to, Vector3 axis) =>
             Vector3.Dot(axis, Vector3.Cross(from, to)) < 0f ? -Angle(from, to) : Angle(from, to);
     }

@@ -5,8 +5,11 @@ internal static class Intersections
 {
     public const float Miss = float.PositiveInfinity;
 
-    /// <summary>Where a line enters a box, which is negative when that lies behind the origin, and through which axis' face.</summary>
-    public static bool RayBox(Vector3 origin, Vector3 direction, Bounds box, float maxDistance, out float entry, out int entryAxis)
+    /// <summary>
+    /// Where a line enters a box, which is negative when that lies behind the origin, and through which axis' face.
+    /// </summary>
+    public static bool RayBox(
+        Vector3 origin, Vector3 direction, Bounds box, float maxDistance, out float entry, out int entryAxis)
     {
         var (offset, extents) = (box.Center - origin, box.Extents);
         (entry, entryAxis) = (float.NegativeInfinity, 0);

@@ -30,7 +30,8 @@ public static class Physics
     }
 
     /// <summary>Writes one hit per collider, in no order, and gives their number. Of too many, the nearest are kept.</summary>
-    public static int RaycastAll(Ray ray, Span<RayHit> hits, float maxDistance, int layerMask = AllLayers, bool hitTriggers = false)
+    public static int RaycastAll(
+        Ray ray, Span<RayHit> hits, float maxDistance, int layerMask = AllLayers, bool hitTriggers = false)
     {
         var count = 0;
         foreach (var collider in Colliders)

@@ -29,7 +29,9 @@ public sealed class Routine : IWaitCondition
 
     internal Behaviour Owner { get; }
 
-    /// <summary>Ends the routine, and one that it started and waits for. Stopped from within, it runs on to its next wait.</summary>
+    /// <summary>
+    /// Ends the routine, and one that it started and waits for. Stopped from within, it runs on to its next wait.
+    /// </summary>
     public void Stop()
     {
         if (!IsRunning)

@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>A part of a <see cref="Engine.SceneObject"/>. A subclass needs a constructor without parameters to be copied.</summary>
+/// <summary>
+/// A part of a <see cref="Engine.SceneObject"/>. A subclass needs a constructor without parameters to be copied.
+/// </summary>
 public abstract class Component
 {
     [Authored] private bool _enabled = true;
@@ -94,7 +96,9 @@ public abstract class Component
         MainLoop.Guard(this, static component => component.Awake());
     }
 
-    /// <summary>Brings the enabled state in line with the flags. Callbacks may change those again, so it is safe to repeat.</summary>
+    /// <summary>
+    /// Brings the enabled state in line with the flags. Callbacks may change those again, so it is safe to repeat.
+    /// </summary>
     internal void SyncEnabled()
     {
         var shouldRun = _enabled && _isAwake && !IsDestroyed && _sceneObject is { ActiveInHierarchy: true };

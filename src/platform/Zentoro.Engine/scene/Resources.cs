@@ -7,7 +7,9 @@ public static class Resources
 
     public static void Register(string path, Func<object> build) => Entries[path] = new(build);
 
-    /// <summary>The resource as a <typeparamref name="T"/>, or null. A template loads as its object or any component of its root.</summary>
+    /// <summary>
+    /// The resource as a <typeparamref name="T"/>, or null. A template loads as its object or any component of its root.
+    /// </summary>
     public static T? Load<T>(string path) where T : class => Entries.GetValueOrDefault(path)?.Value switch
     {
         T resource => resource,

@@ -79,7 +79,9 @@ public sealed partial class SceneObject
     /// <summary>Makes a detached copy of this object and its descendants, to build a scene or a larger template from.</summary>
     public SceneObject Clone() => Cloner.Clone(this);
 
-    /// <summary>Makes a live copy with the same local pose, under <paramref name="parent"/> or else in the active scene.</summary>
+    /// <summary>
+    /// Makes a live copy with the same local pose, under <paramref name="parent"/> or else in the active scene.
+    /// </summary>
     public SceneObject Instantiate(Transform? parent = null) => Clone().Place(parent);
 
     /// <summary>Makes a live copy that already has the given world pose when it wakes.</summary>
@@ -124,7 +126,7 @@ public sealed partial class SceneObject
     internal void Attach(Component component)
     {
         if (component is Transform && component != Transform)
-            throw new ArgumentException($"{Name} has a transform already; give another one to its constructor.", nameof(component));
+            throw new ArgumentException($"{Name} has a transform already; pass another to its constructor.", nameof(component));
 
         component.AttachTo(this);
         _components.Add(component);
@@ -132,7 +134,9 @@ public sealed partial class SceneObject
 
     internal void RefreshActivity() => RefreshActivity([Transform]);
 
-    /// <summary>Settles every flag first, then wakes, then enables, so that no callback meets a half-activated hierarchy.</summary>
+    /// <summary>
+    /// Settles every flag first, then wakes, then enables, so that no callback meets a half-activated hierarchy.
+    /// </summary>
     internal static void RefreshActivity(ReadOnlySpan<Transform> roots)
     {
         var affected = SpareLists.TryPop(out var spare) ? spare : [];

@@ -31,8 +31,11 @@ public abstract class Game : CoreBehaviour
     /// <summary>The scene to load beside this one, if any.</summary>
     protected abstract string? GUISceneName { get; }
 
-    /// <summary>The cache comes first, and goes last, so that the others can borrow from it and return to it throughout.</summary>
-    private IEnumerable<GameService> PresentServices => new GameService?[] { Cache, Camera, Input, Audio, GUI }.OfType<GameService>();
+    /// <summary>
+    /// The cache comes first, and goes last, so that the others can borrow from it and return to it throughout.
+    /// </summary>
+    private IEnumerable<GameService> PresentServices =>
+        new GameService?[] { Cache, Camera, Input, Audio, GUI }.OfType<GameService>();
 
     /// <summary>Takes this scene down behind the fader and loads another. Ignored while a scene is loading.</summary>
     public void LoadScene(string sceneName) =>

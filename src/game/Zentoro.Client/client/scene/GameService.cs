@@ -3,7 +3,9 @@ namespace Zentoro;
 /// <summary>A service that lives as long as its scene, bound to the scene root and, while a match runs, to its context.</summary>
 public abstract class GameService : CoreBehaviour
 {
-    /// <summary>Set from <see cref="Initialize"/> until <see cref="Deinitialize"/> has finished, and null outside that span.</summary>
+    /// <summary>
+    /// Set from <see cref="Initialize"/> until <see cref="Deinitialize"/> has finished, and null outside that span.
+    /// </summary>
     public Game Game { get; private set; } = null!;
 
     public GameContext? Context { get; private set; }

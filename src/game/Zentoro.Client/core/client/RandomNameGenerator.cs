@@ -15,5 +15,6 @@ public static class RandomNameGenerator
         .Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
         .GetRandom();
 
-    private static string Code(int length, Func<char> next) => new([.. Enumerable.Range(0, Math.Max(length, 0)).Select(_ => next())]);
+    private static string Code(int length, Func<char> next) =>
+        new([.. Enumerable.Range(0, Math.Max(length, 0)).Select(_ => next())]);
 }

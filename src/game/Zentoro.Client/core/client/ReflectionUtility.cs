@@ -7,5 +7,6 @@ public static class ReflectionUtility
 {
     /// <summary>In order of declaration, from <paramref name="module"/> or else the base type's own.</summary>
     public static List<Type> GetInheritedTypes(Type baseType, bool includeAbstract, Module? module = null) =>
-        [.. (module ?? baseType.Module).GetTypes().Where(type => type.IsSubclassOf(baseType) && (includeAbstract || !type.IsAbstract))];
+        [.. (module ?? baseType.Module).GetTypes()
+            .Where(type => type.IsSubclassOf(baseType) && (includeAbstract || !type.IsAbstract))];
 }

@@ -66,9 +66,11 @@ public static class SceneObjectExtensions
         player.Play();
     }
 
-    private static void Enable<T>(this SceneObject root) where T : Component => root.ForEach<T>(static part => part.Enabled = true);
+    private static void Enable<T>(this SceneObject root) where T : Component =>
+        root.ForEach<T>(static part => part.Enabled = true);
 
-    private static void Disable<T>(this SceneObject root) where T : Component => root.ForEach<T>(static part => part.Enabled = false);
+    private static void Disable<T>(this SceneObject root) where T : Component =>
+        root.ForEach<T>(static part => part.Enabled = false);
 
     private static void ForEach<T>(this SceneObject root, Action<T> action) where T : Component
     {

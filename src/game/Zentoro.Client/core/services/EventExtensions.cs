@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>Raises a service's events so that a subscriber that throws is logged, and stops neither the service nor the others.</summary>
+/// <summary>
+/// Raises a service's events so that a subscriber that throws is logged, and stops neither the service nor the others.
+/// </summary>
 public static class EventExtensions
 {
     public static void SafeInvoke(this Action? subscribers, ELogGroup group) =>

@@ -14,7 +14,9 @@ public sealed class Loader : CoreBehaviour, IService
     /// <summary>True from the start of a load until the new scene is in place, which is before it is uncovered.</summary>
     public bool IsLoading { get; private set; }
 
-    /// <summary>Ignored while <see cref="IsLoading"/>. With the wait flag the screen stays covered until <see cref="FinishLoading"/>.</summary>
+    /// <summary>
+    /// Ignored while <see cref="IsLoading"/>. With the wait flag the screen stays covered until <see cref="FinishLoading"/>.
+    /// </summary>
     public void LoadScene(string name, float fadeInDuration, float fadeOutDuration, bool waitForFinishSignal,
         Action? beforeSceneLoad = null, Action? afterSceneLoad = null)
     {

@@ -23,7 +23,7 @@ public static class Configuration
     /// <summary>Numbers and dates as "en-US" writes them, set by hand so that no machine needs globalisation data.</summary>
     public static CultureInfo TextFormatProvider { get; } = CultureInfo.ReadOnly(new CultureInfo("")
     {
-        NumberFormat = { PercentPositivePattern = 1, PercentNegativePattern = 1, CurrencySymbol = "$", CurrencyNegativePattern = 1 },
+        NumberFormat = { PercentPositivePattern = 1, PercentNegativePattern = 1, CurrencySymbol = "$" },
         DateTimeFormat =
         {
             ShortDatePattern = "M/d/yyyy",

@@ -67,7 +67,9 @@ public sealed class PlayerOptions
         LoadValue(value);
     }
 
-    /// <summary>Takes a bool, an int, a float, a string or an <see cref="OptionsValue"/>. The current value cancels a pending change.</summary>
+    /// <summary>
+    /// Takes a bool, an int, a float, a string or an <see cref="OptionsValue"/>. The current value cancels a pending change.
+    /// </summary>
     public void Set<T>(string key, T value, bool saveImmediately)
     {
         if (string.IsNullOrEmpty(key))

@@ -32,7 +32,9 @@ public static partial class RuntimeSettings
     public const string KEY_CHARACTER_SKIN = "CharacterSkin.";
     public const string KEY_DEFAULT_LAYOUT = "DefaultLayout";
 
-    /// <summary>Used where the content has no default of its own. Sensitivities, volumes and the jump button have only those.</summary>
+    /// <summary>
+    /// Used where the content has no default of its own. Sensitivities, volumes and the jump button have only those.
+    /// </summary>
     private static readonly OptionsValue[] CodeDefaults =
     [
         new(KEY_FIRE_MODE, (int)EFireMode.Default),

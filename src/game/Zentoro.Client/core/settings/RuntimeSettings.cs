@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>Everything that can be adjusted while the application runs. Each scene root initialises it again when it wakes.</summary>
+/// <summary>
+/// Everything that can be adjusted while the application runs. Each scene root initialises it again when it wakes.
+/// </summary>
 public static partial class RuntimeSettings
 {
     public const string PERSISTENCY_DATA_PREFIX = "Zentoro.PersistentData.";
@@ -31,7 +33,9 @@ public static partial class RuntimeSettings
     /// <summary>The store of touch-control layouts.</summary>
     public static PlayerOptions Layout { get; } = new();
 
-    /// <summary>Loads the options, dropping pending changes. Persistency, once on, stays on until <see cref="Deinitialize"/>.</summary>
+    /// <summary>
+    /// Loads the options, dropping pending changes. Persistency, once on, stays on until <see cref="Deinitialize"/>.
+    /// </summary>
     public static void Initialize(GameSettings gameSettings, bool enablePersistency)
     {
         Platform = gameSettings.Global.RuntimePlatform;
@@ -57,7 +61,8 @@ public static partial class RuntimeSettings
     public static void RefreshQualityLevel()
     {
         var quality = GraphicsQualityPreset.DefaultQuality = GraphicsQuality;
-        Application.QualityLevel = quality == EGraphicsQuality.None ? Application.HighestQualityLevel : quality - EGraphicsQuality.Low;
+        Application.QualityLevel =
+            quality == EGraphicsQuality.None ? Application.HighestQualityLevel : quality - EGraphicsQuality.Low;
     }
 
     public static void RefreshTargetFrameRate() => Application.TargetFrameRate = TargetFPS > 0 ? TargetFPS : UncappedFrameRate;

@@ -6,7 +6,7 @@ namespace Zentoro.Deterministic;
 public sealed record LinkFaults(int RoundTrip = 0, int Jitter = 0, int LossPercent = 0, int DuplicatePercent = 0);
 
 /// <summary>Joins a session to a relay in memory, and mistreats their packets in a way that follows from a seed.</summary>
-public sealed class FaultyLink(SimRelay relay, ManualClock clock, string userId, LinkFaults faults, int seed) : ISimLink
+public sealed class FaultyLink(SimRelay relay, SoakClock clock, string userId, LinkFaults faults, int seed) : ISimLink
 {
     private readonly Direction _up = new(clock, faults, seed);
     private readonly Direction _down = new(clock, faults, ~seed);
@@ -42,7 +42,7 @@ public sealed class FaultyLink(SimRelay relay, ManualClock clock, string userId,
         public void Send(ReadOnlySpan<byte> message, bool reliable) => down.Send(message, reliable);
     }
 
-    private sealed class Direction(ManualClock clock, LinkFaults faults, int seed)
+    private sealed class Direction(SoakClock clock, LinkFaults faults, int seed)
     {
         private const int ResendSlack = 25;
 

@@ -57,7 +57,7 @@ public abstract class SimSoak<TFrame, TInput>
         private readonly SimSoak<TFrame, TInput> _soak;
         private readonly int _seed;
         private readonly byte[] _runtimeConfig;
-        private readonly ManualClock _clock = new();
+        private readonly SoakClock _clock = new();
         private readonly SimRelay _relay;
         private readonly Client[] _clients;
         private readonly List<ulong> _checksums = [];

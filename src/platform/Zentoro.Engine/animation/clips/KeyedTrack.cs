@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>A smooth curve through keys that never overshoots them. In a loop it runs on from the last key to the first.</summary>
+/// <summary>
+/// A smooth curve through keys that never overshoots them. In a loop it runs on from the last key to the first.
+/// </summary>
 internal sealed class KeyedTrack
 {
     private readonly (float Phase, Vector3 Value)[] _keys;
@@ -9,9 +11,9 @@ internal sealed class KeyedTrack
     public KeyedTrack((float Phase, Vector3 Value)[] keys, bool loop)
     {
         ArgumentOutOfRangeException.ThrowIfZero(keys.Length);
-        var ordered = keys.OrderBy(key => key.Phase).ToArray();
-        _keys = loop ? [.. new[] { -1f, 0f, 1f }.SelectMany(lap => ordered.Select(key => (key.Phase + lap, key.Value)))] : ordered;
-        _keys = [.. _keys.DistinctBy(key => key.Phase)];
+        float[] laps = loop ? [-1f, 0f, 1f] : [0f];
+        var repeated = laps.SelectMany(lap => keys.Select(key => key with { Phase = key.Phase + lap }));
+        _keys = [.. repeated.OrderBy(key => key.Phase).DistinctBy(key => key.Phase)];
         _slopes = [.. _keys.Select((_, i) => SlopeAt(i))];
     }
 

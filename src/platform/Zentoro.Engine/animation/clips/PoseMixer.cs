@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>Applies clips to one hierarchy. A clip's names are looked up once, and a bone's rest pose is taken at first use.</summary>
+/// <summary>
+/// Applies clips to one hierarchy. A clip's names are looked up once, and a bone's rest pose is taken at first use.
+/// </summary>
 internal sealed class PoseMixer(Transform root)
 {
     private readonly Dictionary<Transform, AnimatedBone> _bones = [];
@@ -65,9 +67,26 @@ internal sealed class PoseMixer(Transform root)
         .. mask.Roots.Select(Find).OfType<Transform>().SelectMany(bone => bone.GetComponentsInChildren<Transform>(true)),
     ];
 
-    private Binding Bind(AnimationClip clip) => _bindings.TryGetValue(clip, out var binding) ? binding : _bindings[clip] = new(
-        [.. clip.BoneTracks.Where(track => Find(track.Bone) is not null).Select(track => (Claim(Find(track.Bone)!, track.Channel), track))],
-        [.. clip.DrivenTracks.Select(track => Find(track.Bone) is { } target ? track.Bind(target) : null).OfType<Action<float>>()]);
+    private Binding Bind(AnimationClip clip)
+    {
+        if (_bindings.TryGetValue(clip, out var binding))
+            return binding;
 
-    private sealed record Binding((AnimatedBone Bone, BoneTrack Track)[] Tracks, Action<float>[] Drives);
+        binding = new([], []);
+        foreach (var track in clip.BoneTracks)
+        {
+            if (Find(track.Bone) is { } bone)
+                binding.Tracks.Add((Claim(bone, track.Channel), track));
+        }
+
+        foreach (var (name, bind) in clip.DrivenTracks)
+        {
+            if (Find(name) is { } target && bind(target) is { } drive)
+                binding.Drives.Add(drive);
+        }
+
+        return _bindings[clip] = binding;
+    }
+
+    private sealed record Binding(List<(AnimatedBone Bone, BoneTrack Track)> Tracks, List<Action<float>> Drives);
 }

@@ -24,7 +24,9 @@ public sealed class BoneMask(params string[] roots) : Asset
     internal string[] Roots => roots;
 }
 
-/// <summary>A state machine that begins in <paramref name="entry"/>; the other states are those its transitions lead to.</summary>
+/// <summary>
+/// A state machine that begins in <paramref name="entry"/>; the other states are those its transitions lead to.
+/// </summary>
 public sealed class AnimatorLayer(string name, AnimatorState entry)
 {
     public string Name => name;
@@ -37,7 +39,9 @@ public sealed class AnimatorLayer(string name, AnimatorState entry)
     /// <summary>Whether the layer adds its movement to the pose below instead of replacing it.</summary>
     public bool IsAdditive { get; init; }
 
-    /// <summary>Transitions out of every state, tried before the state's own. Only a trigger re-enters the current state.</summary>
+    /// <summary>
+    /// Transitions out of every state, tried before the state's own. Only a trigger re-enters the current state.
+    /// </summary>
     public AnimatorTransition[] FromAnyState { get; init; } = [];
 
     internal AnimatorState Entry => entry;

@@ -38,9 +38,11 @@ public sealed class AnimatorTransition(AnimatorState target, float fadeTime = An
 
     public AnimatorTransition When(AnimatorParameter flag, bool value = true) => If(animator => animator.GetBool(flag) == value);
 
-    public AnimatorTransition WhenAbove(AnimatorParameter number, float limit) => If(animator => animator.GetFloat(number) > limit);
+    public AnimatorTransition WhenAbove(AnimatorParameter number, float limit) =>
+        If(animator => animator.GetFloat(number) > limit);
 
-    public AnimatorTransition WhenBelow(AnimatorParameter number, float limit) => If(animator => animator.GetFloat(number) < limit);
+    public AnimatorTransition WhenBelow(AnimatorParameter number, float limit) =>
+        If(animator => animator.GetFloat(number) < limit);
 
     /// <summary>Needs the trigger, and uses it up.</summary>
     public AnimatorTransition On(AnimatorParameter trigger)

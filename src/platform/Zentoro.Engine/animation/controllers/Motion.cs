@@ -5,7 +5,9 @@ internal readonly record struct WeightedClip(AnimationClip Clip, float Weight);
 /// <summary>What an animator state plays: a clip, or a blend of motions that run in step.</summary>
 public abstract class Motion : Asset
 {
-    /// <summary>Appends the clips that make up the motion right now, with weights that sum to <paramref name="weight"/>.</summary>
+    /// <summary>
+    /// Appends the clips that make up the motion right now, with weights that sum to <paramref name="weight"/>.
+    /// </summary>
     internal abstract void Collect(Animator animator, float weight, List<WeightedClip> clips);
 }
 
@@ -32,7 +34,8 @@ public sealed class BlendTree1D(AnimatorParameter parameter, params (float Thres
 }
 
 /// <summary>Blends motions placed anywhere on the plane of two parameters; at its own place a motion plays alone.</summary>
-public sealed class BlendTree2D(AnimatorParameter x, AnimatorParameter y, params (Vector2 Place, Motion Motion)[] motions) : Motion
+public sealed class BlendTree2D(
+    AnimatorParameter x, AnimatorParameter y, params (Vector2 Place, Motion Motion)[] motions) : Motion
 {
     internal override void Collect(Animator animator, float weight, List<WeightedClip> clips)
     {

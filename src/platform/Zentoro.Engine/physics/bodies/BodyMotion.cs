@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>A rigid body while the solver works on it: the pose of its centre of mass, and the scenery within its reach.</summary>
+/// <summary>
+/// A rigid body while the solver works on it: the pose of its centre of mass, and the scenery within its reach.
+/// </summary>
 internal sealed class BodyMotion
 {
     private const float Gravity = 9.81f;

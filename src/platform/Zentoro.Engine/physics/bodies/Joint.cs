@@ -1,11 +1,13 @@
 namespace Zentoro.Engine;
 
-/// <summary>Pins the origin of a body to another body, and limits how far it may turn from the pose they were joined in.</summary>
+/// <summary>
+/// Pins the origin of a body to another body, and limits how far it may turn from the pose they were joined in.
+/// </summary>
 public sealed class Joint : Component
 {
     // The share of a broken limit that one step mends. An animation may leave a limb well outside, and it should ease back.
-    private const float LimitStiffness = 0.2f;
-    private const float MaxLimitCorrection = 0.01f;
+    private const float LimitStiffness = 0.5f;
+    private const float MaxLimitCorrection = 0.025f;
 
     [Authored] private RigidBody _body = null!;
     [Authored] private RigidBody _parent = null!;

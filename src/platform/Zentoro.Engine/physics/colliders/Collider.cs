@@ -1,9 +1,13 @@
 namespace Zentoro.Engine;
 
-/// <summary>How far a point is from a surface, negative inside a solid, and the direction that leads away from the solid.</summary>
+/// <summary>
+/// How far a point is from a surface, negative inside a solid, and the direction that leads away from the solid.
+/// </summary>
 internal readonly record struct Proximity(float Distance, Vector3 Normal);
 
-/// <summary>A shape that casts hit and rigid bodies rest on. Its size is in the object's own units and fixed once in use.</summary>
+/// <summary>
+/// A shape that casts hit and rigid bodies rest on. Its size is in the object's own units and fixed once in use.
+/// </summary>
 public abstract class Collider : Component
 {
     private const int OverlapRounds = 24;
@@ -65,7 +69,9 @@ public abstract class Collider : Component
         return false;
     }
 
-    /// <summary>Needs <see cref="Bounds"/> read since the object last moved. Beyond <paramref name="reach"/> it need not be exact.</summary>
+    /// <summary>
+    /// Needs <see cref="Bounds"/> read since the object last moved. Beyond <paramref name="reach"/> it need not be exact.
+    /// </summary>
     internal abstract Proximity Measure(Vector3 point, float reach);
 
     protected override void OnEnable() => Physics.Colliders.Add(this);

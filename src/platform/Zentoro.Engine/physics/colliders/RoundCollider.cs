@@ -48,7 +48,8 @@ public abstract class RoundCollider : Collider
     {
         var (start, end, radius) = Shape;
         var axis = end - start;
-        var distance = Intersections.RaySphere((ray.Origin - start).ProjectOnPlane(axis), ray.Direction.ProjectOnPlane(axis), radius);
+        var origin = (ray.Origin - start).ProjectOnPlane(axis);
+        var distance = Intersections.RaySphere(origin, ray.Direction.ProjectOnPlane(axis), radius);
         var along = Vector3.Dot(ray.GetPoint(distance) - start, axis);
         return along > 0f && along < axis.LengthSquared() ? distance : Intersections.Miss;
     }

@@ -3,7 +3,9 @@ using System.Runtime.CompilerServices;
 
 namespace Zentoro.Engine;
 
-/// <summary>Copies a hierarchy. References into it lead into the copy; those to anything else, and to assets, are shared.</summary>
+/// <summary>
+/// Copies a hierarchy. References into it lead into the copy; those to anything else, and to assets, are shared.
+/// </summary>
 internal sealed class Cloner
 {
     private readonly Dictionary<object, object> _copies = new(ReferenceEqualityComparer.Instance);
@@ -103,7 +105,8 @@ internal sealed class Cloner
         foreach (var call in callback.GetInvocationList())
         {
             var target = CopyValue(call.Target);
-            rebound = Delegate.Combine(rebound, target == call.Target ? call : call.Method.CreateDelegate(call.GetType(), target));
+            var counterpart = target == call.Target ? call : call.Method.CreateDelegate(call.GetType(), target);
+            rebound = Delegate.Combine(rebound, counterpart);
         }
 
         return rebound;

@@ -18,7 +18,9 @@ internal enum CopyKind
     AllFields,
 }
 
-/// <summary>How instances of one type are copied. The field copier is compiled once, as templates are copied during play.</summary>
+/// <summary>
+/// How instances of one type are copied. The field copier is compiled once, as templates are copied during play.
+/// </summary>
 internal sealed class CopyPlan
 {
     private const BindingFlags OwnMembers =
@@ -32,7 +34,9 @@ internal sealed class CopyPlan
 
     private CopyPlan(Type type)
     {
-        var isWhole = type.IsValueType || type.IsDefined(typeof(AuthoredAttribute)) || type.IsDefined(typeof(CompilerGeneratedAttribute));
+        var isWhole = type.IsValueType
+            || type.IsDefined(typeof(AuthoredAttribute))
+            || type.IsDefined(typeof(CompilerGeneratedAttribute));
         var generic = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
         _type = type;
         _fields = [.. FieldsOf(type).Where(field => isWhole && !type.IsSubclassOf(typeof(Component)) || IsAuthored(field))];

@@ -18,7 +18,9 @@ public enum EGraphicsQualityPreset
     Ultra = 8,
 }
 
-/// <summary>Makes its object or scene cheaper to draw at the quality levels it names. It acts on waking, and undoes nothing.</summary>
+/// <summary>
+/// Makes its object or scene cheaper to draw at the quality levels it names. It acts on waking, and undoes nothing.
+/// </summary>
 public abstract class GraphicsQualityPreset : CoreBehaviour
 {
     [Authored] internal EGraphicsQualityPreset _quality;

@@ -1,7 +1,7 @@
 namespace Zentoro.Engine;
 
 /// <summary>The stage that decides where the <see cref="RigCamera"/> beside it stands.</summary>
-public abstract class RigBody : Component
+public abstract class RigMount : Component
 {
     private Vector3? _position;
 
@@ -21,7 +21,7 @@ public abstract class RigBody : Component
 }
 
 /// <summary>Keeps an offset along the follow target's own axes.</summary>
-public sealed class RigFollow : RigBody
+public sealed class RigFollow : RigMount
 {
     [Authored] public Vector3 Offset { get; set; }
 
@@ -30,7 +30,7 @@ public sealed class RigFollow : RigBody
 }
 
 /// <summary>Circles the follow target about the vertical.</summary>
-public sealed class RigOrbit : RigBody
+public sealed class RigOrbit : RigMount
 {
     /// <summary>From the target to the camera at an angle of 0.</summary>
     [Authored] public Vector3 Offset { get; set; } = new(0f, 2f, -5f);
@@ -61,7 +61,7 @@ public sealed class RigOrbit : RigBody
 }
 
 /// <summary>Rides along a path.</summary>
-public sealed class RigDolly : RigBody
+public sealed class RigDolly : RigMount
 {
     [Authored] public RigPath? Path { get; set; }
 
