@@ -7,6 +7,8 @@ public static class GameContent
 {
     public static void Register()
     {
+        Resources.Register("RNG/Adjectives", () => NameWords.Adjectives);
+        Resources.Register("RNG/Words", () => NameWords.Words);
         Resources.Register("Services/Loader", LoaderTemplate);
         Resources.Register("Services/RemoteSettings", () => new RemoteSettings());
         Resources.Register("Services/Cloud", CloudContent.Template);
