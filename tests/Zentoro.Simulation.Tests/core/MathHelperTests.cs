@@ -51,7 +51,8 @@ public sealed class MathHelperTests
     [InlineData(150, false)]
     public void SpringSettlesOnTheShorterArcAndOvershootsOnlyWhenUnderDamped(int dampingPercent, bool overshoots)
     {
-        SpringDamper.CalcDampedSpringMotionParams(out var step, FixedPoint.Ratio(1, 20), 8, FixedPoint.Ratio(dampingPercent, 100));
+        SpringDamper.CalcDampedSpringMotionParams(
+            out var step, FixedPoint.Ratio(1, 20), 8, FixedPoint.Ratio(dampingPercent, 100));
         var (rotation, velocity, target) = (FixedQuaternion.Identity, default(FixedQuaternion), -Arena.Facing(90));
         var farthest = 0f;
         for (var i = 0; i < 200; i++)

@@ -45,7 +45,9 @@ public sealed unsafe class DeathmatchTests
         match.Kill(0, by: 0);
         match.Kill(1);
 
-        Assert.All([RecordOf(match, 0), RecordOf(match, 1)], record => Assert.Equal((-1, 0, 1), (record.Score, record.Kills, record.Deaths)));
+        Assert.All(
+            [RecordOf(match, 0), RecordOf(match, 1)],
+            record => Assert.Equal((-1, 0, 1), (record.Score, record.Kills, record.Deaths)));
         Assert.Equal(EntityRef.None, match.Events<EventDeath>()[1].Killer);
     }
 
@@ -78,7 +80,8 @@ public sealed unsafe class DeathmatchTests
         using var match = _arena.Play(humans: 1);
         Assert.Equal(4, match.Agent(0)->Transform3D.Position.X);
 
-        var chosen = Enumerable.Range(0, 50).Select(_ => _arena.Mode.GetSpawnPoint(match.Frame, ESpawnPointType.Player, Team.None)!.ID);
+        var chosen =
+            Enumerable.Range(0, 50).Select(_ => _arena.Mode.GetSpawnPoint(match.Frame, ESpawnPointType.Player, Team.None)!.ID);
         Assert.Equal([6, 7, 8], chosen.Distinct().Order());
     }
 

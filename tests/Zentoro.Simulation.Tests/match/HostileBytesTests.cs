@@ -23,7 +23,8 @@ public sealed unsafe class HostileBytesTests
             // Whole random bytes almost never name a slot or hold a value of a plausible size.
             ref var plausible = ref match.Inputs[tick / 500 % 2];
             (plausible.WeaponID, plausible.AbilityID) = ((byte)_random.Next(10), (byte)_random.Next(3));
-            plausible.Rotation = plausible.PrimaryControllerRotation = FixedQuaternion.FromRaw(Extreme(), Extreme(), Extreme(), Extreme());
+            plausible.Rotation =
+                plausible.PrimaryControllerRotation = FixedQuaternion.FromRaw(Extreme(), Extreme(), Extreme(), Extreme());
             plausible.Movement = plausible.PrimaryControllerPosition = FixedVector3.FromRaw(Extreme(), Extreme(), Extreme());
             match.Run();
         }
@@ -85,7 +86,8 @@ public sealed unsafe class HostileBytesTests
         using var script = new ScriptedMatch("deathmatch");
         var match = script.Match;
         match.Join(1, player => player.PlayerConfig!.AISimulationMode = EAISimulationMode.Takeover);
-        script.RunUntil(() => match.Events<EventDeath>().Count == 1 && match.Frame.GetAllProjectiles().MoveNext() && match.Agent(1) != null);
+        script.RunUntil(() =>
+            match.Events<EventDeath>().Count == 1 && match.Frame.GetAllProjectiles().MoveNext() && match.Agent(1) != null);
         var (snapshot, number) = (match.Frame.Serialize(), match.Frame.Number);
         match.InputFlags[1] = SimInputFlags.PlayerNotPresent;
         match.Run(ticks: 150);

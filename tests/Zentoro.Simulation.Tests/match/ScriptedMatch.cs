@@ -19,7 +19,11 @@ public sealed unsafe class ScriptedMatch : IDisposable
         arena.Rifle.DispersionAngle = new(1, 1);
         arena.Rifle.CriticalChance = 20;
         arena.Weapons = [.. arena.Weapons, CreateLauncher(arena)];
-        arena.Abilities = [arena.Template(new AbilityControllerDash { Distance = 1 }), arena.Template(new AbilityControllerShield { Duration = 1 })];
+        arena.Abilities =
+        [
+            arena.Template(new AbilityControllerDash { Distance = 1 }),
+            arena.Template(new AbilityControllerShield { Duration = 1 }),
+        ];
         arena.AddIdleBrain();
         BuildSide(arena, team: 0, side: -1);
         _enemyResource = BuildSide(arena, team: 1, side: 1);
@@ -61,10 +65,13 @@ public sealed unsafe class ScriptedMatch : IDisposable
         var rocket = new ProjectileControllerKinematic { Speed = 30, Damage = 20, LifeTime = 2, DestroyEffects = [blast] };
         rocket.Serialized.PhysicsSettings3D = Body(Arena.ProjectileLayer, new(0.1m, 0.1m, 0.1m));
         rocket.Serialized.PhysicsSettings3D.IsTrigger = true;
-        return arena.Template(new WeaponControllerProjectile { Projectile = arena.Template(rocket), Cadence = 120, DispersionAngle = default });
+        return arena.Template(
+            new WeaponControllerProjectile { Projectile = arena.Template(rocket), Cadence = 120, DispersionAngle = default });
     }
 
-    /// <summary>From the back to the middle: a platform at 14 m, a ramp up from 11 m to 7 m, and a step from 5 m to 4 m.</summary>
+    /// <summary>
+    /// From the back to the middle: a platform at 14 m, a ramp up from 11 m to 7 m, and a step from 5 m to 4 m.
+    /// </summary>
     private static SceneObjectLink BuildSide(Arena arena, int team, int side)
     {
         arena.Place(new StaticObjectControllerSpawnPoint { TeamID = team }, new(0, 0.7m, 14 * side), yaw: side > 0 ? 180 : 0);

@@ -17,7 +17,10 @@ public sealed unsafe class WholeMatchTests
         script.RunToTheEnd();
 
         Assert.Equal(
-            [Initialization, WaitForPlayers, GameStart, RoundStart, RoundProgress, RoundEnd, GameEnd, GameReplay, GameSummary, Deinitialization],
+            [
+                Initialization, WaitForPlayers, GameStart, RoundStart, RoundProgress,
+                RoundEnd, GameEnd, GameReplay, GameSummary, Deinitialization,
+            ],
             match.Events<EventGameplayStateChanged>().Select(changed => changed.State));
         Assert.Equal(["floor", "platform", "ramp", "step"], script.Grounds.Order());
         Assert.Empty(match.Errors);

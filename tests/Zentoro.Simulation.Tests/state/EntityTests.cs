@@ -25,7 +25,8 @@ public sealed unsafe class EntityTests
 
         frame.PostSimulateCleanup();
         var reused = frame.Create<Agent>();
-        Assert.Equal((new EntityRef(7, 4, EntityTypes.Agent), FixedPoint.Zero), (reused->EntityRef, reused->ComponentHealth.CurrentHealth));
+        Assert.Equal(new EntityRef(7, 4, EntityTypes.Agent), reused->EntityRef);
+        Assert.Equal(0, reused->ComponentHealth.CurrentHealth);
         Assert.False(frame.AgentExists(agents[7]));
         Assert.Equal([7, 10, 9, 8, 6, 5, 4, 2, 1, 0], Indices(frame.Filters.ComponentAI(excludeCulled: false)));
     }

@@ -27,7 +27,13 @@ public sealed class WireFormatTests
     [Fact]
     public void AnInputTakes172BytesAndSurvivesTheTrip()
     {
-        var input = new Input { Version = 3, Movement = new(-1, 0, 0), Flags = 0x3F, SecondaryControllerRotation = new(1, -2, 3, -4) };
+        var input = new Input
+        {
+            Version = 3,
+            Movement = new(-1, 0, 0),
+            Flags = 0x3F,
+            SecondaryControllerRotation = new(1, -2, 3, -4),
+        };
         var stream = SimBitStream.Writer();
         Input.Write(stream, input);
 
@@ -56,7 +62,11 @@ public sealed class WireFormatTests
             Seed = -5,
             Level = "level",
             ExpectedClientCount = 4,
-            PlayerConfigs = [new() { ID = 1, UserID = "", UserName = "Åsa" }, new() { ID = 2, AgentConfig = new() { Weapons = [weapon] } }],
+            PlayerConfigs =
+            [
+                new() { ID = 1, UserID = "", UserName = "Åsa" },
+                new() { ID = 2, AgentConfig = new() { Weapons = [weapon] } },
+            ],
         };
         var copy = config.Copy();
 
@@ -84,7 +94,8 @@ public sealed class WireFormatTests
         hugeCount.WriteBytes(RuntimeConfig.ToByteArray(new RuntimeConfig()).AsSpan(0, 8));
         hugeCount.WriteBits(0b1100, 4);
         hugeCount.WriteInt(int.MaxValue);
-        Assert.Contains($"{int.MaxValue}", Assert.Throws<InvalidDataException>(() => RuntimeConfig.FromByteArray(hugeCount.ToArray())).Message);
+        var refusal = Assert.Throws<InvalidDataException>(() => RuntimeConfig.FromByteArray(hugeCount.ToArray()));
+        Assert.Contains($"{int.MaxValue}", refusal.Message);
     }
 
     private static string Hex<T>(T record)

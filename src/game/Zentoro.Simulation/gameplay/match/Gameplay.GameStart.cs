@@ -18,7 +18,9 @@ public unsafe partial struct Gameplay
             frame.Statistics->AddEntityStatistics(player->EntityRef);
     }
 
-    /// <summary>Gives the number of teams that got a party. The members of any further party are placed as single players.</summary>
+    /// <summary>
+    /// Gives the number of teams that got a party. The members of any further party are placed as single players.
+    /// </summary>
     private static int PlaceParties(Frame frame, List<Team> teams)
     {
         var leaders = ListPool<string?>.Get(teams.Count);

@@ -144,13 +144,15 @@ public unsafe partial struct Gameplay
 
     private void OnUpdateState(Frame frame)
     {
-        if (State == EGameplayState.WaitForPlayers && frame.GetPlayerCount(hasPlayerInfo: true) >= frame.RuntimeConfig.ExpectedClientCount)
+        if (State == EGameplayState.WaitForPlayers
+            && frame.GetPlayerCount(hasPlayerInfo: true) >= frame.RuntimeConfig.ExpectedClientCount)
             FinishCurrentState();
     }
 
     private readonly void OnExitState(Frame frame)
     {
-        if (State != EGameplayState.WaitForPlayers || Controller.StateSettings.WaitForPlayers.Mode != EWaitForPlayersMode.FillAIOnTimeout)
+        if (State != EGameplayState.WaitForPlayers
+            || Controller.StateSettings.WaitForPlayers.Mode != EWaitForPlayersMode.FillAIOnTimeout)
             return;
 
         foreach (var player in frame.GetAllPlayers())

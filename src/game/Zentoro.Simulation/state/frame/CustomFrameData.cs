@@ -15,7 +15,8 @@ internal sealed unsafe class CustomFrameData(int count, int dataSize, int byteSi
     {
         var stream = SimBitStream.Reader(block);
         var (count, dataSize, byteSize) = (stream.ReadInt(), stream.ReadInt(), stream.ReadInt());
-        if (count is < 0 or > Agent.MAX_COUNT || dataSize < 0 || byteSize < 0 || BlockSize(count, dataSize, byteSize) != block.Length)
+        if (count is < 0 or > Agent.MAX_COUNT || dataSize < 0 || byteSize < 0
+            || BlockSize(count, dataSize, byteSize) != block.Length)
             throw new InvalidDataException("The blackboard sizes of the snapshot do not match its length.");
 
         var memory = new CustomFrameData(count, dataSize, byteSize);
@@ -60,7 +61,8 @@ internal sealed unsafe class CustomFrameData(int count, int dataSize, int byteSi
     /// <summary>Equal areas in a row, followed by one bit for each that says whether it is taken.</summary>
     public sealed class Areas(int count, int size)
     {
-        private readonly byte[] _memory = count * size == 0 ? [] : GC.AllocateArray<byte>(count * size + MapSize(count), pinned: true);
+        private readonly byte[] _memory =
+            count * size == 0 ? [] : GC.AllocateArray<byte>(count * size + MapSize(count), pinned: true);
 
         public int Size => size;
 

@@ -57,7 +57,9 @@ internal sealed unsafe class EntityPool
         return isLive && slot->_ref.Version == version ? slot : null;
     }
 
-    /// <summary>Follows the used list from <paramref name="index"/> to the next entity that passes the filter, or to null.</summary>
+    /// <summary>
+    /// Follows the used list from <paramref name="index"/> to the next entity that passes the filter, or to null.
+    /// </summary>
     public Entity* Advance(ref int index, EntityFlags filter)
     {
         while (index != End)

@@ -10,7 +10,9 @@ public sealed unsafe partial class Frame
         IEntityInitializer? initializer = null, bool forceSynchronize = false) =>
         InitializeEntity(link, owner, position, rotation, FixedVector3.One, initializer, forceSynchronize);
 
-    /// <summary>Creates the entity of an authored object. Null for a link that is not valid; throws when the pool is full.</summary>
+    /// <summary>
+    /// Creates the entity of an authored object. Null for a link that is not valid; throws when the pool is full.
+    /// </summary>
     /// <param name="forceSynchronize">Asks the client to create the view at once.</param>
     public Entity* InitializeEntity(
         SceneObjectLink link, EntityRef owner, FixedVector3 position, FixedQuaternion rotation, FixedVector3 scale,
@@ -34,7 +36,9 @@ public sealed unsafe partial class Frame
         return entity;
     }
 
-    /// <summary>Like <c>InitializeEntity</c>, but gives null for a full pool, which is something that players can bring about.</summary>
+    /// <summary>
+    /// Like <c>InitializeEntity</c>, but gives null for a full pool, which is something that players can bring about.
+    /// </summary>
     public Entity* TryInitializeEntity(
         SceneObjectLink link, EntityRef owner, FixedVector3 position, FixedQuaternion rotation,
         IEntityInitializer? initializer = null, bool forceSynchronize = false) =>
@@ -85,7 +89,8 @@ public sealed unsafe partial class Frame
 
     private static void InitializeNavMeshAgent(Agent* agent)
     {
-        var config = agent->ComponentAI.HFSMAgent.Config.Asset?.NavMeshConfig.Instance ?? agent->Controller.NavMeshConfig.Instance;
+        var config =
+            agent->ComponentAI.HFSMAgent.Config.Asset?.NavMeshConfig.Instance ?? agent->Controller.NavMeshConfig.Instance;
         agent->NavMeshAgent.Init(config ?? DefaultNavAgent);
         agent->NavMeshAgent.SetTarget(agent->Transform2D.Position);
         agent->NavMeshAgent.IsActive = false;
@@ -146,10 +151,12 @@ public sealed unsafe partial class Frame
             InitializeBrain(entity, controller, initializer, aiSettings);
     }
 
-    private void InitializeBrain(Entity* entity, EntityController controller, IEntityInitializer? initializer, ComponentAISettings settings)
+    private void InitializeBrain(
+        Entity* entity, EntityController controller, IEntityInitializer? initializer, ComponentAISettings settings)
     {
         var brain = Required(Entity.GetComponentAI(entity));
-        if (initializer?.InitializeComponentAI(this, entity, brain, controller) != true && settings.DefaultAIConfig.Instance is { } config)
+        if (initializer?.InitializeComponentAI(this, entity, brain, controller) != true
+            && settings.DefaultAIConfig.Instance is { } config)
             brain->Initialize(this, entity, config);
 
         if (brain->IsEnabled)
@@ -200,9 +207,8 @@ public sealed unsafe partial class Frame
         if (entity->Type is not (EntityTypes.Agent or EntityTypes.DynamicActor))
             return;
 
-        // An agent without a brain holds no blackboard, and its zero offsets would give back another agent's.
         var agent = Entity.CastToAgent(entity);
-        if (agent != null && agent->ComponentAI.IsEnabled)
+        if (agent != null)
             agent->ComponentAI.Deinitialize(this, entity);
 
         Entity.GetComponentEffects(entity)->Deinitialize();

@@ -26,7 +26,8 @@ public sealed unsafe partial class Frame
         foreach (var (slot, _) in _playerData)
             text.Append($"RuntimePlayer {slot}\n\n");
 
-        return text.Append(FrameDiffer.Dump("Globals", in *Global)).Append(FrameDiffer.Dump("Entities", in *_entities)).ToString();
+        return text.Append(FrameDiffer.Dump("Globals", in *Global))
+            .Append(FrameDiffer.Dump("Entities", in *_entities)).ToString();
     }
 
     public override byte[] Serialize() =>
@@ -49,7 +50,8 @@ public sealed unsafe partial class Frame
             ReadBlock(blocks[2], scratch._entities);
             scratch._blackboards = blocks.Count == 4 ? CustomFrameData.Read(blocks[3]) : _blackboards;
 
-            Require(Context == null || scratch._blackboards.HasShapeOf(_blackboards), "its blackboards are those of other content");
+            Require(
+                Context == null || scratch._blackboards.HasShapeOf(_blackboards), "its blackboards are those of other content");
             new SnapshotValidator(scratch, scratch._entities, scratch._blackboards).Validate();
             CopyFrom(scratch);
         }

@@ -2,9 +2,11 @@ namespace Sim;
 
 /// <summary>
 /// The complete state of a match at one tick. It lives in two blocks of native memory that hold nothing but plain values, so
-/// copying a frame is two block copies and pointers into it stay valid until <see cref="Free"/>. One thread uses a frame at a time.
+/// copying a frame is two block copies and pointers into it stay valid until <see cref="Free"/>. One thread uses a frame at a
+/// time.
 /// </summary>
-public sealed unsafe partial class Frame : SimFrameBase, SimFrameInternal, SimKinematicCallbacks, SimNavRegionMask, BotBlackboardMemory
+public sealed unsafe partial class Frame
+    : SimFrameBase, SimFrameInternal, SimKinematicCallbacks, SimNavRegionMask, BotBlackboardMemory
 {
     // Stands in when the runtime config names no map; the game system then refuses to start the match.
     private static readonly SimMap NoMap = new();
@@ -93,7 +95,8 @@ public sealed unsafe partial class Frame : SimFrameBase, SimFrameInternal, SimKi
     public ulong GetNavMeshRegionMask() => Global->NavMeshRegions;
 
     /// <summary>A character collides with everything but itself.</summary>
-    public bool OnCollision3D(in SimKinematicCollision3D collision) => collision.Entity == null || collision.Entity != collision.Other;
+    public bool OnCollision3D(in SimKinematicCollision3D collision) =>
+        collision.Entity == null || collision.Entity != collision.Other;
 
     public void OnTrigger3D(in SimKinematicCollision3D collision)
     {
@@ -136,7 +139,8 @@ public sealed unsafe partial class Frame : SimFrameBase, SimFrameInternal, SimKi
         Add(projectile, &projectile->Transform3D, &projectile->DynamicBody3D);
 
         void Add<T>(T* first, SimTransform3D* transform, SimBody3D* body)
-            where T : unmanaged, IEntityKind => Scene3D.AddBodyPool(first, transform, body, sizeof(T), &PoolOf(T.Kind).Header->Count);
+            where T : unmanaged, IEntityKind =>
+                Scene3D.AddBodyPool(first, transform, body, sizeof(T), &PoolOf(T.Kind).Header->Count);
     }
 
     /// <summary>Accepts every contact; used unless a system has an opinion.</summary>

@@ -58,7 +58,8 @@ public abstract unsafe class PhysicsSystemBase : SimSystemBase<Frame>, SimCollis
             Signals.OnTriggerStatic(StaticSides(manifold));
     }
 
-    private static bool IsBetweenEntities(in SimContactManifold3D manifold) => manifold.A.Entity != null && manifold.B.Entity != null;
+    private static bool IsBetweenEntities(in SimContactManifold3D manifold) =>
+        manifold.A.Entity != null && manifold.B.Entity != null;
 
     private static DynamicCollisionInfo DynamicSides(in SimContactManifold3D manifold) =>
         new() { EntityA = (Entity*)manifold.A.Entity, EntityB = (Entity*)manifold.B.Entity };

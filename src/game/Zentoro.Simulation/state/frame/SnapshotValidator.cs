@@ -24,7 +24,7 @@ internal sealed unsafe class SnapshotValidator(Frame frame, _entities_* entities
             CheckPlayer(player);
 
         foreach (var entity in frame.Filters.ComponentSceneObject(excludeCulled: false))
-            Require(Entity.GetController<EntityController>(entity)?.EntityType == entity->Type, "an entity has no controller of its kind");
+            Require(Entity.GetController<EntityController>(entity)?.EntityType == entity->Type, "a controller is unknown");
 
         foreach (var entity in frame.Filters.ComponentHealth(excludeCulled: false))
             CheckSlots(entity);
@@ -79,7 +79,8 @@ internal sealed unsafe class SnapshotValidator(Frame frame, _entities_* entities
         Require(Enum.IsDefined(gameplay->State), "the match is in no state");
         if (gameplay->State == EGameplayState.None)
         {
-            Require(gameplay->CurrentStateTimeout <= 0 && frame.GetPlayerCount(hasPlayerInfo: false) == 0, "the match has not started");
+            var isIdle = gameplay->CurrentStateTimeout <= 0 && frame.GetPlayerCount(hasPlayerInfo: false) == 0;
+            Require(isIdle, "a match that never started has seats or time left");
             return;
         }
 
@@ -98,8 +99,9 @@ internal sealed unsafe class SnapshotValidator(Frame frame, _entities_* entities
                 CheckKind(member.Reference, EntityTypes.Player);
         }
 
+        var hasStarted = frame.Gameplay->State >= EGameplayState.GameStart;
         foreach (var record in frame.Statistics->Entities)
-            Require(frame.Gameplay->State >= EGameplayState.GameStart || record.Reference == EntityRef.None, "it has scores before the start");
+            Require(hasStarted || record.Reference == EntityRef.None, "it has scores before the start");
     }
 
     private void CheckPlayer(Player* player)

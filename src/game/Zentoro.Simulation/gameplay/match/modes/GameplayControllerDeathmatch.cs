@@ -71,7 +71,8 @@ public sealed unsafe class GameplayControllerDeathmatch : GameplayController
         foreach (var point in points)
         {
             var settings = SettingsOf(point);
-            if (settings.Type == type && (!startingOnly || settings.IsStartingSpawnPoint) && (teamID < 0 || settings.TeamID == teamID))
+            if (settings.Type == type && (!startingOnly || settings.IsStartingSpawnPoint)
+                && (teamID < 0 || settings.TeamID == teamID))
                 candidates.Add(new SpawnPointData(point, SqrDistanceToNearestThreat(frame, point.Position)));
         }
 

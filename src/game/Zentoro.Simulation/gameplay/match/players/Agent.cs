@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>The character of a human or a bot. Its player calls <see cref="Update"/> and then <see cref="ProcessDesiredInput"/>.</summary>
+/// <summary>
+/// The character of a human or a bot. Its player calls <see cref="Update"/> and then <see cref="ProcessDesiredInput"/>.
+/// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public unsafe struct Agent : IEntityKind
 {

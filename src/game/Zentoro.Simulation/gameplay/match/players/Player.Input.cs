@@ -9,7 +9,9 @@ public unsafe partial struct Player
         UpdateInputVersion(frame);
     }
 
-    /// <summary>Voids the inputs that are on their way. A client learns the new version from the frame, a brain at once.</summary>
+    /// <summary>
+    /// Voids the inputs that are on their way. A client learns the new version from the frame, a brain at once.
+    /// </summary>
     public void UpdateInputVersion(Frame frame)
     {
         Fields.InputVersion++;

@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>One seat of the match, empty or taken by a human or a bot. It lasts the whole match and has at most one agent.</summary>
+/// <summary>
+/// One seat of the match, empty or taken by a human or a bot. It lasts the whole match and has at most one agent.
+/// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public unsafe partial struct Player : IEntityKind
 {
@@ -73,7 +75,8 @@ public unsafe partial struct Player : IEntityKind
         if (config?.Agent.GetController<AgentController>() == null)
             return null;
 
-        var agent = (Agent*)frame.TryInitializeEntity(config.Agent, EntityRef, position, rotation, config, forceSynchronize: true);
+        var agent =
+            (Agent*)frame.TryInitializeEntity(config.Agent, EntityRef, position, rotation, config, forceSynchronize: true);
         if (agent == null)
             return null;
 

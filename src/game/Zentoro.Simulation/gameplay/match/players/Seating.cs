@@ -3,7 +3,9 @@ namespace Sim;
 /// <summary>Chooses the seat of a user who joins a match.</summary>
 internal static unsafe class Seating
 {
-    /// <summary>The user's old seat, an empty one, or the bot's whose loss is felt least; null when humans hold them all.</summary>
+    /// <summary>
+    /// The user's old seat, an empty one, or the bot's whose loss is felt least; null when humans hold them all.
+    /// </summary>
     public static Player* FindSeat(Frame frame, string? userID)
     {
         var seat = frame.GetPlayer(userID);

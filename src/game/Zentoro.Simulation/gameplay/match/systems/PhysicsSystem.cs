@@ -2,7 +2,9 @@ using Sim;
 
 namespace Zentoro;
 
-/// <summary>Finds what trigger projectiles flew through since the last tick, since they are too fast to rely on overlaps.</summary>
+/// <summary>
+/// Finds what trigger projectiles flew through since the last tick, since they are too fast to rely on overlaps.
+/// </summary>
 public sealed unsafe class PhysicsSystem : SimSystemBase<Frame>
 {
     /// <summary>From this radius on, a projectile also hits the targets that its centre line misses.</summary>

@@ -32,7 +32,9 @@ public unsafe partial struct Entity
     public static T? GetController<T>(EntityPointer entity)
         where T : Controller => GetController(entity) as T;
 
-    /// <summary>Where to aim at an entity: an agent's torso, and the position of anything else. Players have no position.</summary>
+    /// <summary>
+    /// Where to aim at an entity: an agent's torso, and the position of anything else. Players have no position.
+    /// </summary>
     public static FixedVector3 GetBodyPosition(Frame frame, EntityPointer entity)
     {
         var body = GetComponentBody(entity);
@@ -50,7 +52,8 @@ public unsafe partial struct Entity
             return false;
 
         return entity == other
-            || (frame.Teams->GetTeam(entity, out var team) && frame.Teams->GetTeam(other, out var otherTeam) && team.ID == otherTeam.ID);
+            || (frame.Teams->GetTeam(entity, out var team) && frame.Teams->GetTeam(other, out var otherTeam)
+                && team.ID == otherTeam.ID);
     }
 
     public EntityRef GetOwnerReference()

@@ -112,7 +112,8 @@ internal sealed unsafe class RecordLayout
     private static IEnumerable<Member> Expand(FieldInfo field, int offset)
     {
         if (!field.FieldType.IsValueType)
-            throw new InvalidOperationException($"{field.DeclaringType}.{field.Name} is no plain value, so it cannot live in a frame.");
+            throw new InvalidOperationException(
+                $"{field.DeclaringType}.{field.Name} is no plain value, so it cannot live in a frame.");
 
         // The field behind a property is called "<Name>k__BackingField".
         var name = field.Name.TrimStart('<').Split('>')[0];
@@ -126,7 +127,8 @@ internal sealed unsafe class RecordLayout
     }
 
     private static IEnumerable<FieldInfo> FieldsOf(Type type) =>
-        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).OrderBy(field => field.MetadataToken);
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .OrderBy(field => field.MetadataToken);
 
     private static int SizeOf(Type type) => RuntimeHelpers.SizeOf(type.TypeHandle);
 

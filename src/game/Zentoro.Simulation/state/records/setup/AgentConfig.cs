@@ -2,7 +2,9 @@ using Sim;
 
 namespace Zentoro;
 
-/// <summary>The character that a player brings; its weapons, abilities and brain replace those of the character's controller.</summary>
+/// <summary>
+/// The character that a player brings; its weapons, abilities and brain replace those of the character's controller.
+/// </summary>
 public sealed unsafe class AgentConfig : ISetupRecord, IEntityInitializer
 {
     public SceneObjectLink Agent;

@@ -62,7 +62,8 @@ public sealed class RuntimeConfig : ISetupRecord
     public bool CheckConsistency(bool isSimulationRunning) => SetupRecord.Report(FindProblem(isSimulationRunning));
 
     public string Dump() =>
-        $"\nSeed: {Seed}\nMap.Guid: {Map.Guid}\nSimulationConfig.Guid: {SimulationConfig.Guid}\nRecordingFlags: {RecordingFlags}\n";
+        $"\nSeed: {Seed}\nMap.Guid: {Map.Guid}\nSimulationConfig.Guid: {SimulationConfig.Guid}\n"
+        + $"RecordingFlags: {RecordingFlags}\n";
 
     private void SerializeUserData(SimBitStream stream)
     {

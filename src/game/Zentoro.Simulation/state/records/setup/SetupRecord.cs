@@ -7,7 +7,9 @@ public interface ISetupRecord
     void Serialize(SimBitStream stream);
 }
 
-/// <summary>The byte form of set-up records. Bytes that are malformed or too many raise an <see cref="InvalidDataException"/>.</summary>
+/// <summary>
+/// The byte form of set-up records. Bytes that are malformed or too many raise an <see cref="InvalidDataException"/>.
+/// </summary>
 internal static class SetupRecord
 {
     public const int MaxSize = 8192;
