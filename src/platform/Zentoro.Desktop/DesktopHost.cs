@@ -37,8 +37,6 @@ public sealed class DesktopHost : IDisposable
         if (!Raylib.IsWindowReady())
             throw new DisplayException("The window could not be opened; OpenGL 3.3 is needed.");
 
-        // The library remembers its blend mode from an earlier window, and would not set it again in this one.
-        Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         return new DesktopHost(playsSound);
