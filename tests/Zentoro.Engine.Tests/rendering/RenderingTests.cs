@@ -1,19 +1,14 @@
 namespace Zentoro.Engine.Tests;
 
-public class RenderingTests
+public class RenderingTests : EngineTest
 {
     private static readonly Mesh Cube = new MeshBuilder().Box(Vector3.One, Color.White).Build();
     private static readonly ParticleStyle Fountain = new() { Loops = true, Rate = 100, Lifetime = 1f };
 
-    private readonly ManualClock _clock = new();
     private readonly WorldDrawList _list = new();
     private readonly Camera _camera;
 
-    public RenderingTests()
-    {
-        MainLoop.Reset(_clock, 1);
-        _camera = Place(new Camera { FieldOfView = 90 }, Vector3.Zero);
-    }
+    public RenderingTests() => _camera = Live(new Camera { FieldOfView = 90 });
 
     [Fact]
     public void ScreenPointsAgreeWithWhatIsDrawn()
@@ -24,7 +19,7 @@ public class RenderingTests
         var screen = _camera.WorldToScreenPoint(point);
         var clip = Vector4.Transform(point, _camera.Viewpoint.ViewProjection);
 
-        Assert.True(Vector3.Distance(new(820, 540, 10), screen) < 0.01f);
+        AssertNear(new Vector3(820, 540, 10), screen, 0.01f);
         Assert.True(Vector2.Distance(new(820, 540), (clip.AsVector2() / clip.W + Vector2.One) / 2 * Screen.Size) < 0.01f);
         Assert.True(_camera.WorldToScreenPoint(-point).Z < 0);
     }
@@ -50,7 +45,7 @@ public class RenderingTests
 
         figure.At(new(0, 0, 10)).Transform.GetChild(0).LocalEulerAngles = new(0, 0, 90);
 
-        Assert.True(Vector3.Distance(new(1, 1, 10), Vector3.Transform(Vector3.Zero, Collect().Bones[0])) < 0.001f);
+        AssertNear(new Vector3(1, 1, 10), Collect().Bones[0].Translation);
     }
 
     [Fact]
@@ -81,19 +76,19 @@ public class RenderingTests
     {
         var parent = Place(new ParticleSystem { Style = Fountain, MaxParticles = 30 }, Vector3.Zero);
         var child = new ParticleSystem { Style = Fountain }.Instantiate(parent.Transform);
-        _clock.RunFor(0.5f);
+        Clock.RunFor(0.5f);
         Assert.Equal(30, parent.ParticleCount);
         Assert.InRange(child.ParticleCount, 48, 53);
 
         parent.Clear();
         Assert.Equal((true, 0), (child.IsPlaying, child.ParticleCount));
 
-        _clock.RunFor(0.2f);
+        Clock.RunFor(0.2f);
         parent.Stop();
-        _clock.RunFor(0.5f);
+        Clock.RunFor(0.5f);
         Assert.False(child.IsPlaying);
         Assert.InRange(child.ParticleCount, 18, 23);
-        _clock.RunFor(0.6f);
+        Clock.RunFor(0.6f);
         Assert.Equal(0, child.ParticleCount);
     }
 
@@ -103,11 +98,11 @@ public class RenderingTests
     public void APooledBurstPlaysOnceWhereItIsPlaced(bool isLocal, float endsAt)
     {
         var burst = Place(new ParticleSystem { Style = new() { Burst = 4, Lifetime = 9f, IsLocal = isLocal } }, Vector3.One);
-        _clock.RunFrames(1);
+        Clock.RunFrames(1);
         burst.SceneObject.SetActive(false);
         burst.SceneObject.SetActive(true);
         burst.Transform.Position = new(0, 0, 5);
-        _clock.RunFor(1f);
+        Clock.RunFor(1f);
         burst.Transform.Position = new(0, 0, 9);
 
         Assert.Equal((false, 4), (burst.IsPlaying, burst.ParticleCount));
@@ -122,13 +117,13 @@ public class RenderingTests
         for (var frame = 0; frame < 90; frame++)
         {
             trail.Transform.Position += Vector3.Right * (10 * ManualClock.DefaultFrameTime);
-            _clock.RunFrames(1);
+            Clock.RunFrames(1);
         }
 
         Assert.Equal(5f, Length(), 0.2f);
         trail.Clear();
         trail.Transform.Position = new(-20, 0, 5);
-        _clock.RunFrames(1);
+        Clock.RunFrames(1);
         Assert.Equal(0f, Length());
     }
 
@@ -143,11 +138,11 @@ public class RenderingTests
 
         Place(new ParticleSystem { Style = Fountain, MaxParticles = 50 }, new(0, 0, 5));
         Place(new LineRenderer(), Vector3.One);
-        _clock.RunFor(1f);
+        Clock.RunFor(1f);
         Collect();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
-        _clock.RunFrames(1);
+        Clock.RunFrames(1);
         Collect();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
