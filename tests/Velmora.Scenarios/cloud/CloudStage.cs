@@ -3,7 +3,9 @@ using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
-/// <summary>A start-up scene without a login flow or screens, for working the cloud service by hand against a real server.</summary>
+/// <summary>
+/// A start-up scene without a login flow or screens, for working the cloud service by hand against a real server.
+/// </summary>
 internal sealed class CloudStage : Game
 {
     public const string DeveloperCode = "open sesame";
@@ -43,7 +45,9 @@ internal static class CloudSteps
     /// <summary>Runs enough frames for the calls under way, and those that their answers lead to.</summary>
     public static void Settle(this GameDriver game) => game.RunFrames(10);
 
-    /// <summary>Logs in as this device, making an account if it has none, and loads everything as the start-up scene does.</summary>
+    /// <summary>
+    /// Logs in as this device, making an account if it has none, and loads everything as the start-up scene does.
+    /// </summary>
     public static Cloud LogIn(this GameDriver game)
     {
         var cloud = Services.Cloud;

@@ -51,15 +51,15 @@ public sealed class EconomyScenarios
     {
         var cloud = game.LogIn();
         var characters = cloud.Catalog.Where(item => item.ItemClass == ItemClass.Character).ToList();
-        Assert.Equal([2, 2, 2, 2], characters.Select(character => cloud.Store.Count(item => item.ParentItemID == character.ItemID)));
+        Assert.Equal(
+            [2, 2, 2, 2], characters.Select(character => cloud.Store.Count(item => item.ParentItemID == character.ItemID)));
         Assert.All(Enumerable.Range(1, 8), players => Assert.NotNull(cloud.Settings.MatchSettings.GetMatchReward(players)));
         Assert.All(Enumerable.Range(2, 110), level => Assert.NotEqual(0, LevelUtility.GetLevelReward(level).Amount));
 
         // Changing currency there and back must never make money.
-        double BestRate(string bought) => cloud.Store.Where(item => item.IsConsumable)
-            .Max(item => item.ContainedCurrencies.GetValueOrDefault(bought)
-                / (double)(item.VirtualPrice.Amount - item.ContainedCurrencies.GetValueOrDefault(item.VirtualPrice.Currency))
-                * (item.VirtualPrice.Currency == bought ? 0 : 1));
+        double BestRate(string bought) => cloud.Store.Where(item => item.IsConsumable && item.VirtualPrice.Currency != bought)
+            .Max(item => Contained(item, bought) / (item.VirtualPrice.Amount - Contained(item, item.VirtualPrice.Currency)));
+        static double Contained(StoreItem item, string currency) => item.ContainedCurrencies.GetValueOrDefault(currency);
         Assert.InRange(BestRate("SC") * BestRate("PC"), 0.5, 0.99);
     });
 
@@ -124,10 +124,11 @@ public sealed class EconomyScenarios
             List<Cloud.LeaderboardData?> answers = [];
             Services.Cloud.StartRoutine(Services.Cloud.LoadLeaderboard("Wins_AllTime", top, total, answers.Add));
             game.Settle();
-            return Assert.Single(answers) is { } data
-                ? string.Join(' ', data.Records.Select(row => string.Format(row.IsLocalPlayer ? "[{0}:{1}]" : "{0}:{1}", row.Position, row.Value)))
-                : null;
+            return Assert.Single(answers) is { } data ? string.Join(' ', data.Records.Select(Describe)) : null;
         }
+
+        static string Describe(Cloud.LeaderboardRecord row) =>
+            row.IsLocalPlayer ? $"[{row.Position}:{row.Value}]" : $"{row.Position}:{row.Value}";
     });
 
     [Fact]
@@ -140,7 +141,7 @@ public sealed class EconomyScenarios
         GameAnalytics.BuyItemClick("Skin.Vanguard.Frost", "");
         GameAnalytics.ShopItemOpen("Nothing", "Next");
         GameAnalytics.GameplayFinish("Mode", null);
-        GameAnalytics.GameplayQuit("Mode", "Bored", Result(position: 3, kills: 2));
+        GameAnalytics.GameplayQuit("Mode", "Tea", Result(position: 3, kills: 2));
         game.Settle();
 
         var events = File.ReadLines(Path.Combine(game.DataFolder, GameAnalytics.FileName)).Select(line => JsonElement.Parse(line))
@@ -152,7 +153,7 @@ public sealed class EconomyScenarios
             "buy_click {item:Skin.Vanguard.Frost,after_purchase_item:,currency:PC,price:60,player_resources:40}",
             "shop_item_open {item:Nothing,after_purchase_item:Next,currency:unknown,price:0,player_resources:0}",
             "gameplay_finish {position:0,player_level:1,team_count:0,gameplay:Mode}",
-            "gameplay_quit {reason:Bored,position:3,players:8,kills:2,deaths:0,score:0,player_level:1,team_count:0,gameplay:Mode}",
+            "gameplay_quit {reason:Tea,position:3,players:8,kills:2,deaths:0,score:0,player_level:1,team_count:0,gameplay:Mode}",
         ], events);
     });
 

@@ -16,7 +16,8 @@ public sealed class BackendClientTests : BackendTest
         void NoteError(BackendError error) => answers.Add(error.Code);
 
         // The password check makes the first call by far the slower.
-        client.Call(BackendApi.LoginWithEmailAddress, new() { Email = "alice@example.org", Password = "correct horse" }, Note, NoteError, 1);
+        var login = new LoginWithEmailAddressRequest { Email = "alice@example.org", Password = "correct horse" };
+        client.Call(BackendApi.LoginWithEmailAddress, login, Note, NoteError, 1);
         client.Call(BackendApi.GetUserInventory, new(), Note, NoteError);
         await player.BelongingsAsync();
         Assert.Empty(answers);
@@ -50,9 +51,11 @@ public sealed class BackendClientTests : BackendTest
         remote.Fetch();
         await DispatchUntilAsync(client, () => reports.Count == 2);
 
-        Assert.Equal([(ERemoteConfigOrigin.Remote, ERemoteConfigStatus.Success), (ERemoteConfigOrigin.Cached, ERemoteConfigStatus.Failed)], reports);
+        Assert.Equal([(ERemoteConfigOrigin.Remote, ERemoteConfigStatus.Success),
+            (ERemoteConfigOrigin.Cached, ERemoteConfigStatus.Failed)], reports);
         Assert.Equal((200, 30f, "Reactor", true),
-            (remote.GetInt("BadPingThreshold"), remote.GetFloat("BadJitterThreshold"), remote.GetString("Scenes"), remote.GetBool("TrackEvents")));
+            (remote.GetInt("BadPingThreshold"), remote.GetFloat("BadJitterThreshold"), remote.GetString("Scenes"),
+                remote.GetBool("TrackEvents")));
         Assert.Equal((0, "", false), (remote.GetInt("Scenes"), remote.GetString("Missing"), remote.GetBool("Missing")));
     }
 

@@ -54,7 +54,8 @@ public abstract class BackendTest : IAsyncLifetime
     {
         var json = JsonNode.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "title", name)))!;
         edit(json);
-        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "title")).FullName, name), json.ToJsonString());
+        File.WriteAllText(
+            Path.Combine(Directory.CreateDirectory(Path.Combine(Folder, "title")).FullName, name), json.ToJsonString());
     }
 
     private protected Task<TestPlayer> NewPlayerAsync() => TestPlayer.CreateAsync(Connection);

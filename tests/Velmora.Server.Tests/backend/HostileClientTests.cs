@@ -21,8 +21,8 @@ public sealed class HostileClientTests : BackendTest
             $"{victim.Id}.{parts[1]}.", $"{victim.Id}.{parts[1]}.{expired.Split('.')[2]}", Server.Tickets.Issue("nobody"),
         ];
         var purchase = TestPlayer.Purchase("Pack.PC.Small", 300);
-        foreach (string? ticket in tickets)
-            await AssertRefusedAsync(EBackendError.InvalidTicket, Connection.SendAsync(BackendApi.PurchaseItem, purchase, ticket));
+        foreach (var attempt in tickets.Select(ticket => Connection.SendAsync(BackendApi.PurchaseItem, purchase, ticket)))
+            await AssertRefusedAsync(EBackendError.InvalidTicket, attempt);
 
         Clock.Now -= Tickets.Lifetime;
         Assert.Equal(StarterKit, await victim.BelongingsAsync());
@@ -148,7 +148,8 @@ public sealed class HostileClientTests : BackendTest
 
         foreach (var (operation, body) in malformed)
             Assert.Equal((body, EBackendError.InvalidRequest), (body, await PostAsync(operation, body)));
-        Assert.Equal(EBackendError.RequestTooLarge, await PostAsync("PurchaseItem", new string(' ', BackendCalls.MaxRequestBytes + 1)));
+        Assert.Equal(
+            EBackendError.RequestTooLarge, await PostAsync("PurchaseItem", new string(' ', BackendCalls.MaxRequestBytes + 1)));
         Assert.Equal(StarterKit, await player.BelongingsAsync());
 
         async Task<EBackendError> PostAsync(string operation, string body)
@@ -169,7 +170,8 @@ public sealed class HostileClientTests : BackendTest
         await AssertRefusedAsync(EBackendError.NotFound, player.CallAsync(BackendApi.ExecuteServerScript,
             new() { FunctionName = "OnLogin", RevisionSelection = ERevisionSelection.Specific, SpecificRevision = 2 }));
         Assert.Equal("UnsupportedVersion", (await player.RunAsync("CheckVersion", "0.9.0")).Error?.Name);
-        Assert.True((await player.RunAsync("printInput", new string('x', ServerFunctions.MaxResultBytes))).FunctionResultTooLarge);
+        Assert.True(
+            (await player.RunAsync("printInput", new string('x', ServerFunctions.MaxResultBytes))).FunctionResultTooLarge);
     }
 
     [Fact]
@@ -183,5 +185,7 @@ public sealed class HostileClientTests : BackendTest
         Assert.Contains("alice@example.org", stolen);
         Assert.DoesNotContain("correct horse", stolen);
         Assert.DoesNotContain(player.Device, stolen);
+        if (!OperatingSystem.IsWindows())
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode($"{Folder}/accounts.db"));
     }
 }

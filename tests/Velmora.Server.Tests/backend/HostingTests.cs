@@ -34,8 +34,10 @@ public sealed class HostingTests : BackendTest
             .CreateSelfSigned(DateTimeOffset.UtcNow.AddDays(-1), DateTimeOffset.UtcNow.AddDays(1));
         string file = Path.Combine(Folder, "server.pfx");
         File.WriteAllBytes(file, certificate.Export(X509ContentType.Pfx));
-        string[] arguments = ["--Address=https://127.0.0.1:0", $"--DataFolder={Folder}", $"--Kestrel:Certificates:Default:Path={file}"];
-        await using var server = await GameServer.StartAsync(new ConfigurationBuilder().AddCommandLine(arguments).Build(), _ => { });
+        string[] arguments =
+            ["--Address=https://127.0.0.1:0", $"--DataFolder={Folder}", $"--Kestrel:Certificates:Default:Path={file}"];
+        await using var server = await GameServer.StartAsync(
+            new ConfigurationBuilder().AddCommandLine(arguments).Build(), _ => { });
 
         using var pinned = new HttpClient(new HttpClientHandler
         {
@@ -70,7 +72,8 @@ public sealed class HostingTests : BackendTest
     public async Task ATakenPortIsReportedInOneLine()
     {
         var errors = new StringWriter();
-        Assert.Equal(1, await ServerCommandLine.RunAsync([$"--Address={Server.Address}", $"--DataFolder={Folder}"], errors, errors));
+        Assert.Equal(
+            1, await ServerCommandLine.RunAsync([$"--Address={Server.Address}", $"--DataFolder={Folder}"], errors, errors));
         Assert.Contains("already in use", Assert.Single(errors.ToString().Trim().Split('\n')));
     }
 
@@ -101,8 +104,11 @@ public sealed class HostingTests : BackendTest
     {
         const int Funds = 1_000_000;
         EditTitleFile("title.json", title => title["StartingBalances"]!["SC"] = Funds);
-        EditTitleFile("catalog.json", catalog => catalog.AsArray().Single(item => (string?)item!["ItemId"] == "Skin.Vanguard.Ember")!
-            ["Consumable"] = new JsonObject { ["UsageCount"] = 1 });
+        EditTitleFile("catalog.json", catalog =>
+        {
+            var skin = catalog.AsArray().Single(item => (string?)item!["ItemId"] == "Skin.Vanguard.Ember")!;
+            skin["Consumable"] = new JsonObject { ["UsageCount"] = 1 };
+        });
         await StopAsync();
 
         var buyers = await BuyUntilKilledAsync();
@@ -110,7 +116,8 @@ public sealed class HostingTests : BackendTest
 
         foreach (var (player, acknowledged) in buyers)
         {
-            var kept = await Connection.SendAsync(BackendApi.GetUserInventory, new(), (await LoginAsync(player.Device)).SessionTicket);
+            var kept = await Connection.SendAsync(
+                BackendApi.GetUserInventory, new(), (await LoginAsync(player.Device)).SessionTicket);
             var bought = kept.Inventory.Skip(1).Select(item => item.ItemInstanceId).ToList();
             Assert.Equal(acknowledged, bought.Take(acknowledged.Count));
             Assert.InRange(bought.Count - acknowledged.Count, 0, 1);
@@ -171,13 +178,13 @@ public sealed class HostingTests : BackendTest
 
             var services = new SmtpServer.ComponentModel.ServiceProvider();
             services.Add(this);
-            var options = new SmtpServerOptionsBuilder().ServerName("localhost").Endpoint(endpoint => endpoint.Endpoint(free)).Build();
+            var options = new SmtpServerOptionsBuilder().ServerName("localhost").Endpoint(own => own.Endpoint(free)).Build();
             _ = new SmtpServer.SmtpServer(options, services).StartAsync(stop);
             return free.Port;
         }
 
         public override Task<SmtpResponse> SaveAsync(
-            ISessionContext context, IMessageTransaction transaction, ReadOnlySequence<byte> buffer, CancellationToken cancellation)
+            ISessionContext context, IMessageTransaction transaction, ReadOnlySequence<byte> buffer, CancellationToken stop)
         {
             Mails.Add(Encoding.UTF8.GetString(buffer));
             return Task.FromResult(SmtpResponse.Ok);

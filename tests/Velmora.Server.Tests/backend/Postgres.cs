@@ -45,7 +45,9 @@ public sealed class Postgres : IAsyncLifetime
     {
         // Debian keeps the server's programs off the PATH.
         const string Versions = "/usr/lib/postgresql";
-        string path = Directory.Exists(Versions) ? Path.Combine(Directory.GetDirectories(Versions).Max()!, "bin", program) : program;
+        string path = Directory.Exists(Versions)
+            ? Path.Combine(Directory.GetDirectories(Versions).Max()!, "bin", program)
+            : program;
         using var process = Process.Start(new ProcessStartInfo(path, arguments)
         {
             // PostgreSQL refuses to run as root.

@@ -36,7 +36,8 @@ public abstract partial class StorageTests
         Assert.Equal(
             [("Bundle.Siege", "Bundle", "PC", 160), ("Skin.Bastion.Hazard", "Skin", null, 0)],
             bundle.Items.Select(item => (item.ItemId, item.ItemClass, item.UnitCurrency, item.UnitPrice)));
-        Assert.Equal("800 SC, 10 PC: Character.Vanguard Character.Bastion Bundle.Siege Skin.Bastion.Hazard", await player.BelongingsAsync());
+        Assert.Equal("800 SC, 10 PC: Character.Vanguard Character.Bastion Bundle.Siege Skin.Bastion.Hazard",
+            await player.BelongingsAsync());
     }
 
     [Fact]
@@ -76,7 +77,8 @@ public abstract partial class StorageTests
                 await players[^1].ReportAsync(position: 1);
         }
 
-        var top = await players[5].CallAsync(BackendApi.GetLeaderboard, new() { StatisticName = "Wins_AllTime", MaxResultsCount = 10 });
+        var top = await players[5].CallAsync(
+            BackendApi.GetLeaderboard, new() { StatisticName = "Wins_AllTime", MaxResultsCount = 10 });
         Assert.Equal(players.Take(5).Select(player => player.Id), top.Leaderboard.Select(row => row.PlayerId));
         Assert.Null(top.NextReset);
         Assert.Equal("0:3 1:2 2:2", await AroundAsync(0));
@@ -87,7 +89,8 @@ public abstract partial class StorageTests
         async Task<string> AroundAsync(int index)
         {
             var rows = (await players[index].CallAsync(
-                BackendApi.GetLeaderboardAroundPlayer, new() { StatisticName = "Wins_AllTime", MaxResultsCount = 3 })).Leaderboard;
+                BackendApi.GetLeaderboardAroundPlayer,
+                new() { StatisticName = "Wins_AllTime", MaxResultsCount = 3 })).Leaderboard;
             Assert.All(rows, row => Assert.Equal(players[row.Position].Id, row.PlayerId));
             return string.Join(' ', rows.Select(row => $"{row.Position}:{row.Value}"));
         }
@@ -98,13 +101,15 @@ public abstract partial class StorageTests
     {
         var player = await NewPlayerAsync();
         await player.ReportAsync(position: 1);
-        var january = await player.CallAsync(BackendApi.GetLeaderboard, new() { StatisticName = "Wins_Monthly", MaxResultsCount = 1 });
+        var january = await player.CallAsync(
+            BackendApi.GetLeaderboard, new() { StatisticName = "Wins_Monthly", MaxResultsCount = 1 });
         Assert.Equal("2031-02-01T00:00:00.0000000Z", $"{january.NextReset:O}");
 
         Clock.Now = january.NextReset!.Value;
         await player.ReportAsync(position: 1);
 
-        var info = await player.CallAsync(BackendApi.GetPlayerCombinedInfo, new() { InfoRequestParameters = { GetPlayerStatistics = true } });
+        var info = await player.CallAsync(
+            BackendApi.GetPlayerCombinedInfo, new() { InfoRequestParameters = { GetPlayerStatistics = true } });
         Assert.Equal(new() { ["Wins_Monthly"] = 1, ["Wins_AllTime"] = 2 }, info.Statistics);
     }
 }

@@ -102,7 +102,8 @@ public abstract partial class StorageTests : BackendTest
 
         async Task<string> RequestCodeAsync()
         {
-            await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = "alice@example.org" });
+            await Connection.SendAsync(
+                BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = "alice@example.org" });
             string mail = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "outbox")));
             string found = File.ReadLines(mail).Single(line => line.Length == 32 && line.All(char.IsAsciiHexDigit));
             File.Delete(mail);
@@ -112,7 +113,8 @@ public abstract partial class StorageTests : BackendTest
         async Task<bool> ResetAsync(string mailed, string password)
         {
             using var http = new HttpClient { BaseAddress = Server.Address };
-            using var response = await http.PostAsync("/recover", new FormUrlEncodedContent([new("code", mailed), new("password", password)]));
+            using var response = await http.PostAsync(
+                "/recover", new FormUrlEncodedContent([new("code", mailed), new("password", password)]));
             return response.IsSuccessStatusCode;
         }
     }
@@ -150,7 +152,8 @@ public abstract partial class StorageTests : BackendTest
         await player.CallAsync(BackendApi.UpdateUserData, new() { Data = { ["a'; --"] = "1", ["b"] = "2" } });
         await player.CallAsync(BackendApi.UpdateUserData, new() { Data = { ["a'; --"] = "3", ["b"] = null } });
         var tooMany = Enumerable.Range(0, UserData.MaxKeys).ToDictionary(index => $"key{index}", string? (_) => "");
-        await AssertRefusedAsync(EBackendError.InvalidRequest, player.CallAsync(BackendApi.UpdateUserData, new() { Data = tooMany }));
+        await AssertRefusedAsync(
+            EBackendError.InvalidRequest, player.CallAsync(BackendApi.UpdateUserData, new() { Data = tooMany }));
 
         Assert.Equal(new() { ["a'; --"] = "3" }, (await player.CallAsync(BackendApi.GetUserData, new())).Data);
         Assert.Empty((await player.CallAsync(BackendApi.GetUserReadOnlyData, new())).Data);

@@ -54,6 +54,7 @@ internal sealed class TestPlayer(BackendConnection connection, string device, Lo
     public async Task<string> BelongingsAsync()
     {
         var result = await CallAsync(BackendApi.GetUserInventory, new());
-        return $"{result.Balances["SC"]} SC, {result.Balances["PC"]} PC: {string.Join(' ', result.Inventory.Select(item => item.ItemId))}";
+        string items = string.Join(' ', result.Inventory.Select(item => item.ItemId));
+        return $"{result.Balances["SC"]} SC, {result.Balances["PC"]} PC: {items}";
     }
 }

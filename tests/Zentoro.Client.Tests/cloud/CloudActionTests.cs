@@ -38,7 +38,8 @@ public sealed class CloudActionTests
         Update(times: 2);
 
         Assert.True(earlier.IsFinished && refusedAtOnce.IsFinished);
-        Assert.Equal([("Cancelled", false), ("This action needs BackendCloudProvider to be processed", true)], _provider.Failures);
+        Assert.Equal(
+            [("Cancelled", false), ("This action needs BackendCloudProvider to be processed", true)], _provider.Failures);
     }
 
     [Fact]

@@ -11,7 +11,8 @@ public sealed class EconomyRecordTests
         var authored = new MatchSettings { KillReward = new(10, 5), MatchRewards = [new() { PositionRewards = [new(1, 2)] }] };
 
         var merged = JsonDocuments.Overlay(authored, """{"KillReward":{"XP":99},"Unknown":1}""");
-        Assert.Equal((new RewardData(99, 5), new RewardData(1, 2)), (merged.KillReward, merged.MatchRewards[0].PositionRewards[0]));
+        Assert.Equal(
+            (new RewardData(99, 5), new RewardData(1, 2)), (merged.KillReward, merged.MatchRewards[0].PositionRewards[0]));
 
         merged.MatchRewards[0].PositionRewards[0] = default;
         Assert.Equal((10, 1), (authored.KillReward.XP, authored.MatchRewards[0].PositionRewards[0].XP));
@@ -30,7 +31,8 @@ public sealed class EconomyRecordTests
             CustomData = """{"ItemDataID":"Box","DisplayName":"Fancy"}""",
         });
 
-        Assert.Equal(("Crate", "Fancy", "Box", Price.Premium(3)), (item.ItemID, item.DisplayName, item.ItemDataID, item.VirtualPrice));
+        Assert.Equal(
+            ("Crate", "Fancy", "Box", Price.Premium(3)), (item.ItemID, item.DisplayName, item.ItemDataID, item.VirtualPrice));
         Assert.True(item is { IsConsumable: false, IsBundle: false, IsContainer: true, ContainedItems: ["Skin"] });
     }
 
@@ -89,5 +91,6 @@ public sealed class EconomyRecordTests
     [InlineData(200, 100, 1, false)]
     [InlineData(201, 1, 2, true)]
     public void EveryHundredLevelsEarnAStar(int level, int shown, int stars, bool isPrestige) =>
-        Assert.Equal(((shown, stars), isPrestige), (LevelUtility.GetDisplayLevelAndStars(level), LevelUtility.WillPrestige(level)));
+        Assert.Equal(
+            ((shown, stars), isPrestige), (LevelUtility.GetDisplayLevelAndStars(level), LevelUtility.WillPrestige(level)));
 }

@@ -18,6 +18,14 @@ internal sealed class BackendSettings
     public int SecondsPerMatchResult { get; set; } = 60;
 
     public MailSettings Mail { get; set; } = new();
+
+    public static BackendSettings Read(IConfiguration configuration)
+    {
+        var settings = configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
+        return settings.LoginsPerMinute > 0
+            ? settings
+            : throw new ServerStartException("Backend:LoginsPerMinute must be above 0.");
+    }
 }
 
 /// <summary>How recovery mail is sent. Without a host it is left in the data folder's outbox.</summary>

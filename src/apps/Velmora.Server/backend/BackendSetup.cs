@@ -6,7 +6,7 @@ namespace Velmora.Server;
 internal static class BackendSetup
 {
     public static IServiceCollection AddBackend(this IServiceCollection services, IConfiguration configuration) => services
-        .AddSingleton(configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings())
+        .AddSingleton(BackendSettings.Read(configuration))
         .AddSingleton(provider => Database.Create(provider.GetRequiredService<ServerSettings>()))
         .AddSingleton<TitleFiles>()
         .AddSingleton<Title>()
@@ -94,7 +94,8 @@ internal static class BackendSetup
         Map(BackendApi.WritePlayerEvent, app.Services.GetRequiredService<PlayerEvents>().WriteAsync);
 
         void Map<TRequest, TResult>(BackendOperation<TRequest, TResult> operation, Func<Caller, TRequest, Task<TResult>> handle)
-            where TResult : BackendResult => app.MapPost(operation.Path, context => calls.AnswerAsync(context, operation, handle));
+            where TResult : BackendResult =>
+                app.MapPost(operation.Path, context => calls.AnswerAsync(context, operation, handle));
     }
 
     private static Device Custom(string secret) => new("custom", secret);

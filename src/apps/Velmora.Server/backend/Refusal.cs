@@ -3,7 +3,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>Ends a call with an error for the client and undoes its transaction. The message may be shown to the player.</summary>
+/// <summary>
+/// Ends a call with an error for the client and undoes its transaction. The message may be shown to the player.
+/// </summary>
 internal sealed class Refusal(EBackendError code, string message, string? details = null) : Exception(message)
 {
     public EBackendError Code => code;

@@ -34,7 +34,9 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     public Throttle EventsByPlayer { get; } = new(120, TimeSpan.FromMinutes(1));
 
-    /// <summary>The key for a caller's network address. One IPv6 customer has a whole /64, so that counts as one address.</summary>
+    /// <summary>
+    /// The key for a caller's network address. One IPv6 customer has a whole /64, so that counts as one address.
+    /// </summary>
     public static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress switch
     {
         { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false } address =>
@@ -44,7 +46,8 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     public void Dispose()
     {
-        foreach (var throttle in new[] { LoginsByAddress, PasswordsByEmail, MailsByEmail, DeveloperCodesByAddress, EventsByPlayer })
+        Throttle[] all = [LoginsByAddress, PasswordsByEmail, MailsByEmail, DeveloperCodesByAddress, EventsByPlayer];
+        foreach (var throttle in all)
             throttle.Dispose();
     }
 }

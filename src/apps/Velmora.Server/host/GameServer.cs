@@ -106,6 +106,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         {
             if (app is not null)
                 await app.DisposeAsync();
+            if (error is DbException)
+                throw new ServerStartException($"The database cannot be used: {error.Message.ReplaceLineEndings(" ")}", error);
             if (IsOperatorsToMend(error))
                 throw new ServerStartException(error.Message.ReplaceLineEndings(" "), error);
             throw;
@@ -143,6 +145,8 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     {
         var settings = configuration.Get<ServerSettings>() ?? new ServerSettings();
         var address = ServerAddress.Parse(settings.Address);
+        if (address.Scheme == Uri.UriSchemeHttps && !configuration.GetSection("Kestrel:Certificates:Default").Exists())
+            throw new ServerStartException($"{address} needs a certificate (docs/hosting.md). For plain HTTP write http://.");
 
         // The empty builder: the game waits for this start, and the default one watches files and loads much we never use.
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());

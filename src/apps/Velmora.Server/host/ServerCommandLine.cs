@@ -33,7 +33,8 @@ internal static class ServerCommandLine
             await (command is [] ? ServeAsync(configuration, output) : ModerateAsync(command, configuration, output));
             return 0;
         }
-        catch (Exception error) when (error is ServerStartException or InvalidDataException || GameServer.IsOperatorsToMend(error))
+        catch (Exception error)
+            when (error is ServerStartException or InvalidDataException || GameServer.IsOperatorsToMend(error))
         {
             errors.WriteLine(error.Message);
             return 1;

@@ -7,7 +7,9 @@ using Zentoro.Network;
 
 namespace Velmora.Tools;
 
-/// <summary>Measures logins and purchases by many loopback clients against a server on SQLite, every commit flushed to disk.</summary>
+/// <summary>
+/// Measures logins and purchases by many loopback clients against a server on SQLite, every commit flushed to disk.
+/// </summary>
 internal static class BackendBench
 {
     private const int Clients = 64;
@@ -67,7 +69,9 @@ internal static class BackendBench
             VirtualCurrency = "SC",
             Price = 1,
         };
-        return (logins, await MeasureAsync("purchases", client => connection.SendAsync(BackendApi.PurchaseItem, purchase, tickets[client])));
+        int purchases = await MeasureAsync(
+            "purchases", client => connection.SendAsync(BackendApi.PurchaseItem, purchase, tickets[client]));
+        return (logins, purchases);
     }
 
     /// <summary>Has each client call again as soon as it is answered, and returns the calls a second after the warm-up.</summary>

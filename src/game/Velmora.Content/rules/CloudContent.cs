@@ -19,7 +19,9 @@ internal static class CloudContent
         _premiumCurrency = new CurrencyItemData { ItemDataID = Currency.PremiumCurrencyID, DisplayName = "Shards" },
     };
 
-    /// <summary>The documents are the very files that the server ships with, so a match without a login shows the same rewards.</summary>
+    /// <summary>
+    /// The documents are the very files that the server ships with, so a match without a login shows the same rewards.
+    /// </summary>
     private static CloudSettings Defaults() => new()
     {
         PlayerProgress = Document<PlayerProgressSettings>(),

@@ -23,13 +23,13 @@ public sealed partial class Cloud
     public void DebugAddSoftCurrency(int amount)
     {
         if (amount > 0)
-            Execute(new DebugAddSoftCurrencyAction(amount), action => Player.Inventory.AddSoftCurrency(action.SoftCurrency));
+            Execute(new DebugAddSoftCurrencyAction(amount), done => Player.Inventory.AddSoftCurrency(done.SoftCurrency));
     }
 
     public void DebugAddPremiumCurrency(int amount)
     {
         if (amount > 0)
-            Execute(new DebugAddPremiumCurrencyAction(amount), action => Player.Inventory.AddPremiumCurrency(action.PremiumCurrency));
+            Execute(new DebugAddPremiumCurrencyAction(amount), done => Player.Inventory.AddPremiumCurrency(done.PremiumCurrency));
     }
 
     public void DebugSetPlayerLevel(int level)

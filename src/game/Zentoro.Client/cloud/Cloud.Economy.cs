@@ -40,7 +40,8 @@ public sealed partial class Cloud
     public PurchaseItemAction PurchaseItem(string itemID, Price expectedPrice)
     {
         var (currency, amount) = (expectedPrice.Currency, expectedPrice.Amount);
-        return Execute(new PurchaseItemAction(itemID, Settings.Version.CatalogVersion, Zentoro.Store.Main, amount, currency), action =>
+        var purchase = new PurchaseItemAction(itemID, Settings.Version.CatalogVersion, Zentoro.Store.Main, amount, currency);
+        return Execute(purchase, action =>
         {
             Player.Inventory.AddItems(action.Items);
             Player.Inventory.RemoveCurrency(currency, amount);

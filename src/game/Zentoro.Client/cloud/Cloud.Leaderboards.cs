@@ -46,7 +46,8 @@ public sealed partial class Cloud
 
     private bool IsLocalPlayer(LeaderboardEntry row) => row.PlayerId == _provider.UserID;
 
-    private LeaderboardRecord ToRecord(LeaderboardEntry row) => new(row.DisplayName, row.Position + 1, row.Value, IsLocalPlayer(row));
+    private LeaderboardRecord ToRecord(LeaderboardEntry row) =>
+        new(row.DisplayName, row.Position + 1, row.Value, IsLocalPlayer(row));
 
     /// <summary>A leaderboard as it is shown.</summary>
     /// <param name="NextReset">In UTC; null for a statistic that never resets.</param>

@@ -59,7 +59,9 @@ public sealed partial class Cloud
     public SendAccountRecoveryEmailAction SendAccountRecoveryEmail(string email) =>
         ExecuteAction(new SendAccountRecoveryEmailAction(email));
 
-    /// <summary>Unlinks this device and restarts. That would lose an anonymous account for good, so it has to be forced.</summary>
+    /// <summary>
+    /// Unlinks this device and restarts. That would lose an anonymous account for good, so it has to be forced.
+    /// </summary>
     public CloudAction? Logout(bool force = false)
     {
         if (!HasRecoverableAccount && !force)
@@ -74,7 +76,8 @@ public sealed partial class Cloud
         });
     }
 
-    public void SaveLoginInfo() => PersistentStorage.SetString(LOGIN_INFO_KEY, JsonSerializer.Serialize(LoginInfo, BackendJson.Options));
+    public void SaveLoginInfo() =>
+        PersistentStorage.SetString(LOGIN_INFO_KEY, JsonSerializer.Serialize(LoginInfo, BackendJson.Options));
 
     public void LoadLoginInfo()
     {
@@ -86,7 +89,7 @@ public sealed partial class Cloud
         }
         catch (JsonException error)
         {
-            Log.Warning(ELogGroup.Cloud, "The stored login record is unreadable, so the agreement is asked again: {0}", error.Message);
+            Log.Warning(ELogGroup.Cloud, "The stored login record is unreadable: {0}", error.Message);
         }
     }
 

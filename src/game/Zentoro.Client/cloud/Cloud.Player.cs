@@ -30,7 +30,9 @@ public sealed partial class Cloud
         });
     }
 
-    /// <summary>Fetches profile, documents, wallet and inventory in one call. Run it once the player and the store are loaded.</summary>
+    /// <summary>
+    /// Fetches profile, documents, wallet and inventory in one call. Run it once the player and the store are loaded.
+    /// </summary>
     public IEnumerator StartupActions()
     {
         var keys = Settings.Version;
@@ -83,7 +85,8 @@ public sealed partial class Cloud
         });
     }
 
-    private static PlayerData CreateOfflinePlayer() => new(Guid.NewGuid().ToString()) { Profile = { Nickname = "OfflinePlayer" } };
+    private static PlayerData CreateOfflinePlayer() =>
+        new(Guid.NewGuid().ToString()) { Profile = { Nickname = "OfflinePlayer" } };
 
     private void ParsePlayer(CombinedInfoResult info)
     {

@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>The documents by which the server tunes progression. The authored ones serve until the server's have arrived.</summary>
+/// <summary>
+/// The documents by which the server tunes progression. The authored ones serve until the server's have arrived.
+/// </summary>
 public sealed class CloudSettings : SettingsAsset
 {
     public PlayerProgressSettings PlayerProgress { get; set; } = new();

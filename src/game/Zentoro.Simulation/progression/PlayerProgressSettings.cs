@@ -1,11 +1,15 @@
 namespace Zentoro;
 
-/// <summary>The level table. The server levels players up by it and the rewards screen replays that, so both use this class.</summary>
+/// <summary>
+/// The level table. The server levels players up by it and the rewards screen replays that, so both use this class.
+/// </summary>
 public sealed class PlayerProgressSettings
 {
     public LevelSettings[] Levels = [];
 
-    /// <summary>Levels count from 1 but must be below the table's length, so its last entry is a spare that is never found.</summary>
+    /// <summary>
+    /// Levels count from 1 but must be below the table's length, so its last entry is a spare that is never found.
+    /// </summary>
     public LevelSettings? GetLevelSettings(int level) =>
         level >= 0 && level < Levels.Length ? Array.Find(Levels, entry => entry.Level == level) : null;
 }

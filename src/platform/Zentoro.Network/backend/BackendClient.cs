@@ -80,7 +80,7 @@ public sealed class BackendClient(Uri address) : IDisposable
 
     private void Fail(BackendError error, string? ticket, Action<BackendError> onError)
     {
-        // A ticket that the server no longer honours is no login. Were it kept, a restarted game would try it for ever.
+        // A ticket that the server no longer honours is no login. A newer one, got since this call, stays.
         if (error.Code is EBackendError.InvalidTicket or EBackendError.AccountBanned && ticket == SessionTicket)
             ForgetCredentials();
         onError(error);

@@ -18,7 +18,9 @@ public enum ERemoteConfigStatus
     Failed,
 }
 
-/// <summary>Reads the settings that an operator can change without a new build. A missing key reads as its type's default.</summary>
+/// <summary>
+/// Reads the settings that an operator can change without a new build. A missing key reads as its type's default.
+/// </summary>
 /// <param name="backend">Carries the fetches; <see cref="FetchCompleted"/> is raised when it dispatches its replies.</param>
 public sealed class RemoteConfigClient(BackendClient backend)
 {
@@ -32,7 +34,7 @@ public sealed class RemoteConfigClient(BackendClient backend)
     public string EnvironmentId { get; set; } = "";
 
     public void Fetch() => backend.Call(
-        BackendApi.FetchRemoteConfig, new RemoteConfigRequest { UserId = UserId, EnvironmentId = EnvironmentId }, OnResult, OnError);
+        BackendApi.FetchRemoteConfig, new() { UserId = UserId, EnvironmentId = EnvironmentId }, OnResult, OnError);
 
     public string GetString(string key) => Find(key) is { ValueKind: JsonValueKind.String } value ? value.GetString()! : "";
 
@@ -52,5 +54,6 @@ public sealed class RemoteConfigClient(BackendClient backend)
     }
 
     private void OnError(BackendError error) =>
-        FetchCompleted?.Invoke(_values is null ? ERemoteConfigOrigin.Default : ERemoteConfigOrigin.Cached, ERemoteConfigStatus.Failed);
+        FetchCompleted?.Invoke(
+            _values is null ? ERemoteConfigOrigin.Default : ERemoteConfigOrigin.Cached, ERemoteConfigStatus.Failed);
 }

@@ -8,14 +8,15 @@ namespace Velmora.Server;
 
 /// <summary>Lets a player who forgot the password set a new one, with a code that is mailed and works once.</summary>
 internal sealed class AccountRecovery(
-    Database database, Mailer mailer, Throttles throttles, Title title, BackendSettings settings, IServer server, TimeProvider clock)
+    Database database, Mailer mailer, Throttles throttles, Title title, BackendSettings settings, IServer server,
+    TimeProvider clock)
 {
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromHours(1);
 
     /// <summary>Never taken from the request: a forged Host header would send the player to somebody else's page.</summary>
-    private Uri PageAddress => new(
-        ServerAddress.Parse(settings.PublicAddress ?? server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First()),
-        RecoveryPage.Path);
+    private Uri PageAddress => new(ServerAddress.Parse(settings.PublicAddress ?? ListeningAddress), RecoveryPage.Path);
+
+    private string ListeningAddress => server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
 
     /// <summary>Answers the same whether or not the address has an account.</summary>
     public async Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)

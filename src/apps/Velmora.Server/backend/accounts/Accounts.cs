@@ -2,7 +2,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>The door to a caller's own account. Every call with a ticket goes through it, and a banned player gets no further.</summary>
+/// <summary>
+/// The door to a caller's own account. Every call with a ticket goes through it, and a banned player gets no further.
+/// </summary>
 internal sealed class Accounts(Database database)
 {
     private const string Select = $"SELECT {Account.Columns} FROM players WHERE id = @PlayerId";

@@ -6,7 +6,9 @@ namespace Velmora.Server;
 /// <summary>Makes accounts reachable from any device by e-mail address and password.</summary>
 internal sealed class PasswordLogins(Database database, Accounts accounts, Tickets tickets, Throttles throttles)
 {
-    /// <summary>Checked when the address is unknown, so that the time taken does not tell which addresses have accounts.</summary>
+    /// <summary>
+    /// Checked when the address is unknown, so that the time taken does not tell which addresses have accounts.
+    /// </summary>
     private static readonly Lazy<string> DecoyHash = new(() => Secrets.HashPassword(Guid.NewGuid().ToString()));
 
     /// <summary>Checks an e-mail address and returns the form by which it is unique.</summary>
@@ -26,7 +28,8 @@ internal sealed class PasswordLogins(Database database, Accounts accounts, Ticke
         throttles.PasswordsByEmail.Take(emailKey);
 
         var login = await database.ReadAsync(transaction => transaction.FindAsync<Login>(
-            "SELECT id, is_banned AS IsBanned, password_hash AS Hash FROM players WHERE email_key = @emailKey", new { emailKey }));
+            "SELECT id, is_banned AS IsBanned, password_hash AS Hash FROM players WHERE email_key = @emailKey",
+            new { emailKey }));
         bool isRight = Secrets.IsPassword(login?.Hash ?? DecoyHash.Value, request.Password);
         Refusal.Unless(isRight && login is not null, "Wrong e-mail address or password.", EBackendError.WrongEmailOrPassword);
         Accounts.RefuseIfBanned(login.IsBanned);
@@ -59,7 +62,8 @@ internal sealed class PasswordLogins(Database database, Accounts accounts, Ticke
                 "That e-mail address already has an account.", EBackendError.EmailTaken);
             await transaction.ExecuteAsync("""
                 UPDATE players
-                SET username = @username, username_key = @usernameKey, email = @email, email_key = @emailKey, password_hash = @hash
+                SET username = @username, username_key = @usernameKey,
+                    email = @email, email_key = @emailKey, password_hash = @hash
                 WHERE id = @PlayerId
                 """, values);
         });

@@ -12,7 +12,8 @@ internal sealed class PlayerEvents(Accounts accounts, Throttles throttles, TimeP
     public Task<BackendResult> WriteAsync(Caller caller, WritePlayerEventRequest request)
     {
         string name = request.EventName;
-        Refusal.Unless(name.Length is > 0 and <= MaxNameLength && name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_'),
+        bool isPlain = name.All(letter => char.IsAsciiLetterOrDigit(letter) || letter == '_');
+        Refusal.Unless(isPlain && name.Length is > 0 and <= MaxNameLength,
             $"An event name has 1 to {MaxNameLength} letters, digits and underscores.");
         string? body = request.Body?.GetRawText();
         Refusal.Unless(body is null || (request.Body?.ValueKind == JsonValueKind.Object && body.Length <= MaxBodyLength),

@@ -8,7 +8,8 @@ internal sealed class Profiles(Accounts accounts, Title title, Inventories inven
 {
     /// <summary>False for a text with characters that break lines, hide, or turn the text around.</summary>
     public static bool IsPrintable(string text) => !text.Any(character => char.GetUnicodeCategory(character)
-        is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
+        is UnicodeCategory.Control or UnicodeCategory.Format
+        or UnicodeCategory.LineSeparator or UnicodeCategory.ParagraphSeparator);
 
     public Task<DisplayNameResult> RenameAsync(Caller caller, DisplayNameRequest request)
     {
@@ -49,6 +50,8 @@ internal sealed class Profiles(Accounts accounts, Title title, Inventories inven
     {
         PlayerId = account.Id,
         DisplayName = constraints.ShowDisplayName ? account.DisplayName : "",
-        Tags = constraints.ShowTags ? (await account.GetTagsAsync()).ConvertAll(tag => $"title.{title.Settings.TitleId}.{tag}") : [],
+        Tags = constraints.ShowTags ? (await account.GetTagsAsync()).ConvertAll(WithPrefix) : [],
     };
+
+    private string WithPrefix(string tag) => $"title.{title.Settings.TitleId}.{tag}";
 }

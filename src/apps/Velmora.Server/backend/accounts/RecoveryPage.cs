@@ -47,7 +47,8 @@ internal static class RecoveryPage
             <meta name="viewport" content="width=device-width">
             <title>Velmora account recovery</title>
             <style>
-              body { max-width: 24rem; margin: 4rem auto; padding: 0 1rem; font: 1rem sans-serif; color-scheme: light dark }
+              :root { color-scheme: light dark }
+              body { max-width: 24rem; margin: 4rem auto; padding: 0 1rem; font: 1rem sans-serif }
               label, input, button { display: block; box-sizing: border-box; width: 100%; margin: .5rem 0 1rem }
               input, button { padding: .6rem; font: inherit }
             </style>

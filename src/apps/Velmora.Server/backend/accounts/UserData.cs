@@ -29,7 +29,8 @@ internal sealed class UserData(Accounts accounts)
         {
             foreach (var (key, value) in request.Data)
                 await SetAsync(account, key, value);
-            Refusal.Unless((await ListAsync(account, isReadOnly: false)).Count <= MaxKeys, $"A player has at most {MaxKeys} keys.");
+            Refusal.Unless(
+                (await ListAsync(account, isReadOnly: false)).Count <= MaxKeys, $"A player has at most {MaxKeys} keys.");
         });
     }
 

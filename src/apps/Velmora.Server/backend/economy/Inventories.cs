@@ -18,13 +18,15 @@ internal sealed class Inventories(Title title)
     }
 
     public static Task<bool> OwnsAsync(Account account, string itemId) =>
-        account.Transaction.ExistsAsync("SELECT 1 FROM items WHERE player_id = @Id AND item_id = @itemId", new { account.Id, itemId });
+        account.Transaction.ExistsAsync(
+            "SELECT 1 FROM items WHERE player_id = @Id AND item_id = @itemId", new { account.Id, itemId });
 
     /// <summary>
     /// Gives an item and whatever it contains, and returns all the new instances. What can be owned only once is not given a
     /// second time.
     /// </summary>
-    public async Task<List<ItemInstance>> GrantAsync(Account account, TitleItem item, string? paidCurrency = null, int paidPrice = 0)
+    public async Task<List<ItemInstance>> GrantAsync(
+        Account account, TitleItem item, string? paidCurrency = null, int paidPrice = 0)
     {
         if (!item.IsConsumable && await OwnsAsync(account, item.ItemId))
             return [];

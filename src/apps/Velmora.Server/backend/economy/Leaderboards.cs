@@ -33,7 +33,8 @@ internal sealed class Leaderboards(Accounts accounts, TimeProvider clock)
     {
         var board = GetBoard(request.StatisticName, request.MaxResultsCount);
         Refusal.Unless(request.StartPosition >= 0, "Positions count from 0.");
-        return accounts.ReadAsync(caller, account => ReadRowsAsync(account, board, request.StartPosition, request.MaxResultsCount));
+        return accounts.ReadAsync(
+            caller, account => ReadRowsAsync(account, board, request.StartPosition, request.MaxResultsCount));
     }
 
     /// <summary>A window with the player in its middle, shifted where it would pass an end of the board.</summary>

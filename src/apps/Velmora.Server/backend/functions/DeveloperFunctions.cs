@@ -56,7 +56,8 @@ internal sealed class DeveloperFunctions(
     {
         int amount = call.GetParameter<int>();
         int room = int.MaxValue - addedTo;
-        FunctionError.Unless(amount > 0 && amount <= room, FunctionError.InvalidParameter, $"The amount must be from 1 to {room}.");
+        FunctionError.Unless(
+            amount > 0 && amount <= room, FunctionError.InvalidParameter, $"The amount must be from 1 to {room}.");
         return amount;
     }
 }

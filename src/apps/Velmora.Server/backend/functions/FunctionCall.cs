@@ -4,7 +4,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>A server function gives up. Its changes are undone, and the client gets the name and message as a script error.</summary>
+/// <summary>
+/// A server function gives up. Its changes are undone, and the client gets the name and message as a script error.
+/// </summary>
 internal sealed class FunctionError(string name, string message) : Exception(message)
 {
     public const string InvalidParameter = nameof(InvalidParameter);

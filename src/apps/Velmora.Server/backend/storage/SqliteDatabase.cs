@@ -20,8 +20,11 @@ internal sealed class SqliteDatabase : Database
 
     public SqliteDatabase(string path)
     {
+        CreatePrivateFile(path);
+
         // The provider's own pool is global, and would keep the file open after this server has stopped.
-        _connectionString = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, ForeignKeys = true }.ToString();
+        var options = new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, ForeignKeys = true };
+        _connectionString = options.ToString();
         var connection = Connect();
         connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA temp_store = MEMORY");
         _writer = Task.Factory.StartNew(
@@ -58,6 +61,22 @@ internal sealed class SqliteDatabase : Database
         while (_idleReaders.TryTake(out var reader))
             reader.Dispose();
         await _writer;
+    }
+
+    /// <summary>The file holds the key to every ticket, and SQLite would make it readable by all.</summary>
+    private static void CreatePrivateFile(string path)
+    {
+        // Never open one that exists: closing it would drop the locks that this process's SQLite holds on it.
+        if (OperatingSystem.IsWindows() || File.Exists(path))
+            return;
+
+        using var file = File.Open(path, new FileStreamOptions
+        {
+            Mode = FileMode.OpenOrCreate,
+            Access = FileAccess.ReadWrite,
+            Share = FileShare.ReadWrite,
+            UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite,
+        });
     }
 
     private SqliteConnection Connect()

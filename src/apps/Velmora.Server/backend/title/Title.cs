@@ -133,6 +133,6 @@ internal sealed class Title
     private static void CheckCurrencies(string owner, IEnumerable<string> codes)
     {
         foreach (string code in codes)
-            Require(code is Account.SoftCurrency or Account.PremiumCurrency, $"{owner} names {code}; the currencies are SC and PC.");
+            Require(code is Account.SoftCurrency or Account.PremiumCurrency, $"{owner} names {code}, which is not SC or PC.");
     }
 }

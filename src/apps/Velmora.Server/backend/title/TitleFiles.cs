@@ -5,7 +5,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>Reads the JSON files that describe the game. One in the data folder's title/ replaces the one that is shipped.</summary>
+/// <summary>
+/// Reads the JSON files that describe the game. One in the data folder's title/ replaces the one that is shipped.
+/// </summary>
 internal sealed class TitleFiles(ServerSettings settings)
 {
     private const string Folder = "title";
@@ -35,7 +37,8 @@ internal sealed class TitleFiles(ServerSettings settings)
             check(value);
             return (value, text);
         }
-        catch (Exception error) when (error is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception error)
+            when (error is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             throw new ServerStartException($"{path}: {error.Message}", error);
         }

@@ -35,7 +35,9 @@ public abstract class CloudAction : IWaitCondition
 
     public bool IsSuccess { get; private set; }
 
-    /// <summary>Whether the creator handles a failure. Otherwise the player is shown the error and the application reloads.</summary>
+    /// <summary>
+    /// Whether the creator handles a failure. Otherwise the player is shown the error and the application reloads.
+    /// </summary>
     public virtual bool CanFail => false;
 
     bool IWaitCondition.KeepWaiting => !IsFinished;

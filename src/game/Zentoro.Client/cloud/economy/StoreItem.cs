@@ -15,7 +15,8 @@ public enum EStorePlacement
 }
 
 /// <summary>How the shop shows an item. Without a category it is filed under its item class.</summary>
-public sealed record StoreData(EStorePlacement StorePlacement = EStorePlacement.None, string Category = "", bool ShowDetail = false);
+public sealed record StoreData(
+    EStorePlacement StorePlacement = EStorePlacement.None, string Category = "", bool ShowDetail = false);
 
 /// <summary>An item on sale. Its price is the store's, which may differ from the catalog's.</summary>
 public sealed class StoreItem : InventoryItem

@@ -30,7 +30,9 @@ internal static class DeviceIdentity
         }
     }
 
-    /// <summary>Writes aside and then moves, so that neither a crash nor a second game leaves a half or a changed secret.</summary>
+    /// <summary>
+    /// Writes aside and then moves, so that neither a crash nor a second game leaves a half or a changed secret.
+    /// </summary>
     private static void Create(string path)
     {
         Directory.CreateDirectory(Application.DataFolder);

@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>Waits for the phone's own sign-in, which reports to <see cref="LoginCompletedCallback"/>. Only the newest is told.</summary>
+/// <summary>
+/// Waits for the phone's own sign-in, which reports to <see cref="LoginCompletedCallback"/>. Only the newest is told.
+/// </summary>
 public sealed class SignInWithAppleAction : CloudAction
 {
     private static Action<int, UserInfo>? _staticCallback;

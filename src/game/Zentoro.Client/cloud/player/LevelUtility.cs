@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>Reads the cloud service's level table. Past level 100 the shown level starts over and the player gains a star.</summary>
+/// <summary>
+/// Reads the cloud service's level table. Past level 100 the shown level starts over and the player gains a star.
+/// </summary>
 public static class LevelUtility
 {
     private const int LevelsPerStar = 100;
@@ -18,7 +20,9 @@ public static class LevelUtility
     public static bool WillPrestige(int nextLevel) =>
         GetDisplayLevelAndStars(nextLevel).Stars > GetDisplayLevelAndStars(nextLevel - 1).Stars;
 
-    /// <summary>What to show for reaching a level. A currency pack is shown as its currency; no reward is ("", null, 0).</summary>
+    /// <summary>
+    /// What to show for reaching a level. A currency pack is shown as its currency; no reward is ("", null, 0).
+    /// </summary>
     public static (string RewardID, Sprite? Icon, int Amount) GetLevelReward(int level)
     {
         var cloud = Services.Cloud;
