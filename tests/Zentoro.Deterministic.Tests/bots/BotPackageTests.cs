@@ -37,7 +37,8 @@ public unsafe class BotPackageTests : BotBlackboardMemory, BotConfigValues
     [Fact]
     public void ATransitionOutOfTheMachineIsRefused()
     {
-        var error = Assert.Throws<ArgumentException>(() => new BotStateMachineRoot(State("Idle").GoTo(State("Forgotten"), Ask("go"))));
+        var error =
+            Assert.Throws<ArgumentException>(() => new BotStateMachineRoot(State("Idle").GoTo(State("Forgotten"), Ask("go"))));
 
         Assert.Contains("Forgotten", error.Message);
     }
@@ -46,21 +47,26 @@ public unsafe class BotPackageTests : BotBlackboardMemory, BotConfigValues
     public void BlackboardsKeepTheirEntriesApartAndFeedParameters()
     {
         var layout = new BotBlackboardLayout(
-            ("Foe", BotValueType.Entity), ("Seen", BotValueType.Bool), ("Fear", BotValueType.Fixed), ("Prey", BotValueType.Entity));
+            ("Foe", BotValueType.Entity), ("Seen", BotValueType.Bool),
+            ("Fear", BotValueType.Fixed), ("Prey", BotValueType.Entity));
         SimAssetDB.Init([null, layout]);
         var (bytes, data) = BotBlackboardLayout.LargestSizes();
         var first = new BotBlackboard { Layout = layout };
         var second = first with { BytesSize = bytes, GenericDataSize = data };
         var foe = new BotEntityRef(1, 2, 3);
         foreach (var board in new[] { first, second })
-            (board.Entity(this, "Foe"), board.Entity(this, "Prey"), board.Bool(this, "Seen"), board.Fixed(this, "Fear")) = (foe, foe, true, 7);
+        {
+            board.Entity(this, "Foe") = board.Entity(this, "Prey") = foe;
+            (board.Bool(this, "Seen"), board.Fixed(this, "Fear")) = (true, 7);
+        }
 
         first.Clear(this);
         Assert.Equal((default, foe), (first.Entity(this, "Prey"), second.Entity(this, "Foe")));
         second.Forget(this, foe);
         Assert.Equal((default, default), (second.Entity(this, "Foe"), second.Entity(this, "Prey")));
 
-        BotParamFP[] parameters = [2, BotParamFP.FromBlackboard("Fear"), BotParamFP.FromConfig("Nerve"), BotParamFP.FromConfig("Other", 4)];
+        BotParamFP[] parameters =
+            [2, BotParamFP.FromBlackboard("Fear"), BotParamFP.FromConfig("Nerve"), BotParamFP.FromConfig("Other", 4)];
         Assert.Equal([2, 7, 9, 4], parameters.Select(parameter => parameter.Resolve(this, second, this).AsInt));
         Assert.True(BotParamBool.FromBlackboard("Seen").Resolve(this, second, null));
         Assert.Throws<KeyNotFoundException>(() => second.Fixed(this, "Seen"));

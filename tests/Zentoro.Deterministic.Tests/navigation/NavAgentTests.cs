@@ -17,7 +17,8 @@ public unsafe class NavAgentTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal([.. Enumerable.Repeat(SimWaypointFlags.None, 12), SimWaypointFlags.Target], walk.Reached);
-        Assert.Equal((Cell(12, 2), -1, FixedVector2.Zero), (walker->Ghost.Position, walker->Agent.CurrentWaypointIndex, walker->Agent.CurrentWaypoint));
+        Assert.Equal(Cell(12, 2), walker->Ghost.Position);
+        Assert.Equal((-1, FixedVector2.Zero), (walker->Agent.CurrentWaypointIndex, walker->Agent.CurrentWaypoint));
     }
 
     [Fact]
@@ -113,7 +114,8 @@ public unsafe class NavAgentTests
             }
         }
 
-        public bool Next(out void* entity, out SimNavAgent* agent, out SimTransform2D* transform2D, out SimTransform3D* transform3D)
+        public bool Next(
+            out void* entity, out SimNavAgent* agent, out SimTransform2D* transform2D, out SimTransform3D* transform3D)
         {
             var walker = (Walker*)Marshal.UnsafeAddrOfPinnedArrayElement(_walkers, _next);
             entity = walker;

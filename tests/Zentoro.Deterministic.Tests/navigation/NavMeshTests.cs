@@ -45,7 +45,8 @@ public class NavMeshTests
     [Fact]
     public void SightEndsAtBordersAndClosedRegions()
     {
-        (bool, FixedVector2) Look(FixedVector2 from, FixedVector2 to) => (_hall.LineOfSight(from, to, _regions, out var hit), hit);
+        (bool, FixedVector2) Look(FixedVector2 from, FixedVector2 to) =>
+            (_hall.LineOfSight(from, to, _regions, out var hit), hit);
 
         Assert.Equal((true, Cell(6, 0)), Look(Cell(0, 0), Cell(6, 0)));
         Assert.Equal((false, new FixedVector2(2, 2.5m)), Look(Cell(0, 2), Cell(6, 2)));
@@ -94,7 +95,8 @@ public class NavMeshTests
                 .Select(_ => string.Concat(Enumerable.Range(0, size).Select(_ => random.Next(0, 10) < 3 ? '#' : '.'))).ToArray();
             var mesh = From(rows);
             var finder = new SimPathFinder(mesh);
-            var ground = Enumerable.Range(0, size * size).Select(i => (X: i % size, Y: i / size)).Where(c => rows[c.Y][c.X] == '.').ToList();
+            var ground = Enumerable.Range(0, size * size).Select(i => (X: i % size, Y: i / size))
+                .Where(c => rows[c.Y][c.X] == '.').ToList();
             var start = ground[random.Next(0, ground.Count)];
             var steps = CountSteps(start, [.. ground]);
 
@@ -107,7 +109,11 @@ public class NavMeshTests
                 foreach (var to in path.Select(waypoint => waypoint.Position))
                 {
                     for (var i = 0; i <= 32; i++)
-                        Assert.NotEqual(SimNavMesh.NoTriangle, mesh.FindTriangle(FixedVector2.Lerp(from, to, FixedPoint.Ratio(i, 32)), _regions, true));
+                    {
+                        var point = FixedVector2.Lerp(from, to, FixedPoint.Ratio(i, 32));
+                        Assert.NotEqual(SimNavMesh.NoTriangle, mesh.FindTriangle(point, _regions, inclusive: true));
+                    }
+
                     (from, length) = (to, length + FixedVector2.Distance(from, to));
                 }
 
@@ -122,7 +128,8 @@ public class NavMeshTests
     [InlineData(1, 0, 2, "overlap")]
     public void BrokenTrianglesAreRefused(int a, int b, int c, string complaint)
     {
-        var error = Assert.Throws<ArgumentException>(() => new SimNavMesh([new(0, 0), new(1, 0), new(0, 1)], [new(0, 1, 2), new(a, b, c)], [], 1));
+        var error = Assert.Throws<ArgumentException>(() =>
+            new SimNavMesh([new(0, 0), new(1, 0), new(0, 1)], [new(0, 1, 2), new(a, b, c)], [], 1));
 
         Assert.Contains(complaint, error.Message);
     }

@@ -29,7 +29,8 @@ internal sealed unsafe class PhysicsWorld : SimCollisionCallbacks, SimManifoldFi
 
     public Slot* this[int index] => (Slot*)Marshal.UnsafeAddrOfPinnedArrayElement(_slots, index);
 
-    public static SimStaticCollider3D Box(FixedVector3 centre, FixedVector3 extents, FixedVector3 euler = default, int layer = 0) =>
+    public static SimStaticCollider3D Box(
+        FixedVector3 centre, FixedVector3 extents, FixedVector3 euler = default, int layer = 0) =>
         new() { Position = centre, Extents = extents, Rotation = FixedQuaternion.Euler(euler), Layer = layer };
 
     public Slot* Add(SimShape3D shape, FixedVector3 position, FixedVector3 euler = default)

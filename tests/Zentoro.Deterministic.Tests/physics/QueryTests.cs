@@ -23,7 +23,8 @@ public unsafe class QueryTests
                 world.Add(Shape(), Vector(-30, 30), Vector(0, 360))->Body.Layer = i % 3;
 
             var everything = colliders
-                .Select((c, i) => (Name: i + 1L, c.Layer, Solid: new Solid(c.Position, c.Rotation, SimShape3D.CreateBox(c.Extents))))
+                .Select((c, i) => (Name: i + 1L, c.Layer,
+                    Solid: new Solid(c.Position, c.Rotation, SimShape3D.CreateBox(c.Extents))))
                 .Concat(Enumerable.Range(0, world.Count).Select(i => (Name: (long)world[i], world[i]->Body.Layer,
                     Solid: new Solid(world[i]->Transform.Position, world[i]->Transform.Rotation, world[i]->Body.Shape))))
                 .ToArray();
@@ -62,7 +63,8 @@ public unsafe class QueryTests
             var from = centre + Vector(-1, 1).Normalized * 5;
 
             var hit = Assert.Single(world.Cast(from, centre));
-            Assert.True(IsInside(target, hit.Point - hit.Normal * Tolerance) && !IsInside(target, hit.Point + hit.Normal * Tolerance));
+            Assert.True(
+                IsInside(target, hit.Point - hit.Normal * Tolerance) && !IsInside(target, hit.Point + hit.Normal * Tolerance));
 
             // On a convex solid, a point is the nearest one exactly when the way from it is the surface's normal there.
             var touch = Assert.Single(world.Overlap(SimShape3D.CreateSphere(5), from));
@@ -111,7 +113,8 @@ public unsafe class QueryTests
     {
         var world = new PhysicsWorld(Box(FixedVector3.Zero, FixedVector3.One));
 
-        Assert.Equal(touches, world.Overlap(SimShape3D.CreateBox(FixedVector3.One), new((decimal)x, 0, 0), new(0, yaw, 0)).Length == 1);
+        Assert.Equal(
+            touches, world.Overlap(SimShape3D.CreateBox(FixedVector3.One), new((decimal)x, 0, 0), new(0, yaw, 0)).Length == 1);
     }
 
     [Fact]
@@ -144,11 +147,12 @@ public unsafe class QueryTests
     public void NestedQueriesAndStepsAllocateNothingOnceWarm()
     {
         var world = new PhysicsWorld(Box(new(0, -1, 0), new(9, 1, 9)), Box(new(2, 0, 0), FixedVector3.One));
-        world.Add(SimShape3D.CreateBox(FixedVector3.One), new(0, 1, 0))->Body.InitDynamic(SimShape3D.CreateBox(FixedVector3.One), 1);
+        world.Add(SimShape3D.CreateBox(FixedVector3.One), new(0, 1, 0))->Body.IsKinematic = false;
         int Work()
         {
             world.Step();
-            using var outer = world.Scene.OverlapShape(new(0, 1, 0), FixedQuaternion.Identity, SimShape3D.CreateSphere(2), AllLayers);
+            using var outer =
+                world.Scene.OverlapShape(new(0, 1, 0), FixedQuaternion.Identity, SimShape3D.CreateSphere(2), AllLayers);
             using var inner = world.Scene.Raycast(new(5, 5, 5), FixedVector3.Down, 10, AllLayers);
             outer.SortByDistance(FixedVector3.Zero);
             return outer.Count * 10 + inner.Count;
@@ -170,7 +174,8 @@ public unsafe class QueryTests
         return slot->Body.Shape.Type == SimShape3DType.Box ? unit.X < 1 && unit.Y < 1 && unit.Z < 1 : unit.SqrMagnitude < 1;
     }
 
-    private FixedVector3 Vector(FixedPoint min, FixedPoint max) => new(_random.Next(min, max), _random.Next(min, max), _random.Next(min, max));
+    private FixedVector3 Vector(FixedPoint min, FixedPoint max) =>
+        new(_random.Next(min, max), _random.Next(min, max), _random.Next(min, max));
 
     private FixedVector3 Lattice() => new FixedVector3(_random.Next(-6, 7), _random.Next(-2, 3), _random.Next(-6, 7)) * 4;
 

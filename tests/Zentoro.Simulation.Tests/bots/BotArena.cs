@@ -2,7 +2,9 @@ using Velmora;
 
 namespace Zentoro.Simulation.Tests;
 
-/// <summary>An <see cref="Arena"/> for bots. They are humans who have dropped out, so a test reaches them by their slots.</summary>
+/// <summary>
+/// An <see cref="Arena"/> for bots. They are humans who have dropped out, so a test reaches them by their slots.
+/// </summary>
 public sealed unsafe class BotArena
 {
     /// <summary>A bot with the default senses and no mind of its own: the test sets its destination and rotation type.</summary>
@@ -11,7 +13,8 @@ public sealed unsafe class BotArena
         foreach (var asset in Bots.Assets)
             Arena.Add(asset);
 
-        AISensor[] sensors = [new SensorEyes(), new SensorEars(), new SensorDamage(), new SensorPickup(), new SensorDestructibleObject()];
+        AISensor[] sensors =
+            [new SensorEyes(), new SensorEars(), new SensorDamage(), new SensorPickup(), new SensorDestructibleObject()];
         Config = Arena.Add(new AIConfig
         {
             Blackboard = Bots.Normal.Config.Blackboard,
@@ -47,7 +50,9 @@ public sealed unsafe class BotArena
         Config.HFSMRoot = Arena.Add(new BotStateMachineRoot(states)).Guid;
     }
 
-    /// <summary>Replaces the navigation mesh by rectangles, each from a least to a greatest corner, and the level's links.</summary>
+    /// <summary>
+    /// Replaces the navigation mesh by rectangles, each from a least to a greatest corner, and the level's links.
+    /// </summary>
     public void Walkable(Patch[] patches, params NavMeshLinkInfo[] links)
     {
         FixedPoint[] xs = [.. patches.SelectMany(patch => new[] { patch.MinX, patch.MaxX }).Distinct().Order()];
@@ -99,9 +104,11 @@ internal static unsafe class BotMatchExtensions
 {
     public static ref ComponentAI Brain(this Match match) => ref match.Agent(0)->ComponentAI;
 
-    public static EntityRef Knows(this Match match, string key) => AIUtility.GetBlackboardEntityRef(match.Frame, match.Agent(0), key);
+    public static EntityRef Knows(this Match match, string key) =>
+        AIUtility.GetBlackboardEntityRef(match.Frame, match.Agent(0), key);
 
-    public static MemoryRecord* Remembers(this Match match, EMemoryType type) => match.Brain().Memory.GetRecord(match.Frame, type);
+    public static MemoryRecord* Remembers(this Match match, EMemoryType type) =>
+        match.Brain().Memory.GetRecord(match.Frame, type);
 
     public static FixedVector3 BotPosition(this Match match) => match.Agent(0)->Transform3D.Position;
 
@@ -115,7 +122,8 @@ internal static unsafe class BotMatchExtensions
     }
 
     public static bool Decides(this Match match, BotDecision decision) =>
-        decision.Decide(match.Frame, &match.Agent(0)->ComponentAI.HFSMAgent.Data, match.Agent(0), new AIContext(match.Brain().Config));
+        decision.Decide(
+            match.Frame, &match.Agent(0)->ComponentAI.HFSMAgent.Data, match.Agent(0), new AIContext(match.Brain().Config));
 
     public static void Does(this Match match, BotAction action) => action.Update(match.Frame, match.Agent(0), null);
 
@@ -123,6 +131,7 @@ internal static unsafe class BotMatchExtensions
     {
         var attacker = match.Agent(by)->EntityRef;
         var health = new HealthData { Action = EHealthAction.Remove, Amount = amount };
-        match.Frame.Signals.Damage(new HitData { Target = match.Agent(slot)->EntityRef, Owner = attacker, Instigator = attacker, Health = health });
+        match.Frame.Signals.Damage(
+            new HitData { Target = match.Agent(slot)->EntityRef, Owner = attacker, Instigator = attacker, Health = health });
     }
 }

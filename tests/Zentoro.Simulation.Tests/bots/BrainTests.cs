@@ -35,7 +35,8 @@ public unsafe class BrainTests
         using var match = _arena.Play(humans: 0);
         var quarters = new HashSet<(bool, bool)>();
 
-        match.RunUntil(() => quarters.Add((match.BotPosition().X > 0, match.BotPosition().Z > 0)) && quarters.Count == 4, seconds: 90);
+        match.RunUntil(
+            () => quarters.Add((match.BotPosition().X > 0, match.BotPosition().Z > 0)) && quarters.Count == 4, seconds: 90);
     }
 
     [Fact]

@@ -114,7 +114,8 @@ public unsafe class LocomotionTests
         }
     }
 
-    private static int RunToDestination(Match match) => match.RunUntil(() => match.Decides(new DecisionAtDestination()), seconds: 10);
+    private static int RunToDestination(Match match) =>
+        match.RunUntil(() => match.Decides(new DecisionAtDestination()), seconds: 10);
 
     /// <summary>Roofs 3 m up, either side of z = 0.</summary>
     private void TwoRoofs(int gap, NavMeshLinkInfo link)

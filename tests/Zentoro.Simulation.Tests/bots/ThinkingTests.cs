@@ -56,7 +56,8 @@ public unsafe class ThinkingTests
 
         Assert.False(match.Decides(new DecisionAtDestination()));
         Assert.Equal([false, true, false],
-            new[] { LessThan, MoreThan, EqualTo }.Select(how => match.Decides(new DecisionDistanceFromDestination { Comparison = how })));
+            new[] { LessThan, MoreThan, EqualTo }
+                .Select(how => match.Decides(new DecisionDistanceFromDestination { Comparison = how })));
         Assert.True(match.BotPosition().XZ == FixedVector2.Zero);
     }
 
@@ -119,7 +120,8 @@ public unsafe class ThinkingTests
         using var match = _arena.Play();
         match.PutBot(Ground(20, 0));
         IEnumerable<int> Choices(int best) => Enumerable.Range(0, 30)
-            .Select(_ => Choose(match, new ActionSetWaypointDestination { RandomRadius = 0, SelectRandomFromFirst = best }).Y.AsInt)
+            .Select(_ => new ActionSetWaypointDestination { RandomRadius = 0, SelectRandomFromFirst = best })
+            .Select(patrol => Choose(match, patrol).Y.AsInt)
             .Distinct().Order();
 
         Assert.Equal([12], Choices(best: 0));

@@ -63,5 +63,6 @@ public unsafe struct BotBlackboard
     private readonly byte* DataAt(BotBlackboardMemory memory, int offset) => memory.GetData() + GenericDataSize + offset;
 
     private readonly int OffsetOf(BotBlackboardKey key, BotValueType type) =>
-        Layout.Asset?.OffsetOf(key, type) ?? throw new KeyNotFoundException($"A blackboard without a layout has no entry \"{key}\".");
+        Layout.Asset?.OffsetOf(key, type)
+            ?? throw new KeyNotFoundException($"A blackboard without a layout has no entry \"{key}\".");
 }

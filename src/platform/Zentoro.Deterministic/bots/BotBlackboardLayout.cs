@@ -25,7 +25,9 @@ public readonly record struct BotBlackboardKey(string? Key)
     public override string ToString() => Key ?? "";
 }
 
-/// <summary>An entry of a layout. Its offset counts from the blackboard's byte area for a bool, else from its data area.</summary>
+/// <summary>
+/// An entry of a layout. Its offset counts from the blackboard's byte area for a bool, else from its data area.
+/// </summary>
 public readonly record struct BotBlackboardEntry(string Key, BotValueType Type, int Offset);
 
 /// <summary>Which entries a kind of blackboard has, and where each lies in its memory.</summary>

@@ -8,7 +8,9 @@ public abstract unsafe class BotAction : SimAsset
 {
     public abstract void Update(SimFrameBase frame, void* entity, BotContext? context);
 
-    /// <summary>The position of the action that runs after this one, which stands at <paramref name="index"/> of its list.</summary>
+    /// <summary>
+    /// The position of the action that runs after this one, which stands at <paramref name="index"/> of its list.
+    /// </summary>
     public virtual int NextAction(SimFrameBase frame, void* entity, int index) => index + 1;
 }
 

@@ -16,7 +16,9 @@ public enum BotParamSource
     Config,
 }
 
-/// <summary>A number that a decision needs. <paramref name="Constant"/> also stands in for a value that the config lacks.</summary>
+/// <summary>
+/// A number that a decision needs. <paramref name="Constant"/> also stands in for a value that the config lacks.
+/// </summary>
 public readonly record struct BotParamFP(BotParamSource Source, string Key, FixedPoint Constant)
 {
     public static BotParamFP FromBlackboard(string key) => new(BotParamSource.Blackboard, key, 0);
@@ -37,7 +39,9 @@ public readonly record struct BotParamFP(BotParamSource Source, string Key, Fixe
     };
 }
 
-/// <summary>A switch that a decision needs. <paramref name="Constant"/> also stands in for a value that the config lacks.</summary>
+/// <summary>
+/// A switch that a decision needs. <paramref name="Constant"/> also stands in for a value that the config lacks.
+/// </summary>
 public readonly record struct BotParamBool(BotParamSource Source, string Key, bool Constant)
 {
     public static BotParamBool FromBlackboard(string key) => new(BotParamSource.Blackboard, key, false);

@@ -49,7 +49,9 @@ public sealed class BotState(string label) : SimAsset
         return this;
     }
 
-    /// <summary>Adds a transition, to be tried after those added before. One to the state itself leaves and re-enters it.</summary>
+    /// <summary>
+    /// Adds a transition, to be tried after those added before. One to the state itself leaves and re-enters it.
+    /// </summary>
     public BotState GoTo(BotState target, BotDecision when)
     {
         _transitions.Add(new BotTransition(when, target));

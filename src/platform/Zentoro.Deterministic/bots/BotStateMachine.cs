@@ -32,7 +32,8 @@ public interface BotDebugSource
 public static unsafe class BotStateMachine
 {
     /// <summary>Enters the machine's first state. The root must be in the asset database.</summary>
-    public static void Start(SimFrameBase frame, BotMachineData* machine, BotStateMachineRoot root, void* entity, BotContext? context)
+    public static void Start(
+        SimFrameBase frame, BotMachineData* machine, BotStateMachineRoot root, void* entity, BotContext? context)
     {
         *machine = new BotMachineData { Root = root };
         Enter(frame, machine, root.States[0], fromDepth: 0, entity, context);
@@ -42,7 +43,8 @@ public static unsafe class BotStateMachine
     /// Takes the first transition whose decision holds, trying outer states before inner ones. Without one, runs the states'
     /// update actions in the same order.
     /// </summary>
-    public static void Update(SimFrameBase frame, BotMachineData* machine, FixedPoint deltaTime, void* entity, BotContext? context)
+    public static void Update(
+        SimFrameBase frame, BotMachineData* machine, FixedPoint deltaTime, void* entity, BotContext? context)
     {
         if (machine->CurrentState is not { Lineage: var active })
             return;
@@ -69,7 +71,8 @@ public static unsafe class BotStateMachine
             Run(state.OnUpdate, frame, entity, context);
     }
 
-    private static void Enter(SimFrameBase frame, BotMachineData* machine, BotState state, int fromDepth, void* entity, BotContext? context)
+    private static void Enter(
+        SimFrameBase frame, BotMachineData* machine, BotState state, int fromDepth, void* entity, BotContext? context)
     {
         while (state.Children.Count > 0)
             state = state.Children[0];

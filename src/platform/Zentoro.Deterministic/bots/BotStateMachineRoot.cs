@@ -32,7 +32,8 @@ public sealed class BotStateMachineRoot : SimAsset
     public IEnumerable<BotDecision> Decisions =>
         _states.SelectMany(state => state.Transitions).SelectMany(transition => WithOperands(transition.Decision)).Distinct();
 
-    private static IEnumerable<BotState> WithDescendants(BotState state) => state.Children.SelectMany(WithDescendants).Prepend(state);
+    private static IEnumerable<BotState> WithDescendants(BotState state) =>
+        state.Children.SelectMany(WithDescendants).Prepend(state);
 
     private static IEnumerable<BotDecision> WithOperands(BotDecision decision) =>
         decision.Operands.SelectMany(WithOperands).Prepend(decision);

@@ -6,7 +6,8 @@ internal sealed class Funnel(SimNavMesh mesh)
     private readonly List<(int Left, int Right)> _portals = new(mesh.Triangles.Count);
 
     /// <summary>Adds the edge over which the corridor leaves a triangle.</summary>
-    public void AddPortal(int triangle, int edge) => _portals.Add((mesh.VertexOf(triangle, edge + 1), mesh.VertexOf(triangle, edge)));
+    public void AddPortal(int triangle, int edge) =>
+        _portals.Add((mesh.VertexOf(triangle, edge + 1), mesh.VertexOf(triangle, edge)));
 
     /// <summary>Appends the corners between the two ends to the path and forgets the corridor.</summary>
     public void Pull(FixedVector2 start, FixedVector2 end, SimNavRegionMask mask, FixedPoint cornerRoom, List<SimWaypoint> path)
@@ -40,7 +41,9 @@ internal sealed class Funnel(SimNavMesh mesh)
         var (leftPortal, rightPortal) = (portal, portal);
         for (var i = portal; i <= _portals.Count; i++)
         {
-            var (nextLeft, nextRight) = i < _portals.Count ? (mesh.Vertex(_portals[i].Left), mesh.Vertex(_portals[i].Right)) : (end, end);
+            var (nextLeft, nextRight) = i < _portals.Count
+                ? (mesh.Vertex(_portals[i].Left), mesh.Vertex(_portals[i].Right))
+                : (end, end);
 
             // A portal that the apex lies on hides nothing.
             if (left == apex && right == apex && i < _portals.Count && LiesOn(apex, nextLeft, nextRight))

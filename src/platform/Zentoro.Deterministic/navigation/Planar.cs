@@ -13,7 +13,8 @@ internal static class Planar
         PointAt(from, to, ClampedFraction(Wide.Dot(point - from, to - from), Wide.SqrLength(to - from)));
 
     /// <summary>Whether a walk passes through an edge, or one of its ends, from the edge's left side to its right.</summary>
-    public static bool LeavesLeftSide(FixedVector2 from, FixedVector2 to, FixedVector2 edgeFrom, FixedVector2 edgeTo, out long fraction)
+    public static bool LeavesLeftSide(
+        FixedVector2 from, FixedVector2 to, FixedVector2 edgeFrom, FixedVector2 edgeTo, out long fraction)
     {
         var (startSide, endSide) = (Wide.Side(edgeFrom, edgeTo, from), Wide.Side(edgeFrom, edgeTo, to));
         var leaves = startSide >= 0 && endSide < 0 && Wide.Side(from, to, edgeFrom) <= 0 && Wide.Side(from, to, edgeTo) >= 0;

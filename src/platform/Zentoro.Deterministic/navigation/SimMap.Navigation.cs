@@ -22,7 +22,8 @@ public partial class SimMap
     public string[] Regions = [];
 
     /// <summary>The bit of the region with this name; 0 when the map has none.</summary>
-    public ulong GetRegionFlag(string? name) => Array.IndexOf(Regions, name) is var bit and >= 0 and < MaxRegions ? 1UL << bit : 0;
+    public ulong GetRegionFlag(string? name) =>
+        Array.IndexOf(Regions, name) is var bit and >= 0 and < MaxRegions ? 1UL << bit : 0;
 
     public void SetRegionActive(string? name, bool active, SimNavRegionMask mask) =>
         mask.SetNavMeshRegionActive(GetRegionFlag(name), active);

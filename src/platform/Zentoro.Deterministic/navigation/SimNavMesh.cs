@@ -9,7 +9,8 @@ public readonly record struct SimNavTriangle(int A, int B, int C, ulong Regions 
 
 /// <summary>A way between two places that are not joined by ground, such as a jump.</summary>
 /// <param name="CostOverride">What crossing costs, in units walked; when not positive, the link's length.</param>
-public readonly record struct SimNavLink(FixedVector2 Start, FixedVector2 End, bool Bidirectional, FixedPoint CostOverride = default);
+public readonly record struct SimNavLink(
+    FixedVector2 Start, FixedVector2 End, bool Bidirectional, FixedPoint CostOverride = default);
 
 /// <summary>
 /// The ground that the centre of an agent can be on, seen from above: X and Y here are the world's X and Z. It never changes
@@ -20,7 +21,9 @@ public sealed partial class SimNavMesh : SimAsset
     /// <summary>The triangle index that stands for none.</summary>
     public const int NoTriangle = -1;
 
-    /// <summary>A link may end this far off the mesh: over the edge of a drop, or on a jump pad that walkers must avoid.</summary>
+    /// <summary>
+    /// A link may end this far off the mesh: over the edge of a drop, or on a jump pad that walkers must avoid.
+    /// </summary>
     private const int MaxLinkOverhang = 2;
 
     private readonly FixedVector2[] _vertices;
@@ -34,7 +37,8 @@ public sealed partial class SimNavMesh : SimAsset
     /// <summary>Triangles are neighbours when they share two vertex indices.</summary>
     /// <exception cref="ArgumentException">The data does not describe a mesh.</exception>
     public SimNavMesh(
-        IEnumerable<FixedVector2> vertices, IEnumerable<SimNavTriangle> triangles, IEnumerable<SimNavLink> links, int gridCellSize)
+        IEnumerable<FixedVector2> vertices, IEnumerable<SimNavTriangle> triangles, IEnumerable<SimNavLink> links,
+        int gridCellSize)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(gridCellSize);
         _vertices = [.. vertices];

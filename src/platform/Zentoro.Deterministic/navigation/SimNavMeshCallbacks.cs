@@ -22,7 +22,9 @@ public struct SimNavAvoidanceData
 /// <summary>Feeds the <see cref="SimNavMeshUpdater"/> with agents and hears what they do.</summary>
 public unsafe interface SimNavMeshCallbacks
 {
-    /// <summary>Hands out the next agent; false when there are no more. The 3D transform is that of the body which follows it.</summary>
+    /// <summary>
+    /// Hands out the next agent; false when there are no more. The 3D transform is that of the body which follows it.
+    /// </summary>
     bool Next(out void* entity, out SimNavAgent* agent, out SimTransform2D* transform2D, out SimTransform3D* transform3D);
 
     /// <summary>

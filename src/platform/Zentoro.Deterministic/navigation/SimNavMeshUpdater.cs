@@ -56,7 +56,8 @@ public sealed unsafe class SimNavMeshUpdater(SimMap map, SimNavAgentSettings set
 
         if (distance > FixedMath.Max(agent->Speed * deltaTime, agent->ReachDistance))
         {
-            var steering = new SimNavSteeringData { Waypoint = waypoint.Position, Velocity = toWaypoint / distance * agent->Speed };
+            var velocity = toWaypoint / distance * agent->Speed;
+            var steering = new SimNavSteeringData { Waypoint = waypoint.Position, Velocity = velocity };
             callbacks.OnUpdateSteering(walker.Entity, &steering);
             walker.Ghost->Position += GiveWay(walker, steering.Velocity, distance, regions, deltaTime, callbacks) * deltaTime;
             agent->WatchProgress(distance, deltaTime);
@@ -103,7 +104,8 @@ public sealed unsafe class SimNavMeshUpdater(SimMap map, SimNavAgentSettings set
         callbacks.OnPostProcessCandidates(walker.Entity, ref candidates, ref count);
         foreach (var candidate in candidates.AsSpan(0, count))
         {
-            if (_mesh!.FindTriangle(walker.Ghost->Position + candidate * deltaTime, regions, inclusive: true) != SimNavMesh.NoTriangle)
+            var next = walker.Ghost->Position + candidate * deltaTime;
+            if (_mesh!.FindTriangle(next, regions, inclusive: true) != SimNavMesh.NoTriangle)
                 return candidate;
         }
 

@@ -19,7 +19,8 @@ public sealed class SimPathFinder(SimNavMesh mesh)
     /// The corners of the way from start to target, the start left out; empty when there is no way. Valid until the next call.
     /// </summary>
     /// <param name="cornerRoom">How wide to take corners, where the mesh has the room.</param>
-    public ReadOnlySpan<SimWaypoint> FindPath(FixedVector2 start, FixedVector2 target, SimNavRegionMask mask, FixedPoint cornerRoom = default)
+    public ReadOnlySpan<SimWaypoint> FindPath(
+        FixedVector2 start, FixedVector2 target, SimNavRegionMask mask, FixedPoint cornerRoom = default)
     {
         _path.Clear();
         var first = mesh.Snap(start, SnapDistance, mask, out start);
@@ -95,7 +96,8 @@ public sealed class SimPathFinder(SimNavMesh mesh)
         _open.Enqueue(triangle, visit.Estimate.RawValue * _visits.Length + triangle);
     }
 
-    private void Straighten(int first, FixedVector2 start, int last, FixedVector2 target, SimNavRegionMask mask, FixedPoint cornerRoom)
+    private void Straighten(
+        int first, FixedVector2 start, int last, FixedVector2 target, SimNavRegionMask mask, FixedPoint cornerRoom)
     {
         for (var triangle = last; triangle != first; triangle = _visits[triangle].Previous)
             _corridor.Push(triangle);

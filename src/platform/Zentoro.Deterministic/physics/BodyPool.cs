@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>Where the bodies of one entity kind lie in a frame's memory, so that queries see them as they are right now.</summary>
+/// <summary>
+/// Where the bodies of one entity kind lie in a frame's memory, so that queries see them as they are right now.
+/// </summary>
 internal readonly unsafe struct BodyPool(byte* firstEntity, byte* firstTransform, byte* firstBody, int stride, int* usedSlots)
 {
     private const int Active = 1;
@@ -13,7 +15,9 @@ internal readonly unsafe struct BodyPool(byte* firstEntity, byte* firstTransform
 
     public SimBody3D* BodyAt(int slot) => (SimBody3D*)(firstBody + slot * stride);
 
-    /// <summary>The first slot from <paramref name="slot"/> on whose body takes part in queries and is near the bounds, or -1.</summary>
+    /// <summary>
+    /// The first slot from <paramref name="slot"/> on whose body takes part in queries and is near the bounds, or -1.
+    /// </summary>
     public int FindNext(int slot, in Bounds bounds, int layerMask)
     {
         for (var end = *usedSlots; slot < end; slot++)

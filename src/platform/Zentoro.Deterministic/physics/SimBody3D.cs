@@ -41,7 +41,8 @@ public struct SimBody3D
     public void InitDynamic(SimShape3D shape, FixedPoint mass, SimPhysicsMaterial? material = null)
     {
         material ??= SimPhysicsMaterial.Default;
-        this = new() { Enabled = true, Shape = shape, Mass = mass, Restitution = material.Restitution, Friction = material.Friction };
+        this = new() { Enabled = true, Shape = shape, Mass = mass };
+        (Restitution, Friction) = (material.Restitution, material.Friction);
     }
 
     /// <summary>Makes this an enabled body that only the rules move.</summary>

@@ -17,7 +17,8 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
     /// flags, and takes part while it is active (1) and neither pending destruction (2) nor culled (4).
     /// </summary>
     /// <param name="usedSlots">How many slots, from the first, have ever been used.</param>
-    public void AddBodyPool(void* firstEntity, SimTransform3D* firstTransform, SimBody3D* firstBody, int stride, int* usedSlots) =>
+    public void AddBodyPool(
+        void* firstEntity, SimTransform3D* firstTransform, SimBody3D* firstBody, int stride, int* usedSlots) =>
         _bodyPools = [.. _bodyPools, new((byte*)firstEntity, (byte*)firstTransform, (byte*)firstBody, stride, usedSlots)];
 
     /// <summary>A <see cref="Linecast"/> over <paramref name="distance"/> along a unit direction.</summary>
@@ -71,7 +72,9 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
         return hits;
     }
 
-    /// <summary>Walks the line in pieces, whose bounds hug it better than the whole line's and let it stop at the first wall.</summary>
+    /// <summary>
+    /// Walks the line in pieces, whose bounds hug it better than the whole line's and let it stop at the first wall.
+    /// </summary>
     private void CastStatics(ref LineQuery cast)
     {
         Span<ulong> near = stackalloc ulong[_statics.Words];
@@ -102,10 +105,11 @@ public sealed unsafe partial class SimPhysicsScene3D(SimMap map, SimPhysicsSetti
     private void CastBodies(ref LineQuery cast)
     {
         var bounds = Bounds.Between(cast.Line.Start, cast.Line.PointAt(cast.Limit));
+        var layerMask = cast.LayerMask;
         var tieOrder = _statics.Solids.Length;
         foreach (ref readonly var pool in _bodyPools.AsSpan())
         {
-            for (var slot = pool.FindNext(0, bounds, cast.LayerMask); slot >= 0; slot = pool.FindNext(slot + 1, bounds, cast.LayerMask))
+            for (var slot = pool.FindNext(0, bounds, layerMask); slot >= 0; slot = pool.FindNext(slot + 1, bounds, layerMask))
             {
                 if (cast.Line.PassesNear(pool.TransformAt(slot)->Position, pool.BodyAt(slot)->Shape.BroadRadius)
                     && cast.TryHit(pool.SolidAt(slot), tieOrder++))

@@ -25,7 +25,8 @@ internal sealed class BotBrain
     private readonly BotState _lookAround = new("LookAround") { OnEnter = [Stop, Look(ERotationType.Search)] };
 
     // The reload is pressed until it takes, because a gun that is still cycling ignores it.
-    private readonly BotState _topUp = new("TopUp") { OnEnter = [WalkAnywhere(4), Look(ERotationType.Search)], OnUpdate = [Reload] };
+    private readonly BotState _topUp =
+        new("TopUp") { OnEnter = [WalkAnywhere(4), Look(ERotationType.Search)], OnUpdate = [Reload] };
 
     // Aimed at its pickup, the bot can tell when the sensor has come to prefer another.
     private readonly BotState _collect = new("Collect")
@@ -77,13 +78,14 @@ internal sealed class BotBrain
         var idle = new BotState("Idle") { OnEnter = [Stop, Look(ERotationType.None)], OnUpdate = [new ActionIdle()] };
         var (roam, notice, fight) = (Roam(), new BotState("Notice"), Fight());
         var play = new BotState("Play").Containing(roam, notice, fight);
+        var wantsToChase = ItsKind(nameof(BotSkill.Chases)) & Remembers(EMemoryType.EnemyLost) & !MagazineBelow(30);
 
         idle.GoTo(play, when: new DecisionGameplayActive());
         play.GoTo(idle, when: !new DecisionGameplayActive());
         roam.GoTo(notice, when: Knows(Enemy));
         notice.GoTo(roam, when: !Knows(Enemy))
             .GoTo(fight, when: After(Own(nameof(BotSkill.ReactionTime))));
-        fight.GoTo(_chase, when: !Knows(Enemy) & Remembers(EMemoryType.EnemyLost) & ItsKind(nameof(BotSkill.Chases)) & !MagazineBelow(30))
+        fight.GoTo(_chase, when: !Knows(Enemy) & wantsToChase)
             .GoTo(_topUp, when: !Knows(Enemy) & MagazineBelow(70))
             .GoTo(roam, when: !Knows(Enemy))
             .GoTo(fight, when: !Targets(Enemy));
@@ -143,7 +145,10 @@ internal sealed class BotBrain
     {
         var walk = new BotState("Walk")
         {
-            OnEnter = [new ActionSetWaypointDestination { IgnoreWaypointRadius = 8, RandomRadius = 2, SelectRandomFromFirst = 4 }],
+            OnEnter =
+            [
+                new ActionSetWaypointDestination { IgnoreWaypointRadius = 8, RandomRadius = 2, SelectRandomFromFirst = 4 },
+            ],
         };
         var loiter = new BotState("Loiter") { OnEnter = [new ActionClearDestination(), Look(ERotationType.Search)] };
         var report = new BotState("Report") { OnEnter = [new DebugActionLog { Message = "A bot did not reach its waypoint" }] };

@@ -35,7 +35,8 @@ internal static class BotWords
     public static BotDecision MagazineBelow(FixedPoint percent) => new DecisionMagazineAmmo { ValuePercentage = percent };
 
     /// <summary>Whether the target is within this share of the weapon's effective range.</summary>
-    public static BotDecision InRange(FixedPoint share) => new DecisionInWeaponRange { EffectiveRangeOnly = true, MaxRangeMultiplier = share };
+    public static BotDecision InRange(FixedPoint share) =>
+        new DecisionInWeaponRange { EffectiveRangeOnly = true, MaxRangeMultiplier = share };
 
     public static BotAction Look(ERotationType type) => new ActionSetRotationType { Type = type };
 
@@ -45,9 +46,11 @@ internal static class BotWords
 
     public static BotAction Forget(EMemoryType type) => new ActionClearMemory { MemoryType = type };
 
-    public static BotAction FocusOn(EMemoryType type) => new ActionSetFocusPointFromMemory { MemoryType = type, ConsiderVelocity = true };
+    public static BotAction FocusOn(EMemoryType type) =>
+        new ActionSetFocusPointFromMemory { MemoryType = type, ConsiderVelocity = true };
 
-    public static BotAction WalkTo(string key, FixedPoint radius) => new ActionSetBlackboardRefDestination { ReferenceKey = key, Radius = radius };
+    public static BotAction WalkTo(string key, FixedPoint radius) =>
+        new ActionSetBlackboardRefDestination { ReferenceKey = key, Radius = radius };
 
     public static BotAction WalkToward(EMemoryType type) => new ActionSetDestinationFromMemory { MemoryType = type, Radius = 4 };
 

@@ -9,7 +9,8 @@ public static class Bots
     private static readonly BotBlackboardLayout Blackboard = BlackboardKeys.CreateLayout().Named("Bots/Blackboard");
     private static readonly SensorDamage Pain = new SensorDamage().Named("Bots/Pain");
     private static readonly SensorPickup Pickups = new SensorPickup { AITickInterval = 4 }.Named("Bots/Pickups");
-    private static readonly SensorDestructibleObject Objectives = new SensorDestructibleObject { AITickInterval = 5 }.Named("Bots/Objectives");
+    private static readonly SensorDestructibleObject Objectives =
+        new SensorDestructibleObject { AITickInterval = 5 }.Named("Bots/Objectives");
     private static readonly AnimStateLinkJump LinkJump = new AnimStateLinkJump().Named("Bots/LinkJump");
     private static readonly AnimStateLinkJumpPad LinkJumpPad = new AnimStateLinkJumpPad().Named("Bots/LinkJumpPad");
 

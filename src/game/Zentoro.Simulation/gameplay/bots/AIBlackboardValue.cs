@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>The blackboard entries that the game's own code reads and writes. A bot's layout must have those that it uses.</summary>
+/// <summary>
+/// The blackboard entries that the game's own code reads and writes. A bot's layout must have those that it uses.
+/// </summary>
 public static class BlackboardKeys
 {
     /// <summary>The enemy in sight.</summary>
@@ -45,7 +47,8 @@ public static class AIBlackboardValue
     public static void SetEntityRef(this in BotBlackboard blackboard, Frame frame, BotBlackboardKey key, EntityRef value) =>
         blackboard.Entity(frame, key) = value.ToBotEntityRef();
 
-    public static bool GetBoolean(this in BotBlackboard blackboard, Frame frame, BotBlackboardKey key) => blackboard.Bool(frame, key);
+    public static bool GetBoolean(this in BotBlackboard blackboard, Frame frame, BotBlackboardKey key) =>
+        blackboard.Bool(frame, key);
 
     public static BotEntityRef ToBotEntityRef(this EntityRef reference) => Unsafe.BitCast<EntityRef, BotEntityRef>(reference);
 }

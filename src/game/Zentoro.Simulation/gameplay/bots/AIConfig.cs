@@ -80,12 +80,15 @@ public sealed class AIConfig : SimAsset, BotConfigValues
         return null;
     }
 
-    /// <summary>The view's spring, worked out on first use: a peer that starts from a snapshot never sees its bots created.</summary>
+    /// <summary>
+    /// The view's spring, worked out on first use: a peer that starts from a snapshot never sees its bots created.
+    /// </summary>
     public ref readonly DampedSpringMotionParams GetSpringParams(Frame frame)
     {
         if (!_springParamsInitialized)
         {
-            SpringDamper.CalcDampedSpringMotionParams(out var step, frame.DeltaTime, Rotation.AngularFrequency, Rotation.DampingRatio);
+            SpringDamper.CalcDampedSpringMotionParams(
+                out var step, frame.DeltaTime, Rotation.AngularFrequency, Rotation.DampingRatio);
             _springParams = step;
             _springParamsInitialized = true;
         }

@@ -46,7 +46,9 @@ public struct AIData
 
     public readonly bool HasDestination => !Destination.IsZero();
 
-    /// <summary>On the ground plane. The square of the way to <see cref="Unreachable"/> would wrap, so it is the largest number.</summary>
+    /// <summary>
+    /// On the ground plane. The square of the way to <see cref="Unreachable"/> would wrap, so it is the largest number.
+    /// </summary>
     public readonly FixedPoint SqrDistanceToDestination(FixedVector3 position) =>
         Destination == Unreachable ? FixedPoint.MaxValue : FixedVector2.DistanceSquared(position.XZ, Destination.XZ);
 

@@ -3,7 +3,8 @@ using Sim;
 namespace Zentoro;
 
 /// <summary>Tells bots of hits, deaths, shots and the links on their paths. Their agents do the updating.</summary>
-public sealed unsafe class AISystem : SimSystemBase<Frame>, ISignalDamageDealt, ISignalWeaponFired, ISignalOnNavMeshWaypointReached
+public sealed unsafe class AISystem
+    : SimSystemBase<Frame>, ISignalDamageDealt, ISignalWeaponFired, ISignalOnNavMeshWaypointReached
 {
     public void DamageDealt(Frame frame, HitData hit)
     {

@@ -68,13 +68,16 @@ public static unsafe class AIUtility
         return angle < fov / 2;
     }
 
-    /// <summary>Pulls a navigation agent that has run away back to a step ahead of a moving body, or onto a standing one.</summary>
+    /// <summary>
+    /// Pulls a navigation agent that has run away back to a step ahead of a moving body, or onto a standing one.
+    /// </summary>
     public static void SynchronizeNavMeshAgentPosition(Agent* bot)
     {
         var body = bot->Transform3D.Position.XZ;
         var lead = bot->Transform2D.Position - body;
+        var isMoving = bot->ComponentMovement.Velocity.SqrMagnitude >= MovingSqrSpeed;
         if (lead.SqrMagnitude >= 2)
-            bot->Transform2D.Position = bot->ComponentMovement.Velocity.SqrMagnitude >= MovingSqrSpeed ? body + lead.Normalized : body;
+            bot->Transform2D.Position = isMoving ? body + lead.Normalized : body;
     }
 
     /// <summary>The movement input that takes the body to its navigation agent, easing off over the last half unit.</summary>

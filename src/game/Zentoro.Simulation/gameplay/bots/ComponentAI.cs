@@ -51,7 +51,8 @@ public unsafe partial struct ComponentAI
 
         if (config.EnableHFSM)
         {
-            var root = config.HFSMRoot.Instance ?? throw new InvalidOperationException($"AIConfig {config.Guid} has no HFSMRoot.");
+            var root = config.HFSMRoot.Instance
+                ?? throw new InvalidOperationException($"AIConfig {config.Guid} has no HFSMRoot.");
             BotStateMachine.Start(frame, Record.AddressOf(ref HFSMAgent.Data), root, bot, config.Context);
         }
 
@@ -128,9 +129,12 @@ public unsafe partial struct ComponentAI
         ActiveAnimState(config)?.Activate(frame, bot);
     }
 
-    private readonly AnimState? ActiveAnimState(AIConfig config) => AnimStateIndex >= 0 ? config.AnimStates[AnimStateIndex] : null;
+    private readonly AnimState? ActiveAnimState(AIConfig config) =>
+        AnimStateIndex >= 0 ? config.AnimStates[AnimStateIndex] : null;
 
-    /// <summary>Bots think in turn, one per tick and each for the whole round's time, so more bots cost no more thinking.</summary>
+    /// <summary>
+    /// Bots think in turn, one per tick and each for the whole round's time, so more bots cost no more thinking.
+    /// </summary>
     private static bool CanUpdateAI(Frame frame, Agent* bot, out FixedPoint deltaTime)
     {
         var (count, turn) = (0, 0);
@@ -172,11 +176,9 @@ public unsafe partial struct ComponentAI
 
         var target = frame.GetEntity(reference);
         var health = target != null ? Entity.GetComponentHealth(target) : null;
-        if (target == null
-            || (health != null && !health->IsAlive)
-            || (target->Type == EntityTypes.Agent && AIUtility.GetBlackboardEntityRef(frame, bot, BlackboardKeys.Enemy) != reference))
-        {
+        var isOutOfSight = reference.Type == EntityTypes.Agent
+            && AIUtility.GetBlackboardEntityRef(frame, bot, BlackboardKeys.Enemy) != reference;
+        if (target == null || (health != null && !health->IsAlive) || isOutOfSight)
             AIUtility.ClearAllBlackboardRefs(frame, bot, reference);
-        }
     }
 }

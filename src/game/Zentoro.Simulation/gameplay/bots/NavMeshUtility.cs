@@ -16,7 +16,8 @@ public static class NavMeshUtility
             return true;
 
         var cells = FixedMath.CeilToInt(sampleRadius / mesh.GridCellSize);
-        return mesh.FindClosestTriangle(position, cells, MIN_DISTANCE_FROM_BORDER, DummyRegionMask, out closest) != SimNavMesh.NoTriangle;
+        return mesh.FindClosestTriangle(
+            position, cells, MIN_DISTANCE_FROM_BORDER, DummyRegionMask, out closest) != SimNavMesh.NoTriangle;
     }
 
     /// <summary>The same, keeping the position's height.</summary>
@@ -35,12 +36,15 @@ public static class NavMeshUtility
         if (!SamplePosition(mesh, target, out closest, sampleRadius))
             return false;
 
-        var room = mesh.LineOfSight(closest, source, DummyRegionMask, out var hit) ? FixedPoint.MaxValue : FixedVector2.Distance(closest, hit);
+        var room = mesh.LineOfSight(closest, source, DummyRegionMask, out var hit)
+            ? FixedPoint.MaxValue
+            : FixedVector2.Distance(closest, hit);
         var step = FixedMath.Min(distanceFromTarget, room - MIN_DISTANCE_FROM_BORDER);
         closest = FixedVector3.MoveTowards(closest.XOY, source.XOY, step).XZ;
         return true;
     }
 
     /// <summary>Whether a bot could walk straight from one point to the other.</summary>
-    public static bool LineOfSight(SimNavMesh mesh, FixedVector3 from, FixedVector3 to) => mesh.LineOfSight(from.XZ, to.XZ, DummyRegionMask);
+    public static bool LineOfSight(SimNavMesh mesh, FixedVector3 from, FixedVector3 to) =>
+        mesh.LineOfSight(from.XZ, to.XZ, DummyRegionMask);
 }

@@ -125,7 +125,8 @@ internal static class Overlaps
     private static bool FindShallowestAxis(in Solid shape, in Solid obstacle, out FixedVector3 normal, out FixedPoint depth)
     {
         Span<FixedVector3> axes = stackalloc FixedVector3[16];
-        ((ReadOnlySpan<FixedVector3>)[obstacle.Up, obstacle.Right, obstacle.Forward, shape.Up, shape.Right, shape.Forward]).CopyTo(axes);
+        (axes[0], axes[1], axes[2]) = (obstacle.Up, obstacle.Right, obstacle.Forward);
+        (axes[3], axes[4], axes[5]) = (shape.Up, shape.Right, shape.Forward);
         var offset = shape.Centre - obstacle.Centre;
         axes[6] = offset;
         for (var i = 0; i < 9; i++)

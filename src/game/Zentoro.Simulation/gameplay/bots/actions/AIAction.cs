@@ -3,7 +3,8 @@ namespace Sim;
 /// <summary>An action of this game, whose bots are agents.</summary>
 public abstract unsafe class AIAction : BotAction
 {
-    public sealed override void Update(SimFrameBase frame, void* entity, BotContext? context) => Update((Frame)frame, (Agent*)entity);
+    public sealed override void Update(SimFrameBase frame, void* entity, BotContext? context) =>
+        Update((Frame)frame, (Agent*)entity);
 
     protected abstract void Update(Frame frame, Agent* bot);
 
@@ -26,8 +27,11 @@ public abstract unsafe class AIDestinationAction : AIAction
 
     protected abstract FixedVector2? FindDestination(Frame frame, Agent* bot);
 
-    /// <summary>A random point within the radius, brought onto the navigation mesh from up to that far or as far as given.</summary>
-    protected static FixedVector2? SampleAround(Frame frame, FixedVector3 centre, FixedPoint radius, FixedPoint? sampleRadius = null) =>
+    /// <summary>
+    /// A random point within the radius, brought onto the navigation mesh from up to that far or as far as given.
+    /// </summary>
+    protected static FixedVector2? SampleAround(
+        Frame frame, FixedVector3 centre, FixedPoint radius, FixedPoint? sampleRadius = null) =>
         NavMeshUtility.SamplePosition(frame.GetNavMesh(), Scatter(frame, centre, radius), out var point, sampleRadius ?? radius)
             ? point
             : null;

@@ -40,7 +40,8 @@ public sealed unsafe class ActionSetStrafeDestination : AISidestepAction
     {
         var here = bot->Transform3D.Position;
         var target = AIUtility.GetBlackboardEntity(frame, bot, BlackboardKeys.Target);
-        return target != null && Entity.GetTransform3D(target)->Position is var enemy && NavMeshUtility.LineOfSight(mesh, here, enemy)
+        var enemy = target != null ? Entity.GetTransform3D(target)->Position : here;
+        return target != null && NavMeshUtility.LineOfSight(mesh, here, enemy)
             ? (enemy, (enemy - here).OnlyXZ().NormalizedPrecise())
             : (here, bot->Transform3D.Forward());
     }

@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>Walks to one of the level's waypoints, preferring those that are near and ahead. Spawn points do if it has none.</summary>
+/// <summary>
+/// Walks to one of the level's waypoints, preferring those that are near and ahead. Spawn points do if it has none.
+/// </summary>
 public sealed unsafe class ActionSetWaypointDestination : AIDestinationAction
 {
     private const int WorthlessAngle = 260;

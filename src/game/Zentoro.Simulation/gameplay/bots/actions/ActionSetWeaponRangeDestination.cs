@@ -28,7 +28,8 @@ public sealed unsafe class ActionSetWeaponRangeDestination : AISidestepAction
         var towardBot = (bot->Transform3D.Position - anchor).NormalizedPrecise();
         for (var d = 1; d < DISTANCE_INTERVALS.Length; d++)
         {
-            var distance = FixedMath.Lerp(range.Min, range.Max, frame.RNG->Next(DISTANCE_INTERVALS[d - 1], DISTANCE_INTERVALS[d]));
+            var share = frame.RNG->Next(DISTANCE_INTERVALS[d - 1], DISTANCE_INTERVALS[d]);
+            var distance = FixedMath.Lerp(range.Min, range.Max, share);
             for (var a = 1; a < ANGLE_INTERVALS.Length; a++)
             {
                 var point = anchor + Turn(frame, towardBot, ANGLE_INTERVALS[a - 1], ANGLE_INTERVALS[a], side) * distance;

@@ -44,7 +44,8 @@ public sealed unsafe class ActionSetBlackboardRefAsTarget : AIAction
 
     protected override void Update(Frame frame, Agent* bot)
     {
+        ref var blackboard = ref bot->AIBlackboardComponent;
         if (IsSet(ReferenceKey))
-            bot->AIBlackboardComponent.Entity(frame, BlackboardKeys.Target) = bot->AIBlackboardComponent.Entity(frame, ReferenceKey);
+            blackboard.Entity(frame, BlackboardKeys.Target) = blackboard.Entity(frame, ReferenceKey);
     }
 }

@@ -24,7 +24,8 @@ public sealed unsafe class ActionSetRandomDestination : AIDestinationAction
 {
     public FixedPoint Radius;
 
-    protected override FixedVector2? FindDestination(Frame frame, Agent* bot) => SampleAround(frame, bot->Transform3D.Position, Radius);
+    protected override FixedVector2? FindDestination(Frame frame, Agent* bot) =>
+        SampleAround(frame, bot->Transform3D.Position, Radius);
 }
 
 /// <summary>Walks to somewhere near the place where the bot last saw an enemy.</summary>

@@ -30,7 +30,7 @@ public sealed unsafe class ActionSetFocusPointFromMemory : AIAction
     protected override void Update(Frame frame, Agent* bot)
     {
         var record = bot->ComponentAI.Memory.GetRecord(frame, MemoryType);
-        bot->AIBlackboardComponent.Vector(frame, BlackboardKeys.FocusPoint) = record == null ? FixedVector3.Zero : MemoryType switch
+        var point = record == null ? FixedVector3.Zero : MemoryType switch
         {
             EMemoryType.EnemyLost => LocateLostEnemy(frame, bot, record->Memory.EnemyLost),
             EMemoryType.Damage => Entity.GetBodyPosition(frame, bot) + record->Memory.Damage.Direction,
@@ -38,6 +38,7 @@ public sealed unsafe class ActionSetFocusPointFromMemory : AIAction
             EMemoryType.EnemyFire => record->Memory.EnemyFire.Position,
             _ => throw UnsupportedMemoryType(),
         };
+        bot->AIBlackboardComponent.Vector(frame, BlackboardKeys.FocusPoint) = point;
     }
 
     private FixedVector3 LocateLostEnemy(Frame frame, Agent* bot, in EnemyLostMemory lost)

@@ -53,5 +53,6 @@ public sealed unsafe class DebugActionLog : AIAction
 {
     public string Message = "";
 
-    protected override void Update(Frame frame, Agent* bot) => SimLog.Info($"{Message} (frame:{frame.Number} entity:{bot->EntityRef}");
+    protected override void Update(Frame frame, Agent* bot) =>
+        SimLog.Info($"{Message} (frame:{frame.Number} entity:{bot->EntityRef}");
 }

@@ -36,13 +36,15 @@ public sealed unsafe class DecisionFPParameter() : AIComparisonDecision(equalTol
     public BotParamFP ParameterB;
 
     protected override bool Measure(Frame frame, Agent* bot, AIConfig? config) => Compare(
-        ParameterA.Resolve(frame, bot->AIBlackboardComponent, config), ParameterB.Resolve(frame, bot->AIBlackboardComponent, config));
+        ParameterA.Resolve(frame, bot->AIBlackboardComponent, config),
+        ParameterB.Resolve(frame, bot->AIBlackboardComponent, config));
 }
 
 /// <summary>Whether a round is being played.</summary>
 public sealed unsafe class DecisionGameplayActive : AIDecision
 {
-    protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) => frame.Gameplay->State == EGameplayState.RoundProgress;
+    protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) =>
+        frame.Gameplay->State == EGameplayState.RoundProgress;
 }
 
 public sealed unsafe class DecisionAllEnemiesDead : AIDecision

@@ -20,7 +20,8 @@ public sealed unsafe class DecisionBlackboardRefIsTarget : DecisionHasBlackboard
 {
     protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) =>
         base.Decide(frame, bot, config)
-        && AIUtility.GetBlackboardEntityRef(frame, bot, ReferenceKey) == AIUtility.GetBlackboardEntityRef(frame, bot, BlackboardKeys.Target);
+        && AIUtility.GetBlackboardEntityRef(frame, bot, ReferenceKey)
+        == AIUtility.GetBlackboardEntityRef(frame, bot, BlackboardKeys.Target);
 }
 
 /// <summary>Compares the distance to a blackboard entity with <see cref="Value"/>. False when there is no such entity.</summary>
@@ -46,7 +47,8 @@ public sealed unsafe class DecisionHasMemoryRecord : AIDecision
 {
     public EMemoryType MemoryType;
 
-    protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) => bot->ComponentAI.Memory.GetRecord(frame, MemoryType) != null;
+    protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) =>
+        bot->ComponentAI.Memory.GetRecord(frame, MemoryType) != null;
 }
 
 /// <summary>Whether one attacker has lately done the bot more than <see cref="MinAmount"/> damage.</summary>

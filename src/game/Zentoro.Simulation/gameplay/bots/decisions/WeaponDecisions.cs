@@ -13,7 +13,8 @@ public sealed unsafe class DecisionInWeaponRange : AIDecision
         var target = AIUtility.GetBlackboardEntity(frame, bot, BlackboardKeys.Target);
         return target != null
             && AIUtility.GetWeaponRange(bot, EffectiveRangeOnly) is { } range
-            && AIUtility.IsInWeaponRange(range.Min * MinRangeMultiplier, range.Max * MaxRangeMultiplier, bot, target, CheckMinRange);
+            && AIUtility.IsInWeaponRange(
+                range.Min * MinRangeMultiplier, range.Max * MaxRangeMultiplier, bot, target, CheckMinRange);
     }
 }
 

@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>A bot's view. It picks a slightly wrong rotation a few times a second and springs toward it, as a hand would.</summary>
+/// <summary>
+/// A bot's view. It picks a slightly wrong rotation a few times a second and springs toward it, as a hand would.
+/// </summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public unsafe struct AIRotation
 {
@@ -32,7 +34,8 @@ public unsafe struct AIRotation
         if (desired != CurrentRotationType || (desired != ERotationType.None && TargetUpdateCooldown <= 0))
             TargetRotation = FindNewTargetRotation(frame, bot, config, desired);
 
-        SpringDamper.UpdateDampedSpringMotion(ref CurrentRotation, ref RotationVelocity, ref TargetRotation, config.GetSpringParams(frame));
+        SpringDamper.UpdateDampedSpringMotion(
+            ref CurrentRotation, ref RotationVelocity, ref TargetRotation, config.GetSpringParams(frame));
         return CurrentRotation;
     }
 
@@ -52,7 +55,8 @@ public unsafe struct AIRotation
             ERotationType.Point => Disperse(frame, ToPoint(frame, bot, BlackboardKeys.FocusPoint), settings.AimDispersionAngle),
             ERotationType.Direction => Disperse(frame, AlongFocus(frame, bot), settings.LookDispersionAngle),
             ERotationType.SearchDirection => TurnAside(frame, AlongFocus(frame, bot), settings.SearchDispersionAngle),
-            ERotationType.Destination => Disperse(frame, ToPoint(frame, bot, BlackboardKeys.Destination), settings.AimDispersionAngle),
+            ERotationType.Destination =>
+                Disperse(frame, ToPoint(frame, bot, BlackboardKeys.Destination), settings.AimDispersionAngle),
             _ => CurrentRotation,
         };
     }
@@ -79,8 +83,11 @@ public unsafe struct AIRotation
     }
 
     /// <summary>Looks at the point from where the bot will be.</summary>
-    private static FixedQuaternion Aim(Frame frame, Agent* bot, FixedVector3 point, FixedPoint secondsAhead) =>
-        FixedQuaternion.LookRotation(point - bot->ComponentMovement.Velocity.OnlyXZ() * secondsAhead - Entity.GetBodyPosition(frame, bot));
+    private static FixedQuaternion Aim(Frame frame, Agent* bot, FixedVector3 point, FixedPoint secondsAhead)
+    {
+        var origin = Entity.GetBodyPosition(frame, bot) + bot->ComponentMovement.Velocity.OnlyXZ() * secondsAhead;
+        return FixedQuaternion.LookRotation(point - origin);
+    }
 
     private static FixedQuaternion AlongFocus(Frame frame, Agent* bot) =>
         FixedQuaternion.LookRotation(AIUtility.GetBlackboardVector(frame, bot, BlackboardKeys.FocusDirection));
@@ -95,7 +102,8 @@ public unsafe struct AIRotation
         }
 
         var velocity = bot->ComponentMovement.Velocity;
-        return FixedQuaternion.LookRotation(velocity.SqrMagnitude > AIUtility.MovingSqrSpeed ? velocity : bot->Transform3D.Forward());
+        return FixedQuaternion.LookRotation(
+            velocity.SqrMagnitude > AIUtility.MovingSqrSpeed ? velocity : bot->Transform3D.Forward());
     }
 
     /// <summary>Adds the error: small corrections are precise, and big turns land wide.</summary>

@@ -35,7 +35,9 @@ public abstract unsafe class AnimState : SimAsset
         brain.Input.Rotation = brain.Rotation.UpdateRotation(frame, bot, brain.Config, brain.Data.RotationType);
     }
 
-    /// <summary>The ends of the link that the bot is crossing, in the order in which it meets them; null without a link.</summary>
+    /// <summary>
+    /// The ends of the link that the bot is crossing, in the order in which it meets them; null without a link.
+    /// </summary>
     protected static (FixedVector2 Entry, FixedVector2 Exit)? FindCrossing(Frame frame, Agent* bot)
     {
         if (frame.Level->Controller.GetNavMeshLink(bot->ComponentAI.NavMeshLinkID) is not { } link)

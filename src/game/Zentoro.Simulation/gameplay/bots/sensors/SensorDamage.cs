@@ -23,6 +23,6 @@ public sealed unsafe class SensorDamage : AISensor
 
         record = bot->ComponentAI.Memory.AddRecord(frame, EMemoryType.Damage, 0, MemoryDuration);
         if (record != null)
-            record->Memory.Damage = new DamageMemory { Entity = hit.Instigator, Direction = direction, Amount = hit.Health.Amount };
+            record->Memory.Damage = new() { Entity = hit.Instigator, Direction = direction, Amount = hit.Health.Amount };
     }
 }

@@ -42,8 +42,9 @@ public sealed unsafe class SensorEars : AISensor
         if (record != null && record->Memory.Sound.Distance < distance + ReplacementMargin)
             return;
 
+        var position = Entity.GetBodyPosition(frame, firer);
         record = bot->ComponentAI.Memory.AddRecord(frame, type, MemoryDelay, MemoryDuration);
         if (record != null)
-            record->Memory.Sound = new() { Entity = firer->EntityRef, Position = Entity.GetBodyPosition(frame, firer), Distance = distance };
+            record->Memory.Sound = new() { Entity = firer->EntityRef, Position = position, Distance = distance };
     }
 }

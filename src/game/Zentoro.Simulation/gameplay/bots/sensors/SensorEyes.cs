@@ -1,6 +1,8 @@
 namespace Sim;
 
-/// <summary>Chooses the enemy that the bot attends to among those it can see, and remembers one that slips out of sight.</summary>
+/// <summary>
+/// Chooses the enemy that the bot attends to among those it can see, and remembers one that slips out of sight.
+/// </summary>
 public sealed unsafe class SensorEyes : AITickingSensor
 {
     /// <summary>An enemy that moves this near is noticed even behind the bot's back.</summary>
@@ -38,7 +40,8 @@ public sealed unsafe class SensorEyes : AITickingSensor
 
         ref var blackboard = ref bot->AIBlackboardComponent;
         blackboard.SetEntityRef(frame, BlackboardKeys.Enemy, seen.Enemy != null ? seen.Enemy->EntityRef : EntityRef.None);
-        blackboard.Bool(frame, BlackboardKeys.EnemyLookingAtMe) = seen.Enemy != null && seen.AngleFromEnemyToMe < LookingAtMeTreshold;
+        blackboard.Bool(frame, BlackboardKeys.EnemyLookingAtMe) = seen.Enemy != null
+            && seen.AngleFromEnemyToMe < LookingAtMeTreshold;
     }
 
     /// <summary>Scores a living enemy that is in range and in view, walls aside.</summary>

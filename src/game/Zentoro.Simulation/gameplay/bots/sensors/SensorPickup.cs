@@ -24,10 +24,10 @@ public sealed unsafe class SensorPickup : AITickingSensor
 
     private FixedPoint Appraise(Frame frame, Agent* bot, StaticActor* actor)
     {
-        if (actor->Controller is not StaticActorControllerPickup { IgnoreByAI: false } pickup || !actor->StaticActorData.Pickup.IsActive)
+        if (actor->Controller is not StaticActorControllerPickup { IgnoreByAI: false } pickup)
             return 0;
 
-        var relevancy = pickup.GetRelevancyForEntity(frame, actor, (Entity*)bot);
+        var relevancy = actor->StaticActorData.Pickup.IsActive ? pickup.GetRelevancyForEntity(frame, actor, (Entity*)bot) : 0;
         if (relevancy <= 0)
             return 0;
 
