@@ -54,13 +54,16 @@ public unsafe class LocomotionTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(-1)]
-    public void ABotJumpsAGapInEitherDirectionAndWalksOn(int direction)
+    [InlineData(19, -8)]
+    [InlineData(19, 8)]
+    [InlineData(24, -1.6)] // Along the edge, square to the jump.
+    [InlineData(20, 1.6)] // Standing at the edge.
+    public void ABotJumpsAGapFromAnySideAndWalksOn(int x, double z)
     {
         TwoRoofs(gap: 2, new() { Area = JumpArea, Start = new(20, -1.5m), End = new(20, 1.5m), Bidirectional = true });
         using var match = _arena.Play();
-        match.PutBot(new(19, 3, -8 * direction));
+        var direction = -Math.Sign(z);
+        match.PutBot(new(x, 3, (decimal)z));
         match.Brain().Data.Destination = Ground(22, 8 * direction);
 
         match.RunUntil(() => match.Brain().AnimStateIndex == 1);

@@ -8,6 +8,8 @@ public sealed class SimPathFinder(SimNavMesh mesh)
     /// <summary>How far off the open mesh a path's start or target may be.</summary>
     private const int SnapDistance = 6;
 
+    private const int RunUpPerCornerRoom = 5;
+
     private readonly Visit[] _visits = new Visit[mesh.Triangles.Count];
     private readonly PriorityQueue<int, long> _open = new(mesh.Triangles.Count * 2);
     private readonly Stack<int> _corridor = new(mesh.Triangles.Count);
@@ -18,7 +20,7 @@ public sealed class SimPathFinder(SimNavMesh mesh)
     /// <summary>
     /// The corners of the way from start to target, the start left out; empty when there is no way. Valid until the next call.
     /// </summary>
-    /// <param name="cornerRoom">How wide to take corners, where the mesh has the room.</param>
+    /// <param name="cornerRoom">How wide to take corners, also those into links, where the mesh has the room.</param>
     public ReadOnlySpan<SimWaypoint> FindPath(
         FixedVector2 start, FixedVector2 target, SimNavRegionMask mask, FixedPoint cornerRoom = default)
     {
@@ -111,7 +113,9 @@ public sealed class SimPathFinder(SimNavMesh mesh)
                 continue;
             }
 
+            var cornersBefore = _path.Count;
             _funnel.Pull(start, link.From.OnMesh, mask, cornerRoom, _path);
+            AddRunUp(_path.Count > cornersBefore ? _path[^1].Position : start, link, mask, cornerRoom * RunUpPerCornerRoom);
             _path.Add(new SimWaypoint(link.From.Position, SimWaypointFlags.LinkStart));
             _path.Add(new SimWaypoint(link.To.Position, SimWaypointFlags.LinkEnd));
             start = link.To.OnMesh;
@@ -119,6 +123,17 @@ public sealed class SimPathFinder(SimNavMesh mesh)
 
         _funnel.Pull(start, target, mask, cornerRoom, _path);
         _path.Add(new SimWaypoint(target, SimWaypointFlags.Target));
+    }
+
+    /// <summary>Backs off from a link that would be met sideways or from a standstill; in the air it is too late.</summary>
+    private void AddRunUp(FixedVector2 from, LinkCrossing link, SimNavRegionMask mask, FixedPoint length)
+    {
+        var direction = (link.To.Position - link.From.Position).Normalized;
+        var runUp = link.From.OnMesh - direction * length;
+        var approach = link.From.OnMesh - from;
+        var isHeadOn = FixedVector2.Dot(approach, direction) > FixedMath.Max(approach.Magnitude, length) * FixedPoint.Ratio(3, 4);
+        if (length > 0 && !isHeadOn && mesh.LineOfSight(from, runUp, mask) && mesh.LineOfSight(runUp, link.From.OnMesh, mask))
+            _path.Add(new SimWaypoint(runUp, SimWaypointFlags.None));
     }
 
     /// <summary>The best way found into a triangle: over an edge of the previous one, or by a link from it.</summary>
