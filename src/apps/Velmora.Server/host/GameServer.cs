@@ -132,6 +132,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     private static void AddServices(IServiceCollection services, IConfiguration configuration)
     {
         services.AddBackend(configuration);
+        services.AddRealtime(configuration);
     }
 
     private static void MapEndpoints(WebApplication app)
@@ -139,6 +140,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         app.UseWebSockets();
         app.MapGet(StatusPath, context => context.Response.WriteAsync(StatusText));
         app.MapBackend();
+        app.MapRealtime();
     }
 
     private static WebApplication Build(IConfiguration configuration, Action<IServiceCollection> configure)

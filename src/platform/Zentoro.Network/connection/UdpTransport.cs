@@ -1,18 +1,16 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using LiteNetLib;
 
 namespace Zentoro.Network;
 
-/// <summary>Talks to the server over UDP, without threads of its own: packets move when it is flushed and polled.</summary>
+/// <summary>Talks to the server over UDP.</summary>
 internal sealed class UdpTransport : ITransport
 {
-    private readonly LiteNetManager _manager;
+    private readonly UdpSocket _socket;
     private readonly LiteNetPeer _server;
     private Action<byte[], bool>? _received;
     private DisconnectCause _cause;
-    private long _flushedAt = Stopwatch.GetTimestamp();
 
     public UdpTransport(IPEndPoint server, string token)
     {
@@ -22,43 +20,24 @@ internal sealed class UdpTransport : ITransport
         listener.NetworkReceiveEvent += (_, reader, method) =>
             _received?.Invoke(reader.GetRemainingBytes(), method != DeliveryMethod.Unreliable);
 
-        _manager = new(listener)
-        {
-            AutoRecycle = true,
-            MtuOverride = RealtimeProtocol.UdpMtu,
-            DisconnectTimeout = (int)RealtimeProtocol.SilenceLimit.TotalMilliseconds,
-            IPv6Enabled = server.AddressFamily == AddressFamily.InterNetworkV6,
-        };
-
-        var isLocal = IPAddress.IsLoopback(server.Address);
-        if (!_manager.StartInManualMode(isLocal ? IPAddress.Loopback : IPAddress.Any, IPAddress.IPv6Any, port: 0))
-            throw new SocketException((int)SocketError.AddressNotAvailable);
-
-        _server = _manager.Connect(server, token);
+        var any = server.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any;
+        var local = IPAddress.IsLoopback(server.Address) ? server.Address : any;
+        _socket = new(listener, new(local, port: 0), RealtimeProtocol.MaxEventSize);
+        _server = _socket.Manager.Connect(server, token);
     }
 
-    public void Send(byte[] message, bool reliable) =>
-        _server.Send(message, reliable ? DeliveryMethod.ReliableOrdered : DeliveryMethod.Unreliable);
+    public void Send(byte[] message, bool reliable) => _server.Send(message, UdpSocket.Delivery(reliable));
 
-    public void Flush()
-    {
-        var now = Stopwatch.GetTimestamp();
-        _manager.ManualUpdate((float)Stopwatch.GetElapsedTime(_flushedAt, now).TotalMilliseconds);
-        _flushedAt = now;
-    }
+    public void Flush() => _socket.Flush();
 
     public DisconnectCause Poll(Action<byte[], bool> received)
     {
         _received = received;
-        _manager.PollEvents();
+        _socket.Poll();
         return _cause;
     }
 
-    public void Dispose()
-    {
-        Flush();
-        _manager.Stop(sendDisconnectMessages: true);
-    }
+    public void Dispose() => _socket.Dispose();
 
     private static DisconnectCause CauseOf(DisconnectInfo info) => info.Reason switch
     {

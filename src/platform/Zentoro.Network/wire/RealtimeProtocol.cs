@@ -20,9 +20,6 @@ internal static class RealtimeProtocol
     /// <summary>The largest message that a client takes; the subscribers and records of a full lobby come in one.</summary>
     public const int MaxEventSize = 8 * 1024 * 1024;
 
-    /// <summary>Small enough for any path across the internet, and large enough for a relay packet.</summary>
-    public const int UdpMtu = 1200;
-
     /// <summary>Either end gives up on the other after this long without a message.</summary>
     public static readonly TimeSpan SilenceLimit = TimeSpan.FromSeconds(12);
 }

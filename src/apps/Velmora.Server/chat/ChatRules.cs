@@ -1,0 +1,59 @@
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Who may write which property of a channel, and who may send the messages that a game obeys without asking.</summary>
+internal sealed class ChatRules(RoomDirectory rooms)
+{
+    public const string TeamLeader = "TeamLeader";
+
+    private const string TeamPlayers = "TeamPlayers";
+    private const string Gameplay = "Gameplay";
+    private const string LobbyLeader = "LobbyLeader";
+    private const int MaxRecordSize = 512;
+    private const int MaxMessageSize = 8192;
+
+    // The game's messages are pairs of one of these ids and a payload.
+    private const byte MatchJoin = 1;
+    private const byte MatchInvite = 2;
+    private const byte TeamJoin = 4;
+    private const byte TeamDecline = 6;
+
+    public static bool MayWrite(string writer, ChatChannel channel, PropertyTable changes)
+    {
+        foreach (var (key, value) in changes)
+            Limits.RequireAtMost(key == TeamPlayers ? MaxMessageSize : MaxRecordSize, value, "A channel property");
+
+        return changes.All(entry => entry.Key switch
+        {
+            // Party codes are typed in by players, and one that names the lobby must not make a party of it.
+            TeamLeader or TeamPlayers or Gameplay when channel.IsLobby => false,
+            TeamPlayers or Gameplay => channel.Leader == writer,
+            TeamLeader => entry.Value is string named && (channel.Leader ?? named) == writer,
+            LobbyLeader => entry.Value as string == writer,
+            var user => user == writer || (channel.IsLobby && entry.Value is null && !channel.HasSubscriber(user)),
+        });
+    }
+
+    /// <summary>The game acts on its private messages wherever it meets them, so none may go out through a channel.</summary>
+    public static bool MayPublish(object? message)
+    {
+        Limits.RequireAtMost(MaxMessageSize, message, "A message");
+        return message is not (object[] and [byte and >= MatchJoin and <= TeamDecline, ..]);
+    }
+
+    public bool MaySend(ChatUser sender, string receiver, object? message)
+    {
+        Limits.RequireAtMost(MaxMessageSize, message, "A message");
+        return (message as object?[]) switch
+        {
+            [MatchJoin or MatchInvite, object[] and [byte, byte region, string name]] =>
+                rooms.FindVisitor(sender.Peer.UserId)?.Room is { } room
+                && room.Name == name && room.Realm.Region == (RoomRegion)region && room.Expects(receiver),
+            [TeamJoin, string name] =>
+                sender.FindChannel(name) is { } party && party.Leader == sender.Peer.UserId && party.HasHadPartyMember(receiver),
+            [MatchJoin or MatchInvite or TeamJoin, ..] => false,
+            _ => true,
+        };
+    }
+}

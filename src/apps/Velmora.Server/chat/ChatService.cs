@@ -1,0 +1,109 @@
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Answers the requests of chat clients. What a user may not do is ignored, since honest clients run into that too.</summary>
+internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms) : IRealtimeService
+{
+    private const int MaxFriends = 256;
+
+    private readonly ChatRules _rules = new(rooms);
+
+    public void Connect(Peer peer)
+    {
+        directory.Users.Add(peer.UserId, new(peer));
+        TellFriends(peer, isOnline: true);
+    }
+
+    public void Handle(Peer peer, Call request)
+    {
+        var user = directory.Users[peer.UserId];
+        switch ((ChatRequest)request.Kind, request.Arguments)
+        {
+            case (ChatRequest.Subscribe, [string name, int lastMessageId, int fromHistory, bool publishes, int maxSubscribers]):
+                Subscribe(user, name, lastMessageId, fromHistory, new(publishes, maxSubscribers));
+                break;
+            case (ChatRequest.Unsubscribe, [string name]):
+                Unsubscribe(user, name);
+                break;
+            case (ChatRequest.Publish, [string name, var message]):
+                if (ChatRules.MayPublish(message))
+                    user.FindChannel(name)?.Publish(peer.UserId, message);
+
+                break;
+            case (ChatRequest.SendPrivate, [string receiver, var message]):
+                if (_rules.MaySend(user, receiver, message))
+                    FindPeer(peer.Realm, receiver)?.Tell(ChatEvent.PrivateMessage, peer.UserId, message);
+
+                break;
+            case (ChatRequest.SetProperties, [string name, PropertyTable changes, PropertyTable expected]):
+                Write(user, name, changes, expected);
+                break;
+            case (ChatRequest.AddFriends, [string[] friends]):
+                AddFriends(user, friends);
+                break;
+            case (ChatRequest.RemoveFriends, [string[] friends]):
+                user.Friends.ExceptWith(friends);
+                break;
+            default:
+                throw new InvalidDataException($"Chat request {request.Kind} is malformed.");
+        }
+    }
+
+    public void Disconnect(Peer peer)
+    {
+        var user = directory.Users[peer.UserId];
+        foreach (var channel in user.Channels.ToList())
+            directory.Unsubscribe(user, channel);
+
+        directory.Users.Remove(peer.UserId);
+        TellFriends(peer, isOnline: false);
+    }
+
+    private static void Write(ChatUser user, string name, PropertyTable changes, PropertyTable expected)
+    {
+        if (user.FindChannel(name) is { } channel
+            && ChatRules.MayWrite(user.Peer.UserId, channel, changes)
+            && channel.Properties.Matches(expected))
+        {
+            channel.Write(changes);
+        }
+    }
+
+    private void Subscribe(ChatUser user, string name, int lastMessageId, int fromHistory, ChannelCreationOptions options)
+    {
+        var isAllowed = Limits.IsName(name) && name[0] != ChatServiceChannel.PrivatePrefix
+            && options.MaxSubscribers is >= 0 and <= ChannelCreationOptions.SubscriberLimit;
+
+        if (isAllowed && (user.FindChannel(name) ?? directory.Subscribe(user, name, options)) is { } channel)
+            channel.Introduce(user.Peer, lastMessageId, fromHistory);
+        else
+            user.Peer.Tell(ChatEvent.SubscribeRefused, name);
+    }
+
+    private void Unsubscribe(ChatUser user, string name)
+    {
+        if (user.FindChannel(name) is not { } channel)
+            return;
+
+        directory.Unsubscribe(user, channel);
+        user.Peer.Tell(ChatEvent.Unsubscribed, name);
+    }
+
+    private void AddFriends(ChatUser user, string[] friends)
+    {
+        foreach (var friend in friends.Where(Limits.IsName))
+        {
+            if (user.Friends.Count < MaxFriends && user.Friends.Add(friend))
+                user.Peer.Tell(ChatEvent.FriendStatus, friend, FindPeer(user.Peer.Realm, friend) is not null);
+        }
+    }
+
+    private void TellFriends(Peer peer, bool isOnline) => directory.Users.Values
+        .Where(user => user.Friends.Contains(peer.UserId) && user.Peer.Realm == peer.Realm)
+        .Select(user => user.Peer)
+        .Tell(ChatEvent.FriendStatus, peer.UserId, isOnline);
+
+    private Peer? FindPeer(Realm realm, string userId) =>
+        directory.Users.GetValueOrDefault(userId)?.Peer is { } peer && peer.Realm == realm ? peer : null;
+}

@@ -1,0 +1,107 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Net;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>
+/// The one thread on which rooms and chat live. They consult each other and neither ever waits, so a single thread is both the
+/// simplest and fast enough for hundreds of players.
+/// </summary>
+internal sealed class RealtimeLoop(
+    ServerSettings server,
+    RealtimeSettings settings,
+    ConnectionTokens tokens,
+    Switchboard board,
+    RoomService rooms,
+    RelayMetrics metrics,
+    IHostApplicationLifetime lifetime,
+    ILogger<RealtimeLoop> log) : IHostedService, IDisposable
+{
+    private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
+
+    private readonly ConcurrentQueue<Action<Switchboard>> _posted = [];
+    private readonly SemaphoreSlim _wakeUp = new(0);
+    private readonly Stopwatch _sinceSweep = Stopwatch.StartNew();
+    private Thread? _thread;
+    private volatile bool _isStopped;
+
+    public int UdpPort { get; private set; }
+
+    public CancellationToken Stopping => lifetime.ApplicationStopping;
+
+    /// <summary>Has the loop's thread do something, after all that was posted before.</summary>
+    public void Post(Action<Switchboard> work)
+    {
+        _posted.Enqueue(work);
+        if (_wakeUp.CurrentCount == 0)
+            _wakeUp.Release();
+    }
+
+    public Task StartAsync(CancellationToken cancellationToken)
+    {
+        var address = ServerAddress.Parse(server.Address);
+        var host = IPAddress.TryParse(address.DnsSafeHost, out var named) ? named
+            : address.IsLoopback ? IPAddress.Loopback : IPAddress.Any;
+
+        var socket = UdpGateway.Open(new(host, settings.UdpPort ?? address.Port), tokens, board);
+        UdpPort = socket.Manager.LocalPort;
+        _thread = new(() => Run(socket)) { Name = "Rooms and chat", IsBackground = true };
+        _thread.Start();
+        return Task.CompletedTask;
+    }
+
+    public Task StopAsync(CancellationToken cancellationToken)
+    {
+        Dispose();
+        return Task.CompletedTask;
+    }
+
+    public void Dispose()
+    {
+        _isStopped = true;
+        _wakeUp.Release();
+        _thread?.Join();
+    }
+
+    private void Run(UdpSocket socket)
+    {
+        while (!_isStopped)
+        {
+            try
+            {
+                // The UDP socket cannot wake the thread, so it is looked at as often as anyone could notice.
+                var isTicking = Turn(socket);
+                _wakeUp.Wait(millisecondsTimeout: isTicking ? 1 : board.IsEmpty ? 20 : 4);
+            }
+            catch (Exception error)
+            {
+                log.LogError(error, "The loop of rooms and chat met an error, and carries on.");
+            }
+        }
+
+        board.DropAll(_ => true, DisconnectCause.ServerStopped);
+        socket.Dispose();
+    }
+
+    /// <summary>Takes in, ticks and sends out once. Returns whether any match is running.</summary>
+    private bool Turn(UdpSocket socket)
+    {
+        socket.Poll();
+        for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
+            work(board);
+
+        if (_sinceSweep.Elapsed > SweepInterval)
+        {
+            _sinceSweep.Restart();
+            board.DropAll(peer => peer.IsUnresponsive, DisconnectCause.TimedOut);
+        }
+
+        var isTicking = rooms.TickRelays();
+        board.SendEvents();
+        socket.Flush();
+        metrics.RecordSent();
+        return isTicking;
+    }
+}

@@ -1,0 +1,28 @@
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Plugs the room and chat services into the host.</summary>
+internal static class RealtimeSetup
+{
+    public static IServiceCollection AddRealtime(this IServiceCollection services, IConfiguration configuration) => services
+        .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
+        .AddSingleton<ConnectionTokens>()
+        .AddSingleton<RoomDirectory>()
+        .AddSingleton<ChannelDirectory>()
+        .AddSingleton<RelayMetrics>()
+        .AddSingleton<RoomService>()
+        .AddSingleton<ChatService>()
+        .AddSingleton<Switchboard>()
+        .AddSingleton<RealtimeLoop>()
+        .AddSingleton<RealtimeEndpoints>()
+        .AddHostedService(provider => provider.GetRequiredService<RealtimeLoop>());
+
+    public static void MapRealtime(this WebApplication app)
+    {
+        var endpoints = app.Services.GetRequiredService<RealtimeEndpoints>();
+        app.MapGet(RealtimeProtocol.RegionsPath, endpoints.ListRegionsAsync);
+        app.MapPost(RealtimeProtocol.TokenPath, endpoints.GrantTokenAsync);
+        app.MapGet(RealtimeProtocol.SocketPath, endpoints.OpenSocketAsync);
+    }
+}

@@ -1,0 +1,103 @@
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Knows every connection, passes each message to its service, and drops the peers that misbehave.</summary>
+internal sealed class Switchboard(RealtimeSettings settings, RoomService rooms, ChatService chat, ILogger<Switchboard> log)
+{
+    private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
+
+    public bool IsEmpty => _peers.Count == 0;
+
+    public void Admit(Peer peer)
+    {
+        if (_peers.TryGetValue(peer.Identity, out var older))
+            Drop(older, DisconnectCause.Replaced);
+
+        if (_peers.Count >= settings.MaxConnections)
+        {
+            peer.Close(DisconnectCause.ServerFull);
+            return;
+        }
+
+        _peers.Add(peer.Identity, peer);
+        peer.Send([(byte)Envelope.Welcome, .. WireValue.Encode(peer.UserId)], reliable: true);
+        ServiceOf(peer).Connect(peer);
+    }
+
+    public void Receive(Peer peer, ReadOnlySpan<byte> message)
+    {
+        if (!IsConnected(peer))
+            return;
+
+        try
+        {
+            Route(peer, message);
+        }
+        catch (InvalidDataException fault)
+        {
+            Drop(peer, DisconnectCause.Misbehaved, fault.Message);
+        }
+        catch (Exception error)
+        {
+            log.LogError(error, "A message of {User} could not be handled.", peer.UserId);
+            Drop(peer, DisconnectCause.ConnectionLost);
+        }
+    }
+
+    /// <summary>Ends a connection, if that has not happened yet. The reason is logged when the peer misbehaved.</summary>
+    public void Drop(Peer peer, DisconnectCause cause, string? reason = null)
+    {
+        if (!IsConnected(peer))
+            return;
+
+        if (cause == DisconnectCause.Misbehaved)
+            log.LogWarning("Dropped {User} from {Service}. {Reason}", peer.UserId, peer.Identity.Service, reason);
+
+        _peers.Remove(peer.Identity);
+        ServiceOf(peer).Disconnect(peer);
+        peer.Close(cause);
+    }
+
+    public void DropAll(Func<Peer, bool> condition, DisconnectCause cause)
+    {
+        foreach (var peer in _peers.Values.Where(condition).ToList())
+            Drop(peer, cause);
+    }
+
+    /// <summary>Sends each peer its events as one message, so that what one batch of requests caused arrives together.</summary>
+    public void SendEvents()
+    {
+        foreach (var peer in _peers.Values)
+        {
+            if (peer.Events.Size > 0)
+                peer.Send(peer.Events.Take(), reliable: true);
+        }
+    }
+
+    private bool IsConnected(Peer peer) => _peers.GetValueOrDefault(peer.Identity) == peer;
+
+    private IRealtimeService ServiceOf(Peer peer) => peer.Identity.Service == RealtimeService.Rooms ? rooms : chat;
+
+    private void Route(Peer peer, ReadOnlySpan<byte> message)
+    {
+        switch (message)
+        {
+            case [(byte)Envelope.Relay, .. var body]:
+                rooms.Relay(peer, body);
+                break;
+            case [(byte)Envelope.Ping, _, _, _, _]:
+                peer.Send([(byte)Envelope.Pong, .. message[1..]], reliable: false);
+                break;
+            case [(byte)Envelope.Calls, .. var body]:
+                var requests = CallBatch.Read(body);
+                if (!peer.Requests.TrySpend(requests.Count))
+                    throw new InvalidDataException("Too many requests.");
+
+                requests.ForEach(request => ServiceOf(peer).Handle(peer, request));
+                break;
+            default:
+                throw new InvalidDataException("A message is of no known kind.");
+        }
+    }
+}

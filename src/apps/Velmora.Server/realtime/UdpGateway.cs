@@ -1,0 +1,62 @@
+using System.Net;
+using LiteNetLib;
+using Zentoro.Network;
+
+namespace Velmora.Server;
+
+/// <summary>Lets in the UDP clients that show a token, and hands their messages to the switchboard.</summary>
+internal static class UdpGateway
+{
+    private const int MaxTokenLength = 64;
+
+    public static UdpSocket Open(IPEndPoint local, ConnectionTokens tokens, Switchboard board)
+    {
+        var listener = new EventBasedLiteNetListener();
+        listener.ConnectionRequestEvent += request =>
+        {
+            if (request.Data.AvailableBytes > MaxTokenLength
+                || !request.Data.TryGetString(out var token) || tokens.Redeem(token) is not { } admission)
+            {
+                request.RejectForce();
+            }
+            else if (request.Accept() is { } remote)
+            {
+                var peer = new UdpPeer(admission, remote);
+                remote.Tag = peer;
+                board.Admit(peer);
+            }
+        };
+
+        listener.NetworkReceiveEvent += (remote, reader, _) =>
+        {
+            if (remote.Tag is not UdpPeer peer)
+                return;
+
+            if (reader.AvailableBytes <= RealtimeProtocol.MaxRequestSize && peer.TryCount(reader.AvailableBytes))
+                board.Receive(peer, reader.GetRemainingBytesSpan());
+            else
+                board.Drop(peer, DisconnectCause.Misbehaved, "Its messages were too large or too many.");
+        };
+
+        listener.PeerDisconnectedEvent += (remote, _) =>
+        {
+            if (remote.Tag is UdpPeer peer)
+                board.Drop(peer, DisconnectCause.ConnectionLost);
+        };
+
+        // Twice the limit, so that a message a little too large is seen and answered and not just lost.
+        return new(listener, local, 2 * RealtimeProtocol.MaxRequestSize);
+    }
+
+    private sealed class UdpPeer(Admission admission, LiteNetPeer remote) : Peer(admission)
+    {
+        private const int MaxUnacknowledgedPackets = 16_000;
+
+        public override bool IsUnresponsive =>
+            base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;
+
+        public override void Send(ReadOnlySpan<byte> message, bool reliable) => remote.Send(message, UdpSocket.Delivery(reliable));
+
+        public override void Close(DisconnectCause cause) => remote.NetManager.DisconnectPeer(remote, [(byte)cause]);
+    }
+}

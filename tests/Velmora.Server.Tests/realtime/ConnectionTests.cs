@@ -1,0 +1,187 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+public class ConnectionTests : RealtimeTest
+{
+    private static readonly TokenRequest Request = new(RealtimeProtocol.Version, RealtimeService.Rooms, "", "1", RoomRegion.Eu);
+
+    public static TheoryData<ConnectionProtocol> Protocols => [ConnectionProtocol.Udp, ConnectionProtocol.Tcp];
+
+    [Theory]
+    [MemberData(nameof(Protocols))]
+    public async Task The_ticket_names_the_user_whose_newer_connection_replaces_the_older(ConnectionProtocol protocol)
+    {
+        var room = await RoomOfAsync(protocol, "alice", "bob");
+        Assert.Equal(("alice", RoomRegion.Eu), (room[0].UserId, room[0].Region));
+
+        var again = await ConnectAsync("alice", protocol, RoomRegion.Us);
+        await Until(() => !room[0].IsConnected && room[1].IsMasterClient);
+        Assert.Equal((DisconnectCause.Replaced, RoomRegion.Us), (room[0].DisconnectCause, again.Region));
+
+        await Server.DisposeAsync();
+        await Until(() => !again.IsConnected);
+        Assert.Equal(DisconnectCause.ServerStopped, again.DisconnectCause);
+    }
+
+    [Fact]
+    public async Task A_client_that_cannot_connect_learns_why()
+    {
+        var forger = Keep(new RoomServiceClient(new(Server.Address, Server.Tickets.Issue("alice").Replace("alice", "bob"))));
+        forger.Connect();
+        await Until(() => forger.State == RoomClientState.Disconnected);
+        Assert.Equal(DisconnectCause.InvalidTicket, forger.DisconnectCause);
+
+        Assert.Equal(DisconnectCause.InvalidRegion, (await ConnectAsync("alice", region: RoomRegion.Kr)).DisconnectCause);
+
+        var refusal = await Assert.ThrowsAsync<HandshakeException>(() => GrantAsync(Request with { Protocol = 999 }));
+        Assert.Equal(DisconnectCause.IncompatibleVersion, refusal.Cause);
+
+        Server.Services.GetRequiredService<RealtimeSettings>().MaxConnections = 0;
+        Assert.Equal(DisconnectCause.ServerFull, (await ConnectAsync("alice", ConnectionProtocol.Udp)).DisconnectCause);
+        Assert.Equal(DisconnectCause.ServerFull, (await ConnectAsync("alice", ConnectionProtocol.Tcp)).DisconnectCause);
+    }
+
+    [Fact]
+    public async Task The_best_region_is_one_that_answers()
+    {
+        Settings["Realtime:Regions:eu"] = "127.0.0.1:1";
+        Settings["Realtime:Regions:jp"] = "here";
+        await using var server = await StartServerAsync();
+
+        var client = Keep(new RoomServiceClient(new(server.Address, server.Tickets.Issue("alice"))));
+        client.Connect();
+        await Until(() => client.State != RoomClientState.Connecting);
+
+        Assert.Equal(RoomRegion.Jp, client.Region);
+    }
+
+    [Fact]
+    public async Task A_token_opens_one_connection_and_only_for_a_short_time()
+    {
+        var grant = await GrantAsync(Request);
+        using var first = await Handshake.OpenSocketAsync(Server.Address, grant, ConnectionProtocol.Tcp, default);
+        var stale = await GrantAsync(Request);
+
+        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant));
+        Clock.Advance(ConnectionTokens.Lifetime);
+        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(stale));
+        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant with { Token = Server.Tickets.Issue("mallory") }));
+
+        async Task<DisconnectCause> TryOverUdpAsync(TokenGrant shown)
+        {
+            using var transport = await Handshake.OpenSocketAsync(Server.Address, shown, ConnectionProtocol.Udp, default);
+            return await ClosingCauseAsync(transport);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Protocols))]
+    public async Task A_malformed_oversized_or_flooding_peer_is_dropped_with_a_log_line(ConnectionProtocol protocol)
+    {
+        var room = await RoomOfAsync(protocol, "alice", "bob");
+        byte[] write = [(byte)Envelope.Calls, .. new Call((byte)RoomRequest.SetOpen, [false]).Encode()];
+        byte[][][] attacks =
+        [
+            [[99]],
+            [[(byte)Envelope.Calls, (byte)RoomRequest.Join, 9, 200, 200, 200, 200, 7]],
+            [[(byte)Envelope.Calls, 1, .. Enumerable.Repeat<byte[]>([9, 1], 9000).SelectMany(nesting => nesting)]],
+            [[(byte)Envelope.Calls, .. new Call((byte)RoomRequest.Join, [5]).Encode()]],
+            [[(byte)Envelope.Relay, .. new byte[RealtimeProtocol.MaxRequestSize]]],
+            [.. Enumerable.Repeat(write, 2000)],
+            [.. Enumerable.Repeat<byte[]>([(byte)Envelope.Relay, .. new byte[30_000]], 200)],
+        ];
+
+        foreach (var messages in attacks)
+        {
+            using var transport = await OpenRawAsync(protocol);
+            Array.ForEach(messages, message => transport.Send(message, reliable: true));
+            Assert.Equal(DisconnectCause.Misbehaved, await ClosingCauseAsync(transport));
+            await Until(() => Complaints.TryDequeue(out var line) && line.StartsWith("Warning: Dropped mallory"));
+        }
+
+        await SettleAsync(room[0], room[1]);
+    }
+
+    [Fact]
+    public async Task Random_bytes_on_every_port_and_inside_connections_leave_the_server_serving()
+    {
+        var room = await RoomOfAsync(ConnectionProtocol.Udp, "alice", "bob");
+        var random = new Random(1);
+        var udpPort = (await GrantAsync(Request)).UdpPort;
+        using var udp = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
+
+        for (var round = 0; round < 100; round++)
+        {
+            for (var packet = 0; packet < 20; packet++)
+                udp.Send(Noise(random.Next(1, 200)), new(IPAddress.Loopback, udpPort));
+
+            using var tcp = new TcpClient(Server.Address.Host, Server.Address.Port);
+            tcp.GetStream().Write(Noise(300));
+
+            using var inside = await OpenRawAsync(ConnectionProtocol.Tcp, (RealtimeService)(round % 2));
+            inside.Send([(byte)Envelope.Calls, (byte)random.Next(8), 9, .. Noise(40).Select(value => (byte)(value % 11))], true);
+            inside.Send(Noise(20), reliable: true);
+        }
+
+        await SettleAsync(room[0], room[1]);
+        Assert.True((await ConnectAsync("carol")).IsConnected);
+        Assert.DoesNotContain(Complaints, line => line.StartsWith("Error"));
+
+        byte[] Noise(int length) => random.GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], length);
+    }
+
+    [Theory]
+    [MemberData(nameof(Protocols))]
+    public async Task A_client_that_is_paused_and_not_serviced_keeps_its_link_and_its_news(ConnectionProtocol protocol)
+    {
+        var host = (await RoomOfAsync(protocol, "alice"))[0];
+        using var loading = new RoomServiceClient(AccessOf("bob")) { Protocol = protocol, AppVersion = "1" };
+        EachFrame = loading.Service;
+        loading.Connect();
+        await Until(() => loading.IsConnected);
+        await EnterAsync(loading, client => client.JoinRoom("arena"));
+
+        loading.IsDispatching = false;
+        EachFrame = null;
+        loading.Peer!.Simulation = new(Lag: 100, Jitter: 0, LossPercent: 0);
+        host.Room!.SetProperties(Table("Timeout", 5));
+        await Until(() => host.Room.Properties.ContainsKey("Timeout") && loading.Peer.RoundTripTime > 150);
+
+        loading.Service();
+        Assert.False(loading.Room!.Properties.ContainsKey("Timeout"));
+        loading.IsDispatching = true;
+        EachFrame = loading.Service;
+        await Until(() => loading.Room.Properties.ContainsKey("Timeout"));
+    }
+
+    private Task<TokenGrant> GrantAsync(TokenRequest request) =>
+        Handshake.RequestTokenAsync(Server.Address, Server.Tickets.Issue("mallory"), request, default);
+
+    private async Task<ITransport> OpenRawAsync(ConnectionProtocol protocol, RealtimeService service = RealtimeService.Rooms)
+    {
+        var transport = await Handshake.OpenSocketAsync(Server.Address, await GrantAsync(Request with { Service = service }), protocol, default);
+        var isWelcome = false;
+        await Until(() =>
+        {
+            transport.Flush();
+            transport.Poll((_, _) => isWelcome = true);
+            return isWelcome;
+        });
+        return transport;
+    }
+
+    private async Task<DisconnectCause> ClosingCauseAsync(ITransport transport)
+    {
+        var cause = DisconnectCause.None;
+        await Until(() =>
+        {
+            transport.Flush();
+            return (cause = transport.Poll((_, _) => { })) != DisconnectCause.None;
+        });
+        return cause;
+    }
+}

@@ -1,0 +1,167 @@
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+public class RoomTests : RealtimeTest
+{
+    private static readonly RoomOptions Quick = new() { MaxPlayers = 4, Properties = Table("Type", (byte)1), LobbyKeys = ["Type"] };
+
+    [Fact]
+    public async Task Values_keep_their_type_and_order_and_are_copied_when_sent()
+    {
+        object?[] values = [true, (byte)1, 1, 1f, "ü", new byte[] { 1 }, new[] { "a", null }, new object?[] { "a", null, 2 }, Table("k", 3)];
+        var sent = new PropertyTable { ["absent"] = null };
+        for (var i = 0; i < values.Length; i++)
+            sent[$"key{9 - i}"] = values[i];
+
+        var (alice, bob) = (await ConnectAsync("alice"), await ConnectAsync("bob", ConnectionProtocol.Tcp));
+        await EnterAsync(alice, client =>
+        {
+            var isSent = client.CreateRoom("arena", Quick with { Properties = sent });
+            sent["key9"] = "changed afterwards";
+            return isSent;
+        });
+        await EnterAsync(bob, client => client.JoinRoom("arena"));
+
+        Assert.Equal(sent.Keys.Skip(1), bob.Room!.Properties.Keys);
+        Assert.Equal(values, bob.Room.Properties.Values);
+        Assert.Equal(values.Select(value => value!.GetType()), bob.Room.Properties.Values.Select(value => value!.GetType()));
+    }
+
+    [Fact]
+    public async Task Random_matchmaking_takes_the_fullest_open_visible_room_that_fits()
+    {
+        await FillAsync("small", 1, Quick);
+        await FillAsync("fullest", 2, Quick);
+        await FillAsync("full", 4, Quick);
+        await FillAsync("private", 3, Quick with { Properties = Table("Type", (byte)2) });
+        await FillAsync("hidden", 3, Quick with { IsVisible = false });
+        await FillAsync("closed", 1, Quick with { IsOpen = false, Properties = Table("Type", (byte)3) });
+
+        var me = await ConnectAsync("me");
+        Assert.Equal(RoomError.NoRandomMatch, await EnterAsync(me, client => client.JoinRandomRoom(Table("Type", (byte)3))));
+        Assert.Equal(RoomError.NoRandomMatch, await EnterAsync(me, client => client.JoinRandomRoom(Table("Type", 1))));
+        Assert.Equal(RoomError.RoomClosed, await EnterAsync(me, client => client.JoinRoom("closed")));
+        Assert.Equal(RoomError.RoomFull, await EnterAsync(me, client => client.JoinRoom("full")));
+        Assert.Equal(RoomError.NameTaken, await EnterAsync(me, client => client.CreateRoom("small", Quick)));
+        Assert.Equal(RoomError.UnknownPlugin, await EnterAsync(me, client => client.CreateRoom("new", Quick with { Plugins = ["x"] })));
+        await EnterAsync(me, client => client.JoinRandomRoom(Quick.Properties));
+        Assert.Equal("fullest", me.Room!.Name);
+
+        RoomServiceClient[] strangers = [await ConnectAsync("old", version: "0"), await ConnectAsync("far", region: RoomRegion.Us)];
+        foreach (var stranger in strangers)
+            Assert.Equal(RoomError.NoSuchRoom, await EnterAsync(stranger, client => client.JoinRoom("small")));
+
+        async Task FillAsync(string name, int members, RoomOptions options)
+        {
+            for (var i = 0; i < members; i++)
+            {
+                var error = await EnterAsync(await ConnectAsync($"{name}{i}"), c => i == 0 ? c.CreateRoom(name, options) : c.JoinRoom(name));
+                Assert.Equal(RoomError.None, error);
+            }
+        }
+    }
+
+    [Fact]
+    public async Task Places_are_kept_for_the_party_and_for_nobody_else()
+    {
+        await ChatAsync("alice", "party", "LobbyDefault");
+        (await ChatAsync("bob", "party")).Client.Disconnect();
+        await ChatAsync("victim", "LobbyDefault");
+        await ChatAsync("carol", "duo");
+        await ChatAsync("dave", "duo");
+
+        string[] claimed = ["alice", "bob", "victim"];
+        var options = new RoomOptions { MaxPlayers = 3, Properties = Table("TeamConfig_alice", claimed) };
+        var (alice, bob, carol) = (await ConnectAsync("alice"), await ConnectAsync("bob"), await ConnectAsync("carol"));
+        await EnterAsync(alice, client => client.CreateRoom("arena", options, claimed));
+        Assert.Equal(["alice", "bob"], alice.Room!.ExpectedUsers);
+        Assert.Equal(["alice", "bob"], (string[])alice.Room.Properties["TeamConfig_alice"]!);
+
+        Assert.Equal(RoomError.RoomFull, await EnterAsync(carol, client => client.JoinRoom("arena", ["carol", "dave"])));
+        await EnterAsync(carol, client => client.JoinRoom("arena", ["carol"]));
+        carol.Room!.SetProperties(Table("TeamConfig_carol", new[] { "carol", "alice" }));
+        carol.LeaveRoom();
+        Assert.Equal(RoomError.None, await EnterAsync(bob, client => client.JoinRoom("arena")));
+
+        await Until(() => carol.Room is null && alice.Room.Players.Select(player => player.UserId).SequenceEqual(["alice", "bob"]));
+        Assert.Equal(["alice", "bob", "carol"], alice.Room.ExpectedUsers);
+        Assert.Equal(["carol"], (string[])alice.Room.Properties["TeamConfig_carol"]!);
+        Assert.Equal(RoomError.RoomFull, await EnterAsync(await ConnectAsync("dave"), client => client.JoinRoom("arena")));
+    }
+
+    [Fact]
+    public async Task The_oldest_member_is_master_and_an_empty_room_vanishes()
+    {
+        var room = await RoomOfAsync(ConnectionProtocol.Udp, "alice", "bob", "carol");
+        room[0].Disconnect();
+        await Until(() => room[1].IsMasterClient && room[2].Room!.MasterClient.UserId == "bob");
+
+        room[1].LeaveRoom();
+        room[2].LeaveRoom();
+        await Until(() => room[1].Room is null && room[2].Room is null);
+        Assert.Equal(RoomError.NoSuchRoom, await EnterAsync(room[1], client => client.JoinRoom("arena")));
+    }
+
+    [Fact]
+    public async Task Each_key_can_be_written_only_by_those_it_belongs_to()
+    {
+        var room = await RoomOfAsync(ConnectionProtocol.Udp, "master", "member", "other");
+        var (master, member) = (room[0], room[1]);
+        (RoomServiceClient Writer, string Key, object? Value, bool IsAllowed)[] writes =
+        [
+            (master, "Scene", "Elsewhere", false),
+            (master, "RuntimeData", MatchSetUp(), false),
+            (member, "Timeout", 5, false),
+            (master, "Timeout", -1, false),
+            (master, "Timeout", "5", false),
+            (master, "Timeout", 5, true),
+            (master, "TeamConfig_member", new[] { "member" }, false),
+            (member, "TeamConfig_member", new[] { "member" }, true),
+            (member, "PlayerIgnore_other", true, false),
+            (master, "PlayerIgnore_other", true, true),
+            (member, "RuntimeConfig", MatchSetUp(), false),
+            (master, "RuntimeConfig", new byte[] { 1, 2 }, false),
+            (master, "RuntimeConfig", MatchSetUp(), true),
+            (master, "RuntimeConfig", MatchSetUp(seed: 2), false),
+            (master, "RuntimeConfig", null, false),
+        ];
+
+        foreach (var (writer, key, value, isAllowed) in writes)
+        {
+            writer.Room!.SetProperties(Table(key, value), expected: Table("SkipCAS", null));
+            Assert.False(writer.Room.Properties.Matches(Table(key, value)));
+            await SettleAsync(writer, room[2]);
+            Assert.True(isAllowed == room[2].Room!.Properties.Matches(Table(key, value)), $"{writer.UserId} wrote {key} = {value}");
+        }
+
+        master.Room!.SetProperties(Table("Timeout", 1), expected: Table("Timeout", 4));
+        await SettleAsync(master, member);
+        Assert.Equal(5, member.Room!.Properties["Timeout"]);
+
+        member.Room.SetProperties(Table("TeamConfig_member", new byte[8193]));
+        await Until(() => member.DisconnectCause == DisconnectCause.Misbehaved);
+        var forged = Quick with { Properties = Table("TeamConfig_master", new[] { "master" }) };
+        Assert.Equal(RoomError.InvalidRequest, await EnterAsync(await ConnectAsync("member"), client => client.CreateRoom("x", forged)));
+    }
+
+    [Fact]
+    public async Task Any_member_may_hide_or_close_a_started_room_but_not_undo_it()
+    {
+        var room = await RoomOfAsync(ConnectionProtocol.Tcp, "master", "member");
+        Assert.Equal((true, true), await SetAccessAsync(false));
+
+        room[0].Room!.SetProperties(Table("RuntimeConfig", MatchSetUp()));
+        await SettleAsync(room[0], room[1]);
+        Assert.Equal((false, false), await SetAccessAsync(false));
+        Assert.Equal((false, false), await SetAccessAsync(true));
+
+        async Task<(bool, bool)> SetAccessAsync(bool value)
+        {
+            room[1].Room!.SetVisible(value);
+            room[1].Room!.SetOpen(value);
+            await SettleAsync(room[1], room[0]);
+            return (room[0].Room!.IsVisible, room[0].Room!.IsOpen);
+        }
+    }
+}
