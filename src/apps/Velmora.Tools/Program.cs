@@ -4,6 +4,7 @@ using Velmora.Tools;
 var bench = new Command("bench", "Measures one part of the game.")
 {
     BackendBench.CreateCommand(),
+    RelayBench.CreateCommand(),
 };
 
 var root = new RootCommand("Velmora's development tools.")

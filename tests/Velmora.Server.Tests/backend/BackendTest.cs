@@ -88,11 +88,4 @@ public abstract class BackendTest : IAsyncLifetime
             return failure.Error.Code;
         }
     }
-
-    protected sealed class ManualClock : TimeProvider
-    {
-        public DateTimeOffset Now { get; set; } = new(2031, 1, 31, 12, 0, 0, TimeSpan.Zero);
-
-        public override DateTimeOffset GetUtcNow() => Now;
-    }
 }

@@ -67,7 +67,7 @@ public class ConnectionTests : RealtimeTest
         var stale = await GrantAsync(Request);
 
         Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant));
-        Clock.Advance(ConnectionTokens.Lifetime);
+        Clock.Now += ConnectionTokens.Lifetime;
         Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(stale));
         Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant with { Token = Server.Tickets.Issue("mallory") }));
 
@@ -117,7 +117,7 @@ public class ConnectionTests : RealtimeTest
         for (var round = 0; round < 100; round++)
         {
             for (var packet = 0; packet < 20; packet++)
-                udp.Send(Noise(random.Next(1, 200)), new(IPAddress.Loopback, udpPort));
+                udp.Send(Noise(random.Next(1, 200)), new IPEndPoint(IPAddress.Loopback, udpPort));
 
             using var tcp = new TcpClient(Server.Address.Host, Server.Address.Port);
             tcp.GetStream().Write(Noise(300));

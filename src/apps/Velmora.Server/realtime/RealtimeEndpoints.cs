@@ -27,8 +27,7 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
         context.Response.StatusCode = request switch
         {
             { Protocol: not RealtimeProtocol.Version } => StatusCodes.Status426UpgradeRequired,
-            not { AppId: not null, AppVersion: not null, Service: RealtimeService.Rooms or RealtimeService.Chat } =>
-                StatusCodes.Status400BadRequest,
+            not { Service: RealtimeService.Rooms or RealtimeService.Chat } => StatusCodes.Status400BadRequest,
             _ when userId is null => StatusCodes.Status401Unauthorized,
             { Service: RealtimeService.Rooms } when !_regions.Contains(new(request.Region, null)) =>
                 StatusCodes.Status421MisdirectedRequest,
