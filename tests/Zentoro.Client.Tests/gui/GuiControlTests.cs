@@ -67,6 +67,16 @@ public sealed class GuiControlTests : GuiTest
         Assert.Equal((0, 1), (selected.Alpha, deselected.Alpha));
     }
 
+    [Fact]
+    public void TogglesAndListButtonsMirrorTheirStateIntoAnAnimator()
+    {
+        var animator = new Animator();
+        Add(Gui, new GUIToggle { Animator = animator }).SetIsOnWithoutNotify(true);
+        Add(Gui, new GUIWidgetListButton { _button = new UIButton { Animator = animator } }).IsSelected = true;
+        Clock.RunFrames();
+        Assert.True(animator.GetBool("IsOn") && animator.GetBool("Selected"));
+    }
+
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 1)]

@@ -6,6 +6,7 @@ public class GUIWidgetListButton : GUIWidget
     [Authored] public int ID;
 
     [Authored] internal UIButton? _button;
+    [Authored] internal string _selectedAnimatorParameter = "Selected";
     [Authored] internal UIGroup? _selectedGroup;
     [Authored] internal UIGroup? _deselectedGroup;
     [Authored] internal float _selectionFadeInDuration = 0.15f;
@@ -41,6 +42,7 @@ public class GUIWidgetListButton : GUIWidget
         if (_selectedGroup is not null)
             StartFade(force ? 0 : value ? _selectionFadeInDuration : _selectionFadeOutDuration);
         OnSelectionChanged(value);
+        UpdateAnimator();
     }
 
     protected virtual void OnSelectionChanged(bool isSelected) { }
@@ -56,6 +58,8 @@ public class GUIWidgetListButton : GUIWidget
         Clicked = null;
         _button?.Clicked -= OnButtonClicked;
     }
+
+    protected override void OnVisible() => UpdateAnimator();
 
     protected override void OnTick(float deltaTime)
     {
@@ -77,6 +81,8 @@ public class GUIWidgetListButton : GUIWidget
         _selectedGroup.SetVisibility(_isSelected);
         _deselectedGroup.SetVisibility(!_isSelected);
     }
+
+    private void UpdateAnimator() => _button?.Animator?.SetBool(_selectedAnimatorParameter, _isSelected);
 
     private void OnButtonClicked() => Clicked?.Invoke(ID);
 }

@@ -12,6 +12,9 @@ public abstract class UIControl : UIBehaviour, IHoverHandler, IPressHandler
     /// <summary>The graphic that answers the pointer.</summary>
     [Authored] public UIGraphic? TargetGraphic;
 
+    /// <summary>Set on a control whose states are shown by animation.</summary>
+    [Authored] public Animator? Animator;
+
     private bool _isHovered;
     private bool _isPressed;
 
