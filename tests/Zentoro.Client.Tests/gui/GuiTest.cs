@@ -11,7 +11,7 @@ public abstract class GuiTest
         World.ActiveScene.Add(UIRect.NewObject("GUI", new UICanvas(), Gui), new SceneObject("Cache", Cache));
     }
 
-    protected ManualClock Clock { get; } = new();
+    protected Engine.ManualClock Clock { get; } = new();
     protected GameGUI Gui { get; } = new();
     protected GameCache Cache { get; } = new();
 
