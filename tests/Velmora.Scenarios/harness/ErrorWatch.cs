@@ -2,7 +2,9 @@ using System.Collections.Concurrent;
 
 namespace Velmora.Scenarios;
 
-/// <summary>Listens to the game's console for errors, from any thread, and keeps the latest lines for a failure's report.</summary>
+/// <summary>
+/// Listens to the game's console for errors, from any thread, and keeps the latest lines for a failure's report.
+/// </summary>
 internal sealed class ErrorWatch : IDisposable
 {
     private const int LinesKept = 15;

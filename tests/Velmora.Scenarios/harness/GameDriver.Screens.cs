@@ -25,7 +25,8 @@ public sealed partial class GameDriver
 
     /// <summary>Waits until a view is open, and gives it.</summary>
     public T View<T>(float seconds = Patience)
-        where T : GUIView => Find(() => World.FindComponents<T>().Find(view => view.IsOpen), seconds, $"{typeof(T).Name} to open");
+        where T : GUIView =>
+            Find(() => World.FindComponents<T>().Find(view => view.IsOpen), seconds, $"{typeof(T).Name} to open");
 
     /// <summary>Whether the player could click such a control now, if need be after scrolling to it.</summary>
     public bool CanClick(string label, string? within = null) => Reach<UIControl>(label, within) is not null;
@@ -109,7 +110,8 @@ public sealed partial class GameDriver
         && HitAfterScrolling(control.Rect)?.GetComponentInParent<UIControl>() == control);
 
     private static bool IsCalled(UIControl control, string label) => Same(control.Name, label)
-        || control.GetComponentsInChildren<UIText>().Any(text => Same(text.Text, label) && text.GetComponentInParent<UIControl>() == control);
+        || control.GetComponentsInChildren<UIText>()
+            .Any(text => Same(text.Text, label) && text.GetComponentInParent<UIControl>() == control);
 
     private static bool IsWithin(Transform? transform, string name) =>
         transform is not null && (Same(transform.Name, name) || IsWithin(transform.Parent, name));

@@ -7,7 +7,9 @@ using Zentoro.Desktop;
 
 namespace Velmora.Scenarios;
 
-/// <summary>The running game, as a scenario's script sees it. Time passes only inside its methods, which run the frames.</summary>
+/// <summary>
+/// The running game, as a scenario's script sees it. Time passes only inside its methods, which run the frames.
+/// </summary>
 public sealed partial class GameDriver
 {
     /// <summary>How many seconds of game time anything is waited for, unless a script allows more.</summary>
@@ -65,7 +67,8 @@ public sealed partial class GameDriver
             RunFrames();
     }
 
-    public void Until(Func<bool> condition, float seconds = Patience, [CallerArgumentExpression(nameof(condition))] string what = "")
+    public void Until(Func<bool> condition, float seconds = Patience,
+        [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         var end = Time.RealtimeSinceStartup + seconds;
         while (!condition())

@@ -37,7 +37,9 @@ public sealed record Scenario(Host Host, params string[] Arguments)
     /// <summary>Runs at every start, after the game's content is registered and before the first scene loads.</summary>
     public Action? Prepare { get; init; }
 
-    /// <summary>Plays the script on the game's thread. It fails as soon as the game logs an error that was not expected.</summary>
+    /// <summary>
+    /// Plays the script on the game's thread. It fails as soon as the game logs an error that was not expected.
+    /// </summary>
     public async Task Run(Action<GameDriver> script)
     {
         var run = new Task(() => GameDriver.Play(this, script), TaskCreationOptions.RunContinuationsAsynchronously);

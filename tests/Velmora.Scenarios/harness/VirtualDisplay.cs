@@ -22,7 +22,8 @@ internal static class VirtualDisplay
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
         })!;
-        var name = ":" + (shell.StandardOutput.ReadLine() ?? throw new InvalidOperationException("Xvfb did not start; is it installed?"));
+        var name = ":" + (shell.StandardOutput.ReadLine()
+            ?? throw new InvalidOperationException("Xvfb did not start; is it installed?"));
 
         // The runtime keeps its own copy of the environment, which native libraries do not see.
         Environment.SetEnvironmentVariable("DISPLAY", name);

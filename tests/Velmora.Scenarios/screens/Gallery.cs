@@ -36,7 +36,8 @@ internal static class Gallery
 
     private static Node PlayerCard() => Row(
             Badge("12", Theme.Action, out _).Size(64),
-            Column(Strong("SwiftFalcon").FontSize(22), Filled(Bar(Theme.Accent, out var bar), bar, 0.64f), Caption("640 / 1,000 XP")).Grow())
+            Column(Strong("SwiftFalcon").FontSize(22), Filled(Bar(Theme.Accent, out var bar), bar, 0.64f),
+                Caption("640 / 1,000 XP")).Grow())
         .Gap(16).Padding(16, 12).Background(Theme.Panel);
 
     private static Node Party() => Panel(
@@ -45,7 +46,8 @@ internal static class Gallery
         ListRow(Icon(Icons.Ready, 20).Tint(Theme.Health), Strong("Железный Éclair")),
         QuietButton("Invite", out _).WithIcon(Icons.Plus).Height(40));
 
-    private static Node Parts() => Page("Gallery", Tabs(out _, ("Controls", Controls()), ("Lists", Lists()), ("Cards", Cards())).Grow())
+    private static Node Parts() =>
+        Page("Gallery", Tabs(out _, ("Controls", Controls()), ("Lists", Lists()), ("Cards", Cards())).Grow())
         .With(new PartsView()).HandlesBack();
 
     private static Node Controls() => Row(
@@ -68,7 +70,8 @@ internal static class Gallery
             ToggleButton("Ready up", "Ready", out _),
             Space(8),
             Paragraph("Text can be <b>bold</b>, <color=#2DE2E6>coloured</color> or <size=130%>large</size>, and wraps.").Rich(),
-            Row(Spinner(), Filled(Dial(Theme.Health, 40, 6, out var dial), dial, 0.7f), Ring(Theme.Text, 40, 2), Disc(Theme.Shield, 40))
+            Row(Spinner(), Filled(Dial(Theme.Health, 40, 6, out var dial), dial, 0.7f),
+                Ring(Theme.Text, 40, 2), Disc(Theme.Shield, 40))
                 .Gap(16)).Gap(12).Padding(24).Grow(2)).Gap(16).Stretched();
 
     private static Node Lists() => Row(
@@ -76,7 +79,8 @@ internal static class Gallery
         Panel(Heading("Friends"), EmptyState(Icons.Empty, "Nobody is online just now.").Grow()).Grow(2)).Gap(16).Stretched();
 
     private static Node Entry(int rank) => ListRow(
-        Strong($"{rank}").Tint(rank <= 3 ? Theme.Action : Theme.Quiet).Width(32), Strong($"Player {rank}").Grow(), Strong($"{400 - 7 * rank}"))
+        Strong($"{rank}").Tint(rank <= 3 ? Theme.Action : Theme.Quiet).Width(32), Strong($"Player {rank}").Grow(),
+            Strong($"{400 - 7 * rank}"))
         .Clickable(out _);
 
     private static Node Cards() => ScrollRow(out _,
@@ -90,14 +94,16 @@ internal static class Gallery
             Item("Solar", Icons.Crown, Theme.Action)));
 
     private static Node Item(string name, Sprite icon, Color color) =>
-        Card(color, Shape(icon, color).Grow(), Heading(name), Caption("Skin"), Price(Icons.Coin, Theme.Action, "1,200").Height(32))
+        Card(color, Shape(icon, color).Grow(), Heading(name), Caption("Skin"),
+            Price(Icons.Coin, Theme.Action, "1,200").Height(32))
             .Gap(4).Clickable(out _);
 
     private static Node SignIn() => Form(DialogHeader("Sign in"), "Sign in",
-        [Paragraph("Enter the e-mail address and password of your account."), Field("E-mail", out _), PasswordField("Password", out _)],
+        [Paragraph("Enter your e-mail address and password."), Field("E-mail", out _), PasswordField("Password", out _)],
         new SignInView()).HandlesBack();
 
-    private static Node Price(Sprite icon, Color color, string amount) => Chip(Icon(icon, 20).Tint(color), Strong(amount)).MinWidth(112);
+    private static Node Price(Sprite icon, Color color, string amount) =>
+        Chip(Icon(icon, 20).Tint(color), Strong(amount)).MinWidth(112);
 
     private static Node Filled(Node meter, UIImage fill, float amount)
     {

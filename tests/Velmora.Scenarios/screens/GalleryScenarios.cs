@@ -103,6 +103,12 @@ public sealed class GalleryScenarios
         form._errorText.SetError("The password is too short.");
         shoot("form");
 
+        form.Open<GUIViewErrorDialog>();
+        game.RunFrames();
+        game.Press(KeyCode.Return);
+        Assert.False(form.IsProcessing);
+        form.Owner.Close<GUIViewErrorDialog>();
+
         game.Type("!");
         Assert.False(game.Shows("too short"));
         game.Press(KeyCode.Return);

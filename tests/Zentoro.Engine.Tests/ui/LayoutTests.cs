@@ -62,7 +62,8 @@ public sealed class LayoutTests : CanvasTest
         Overlay.Collect(list);
 
         var area = list.Vertices.ToArray().Chunk(3)
-            .Sum(triangle => Math.Abs(Vector2.Cross(triangle[1].Position - triangle[0].Position, triangle[2].Position - triangle[0].Position)));
+            .Sum(triangle => Math.Abs(Vector2.Cross(triangle[1].Position - triangle[0].Position,
+                triangle[2].Position - triangle[0].Position)));
         Assert.Equal(amount, area / 2 / (200 * 200), tolerance: 0.015);
     }
 

@@ -63,13 +63,15 @@ public sealed class PointerTests : CanvasTest
         var pad = new Pad();
         Add(Add(Canvas, 600, 600, pad, Target()), 10, 10, Target()).Name = "Knob";
         Clock.RunFrames();
-        foreach (var (finger, x, isDown) in new[] { (0, 0, true), (1, 200, true), (0, 50, true), (1, 200, false), (0, 50, false) })
+        (int, int, bool)[] steps = [(0, 0, true), (1, 200, true), (0, 50, true), (1, 200, false), (0, 50, false)];
+        foreach (var (finger, x, isDown) in steps)
         {
             InputFeed.SetTouch(finger, Middle + new Vector2(x, 0), isDown);
             Clock.RunFrames();
         }
 
-        Assert.Equal(["down 1 Knob", "down 2 Node", "begin 1 Knob", "drag 1 Node", "up 2 Node", "up 1 Node", "end 1 Node"], pad.Events);
+        string[] expected = ["down 1 Knob", "down 2 Node", "begin 1 Knob", "drag 1 Node", "up 2 Node", "up 1 Node", "end 1 Node"];
+        Assert.Equal(expected, pad.Events);
     }
 
     [Fact]
@@ -116,6 +118,7 @@ public sealed class PointerTests : CanvasTest
 
         public void OnEndDrag(PointerEvent pointer) => Note("end", pointer);
 
-        private void Note(string kind, PointerEvent pointer) => Events.Add($"{kind} {pointer.PointerID} {pointer.HitObject?.Name}");
+        private void Note(string kind, PointerEvent pointer) =>
+            Events.Add($"{kind} {pointer.PointerID} {pointer.HitObject?.Name}");
     }
 }

@@ -39,7 +39,8 @@ public sealed class TextTests : CanvasTest
     public void LinesBreakAtSpacesAndWithinWordsOnlyIfTheyMust(string text, float width, string expected)
     {
         var layout = new TextLayout().Update(new(text, Style, false, Wrap: true, ETextOverflow.Overflow, new(width, 0)));
-        var lines = layout.Lines.Select(line => string.Concat(layout.Glyphs.GetRange(line.First, line.Count).Select(at => text[at.Index])));
+        var lines = layout.Lines.Select(line =>
+            string.Concat(layout.Glyphs.GetRange(line.First, line.Count).Select(at => text[at.Index])));
         Assert.Equal(expected, string.Join('|', lines));
     }
 

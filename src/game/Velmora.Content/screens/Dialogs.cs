@@ -13,7 +13,9 @@ public static class Dialogs
     public static Node YesNo() => Dialog(480, Theme.Action,
             Header(Icons.Question, Theme.Action, "Are you sure?", out var title),
             Description("", out var description),
-            ButtonRow(Button("Cancel", out var no).Label(out var noText), PrimaryButton("Confirm", out var yes).Label(out var yesText)))
+            ButtonRow(
+                Button("Cancel", out var no).Label(out var noText),
+                PrimaryButton("Confirm", out var yes).Label(out var yesText)))
         .With(new GUIViewYesNoDialog
         {
             Title = title,
@@ -30,8 +32,9 @@ public static class Dialogs
             Description("", out var description))
         .With(new GUIViewBlockingDialog { Title = title, Description = description });
 
-    public static Node Loading() => View(Backdrop(), Column(Spinner(56), Overline("Loading")).Gap(16).Centered().At(Anchor.Center))
-        .With(new GUIViewLoading());
+    public static Node Loading() =>
+        View(Backdrop(), Column(Spinner(56), Overline("Loading")).Gap(16).Centered().At(Anchor.Center))
+            .With(new GUIViewLoading());
 
     /// <summary>A fader of the given kind that fades to the ground colour.</summary>
     public static Node Fader(GUIViewFader fader) => View(Backdrop(1).Image(out fader._fill)).With(fader);

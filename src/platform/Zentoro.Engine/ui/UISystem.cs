@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>Runs the canvases: hands out pointer events at the start of a frame, lays out at its end, and draws when asked.</summary>
+/// <summary>
+/// Runs the canvases: hands out pointer events at the start of a frame, lays out at its end, and draws when asked.
+/// </summary>
 public static class UISystem
 {
     /// <summary>How far a glow or an outline may reach beyond its graphic, in screen pixels.</summary>
@@ -59,7 +61,8 @@ public static class UISystem
             foreach (var item in canvas.Items)
             {
                 var covered = item.Box.Transformed(item.ToScreen);
-                if (!item.IsSeen || !item.State.Clip.Overlaps(Rect.Around(covered.Center, covered.Size + new Vector2(2 * Overhang))))
+                if (!item.IsSeen
+                    || !item.State.Clip.Overlaps(Rect.Around(covered.Center, covered.Size + new Vector2(2 * Overhang))))
                     continue;
 
                 Painter.Begin(list, item, Screen.Height);

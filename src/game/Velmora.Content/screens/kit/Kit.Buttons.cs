@@ -31,7 +31,8 @@ public static partial class Kit
         Row(Icon(icon, 22)).Centered().Size(52, 40).Background(Theme.Raised).Named(name).Clickable(out button);
 
     /// <summary>An icon button that acts as the back action does.</summary>
-    public static Node BackButton() => Row(Icon(Icons.Back, 36)).Centered().Size(44, 40).Named("Back").Clickable(out _).GoesBack();
+    public static Node BackButton() =>
+        Row(Icon(Icons.Back, 36)).Centered().Size(44, 40).Named("Back").Clickable(out _).GoesBack();
 
     /// <summary>Buttons of equal width, side by side.</summary>
     public static Node ButtonRow(params IEnumerable<Node> buttons) => Row(buttons.Select(button => button.Grow())).Gap(12);
@@ -58,7 +59,8 @@ public static partial class Kit
         return ListButton(text, tab).With(tab);
     }
 
-    public static Node TabStrip(out GUIWidgetTabs strip, params IEnumerable<Node> tabs) => Row(tabs).With(new GUIWidgetTabs(), out strip);
+    public static Node TabStrip(out GUIWidgetTabs strip, params IEnumerable<Node> tabs) =>
+        Row(tabs).With(new GUIWidgetTabs(), out strip);
 
     /// <summary>A strip of tabs over the selected one's panel. Give it room with Grow, Height or Fill.</summary>
     public static Node Tabs(out GUIWidgetTabs strip, params (string Text, Node Panel)[] pages) => Column(
@@ -66,7 +68,8 @@ public static partial class Kit
         Area(pages.Select(page => page.Panel.Fill())).Grow()).Gap(16);
 
     private static Node Plate(string text, Color plate, Color ink) =>
-        Row(Text(text, Theme.Control).Tint(ink)).Centered().Padding(20, 0).Height(Theme.ControlHeight).Background(plate).Named(text);
+        Row(Text(text, Theme.Control).Tint(ink)).Centered().Padding(20, 0).Height(Theme.ControlHeight)
+            .Background(plate).Named(text);
 
     /// <summary>Stands for a tab's panel that has no widget of its own.</summary>
     private sealed class TabPanel : GUIBehaviour;

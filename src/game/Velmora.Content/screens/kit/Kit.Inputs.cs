@@ -12,9 +12,10 @@ public static partial class Kit
         .Gap(12).Padding(0, 8).Named(text).Solid().With(new GUIToggle { ShownWhenOn = tick, TargetGraphic = box }, out toggle);
 
     /// <summary>A button that stays down, and reads differently while it is.</summary>
-    public static Node ToggleButton(string offText, string onText, out GUIToggle toggle) => Plate(offText, Theme.Action, Theme.Ground)
-        .Add(Plate(onText, Theme.Health, Theme.Ground).WithIcon(Icons.Check).Fill().Object(out var on))
-        .Control(new GUIToggle { ShownWhenOn = on }, out toggle);
+    public static Node ToggleButton(string offText, string onText, out GUIToggle toggle) =>
+        Plate(offText, Theme.Action, Theme.Ground)
+            .Add(Plate(onText, Theme.Health, Theme.Ground).WithIcon(Icons.Check).Fill().Object(out var on))
+            .Control(new GUIToggle { ShownWhenOn = on }, out toggle);
 
     /// <summary>A small knob that sits left for off and right for on.</summary>
     public static Node OnOff(out GUIToggle toggle)
@@ -80,7 +81,8 @@ public static partial class Kit
             .Gap(0).Padding(4).Background(Theme.Raised, cut: 0).Border(Theme.Line).Along(Anchor.Top).With(new UIPopup()).Hidden();
         dropdown = new UIDropdown { Options = [.. options], Popup = popup, OptionTemplate = option };
         return Well(out dropdown.TargetGraphic).Named("Dropdown").With(dropdown)
-            .Add(Body("", out dropdown.Caption).Fill(14, 0, 40, 0), Icon(Icons.Down).Tint(Theme.Quiet).At(Anchor.Right, 10), popup);
+            .Add(Body("", out dropdown.Caption).Fill(14, 0, 40, 0),
+                Icon(Icons.Down).Tint(Theme.Quiet).At(Anchor.Right, 10), popup);
     }
 
     /// <summary>One line of an options screen: what is set, and the control that sets it.</summary>

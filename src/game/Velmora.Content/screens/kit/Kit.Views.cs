@@ -6,13 +6,17 @@ public static partial class Kit
 {
     private const int SoundPlayers = 6;
 
-    /// <summary>The root of a GUI scene. Later views are drawn over earlier ones, and are offered the back action first.</summary>
+    /// <summary>
+    /// The root of a GUI scene. Later views are drawn over earlier ones, and are offered the back action first.
+    /// </summary>
     public static SceneObject Gui(GameGUI gui, params IEnumerable<Node> views)
     {
         gui._clickSound = Sound(Sounds.UiClick);
         gui._audioEffects = [.. Enumerable.Range(0, SoundPlayers).Select(_ => new AudioEffect())];
-        var players = gui._audioEffects.Select(player => new SceneObject("Sound", new AudioSource { Group = Mixer.Effects }, player));
-        return new Node(gui.GetType().Name, new UICanvas(), new Camera { IsOverlay = true }, gui).Add(views).SceneObject.WithChildren(players);
+        var players = gui._audioEffects.Select(player =>
+            new SceneObject("Sound", new AudioSource { Group = Mixer.Effects }, player));
+        return new Node(gui.GetType().Name, new UICanvas(), new Camera { IsOverlay = true }, gui)
+            .Add(views).SceneObject.WithChildren(players);
     }
 
     public static AudioEffectSetup Sound(params AudioClip[] clips) => new() { Clips = clips };
@@ -58,5 +62,6 @@ public static partial class Kit
     }
 
     /// <summary>A hidden cover with a spinner, for its parent while a request runs.</summary>
-    public static Node Busy() => Box(Theme.Ground.WithAlpha(0.6f), Theme.Cut).Named("Busy").Fill().Solid().Add(Spinner(48)).Hidden();
+    public static Node Busy() =>
+        Box(Theme.Ground.WithAlpha(0.6f), Theme.Cut).Named("Busy").Fill().Solid().Add(Spinner(48)).Hidden();
 }

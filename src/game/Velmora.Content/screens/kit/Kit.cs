@@ -3,7 +3,9 @@ namespace Velmora.Content;
 /// <summary>The parts from which every screen is composed. Import it with <c>using static</c>.</summary>
 public static partial class Kit
 {
-    /// <summary>Children from top to bottom, each as wide as the column. It is as large as they need, unless told otherwise.</summary>
+    /// <summary>
+    /// Children from top to bottom, each as wide as the column. It is as large as they need, unless told otherwise.
+    /// </summary>
     public static Node Column(params IEnumerable<Node> children) =>
         Laid("Column", new UIStackLayout { IsVertical = true, StretchAcross = true, Spacing = 8 }, children);
 
@@ -31,7 +33,9 @@ public static partial class Kit
     /// <summary>A column on a dark plate.</summary>
     public static Node Panel(params IEnumerable<Node> children) => Column(children).Padding(16).Background(Theme.Panel);
 
-    /// <summary>A panel that glows from the top in a colour, with its children at the bottom: for things to choose or buy.</summary>
+    /// <summary>
+    /// A panel that glows from the top in a colour, with its children at the bottom: for things to choose or buy.
+    /// </summary>
     public static Node Card(Color glow, params IEnumerable<Node> children) =>
         Panel(children).Tint(Color.Lerp(Theme.Panel, glow, 0.45f)).FadingTo(Theme.Panel).Align(Anchor.BottomLeft);
 
@@ -87,7 +91,9 @@ public static partial class Kit
     public static Node EmptyState(Sprite icon, string text) =>
         Column(Icon(icon, 48).Tint(Theme.Line), Paragraph(text).Tint(Theme.Quiet)).Centered().Padding(24);
 
-    /// <summary>A column that scrolls. Give it room with Grow, Height or Fill; entries go under <paramref name="content"/>.</summary>
+    /// <summary>
+    /// A column that scrolls. Give it room with Grow, Height or Fill; entries go under <paramref name="content"/>.
+    /// </summary>
     public static Node ScrollColumn(out UIRect content, params IEnumerable<Node> children) => Scrolling(
         Column(children).Padding(0, 0, 12, 0).Along(Anchor.Top).Pivot(Anchor.TopLeft).Rect(out content),
         Area().Width(4).Along(Anchor.Right),

@@ -10,7 +10,8 @@ public sealed partial class Node
 
     public Node Size(float width, float height) => Width(width).Height(height);
 
-    public Node Width(float width) => Do(() => (Element.PreferredWidth, Frame.SizeDelta) = (width, Frame.SizeDelta with { X = width }));
+    public Node Width(float width) =>
+        Do(() => (Element.PreferredWidth, Frame.SizeDelta) = (width, Frame.SizeDelta with { X = width }));
 
     public Node Height(float height) =>
         Do(() => (Element.PreferredHeight, Frame.SizeDelta) = (height, Frame.SizeDelta with { Y = height }));

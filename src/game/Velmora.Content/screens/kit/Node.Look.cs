@@ -6,7 +6,8 @@ public sealed partial class Node
     public Node Tint(Color color) => Do(() => SceneObject.RequireComponent<UIGraphic>().Color = color);
 
     /// <summary>Puts a plate with two cut corners behind the node, or changes the one it has.</summary>
-    public Node Background(Color color, float cut = Theme.Cut) => Do(() => Ensure<UIImage>().Sprite = new BoxSprite(cut)).Tint(color);
+    public Node Background(Color color, float cut = Theme.Cut) =>
+        Do(() => Ensure<UIImage>().Sprite = new BoxSprite(cut)).Tint(color);
 
     /// <summary>Blends the node's image into a second colour towards the bottom, or the right.</summary>
     public Node FadingTo(Color color, bool horizontally = false) =>

@@ -2,7 +2,9 @@ using Zentoro.GUI;
 
 namespace Velmora.Content;
 
-/// <summary>A piece of a screen while it is being described. <see cref="Kit"/> makes nodes; every modifier returns its node.</summary>
+/// <summary>
+/// A piece of a screen while it is being described. <see cref="Kit"/> makes nodes; every modifier returns its node.
+/// </summary>
 public sealed partial class Node(string name, params ReadOnlySpan<Component> components)
 {
     public SceneObject SceneObject { get; } = UIRect.NewObject(name, components);
@@ -38,13 +40,16 @@ public sealed partial class Node(string name, params ReadOnlySpan<Component> com
     /// Attaches a widget of which copies will be borrowed at run time. The node is hidden, and each widget in it is made to
     /// drive those below it, as no view will do that for a copy.
     /// </summary>
-    public Node Template<T>(T widget, out T template)
-        where T : GUIWidget
+    public Node Template(GUIWidget widget)
     {
-        With(widget, out template).Named(typeof(T).Name);
-        widget._childWidgets = [.. SceneObject.GetComponents<GUIWidget>().Where(other => other != widget), .. AdoptWidgets(Frame)];
+        With(widget).Named(widget.GetType().Name);
+        widget._childWidgets =
+            [.. SceneObject.GetComponents<GUIWidget>().Where(other => other != widget), .. AdoptWidgets(Frame)];
         return Hidden();
     }
+
+    public Node Template<T>(T widget, out T template)
+        where T : GUIWidget => Template(template = widget);
 
     /// <summary>Lets the back action (Escape) reach the view that has been attached to this node.</summary>
     public Node HandlesBack() => Do(() => SceneObject.RequireComponent<GUIView>()._canHandleBackAction = true);
@@ -60,7 +65,8 @@ public sealed partial class Node(string name, params ReadOnlySpan<Component> com
     public Node Image(out UIImage image) => Get(out image);
 
     /// <summary>Hands out the node's group, adding one if need be.</summary>
-    public Node Group(out UIGroup group, float alpha = 1) => Hand(Ensure<UIGroup>(), out group).Set<UIGroup>(it => it.Alpha = alpha);
+    public Node Group(out UIGroup group, float alpha = 1) =>
+        Hand(Ensure<UIGroup>(), out group).Set<UIGroup>(it => it.Alpha = alpha);
 
     /// <summary>Hands out the first component of a type on or below the node.</summary>
     public Node Get<T>(out T component)

@@ -1,6 +1,8 @@
 namespace Velmora.Content;
 
-/// <summary>The colours, type and measures that all screens share. Lengths are pixels of a screen 720 high, on a grid of 8.</summary>
+/// <summary>
+/// The colours, type and measures that all screens share. Lengths are pixels of a screen 720 high, on a grid of 8.
+/// </summary>
 public static class Theme
 {
     /// <summary>The distance of panels from the edge of the screen.</summary>

@@ -2,7 +2,9 @@ using System.Collections;
 
 namespace Zentoro;
 
-/// <summary>Fades an audio source. A fade runs as a routine of its owner; one too short to hear acts at once and gives none.</summary>
+/// <summary>
+/// Fades an audio source. A fade runs as a routine of its owner; one too short to hear acts at once and gives none.
+/// </summary>
 public static class AudioSourceExtensions
 {
     public const float MIN_DURATION = 0.05f;
@@ -29,7 +31,8 @@ public static class AudioSourceExtensions
 
     /// <summary>Fades out what is playing, and then fades the clip in.</summary>
     public static Routine? CrossFade(
-        this AudioSource source, Behaviour owner, AudioClip? clip, float fadeOut, float fadeIn, float fadeOutDelay = 0, float fadeInDelay = 0)
+        this AudioSource source, Behaviour owner, AudioClip? clip, float fadeOut, float fadeIn,
+        float fadeOutDelay = 0, float fadeInDelay = 0)
     {
         if (fadeOut >= MIN_DURATION && source.IsPlaying)
             return owner.StartRoutine(OutThenIn());

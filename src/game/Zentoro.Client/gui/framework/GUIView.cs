@@ -134,7 +134,9 @@ public abstract class GUIView : GUIBehaviour, IBackHandler
         _dynamicWidgets.Reap();
     }
 
-    /// <summary>Borrows a copy of the template from the scene's cache, until it is destroyed or reports that it is done.</summary>
+    /// <summary>
+    /// Borrows a copy of the template from the scene's cache, until it is destroyed or reports that it is done.
+    /// </summary>
     public T CreateWidget<T>(T template, Transform? parent = null)
         where T : GUIWidget => _dynamicWidgets.Borrow(template, parent ?? Transform, this, WidgetContext);
 

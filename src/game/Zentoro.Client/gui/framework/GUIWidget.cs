@@ -84,7 +84,9 @@ public abstract class GUIWidget : GUIBehaviour
         _dynamicWidgets.Reap();
     }
 
-    /// <summary>Borrows a copy of the template from the scene's cache, until it is destroyed or reports that it is done.</summary>
+    /// <summary>
+    /// Borrows a copy of the template from the scene's cache, until it is destroyed or reports that it is done.
+    /// </summary>
     public T CreateWidget<T>(T template, Transform? parent = null)
         where T : GUIWidget => _dynamicWidgets.Borrow(template, parent ?? Transform, Owner, Context);
 

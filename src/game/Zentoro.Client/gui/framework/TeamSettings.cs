@@ -13,5 +13,6 @@ public sealed class TeamSettings
 
     /// <summary>The colour of the team of a player, an agent or a resource target.</summary>
     public unsafe Color GetColor(Sim.Frame? frame, Sim.Entity* entity) =>
-        frame is not null && entity != null && frame.Teams->GetTeam(entity->EntityRef, out var team) ? GetColor(team.ID) : NeutralColor;
+        frame is not null && entity != null && frame.Teams->GetTeam(entity->EntityRef, out var team)
+            ? GetColor(team.ID) : NeutralColor;
 }

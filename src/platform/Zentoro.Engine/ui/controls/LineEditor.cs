@@ -29,8 +29,10 @@ internal sealed class LineEditor
     {
         if (HasSelection && !selecting)
             MoveTo(forward ? SelectionEnd : SelectionStart, selecting);
+        else if (forward)
+            MoveTo(Stops().FirstOrDefault(stop => stop > Caret, Caret), selecting);
         else
-            MoveTo(forward ? Stops().FirstOrDefault(stop => stop > Caret, Caret) : Stops().LastOrDefault(stop => stop < Caret), selecting);
+            MoveTo(Stops().LastOrDefault(stop => stop < Caret), selecting);
     }
 
     /// <summary>Removes the selection or, without one, the character after or before the caret.</summary>

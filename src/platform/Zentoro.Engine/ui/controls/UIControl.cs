@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>Something that the player operates. It lightens under the pointer, darkens when pressed and greys when disabled.</summary>
+/// <summary>
+/// Something that the player operates. It lightens under the pointer, darkens when pressed and greys when disabled.
+/// </summary>
 public abstract class UIControl : UIBehaviour, IHoverHandler, IPressHandler
 {
     private const float HoverHighlight = 0.13f;
@@ -36,7 +38,8 @@ public abstract class UIControl : UIBehaviour, IHoverHandler, IPressHandler
     protected override void Update()
     {
         var wanted = !_isHovered || !IsUsable ? 0 : _isPressed ? PressedHighlight : HoverHighlight;
-        TargetGraphic?.Highlight = Maths.MoveTowards(TargetGraphic.Highlight, wanted, HighlightPerSecond * Time.UnscaledDeltaTime);
+        TargetGraphic?.Highlight = Maths.MoveTowards(TargetGraphic.Highlight, wanted,
+            HighlightPerSecond * Time.UnscaledDeltaTime);
     }
 
     /// <summary>Carries out what the player asked for, and then lets the canvas know.</summary>

@@ -52,6 +52,10 @@ public sealed class UIInputField : UIControl, IDragHandler
         }
     }
 
+    /// <summary>Something lies over the field, such as the dialog that reports why its form was refused.</summary>
+    private bool IsCovered =>
+        UISystem.HitTest(Rect.ScreenRect.Center)?.Transform is { } hit && !hit.IsChildOf(Transform) && !Transform.IsChildOf(hit);
+
     public void SetTextWithoutNotify(string? text)
     {
         if ((text ?? "") != Text)
@@ -83,7 +87,7 @@ public sealed class UIInputField : UIControl, IDragHandler
 
     internal void ReadKeyboard()
     {
-        if (!IsUsable)
+        if (!IsUsable || IsCovered)
             return;
 
         var (text, caret) = (Text, _editor.Caret);
@@ -193,8 +197,10 @@ public sealed class UIInputField : UIControl, IDragHandler
     /// <summary>Goes round the fields that the player could click, which leaves out those behind a dialog.</summary>
     private void FocusNeighbour(int step)
     {
-        var fields = Transform.Root.GetComponentsInChildren<UIInputField>().FindAll(field => field == this
-            || field.IsUsable && UISystem.HitTest(field.Rect.ScreenRect.Center)?.GetComponentInParent<UIInputField>() == field);
+        var fields = Transform.Root.GetComponentsInChildren<UIInputField>().FindAll(field => field.IsUsable && !field.IsCovered);
+        if (!fields.Contains(this))
+            return;
+
         var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];
         next.Focus();
         next._editor.SelectAll();

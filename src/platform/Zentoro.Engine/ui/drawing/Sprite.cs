@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>Something that an image can show at any size: a picture, an icon or a shape. Sprites are shared and never change.</summary>
+/// <summary>
+/// Something that an image can show at any size: a picture, an icon or a shape. Sprites are shared and never change.
+/// </summary>
 public abstract record Sprite
 {
     /// <summary>Paints the sprite into a box given in the painter's current space.</summary>

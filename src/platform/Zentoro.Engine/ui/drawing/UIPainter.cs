@@ -51,10 +51,13 @@ public sealed class UIPainter
             return point;
 
         var pixel = Vector2.Transform(point, _toOverlay);
-        return point + (Vector2.Round(pixel, MidpointRounding.AwayFromZero) - pixel) / new Vector2(_toOverlay.M11, _toOverlay.M22);
+        return point + (Vector2.Round(pixel, MidpointRounding.AwayFromZero) - pixel)
+            / new Vector2(_toOverlay.M11, _toOverlay.M22);
     }
 
-    /// <summary>Fills a convex polygon whose corners run anticlockwise or, with a stroke, lines the inside of its border.</summary>
+    /// <summary>
+    /// Fills a convex polygon whose corners run anticlockwise or, with a stroke, lines the inside of its border.
+    /// </summary>
     public void Polygon(ReadOnlySpan<Vector2> corners, float stroke = 0, float softness = 0)
     {
         _list.Style = new OverlayStyle(Texture.White, _clip);
@@ -92,7 +95,8 @@ public sealed class UIPainter
         var outline = Math.Min(growth * DistanceField.TexelsPerEm / DistanceField.Spread / 2, 0.42f);
         var outlineColor = outline > 0 ? PackedColor.From(_color.R, _color.G, _color.B, 1) : default;
         _list.Style = new OverlayStyle(picture.Page, _clip, OverlayMode.DistanceField, outline, outlineColor);
-        Rectangle(Rect.FromMinMax(pen + picture.Box.Min * size, pen + picture.Box.Max * size), picture.UVTopLeft, picture.UVBottomRight);
+        Rectangle(Rect.FromMinMax(pen + picture.Box.Min * size, pen + picture.Box.Max * size),
+            picture.UVTopLeft, picture.UVBottomRight);
     }
 
     internal void Begin(OverlayDrawList list, in UIItem item, float screenHeight)
@@ -118,7 +122,8 @@ public sealed class UIPainter
     }
 
     private void Band(
-        ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> inward, (float Depth, float Alpha) outer, (float Depth, float Alpha) inner)
+        ReadOnlySpan<Vector2> corners, ReadOnlySpan<Vector2> inward,
+        (float Depth, float Alpha) outer, (float Depth, float Alpha) inner)
     {
         for (int i = 0, previous = corners.Length - 1; i < corners.Length; previous = i++)
         {
@@ -191,6 +196,7 @@ public sealed class UIPainter
 
         var veil = Math.Abs(_highlight);
         var showing = color.W * (1 - veil);
-        return new Vector4((color.AsVector3() * showing + new Vector3(Math.Max(_highlight, 0))) / (showing + veil), showing + veil);
+        var light = color.AsVector3() * showing + new Vector3(Math.Max(_highlight, 0));
+        return new Vector4(light / (showing + veil), showing + veil);
     }
 }

@@ -27,7 +27,8 @@ internal sealed class DistanceField
         Max = new Vector2(left + Width, top) / TexelsPerEm;
 
         Vector2 ToTexels(Vector2 point) => new(point.X * TexelsPerEm - left, top - point.Y * TexelsPerEm);
-        _edges = [.. outline.Where(edge => edge.From != edge.To).Select(edge => new Edge(ToTexels(edge.From), ToTexels(edge.To)))];
+        _edges = [.. outline.Where(edge => edge.From != edge.To)
+            .Select(edge => new Edge(ToTexels(edge.From), ToTexels(edge.To)))];
         Texels = Encode(SquaredDistances());
     }
 

@@ -30,8 +30,8 @@ internal static class GlyphAtlas
             var corner = new Vector2(_x, _y);
             _x += field.Width;
             _rowHeight = Math.Max(_rowHeight, field.Height);
-            return new GlyphPicture(
-                _page, corner / PageSize, (corner + new Vector2(field.Width, field.Height)) / PageSize, Rect.FromMinMax(field.Min, field.Max));
+            var farCorner = corner + new Vector2(field.Width, field.Height);
+            return new GlyphPicture(_page, corner / PageSize, farCorner / PageSize, Rect.FromMinMax(field.Min, field.Max));
         }
     }
 

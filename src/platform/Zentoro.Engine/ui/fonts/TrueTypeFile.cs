@@ -34,7 +34,8 @@ internal sealed class TrueTypeFile
     }
 
     /// <summary>The glyph of a Unicode code point, or 0 when the font has none.</summary>
-    public int GlyphOf(int codePoint) => _characterMap.UInt16(0) == RangeMap ? FindInRanges(codePoint) : FindInSegments(codePoint);
+    public int GlyphOf(int codePoint) =>
+        _characterMap.UInt16(0) == RangeMap ? FindInRanges(codePoint) : FindInSegments(codePoint);
 
     public float Advance(int glyph) => _advances.UInt16(4 * Math.Min(glyph, _advanceCount - 1)) * _emsPerUnit;
 

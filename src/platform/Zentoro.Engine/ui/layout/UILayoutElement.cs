@@ -26,7 +26,9 @@ public sealed class UIContentFitter : Component
     internal bool Fits(int axis) => axis == 0 ? FitWidth : FitHeight;
 }
 
-/// <summary>A component that knows how much room it would like. Widths (axis 0) are settled before heights are asked for.</summary>
+/// <summary>
+/// A component that knows how much room it would like. Widths (axis 0) are settled before heights are asked for.
+/// </summary>
 internal interface IContentSize
 {
     float Preferred(int axis);

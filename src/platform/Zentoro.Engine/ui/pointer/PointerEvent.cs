@@ -1,6 +1,8 @@
 namespace Zentoro.Engine;
 
-/// <summary>What a finger or the mouse is doing. Positions are screen pixels from the bottom left. The instance is reused.</summary>
+/// <summary>
+/// What a finger or the mouse is doing. Positions are screen pixels from the bottom left. The instance is reused.
+/// </summary>
 public sealed class PointerEvent
 {
     /// <summary>Never negative, so that -1 can stand for no pointer.</summary>

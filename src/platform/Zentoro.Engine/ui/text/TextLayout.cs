@@ -12,7 +12,8 @@ internal readonly record struct PlacedGlyph(Glyph Glyph, int Index, float X, flo
 internal readonly record struct TextLine(int First, int Count, float Width, float Size);
 
 /// <summary>Text, and the room in which to set it.</summary>
-internal readonly record struct TextRequest(string Text, TextStyle Style, bool IsRich, bool Wrap, ETextOverflow Overflow, Vector2 Room);
+internal readonly record struct TextRequest(string Text, TextStyle Style, bool IsRich, bool Wrap,
+    ETextOverflow Overflow, Vector2 Room);
 
 /// <summary>Breaks text into lines and places its glyphs. Asking for the same layout again costs one comparison.</summary>
 internal sealed class TextLayout
@@ -89,7 +90,8 @@ internal sealed class TextLayout
     private PlacedGlyph Place(StyledCharacter character, PlacedGlyph? previous)
     {
         var font = character.Bold ? Style.Font.Bold ?? Style.Font : Style.Font;
-        var glyph = font.GlyphOf(Style.Uppercase ? Rune.ToUpperInvariant(new Rune(character.CodePoint)).Value : character.CodePoint);
+        var rune = new Rune(character.CodePoint);
+        var glyph = font.GlyphOf((Style.Uppercase ? Rune.ToUpperInvariant(rune) : rune).Value);
         var size = _fontSize * character.Scale;
         var x = previous is { } left ? left.End + (font.Kerning(left.Glyph, glyph) + Style.LetterSpacing) * size : 0;
         return new PlacedGlyph(glyph, character.Index, x, size, character.Color);

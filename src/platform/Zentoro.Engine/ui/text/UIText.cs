@@ -90,7 +90,8 @@ public sealed class UIText : UIGraphic, IContentSize
                 var glyph = layout.Glyphs[i];
                 var color = isOutline ? OutlineColor : glyph.Color;
                 painter.Color = color is { } own ? own with { A = own.A * Color.A } : Color;
-                painter.Glyph(glyph.Glyph, start + new Vector2(glyph.X, 0), glyph.Size, isOutline ? OutlineWidth / glyph.Size : 0);
+                painter.Glyph(glyph.Glyph, start + new Vector2(glyph.X, 0), glyph.Size,
+                    isOutline ? OutlineWidth / glyph.Size : 0);
             }
 
             top -= height;
