@@ -3,15 +3,11 @@ using Zentoro.GUI;
 namespace Zentoro.Client.Tests;
 
 /// <summary>A GUI service with a cache beside it, which the test fills, starts and ticks itself.</summary>
-public abstract class GuiTest
+public abstract class GuiTest : ClientTest
 {
-    protected GuiTest()
-    {
-        MainLoop.Reset(Clock);
+    protected GuiTest() =>
         World.ActiveScene.Add(UIRect.NewObject("GUI", new UICanvas(), Gui), new SceneObject("Cache", Cache));
-    }
 
-    protected Engine.ManualClock Clock { get; } = new();
     protected GameGUI Gui { get; } = new();
     protected GameCache Cache { get; } = new();
 

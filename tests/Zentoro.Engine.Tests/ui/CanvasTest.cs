@@ -1,18 +1,13 @@
 namespace Zentoro.Engine.Tests;
 
 /// <summary>An empty canvas on a screen of 1280 by 720, with helpers to fill and operate it.</summary>
-public abstract class CanvasTest
+public abstract class CanvasTest : EngineTest
 {
     protected static readonly Font Body = Load("Exo2-Medium");
     protected static readonly TextStyle Style = new(Body, 20);
 
-    protected CanvasTest()
-    {
-        MainLoop.Reset(Clock);
-        World.ActiveScene.Add(UIRect.NewObject("Canvas", Canvas));
-    }
+    protected CanvasTest() => Live(UIRect.NewObject("Canvas", Canvas));
 
-    protected ManualClock Clock { get; } = new();
     protected UICanvas Canvas { get; } = new();
 
     protected static Font Load(string name, Font? fallback = null) =>
