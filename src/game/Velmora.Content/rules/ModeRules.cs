@@ -1,0 +1,57 @@
+using Sim;
+
+namespace Velmora.Content;
+
+/// <summary>The game mode of each arena. A match of any of them lasts three to five minutes.</summary>
+public static class ModeRules
+{
+    private const int RoundSeconds = 300;
+
+    private static readonly GameplayController FreeForAll = Mode("FreeForAll", teams: 8, teamSize: 1, Deathmatch(target: 25));
+    private static readonly GameplayController TeamDeathmatch = Mode("Teams", teams: 2, teamSize: 4, Deathmatch(target: 50));
+    private static readonly GameplayController Siege =
+        Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = 3 });
+    private static readonly GameplayController Practice =
+        Mode("Practice", teams: 1, teamSize: 1, new GameplayControllerPlayground { SpawnTime = 0.2m });
+
+    public static GameplayController Of(EArena arena) => arena switch
+    {
+        EArena.Foundry => FreeForAll,
+        EArena.Skydeck => TeamDeathmatch,
+        EArena.Reactor => Siege,
+        EArena.Range => Practice,
+        _ => throw new ArgumentOutOfRangeException(nameof(arena)),
+    };
+
+    private static GameplayControllerDeathmatch Deathmatch(int target) =>
+        new() { TargetScore = target, ScoreKill = 1, KillInRowCooldown = 4, SpawnTime = 0.5m };
+
+    private static GameplayController Mode(string name, byte teams, byte teamSize, GameplayController mode)
+    {
+        mode.TeamCount = teams;
+        mode.TeamSize = teamSize;
+        mode.MaxClientCount = (byte)mode.PlayerCount;
+        mode.PlayerConfigSelection = EPlayerConfigSelection.RuntimePlayer;
+        mode.DespawnTime = 2.5m;
+        mode.LastAttackerKillTimeout = 5;
+
+        // Bullets spare team mates. Blasts do not, or a rocket at one's own feet would cost nothing.
+        mode.FriendlyFireSettings = new()
+        {
+            DefaultMultiplier = 0,
+            Multipliers = [new() { Source = EHealthSource.Explosion, Multiplier = 0.4m }],
+        };
+        mode.StateSettings = new()
+        {
+            WaitForPlayers = { Duration = 10, Mode = EWaitForPlayersMode.FillAIOnTimeout },
+            GameStart = { Duration = 3 },
+            RoundStart = { Duration = 3 },
+            RoundProgress = { Duration = RoundSeconds },
+            RoundEnd = { Duration = 2 },
+            GameEnd = { Duration = 3 },
+            GameReplay = { Duration = 6, IsEnabled = mode is GameplayControllerDeathmatch },
+            GameSummary = { Duration = 8 },
+        };
+        return mode.Named($"Modes/{name}");
+    }
+}
