@@ -22,5 +22,12 @@ public static class Resources
     public static T Require<T>(string path) where T : class =>
         Load<T>(path) ?? throw new InvalidOperationException($"There is no {typeof(T).Name} at resource path '{path}'.");
 
+    /// <summary>Every <typeparamref name="T"/> under a folder, in the order of their paths.</summary>
+    public static List<T> LoadAll<T>(string folder) where T : class =>
+    [
+        .. Entries.Keys.Where(path => path.StartsWith(folder + '/', StringComparison.Ordinal)).Order(StringComparer.Ordinal)
+            .Select(Load<T>).OfType<T>(),
+    ];
+
     internal static void Reset() => Entries.Clear();
 }

@@ -98,6 +98,7 @@ public abstract class Game : CoreBehaviour
 
     protected sealed override void Start()
     {
+        AssetDB.Init(force: false, checkActiveScene: false);
         OnStart();
         StartRoutine(InitializeRoutine());
     }

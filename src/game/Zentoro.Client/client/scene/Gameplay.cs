@@ -1,0 +1,167 @@
+namespace Zentoro;
+
+/// <summary>The root of a match scene: it starts the match, follows it, stages its replays and returns to the menu.</summary>
+public sealed partial class Gameplay : Game
+{
+    [Authored] internal StandaloneGameplaySetup _standaloneSetup = null!;
+
+    private Level? _level;
+    private float _lastKillTime;
+
+    public StandaloneGameplaySetup StandaloneSetup => _standaloneSetup;
+
+    /// <summary>Null until the match has been started.</summary>
+    public GameContext? MainContext { get; private set; }
+
+    /// <summary>The player whose agent made the last kill.</summary>
+    public Sim.EntityRef LastKiller { get; private set; }
+
+    public bool ReplayActive => MainContext?.Replays.IsReplayActive() == true;
+
+    protected override string? GUISceneName => Settings.Scenes.GameplayGUISceneName;
+
+    /// <summary>Starts the game that matchmaking has handed over, or else the scene's standalone game.</summary>
+    public void StartGameplay()
+    {
+        if ((TransientInfo.GameInfo ?? CreateStandaloneGame()) is not { } info)
+            return;
+
+        if (info.GameMode == SimGameMode.Replay)
+            throw new NotSupportedException("Replay not supported here!");
+
+        var level = FindLevel(info.Level);
+        level.UpdateGameInfo(info);
+        Log.Warning("Initializing {0} game {1}", info.GameMode, info.GameID);
+        SwitchTo(level);
+
+        MainContext = new GameContext("Gameplay", this, info, TransientInfo.Simulator);
+        MainContext.Simulator.OnGameStart += OnGameStart;
+        MainContext.Events.OnGameplayStateChanged += OnGameplayStateChanged;
+        MainContext.Events.OnDeath += OnDeath;
+        SimRunner.DefaultGame = MainContext.Simulator.Game;
+
+        if (TransientInfo.GameplaySetup is { } setup)
+            GameAnalytics.GameplayStart(setup.GameplayID);
+    }
+
+    public void FinishGameplay()
+    {
+        if (TransientInfo.GameplaySetup is { } setup)
+            GameAnalytics.GameplayFinish(setup.GameplayID, TransientInfo.MatchResult);
+
+        LoadScene(Settings.Scenes.MenuSceneName);
+    }
+
+    /// <summary>How the local player stands; null while it has no part in the match.</summary>
+    public unsafe MatchResult? GetCurrentResult()
+    {
+        if (MainContext?.Simulator.Game.Frames.Current is not { } frame)
+            return null;
+
+        var player = MainContext.Register.LocalPlayer;
+        if (!frame.Teams->GetTeam(player, out var team))
+            return null;
+
+        var teamStatistics = frame.Statistics->GetTeamStatistics(team.ID);
+        var playerStatistics = frame.Statistics->GetEntityStatistics(player);
+        return teamStatistics == null || playerStatistics == null
+            ? null
+            : MatchResult.CalculateResult(*playerStatistics, *teamStatistics, frame.GetPlayerCount(true));
+    }
+
+    /// <summary>Seconds of verified simulation.</summary>
+    public float GetCurrentTime() => MainContext?.Simulator is { } live ? (float)live.VerifiedFrameNumber / live.UpdateFPS : 0f;
+
+    protected override GameSettings InitializeSettings()
+    {
+        var settings = TransientInfo.GameSettings ?? _standaloneSetup.GameSettings;
+        RuntimeSettings.Initialize(settings, enablePersistency: false);
+        if (TransientInfo.GameSettings is null)
+            ApplyStandaloneOptions();
+
+        return settings;
+    }
+
+    protected override void OnInitialize()
+    {
+        AssetDB.Init(force: true, checkActiveScene: true);
+        foreach (var preset in World.FindComponents<SceneQualityPreset>())
+            preset.SetQuality(RuntimeSettings.GraphicsQuality);
+
+        StartGameplay();
+    }
+
+    protected override void OnDeinitialize()
+    {
+        StopAllRoutines();
+        if (MainContext is { } context)
+        {
+            context.Events.OnGameplayStateChanged -= OnGameplayStateChanged;
+            context.Events.OnDeath -= OnDeath;
+            context.Deinitialize();
+        }
+
+        _level?.Deinitialize();
+        (MainContext, _level) = (null, null);
+    }
+
+    protected override void OnTick(float deltaTime)
+    {
+        MainContext?.Tick(deltaTime);
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        base.OnApplicationPause(paused);
+        if (paused && TransientInfo.GameplaySetup is { } setup)
+            GameAnalytics.GameplayQuit(setup.GameplayID, "ApplicationPause", GetCurrentResult());
+    }
+
+    private void ApplyStandaloneOptions()
+    {
+        RuntimeSettings.FireMode = _standaloneSetup.FireMode;
+        RuntimeSettings.GraphicsQuality = _standaloneSetup.GraphicsQuality;
+        RuntimeSettings.AutoReload = _standaloneSetup.AutoReload;
+        RuntimeSettings.TrackStatistics = RuntimeSettings.TrackProfiling = RuntimeSettings.TrackEvents = _standaloneSetup.EnableTracking;
+    }
+
+    private GameInfo? CreateStandaloneGame()
+    {
+        _standaloneSetup.Level ??= World.FindComponent<Level>();
+        return GameInfo.Create("Standalone", SimGameMode.Local, _standaloneSetup.GameSettings, _standaloneSetup, _standaloneSetup);
+    }
+
+    private Level FindLevel(string name) =>
+        GetComponentsInChildren<Level>(includeInactive: true).Find(level => name.HasValue() && level.Name == name)
+        ?? throw new InvalidOperationException($"Level '{name}' not found!");
+
+    private void SwitchTo(Level level)
+    {
+        foreach (var other in GetComponentsInChildren<Level>(includeInactive: true).Where(other => other != level))
+            other.Deinitialize();
+
+        _level = level;
+        level.Initialize();
+    }
+
+    private void OnGameStart(GameContext context)
+    {
+        context.Simulator.Game.SendPlayerData(context.GetLocalPlayer(), context.Info.RuntimePlayer);
+        foreach (var service in new GameService?[] { Cache, Camera, Input, GUI, Audio })
+            service?.SetContext(context);
+    }
+
+    private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
+    {
+        if (change.State == Sim.EGameplayState.GameSummary && GetCurrentResult() is { } result)
+            Services.Cloud.ProcessMatchResult(TransientInfo.MatchResult = result);
+    }
+
+    private unsafe void OnDeath(Sim.EventDeath death)
+    {
+        // The event is verified, and the predicted frame may have moved on from the killer.
+        var killer = death.Killer.Type == Sim.EntityTypes.Agent ? MainContext!.Frame.GetEntity(death.Killer) : null;
+        if (killer != null)
+            (LastKiller, _lastKillTime) = (Sim.Entity.GetComponentOwner(killer)->Owner, GetCurrentTime());
+    }
+}
