@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Zentoro.GUI;
 
 namespace Zentoro.Client.Tests;
@@ -168,7 +169,8 @@ public sealed class GuiFrameworkTests : GuiTest
         });
     }
 
-    private static GameContext NewContext() => new();
+    /// <summary>The framework only hands contexts around, so these need no match behind them.</summary>
+    private static GameContext NewContext() => (GameContext)RuntimeHelpers.GetUninitializedObject(typeof(GameContext));
 
     private sealed class SpyView : GUIContextView
     {

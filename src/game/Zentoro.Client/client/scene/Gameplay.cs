@@ -1,3 +1,5 @@
+using Velmora;
+
 namespace Zentoro;
 
 /// <summary>The root of a match scene: it starts the match, follows it, stages its replays and returns to the menu.</summary>
@@ -66,7 +68,7 @@ public sealed partial class Gameplay : Game
         var playerStatistics = frame.Statistics->GetEntityStatistics(player);
         return teamStatistics == null || playerStatistics == null
             ? null
-            : MatchResult.CalculateResult(*playerStatistics, *teamStatistics, frame.GetPlayerCount(true));
+            : MatchResult.CalculateResult(playerStatistics, teamStatistics, frame.GetPlayerCount(true));
     }
 
     /// <summary>Seconds of verified simulation.</summary>
@@ -162,6 +164,6 @@ public sealed partial class Gameplay : Game
         // The event is verified, and the predicted frame may have moved on from the killer.
         var killer = death.Killer.Type == Sim.EntityTypes.Agent ? MainContext!.Frame.GetEntity(death.Killer) : null;
         if (killer != null)
-            (LastKiller, _lastKillTime) = (Sim.Entity.GetComponentOwner(killer)->Owner, GetCurrentTime());
+            (LastKiller, _lastKillTime) = (Sim.Entity.GetComponentOwner(killer)->Reference, GetCurrentTime());
     }
 }
