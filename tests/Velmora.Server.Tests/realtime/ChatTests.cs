@@ -69,6 +69,20 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
+    public async Task A_client_cannot_make_the_server_repeat_a_history_without_end()
+    {
+        var mallory = await ChatAsync("mallory", "party");
+        for (var i = 0; i < 30; i++)
+            mallory.Client.PublishMessage("party", new byte[8000]);
+
+        for (var i = 0; i < 200; i++)
+            mallory.Client.Subscribe("party", messagesFromHistory: -1);
+
+        await Until(() => !mallory.Client.CanChat);
+        Assert.EndsWith("It asks for more than it can be sent.", Assert.Single(Complaints));
+    }
+
+    [Fact]
     public async Task Friends_are_seen_coming_and_going()
     {
         var alice = await ChatAsync("alice");
@@ -90,7 +104,8 @@ public class ChatTests : RealtimeTest
     public async Task Each_key_can_be_written_only_by_those_it_belongs_to()
     {
         var witness = await ChatAsync("witness", "party", Lobby);
-        var (ann, ben, gone) = (await ChatAsync("ann", "party", Lobby), await ChatAsync("ben", "party", Lobby), await ChatAsync("gone"));
+        var (ann, ben, gone) =
+            (await ChatAsync("ann", "party", Lobby), await ChatAsync("ben", "party", Lobby), await ChatAsync("gone"));
         gone.Client.Subscribe(Lobby);
         gone.Client.SetProperties(Lobby, Table("gone", "record"));
         gone.Client.Unsubscribe(Lobby);
@@ -132,7 +147,8 @@ public class ChatTests : RealtimeTest
 
         ben.Client.SetProperties("party", Table("ben", new byte[600]));
         ann.Client.PublishMessage("party", new byte[9000]);
-        await Until(() => ben.Client.DisconnectCause == DisconnectCause.Misbehaved && ann.Client.DisconnectCause == DisconnectCause.Misbehaved);
+        await Until(() => ben.Client.DisconnectCause == DisconnectCause.Misbehaved
+            && ann.Client.DisconnectCause == DisconnectCause.Misbehaved);
     }
 
     [Fact]
@@ -141,7 +157,8 @@ public class ChatTests : RealtimeTest
         var (leader, member) = (await ChatAsync("leader", "party", Lobby), await ChatAsync("member", "party", Lobby));
         var (stranger, outsider) = (await ChatAsync("stranger", Lobby), await ChatAsync("outsider"));
         leader.Client.SetProperties("party", Table("TeamLeader", "leader"));
-        await EnterAsync(await ConnectAsync("leader"), client => client.CreateRoom("arena", new() { MaxPlayers = 4 }, ["member"]));
+        await EnterAsync(
+            await ConnectAsync("leader"), client => client.CreateRoom("arena", new() { MaxPlayers = 4 }, ["member"]));
 
         (Chatter Sender, Chatter Receiver, object[] Message, bool IsAllowed)[] calls =
         [
@@ -174,6 +191,7 @@ public class ChatTests : RealtimeTest
         await SettleAsync(outsider, member);
         Assert.Empty(member.Messages);
 
-        static object[] CallTo(byte id, string room, RoomRegion region = RoomRegion.Eu) => [id, new object[] { (byte)1, (byte)region, room }];
+        static object[] CallTo(byte id, string room, RoomRegion region = RoomRegion.Eu) =>
+            [id, new object[] { (byte)1, (byte)region, room }];
     }
 }

@@ -62,14 +62,14 @@ public class ConnectionTests : RealtimeTest
     [Fact]
     public async Task A_token_opens_one_connection_and_only_for_a_short_time()
     {
-        var grant = await GrantAsync(Request);
-        using var first = await Handshake.OpenSocketAsync(Server.Address, grant, ConnectionProtocol.Tcp, default);
         var stale = await GrantAsync(Request);
-
-        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant));
         Clock.Now += ConnectionTokens.Lifetime;
-        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(stale));
-        Assert.Equal(DisconnectCause.ServerUnreachable, await TryOverUdpAsync(grant with { Token = Server.Tickets.Issue("mallory") }));
+        var used = await GrantAsync(Request);
+        using var first = await Handshake.OpenSocketAsync(Server.Address, used, ConnectionProtocol.Tcp, default);
+
+        TokenGrant[] worthless = [stale, used, used with { Token = Server.Tickets.Issue("mallory") }];
+        var causes = await Task.WhenAll(worthless.Select(TryOverUdpAsync));
+        Assert.All(causes, cause => Assert.Equal(DisconnectCause.ServerUnreachable, cause));
 
         async Task<DisconnectCause> TryOverUdpAsync(TokenGrant shown)
         {
@@ -163,7 +163,8 @@ public class ConnectionTests : RealtimeTest
 
     private async Task<ITransport> OpenRawAsync(ConnectionProtocol protocol, RealtimeService service = RealtimeService.Rooms)
     {
-        var transport = await Handshake.OpenSocketAsync(Server.Address, await GrantAsync(Request with { Service = service }), protocol, default);
+        var transport = await Handshake.OpenSocketAsync(
+            Server.Address, await GrantAsync(Request with { Service = service }), protocol, default);
         var isWelcome = false;
         await Until(() =>
         {

@@ -91,12 +91,14 @@ public abstract class RealtimeTest : IAsyncLifetime
     /// <summary>A room "arena" with these users in it, the first being its master.</summary>
     protected async Task<RoomServiceClient[]> RoomOfAsync(ConnectionProtocol protocol, params string[] users)
     {
-        var options = new RoomOptions { MaxPlayers = 4, Plugins = [RoomOptions.RelayPlugin], Properties = Table("Scene", "Docks") };
+        var options =
+            new RoomOptions { MaxPlayers = 4, Plugins = [RoomOptions.RelayPlugin], Properties = Table("Scene", "Docks") };
         var clients = new List<RoomServiceClient>();
         foreach (var user in users)
         {
             clients.Add(await ConnectAsync(user, protocol));
-            await EnterAsync(clients[^1], c => user == users[0] ? c.CreateRoom("arena", options, [user]) : c.JoinRoom("arena", [user]));
+            await EnterAsync(
+                clients[^1], c => user == users[0] ? c.CreateRoom("arena", options, [user]) : c.JoinRoom("arena", [user]));
         }
 
         await Until(() => clients.All(client => client.Room?.PlayerCount == users.Length));
@@ -129,7 +131,8 @@ public abstract class RealtimeTest : IAsyncLifetime
         var key = $"PlayerIgnore_{sender.UserId}";
         var wasSet = receiver.Room!.Properties.ContainsKey(key);
         sender.Room!.SetProperties(Table(key, wasSet ? null : true));
-        await Until(() => receiver.Room.Properties.ContainsKey(key) != wasSet && sender.Room.Properties.ContainsKey(key) != wasSet);
+        await Until(() =>
+            receiver.Room.Properties.ContainsKey(key) != wasSet && sender.Room.Properties.ContainsKey(key) != wasSet);
     }
 
     /// <summary>A chat client that notes what it hears.</summary>
@@ -188,7 +191,8 @@ public abstract class RealtimeTest : IAsyncLifetime
 
         public bool IsEnabled(LogLevel level) => true;
 
-        public void Log<TState>(LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
+        public void Log<TState>(
+            LogLevel level, EventId id, TState state, Exception? error, Func<TState, Exception?, string> format) =>
             lines.Enqueue($"{level}: {format(state, error)}{error}");
     }
 }

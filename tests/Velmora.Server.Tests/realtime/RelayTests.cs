@@ -24,10 +24,11 @@ public class RelayTests : RealtimeTest
         var carol = Play(room[2]);
         await Until(() => !IsPlaying(1) && IsPlaying(2));
 
+        Clock.SecondsSkipped = 300;
         var returned = await ConnectAsync("bob", protocol);
         await EnterAsync(returned, client => client.JoinRoom("arena"));
         bob = Play(returned);
-        await Until(() => IsPlaying(1) && new[] { alice, bob, carol }.All(game => game.Frames.Verified?.Number > 180));
+        await Until(() => IsPlaying(1) && new[] { alice, bob, carol }.All(game => game.Frames.Verified?.Number > 300 * 60));
 
         Assert.Equal([1], bob.GetLocalPlayers());
         Assert.Equal((null, 4), (alice.Session.DesyncTick, bob.Frames.Verified!.PlayerDataCount));
@@ -47,7 +48,8 @@ public class RelayTests : RealtimeTest
         var room = await StartedRoomAsync(ConnectionProtocol.Udp, "alice", "mallory");
         await RefusedAsync(Play(room[1], setUp: MatchSetUp(seed: 2)), "The match set-up is not the room's.");
         await RefusedAsync(Play(room[1], config: new() { PlayerCount = 1 }), "The session does not suit this room.");
-        await RefusedAsync(Play(room[1], config: new() { PlayerCount = 4, UpdateFPS = 1 }), "The session does not suit this room.");
+        await RefusedAsync(
+            Play(room[1], config: new() { PlayerCount = 4, UpdateFPS = 1 }), "The session does not suit this room.");
         await RefusedAsync(Play(room[1], clientId: "alice"), "The client id is not that of the signed-in user.");
 
         var alice = Play(room[0]);
@@ -74,13 +76,15 @@ public class RelayTests : RealtimeTest
     }
 
     private HashGame Play(
-        RoomServiceClient client, byte[]? setUp = null, SimSessionConfig? config = null, string? clientId = null, string? playerId = null)
+        RoomServiceClient client, byte[]? setUp = null, SimSessionConfig? config = null,
+        string? clientId = null, string? playerId = null)
     {
         var game = new HashGame();
         var player = new RuntimePlayer { PlayerConfig = new() { UserID = playerId ?? client.UserId } };
         var verified = new Queue<(int Tick, ulong Checksum)>();
         game.Callbacks.GameStarted += _ => game.SendPlayerData(game.GetLocalPlayers()[0], RuntimePlayer.ToByteArray(player));
-        game.Callbacks.PollInput += (_, _) => (new() { Movement = new(Random.Shared.Next(-9, 9), 0, 1) }, SimInputFlags.Repeatable);
+        game.Callbacks.PollInput += (_, _) =>
+            (new() { Movement = new(Random.Shared.Next(-9, 9), 0, 1) }, SimInputFlags.Repeatable);
         game.Callbacks.SimulateFinished += (_, frame) =>
         {
             if (frame.IsVerified)
@@ -112,7 +116,8 @@ public class RelayTests : RealtimeTest
         protected override SimRules<HashFrame> CreateRules(byte[] runtimeConfig, SimSessionConfig sessionConfig) =>
             new([], [], RecordingFlags.None, context => new(context));
 
-        protected override void SetInput(HashFrame frame, PlayerSlot slot, in Input input) => frame.Hash = frame.Hash * 31 + Crc64.Of(input);
+        protected override void SetInput(HashFrame frame, PlayerSlot slot, in Input input) =>
+            frame.Hash = frame.Hash * 31 + Crc64.Of(input);
     }
 
     private sealed class HashFrame(SimFrameContext context) : SimFrameBase(context), SimFrameInternal
@@ -125,7 +130,8 @@ public class RelayTests : RealtimeTest
 
         public bool IsSystemEnabled(int runtimeIndex) => true;
 
-        public void UpdatePlayerData() => PlayerDataCount += Enumerable.Range(0, 4).Count(slot => GetRawPlayerData(slot) is not null);
+        public void UpdatePlayerData() =>
+            PlayerDataCount += Enumerable.Range(0, 4).Count(slot => GetRawPlayerData(slot) is not null);
 
         public override ulong CalculateChecksum() => Hash + (ulong)PlayerDataCount;
 

@@ -4,12 +4,14 @@ namespace Velmora.Server.Tests;
 
 public class RoomTests : RealtimeTest
 {
-    private static readonly RoomOptions Quick = new() { MaxPlayers = 4, Properties = Table("Type", (byte)1), LobbyKeys = ["Type"] };
+    private static readonly RoomOptions Quick =
+        new() { MaxPlayers = 4, Properties = Table("Type", (byte)1), LobbyKeys = ["Type"] };
 
     [Fact]
     public async Task Values_keep_their_type_and_order_and_are_copied_when_sent()
     {
-        object?[] values = [true, (byte)1, 1, 1f, "ü", new byte[] { 1 }, new[] { "a", null }, new object?[] { "a", null, 2 }, Table("k", 3)];
+        object?[] values =
+            [true, (byte)1, 1, 1f, "ü", new byte[] { 1 }, new[] { "a", null }, new object?[] { "a", null, 2 }, Table("k", 3)];
         var sent = new PropertyTable { ["absent"] = null };
         for (var i = 0; i < values.Length; i++)
             sent[$"key{9 - i}"] = values[i];
@@ -44,11 +46,13 @@ public class RoomTests : RealtimeTest
         Assert.Equal(RoomError.RoomClosed, await EnterAsync(me, client => client.JoinRoom("closed")));
         Assert.Equal(RoomError.RoomFull, await EnterAsync(me, client => client.JoinRoom("full")));
         Assert.Equal(RoomError.NameTaken, await EnterAsync(me, client => client.CreateRoom("small", Quick)));
-        Assert.Equal(RoomError.UnknownPlugin, await EnterAsync(me, client => client.CreateRoom("new", Quick with { Plugins = ["x"] })));
+        Assert.Equal(
+            RoomError.UnknownPlugin, await EnterAsync(me, client => client.CreateRoom("new", Quick with { Plugins = ["x"] })));
         await EnterAsync(me, client => client.JoinRandomRoom(Quick.Properties));
         Assert.Equal("fullest", me.Room!.Name);
 
-        RoomServiceClient[] strangers = [await ConnectAsync("old", version: "0"), await ConnectAsync("far", region: RoomRegion.Us)];
+        RoomServiceClient[] strangers =
+            [await ConnectAsync("old", version: "0"), await ConnectAsync("far", region: RoomRegion.Us)];
         foreach (var stranger in strangers)
             Assert.Equal(RoomError.NoSuchRoom, await EnterAsync(stranger, client => client.JoinRoom("small")));
 
@@ -56,7 +60,8 @@ public class RoomTests : RealtimeTest
         {
             for (var i = 0; i < members; i++)
             {
-                var error = await EnterAsync(await ConnectAsync($"{name}{i}"), c => i == 0 ? c.CreateRoom(name, options) : c.JoinRoom(name));
+                var error = await EnterAsync(
+                    await ConnectAsync($"{name}{i}"), c => i == 0 ? c.CreateRoom(name, options) : c.JoinRoom(name));
                 Assert.Equal(RoomError.None, error);
             }
         }
@@ -84,7 +89,8 @@ public class RoomTests : RealtimeTest
         carol.LeaveRoom();
         Assert.Equal(RoomError.None, await EnterAsync(bob, client => client.JoinRoom("arena")));
 
-        await Until(() => carol.Room is null && alice.Room.Players.Select(player => player.UserId).SequenceEqual(["alice", "bob"]));
+        await Until(() =>
+            carol.Room is null && alice.Room.Players.Select(player => player.UserId).SequenceEqual(["alice", "bob"]));
         Assert.Equal(["alice", "bob", "carol"], alice.Room.ExpectedUsers);
         Assert.Equal(["carol"], (string[])alice.Room.Properties["TeamConfig_carol"]!);
         Assert.Equal(RoomError.RoomFull, await EnterAsync(await ConnectAsync("dave"), client => client.JoinRoom("arena")));
@@ -132,7 +138,8 @@ public class RoomTests : RealtimeTest
             writer.Room!.SetProperties(Table(key, value), expected: Table("SkipCAS", null));
             Assert.False(writer.Room.Properties.Matches(Table(key, value)));
             await SettleAsync(writer, room[2]);
-            Assert.True(isAllowed == room[2].Room!.Properties.Matches(Table(key, value)), $"{writer.UserId} wrote {key} = {value}");
+            Assert.True(
+                isAllowed == room[2].Room!.Properties.Matches(Table(key, value)), $"{writer.UserId} wrote {key} = {value}");
         }
 
         master.Room!.SetProperties(Table("Timeout", 1), expected: Table("Timeout", 4));
@@ -142,7 +149,8 @@ public class RoomTests : RealtimeTest
         member.Room.SetProperties(Table("TeamConfig_member", new byte[8193]));
         await Until(() => member.DisconnectCause == DisconnectCause.Misbehaved);
         var forged = Quick with { Properties = Table("TeamConfig_master", new[] { "master" }) };
-        Assert.Equal(RoomError.InvalidRequest, await EnterAsync(await ConnectAsync("member"), client => client.CreateRoom("x", forged)));
+        Assert.Equal(
+            RoomError.InvalidRequest, await EnterAsync(await ConnectAsync("member"), client => client.CreateRoom("x", forged)));
     }
 
     [Fact]

@@ -3,7 +3,9 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro.Deterministic.Tests;
 
-/// <summary>A game small enough to follow by hand: each slot walks along a line, and everything that happens stirs one hash.</summary>
+/// <summary>
+/// A game small enough to follow by hand: each slot walks along a line, and everything that happens stirs one hash.
+/// </summary>
 internal sealed class CounterGame(SimGameCallbacks<CounterFrame, CounterInput> callbacks)
     : SimGame<CounterFrame, CounterInput>(callbacks)
 {
@@ -17,7 +19,8 @@ internal sealed class CounterGame(SimGameCallbacks<CounterFrame, CounterInput> c
     protected override SimRules<CounterFrame> CreateRules(byte[] runtimeConfig, SimSessionConfig sessionConfig) =>
         new([new CounterSystem()], [new JumpCommand()], (RecordingFlags)runtimeConfig[0], context => new(context, this));
 
-    protected override void SetInput(CounterFrame frame, PlayerSlot slot, in CounterInput input) => frame.State.Inputs[slot] = input;
+    protected override void SetInput(CounterFrame frame, PlayerSlot slot, in CounterInput input) =>
+        frame.State.Inputs[slot] = input;
 }
 
 [StructLayout(LayoutKind.Sequential, Pack = 1)]

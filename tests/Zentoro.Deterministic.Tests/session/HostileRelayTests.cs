@@ -4,7 +4,8 @@ namespace Zentoro.Deterministic.Tests;
 
 public class HostileRelayTests
 {
-    private static readonly SimJoinRequest Honest = new("mallory", 1, new CounterGame().InputSize, new() { PlayerCount = 2 }, [0]);
+    private static readonly SimJoinRequest Honest =
+        new("mallory", 1, new CounterGame().InputSize, new() { PlayerCount = 2 }, [0]);
 
     private readonly RelayTable _table = new();
     private readonly RelayTable.Seat _victim;

@@ -41,7 +41,8 @@ public class MultiplayerTests
         _table.Run(4000, () =>
         {
             var frames = me.Game.Frames;
-            Assert.Equal((shown, me.Current.Number - 1), (frames.PreviousUpdatePredicted!.Number, frames.PredictedPrevious!.Number));
+            Assert.Equal(
+                (shown, me.Current.Number - 1), (frames.PreviousUpdatePredicted!.Number, frames.PredictedPrevious!.Number));
             Assert.All(
                 [frames.PreviousUpdatePredicted, frames.PredictedPrevious, me.Current, me.Verified],
                 frame => Assert.Equal(latest[frame.Number], frame.CalculateChecksum()));
@@ -63,7 +64,8 @@ public class MultiplayerTests
 
         _table.Run(4000);
 
-        Assert.Equal(["fired, verified: False", "fired, verified: False", "landed, verified: True", "landed, verified: True"], heard);
+        Assert.Equal(
+            ["fired, verified: False", "fired, verified: False", "landed, verified: True", "landed, verified: True"], heard);
     }
 
     [Fact]
@@ -105,7 +107,8 @@ public class MultiplayerTests
 
         Assert.Equal([1], guest.Game.GetLocalPlayers());
         Assert.Equal(SimInputFlags.Repeatable, host.Verified.GetPlayerInputFlags(1));
-        Assert.Equal((false, 8004, null), (guest.Game.Session.IsStalling, guest.Verified.State.DataLengths[1], _table.Relay.DesyncTick));
+        Assert.Equal(
+            (false, 8004, null), (guest.Game.Session.IsStalling, guest.Verified.State.DataLengths[1], _table.Relay.DesyncTick));
     }
 
     [Fact]
@@ -120,7 +123,8 @@ public class MultiplayerTests
         _table.Run(3000);
 
         Assert.Equal((120, 120), (me.Game.Session.DesyncTick, other.Game.Session.DesyncTick));
-        Assert.Equal(["desync-tick120-slot0.txt", "desync-tick120-slot1.txt"], folder.GetFiles().Select(file => file.Name).Order());
+        Assert.Equal(
+            ["desync-tick120-slot0.txt", "desync-tick120-slot1.txt"], folder.GetFiles().Select(file => file.Name).Order());
         folder.Delete(recursive: true);
     }
 
@@ -138,7 +142,8 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void A_soak_catches_a_difference_of_one_bit() => Assert.NotEqual(0, new CounterSoak(plantAt: 500).Run(seed: 1).Desyncs);
+    public void A_soak_catches_a_difference_of_one_bit() =>
+        Assert.NotEqual(0, new CounterSoak(plantAt: 500).Run(seed: 1).Desyncs);
 
     private sealed class CounterSoak(int plantAt = 0) : SimSoak<CounterFrame, CounterInput>
     {
@@ -146,7 +151,8 @@ public class MultiplayerTests
 
         protected override int MatchSeconds => 30;
 
-        protected override SimGame<CounterFrame, CounterInput> CreateGame(SimGameCallbacks<CounterFrame, CounterInput> callbacks) =>
+        protected override SimGame<CounterFrame, CounterInput> CreateGame(
+            SimGameCallbacks<CounterFrame, CounterInput> callbacks) =>
             new CounterGame(callbacks);
 
         protected override byte[] CreateRuntimeConfig(int seed) => [0];

@@ -143,7 +143,8 @@ public class OfflineSessionTests
 
     private static SimSession Open(CounterGame game, SimGameMode mode, int slots = 1, RecordingFlags recording = default)
     {
-        var session = new SimSession(new() { Mode = mode, Game = game, SessionConfig = new(), RuntimeConfig = [(byte)recording] });
+        var session =
+            new SimSession(new() { Mode = mode, Game = game, SessionConfig = new(), RuntimeConfig = [(byte)recording] });
         session.Join("me", slots);
         return session;
     }

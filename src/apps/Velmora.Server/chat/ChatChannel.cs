@@ -47,7 +47,9 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
             _partyMembersEver.Add(peer.UserId);
     }
 
-    /// <summary>Tells a subscriber how the channel stands, then the last messages after an id: that many, or all for -1.</summary>
+    /// <summary>
+    /// Tells a subscriber how the channel stands, then the last messages after an id: that many, or all for -1.
+    /// </summary>
     public void Introduce(Peer peer, int lastMessageId, int messagesFromHistory)
     {
         string[] users = Options.PublishSubscribers ? [.. _subscribers.Select(subscriber => subscriber.UserId)] : [];

@@ -10,8 +10,10 @@ internal sealed class ChatRules(RoomDirectory rooms)
     private const string TeamPlayers = "TeamPlayers";
     private const string Gameplay = "Gameplay";
     private const string LobbyLeader = "LobbyLeader";
-    private const int MaxRecordSize = 512;
-    private const int MaxMessageSize = 8192;
+
+    // The small size holds for whatever reaches strangers; the large one only inside a channel that people chose to enter.
+    private const int SmallSize = 512;
+    private const int LargeSize = 8192;
 
     // The game's messages are pairs of one of these ids and a payload.
     private const byte MatchJoin = 1;
@@ -22,7 +24,7 @@ internal sealed class ChatRules(RoomDirectory rooms)
     public static bool MayWrite(string writer, ChatChannel channel, PropertyTable changes)
     {
         foreach (var (key, value) in changes)
-            Limits.RequireAtMost(key == TeamPlayers ? MaxMessageSize : MaxRecordSize, value, "A channel property");
+            Limits.RequireAtMost(key == TeamPlayers ? LargeSize : SmallSize, value, "A channel property");
 
         return changes.All(entry => entry.Key switch
         {
@@ -36,15 +38,15 @@ internal sealed class ChatRules(RoomDirectory rooms)
     }
 
     /// <summary>The game acts on its private messages wherever it meets them, so none may go out through a channel.</summary>
-    public static bool MayPublish(object? message)
+    public static bool MayPublish(ChatChannel channel, object? message)
     {
-        Limits.RequireAtMost(MaxMessageSize, message, "A message");
+        Limits.RequireAtMost(channel.IsLobby ? SmallSize : LargeSize, message, "A message");
         return message is not (object[] and [byte and >= MatchJoin and <= TeamDecline, ..]);
     }
 
     public bool MaySend(ChatUser sender, string receiver, object? message)
     {
-        Limits.RequireAtMost(MaxMessageSize, message, "A message");
+        Limits.RequireAtMost(SmallSize, message, "A message");
         return (message as object?[]) switch
         {
             [MatchJoin or MatchInvite, object[] and [byte, byte region, string name]] =>

@@ -2,7 +2,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>Answers the requests of chat clients. What a user may not do is ignored, since honest clients run into that too.</summary>
+/// <summary>
+/// Answers the requests of chat clients. What a user may not do is ignored, since honest clients run into that too.
+/// </summary>
 internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms) : IRealtimeService
 {
     private const int MaxFriends = 256;
@@ -27,8 +29,8 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
                 Unsubscribe(user, name);
                 break;
             case (ChatRequest.Publish, [string name, var message]):
-                if (ChatRules.MayPublish(message))
-                    user.FindChannel(name)?.Publish(peer.UserId, message);
+                if (user.FindChannel(name) is { } channel && ChatRules.MayPublish(channel, message))
+                    channel.Publish(peer.UserId, message);
 
                 break;
             case (ChatRequest.SendPrivate, [string receiver, var message]):

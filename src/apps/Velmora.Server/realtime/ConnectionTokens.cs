@@ -9,7 +9,9 @@ internal sealed record Realm(string AppId, string AppVersion, RoomRegion Region)
 /// <summary>Who a connection is, as proved by a ticket, and what it is for.</summary>
 internal sealed record Admission(string UserId, RealtimeService Service, Realm Realm);
 
-/// <summary>Stand-ins for tickets on sockets that are not encrypted. Each opens one connection, and only for a short time.</summary>
+/// <summary>
+/// Stand-ins for tickets on sockets that are not encrypted. Each opens one connection, and only for a short time.
+/// </summary>
 internal sealed class ConnectionTokens(TimeProvider clock)
 {
     public static readonly TimeSpan Lifetime = TimeSpan.FromSeconds(20);

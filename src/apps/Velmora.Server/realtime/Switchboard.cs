@@ -90,14 +90,25 @@ internal sealed class Switchboard(RealtimeSettings settings, RoomService rooms, 
                 peer.Send([(byte)Envelope.Pong, .. message[1..]], reliable: false);
                 break;
             case [(byte)Envelope.Calls, .. var body]:
-                var requests = CallBatch.Read(body);
-                if (!peer.Requests.TrySpend(requests.Count))
-                    throw new InvalidDataException("Too many requests.");
-
-                requests.ForEach(request => ServiceOf(peer).Handle(peer, request));
+                Answer(peer, CallBatch.Read(body));
                 break;
             default:
                 throw new InvalidDataException("A message is of no known kind.");
+        }
+    }
+
+    private void Answer(Peer peer, List<Call> requests)
+    {
+        if (!peer.Requests.TrySpend(requests.Count))
+            throw new InvalidDataException("Too many requests.");
+
+        foreach (var request in requests)
+        {
+            ServiceOf(peer).Handle(peer, request);
+
+            // A few bytes can ask for a whole channel's history, over and over.
+            if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
+                throw new InvalidDataException("It asks for more than it can be sent.");
         }
     }
 }

@@ -55,7 +55,8 @@ internal static class UdpGateway
         public override bool IsUnresponsive =>
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;
 
-        public override void Send(ReadOnlySpan<byte> message, bool reliable) => remote.Send(message, UdpSocket.Delivery(reliable));
+        public override void Send(ReadOnlySpan<byte> message, bool reliable) =>
+            remote.Send(message, UdpSocket.Delivery(reliable));
 
         public override void Close(DisconnectCause cause) => remote.NetManager.DisconnectPeer(remote, [(byte)cause]);
     }

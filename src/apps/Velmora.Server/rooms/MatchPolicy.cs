@@ -31,7 +31,9 @@ internal sealed class MatchPolicy(Room room) : ISimRelayPolicy
     public string? CheckPlayerData(string userId, byte[] data) =>
         RuntimePlayer.FromByteArray(data).PlayerConfig?.UserID == userId ? null : "Its player data names another user.";
 
-    /// <summary>A set-up without the two links that each client fills in from its own scene; null when it is unreadable.</summary>
+    /// <summary>
+    /// A set-up without the two links that each client fills in from its own scene; null when it is unreadable.
+    /// </summary>
     private static byte[]? WithoutLevel(byte[] bytes)
     {
         try

@@ -3,7 +3,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>The members, properties and match of one room. It tells its members of every change, in the order of the changes.</summary>
+/// <summary>
+/// The members, properties and match of one room. It tells its members of every change, in the order of the changes.
+/// </summary>
 internal sealed class Room
 {
     private readonly List<RoomVisitor> _members = [];
@@ -11,7 +13,7 @@ internal sealed class Room
     private readonly RoomOptions _options;
     private int _lastActorId;
 
-    public Room(Realm realm, string name, RoomOptions options)
+    public Room(Realm realm, string name, RoomOptions options, TimeProvider clock)
     {
         Realm = realm;
         Name = name;
@@ -20,7 +22,7 @@ internal sealed class Room
         IsOpen = options.IsOpen;
         Properties.Apply(options.Properties);
         if (options.Plugins.Contains(RoomOptions.RelayPlugin))
-            Relay = new(TimeProvider.System, new MatchPolicy(this));
+            Relay = new(clock, new MatchPolicy(this));
     }
 
     public Realm Realm { get; }
@@ -44,7 +46,9 @@ internal sealed class Room
 
     public bool Expects(string userId) => _expectedUsers.Contains(userId);
 
-    /// <summary>Whether there is a place for a user and the party that they expect, beside all who are present or expected.</summary>
+    /// <summary>
+    /// Whether there is a place for a user and the party that they expect, beside all who are present or expected.
+    /// </summary>
     public bool HasPlacesFor(string userId, string[] party) =>
         _members.Select(member => member.UserId).Union(_expectedUsers).Union([userId, .. party]).Count() <= MaxPlayers;
 
@@ -61,7 +65,8 @@ internal sealed class Room
         object[] actors = [.. _members.Select(member => member.ActorId)];
         string[] users = [.. _members.Select(member => member.UserId)];
         var isNew = _lastActorId == 1;
-        peer.Tell(RoomEvent.Entered, Name, MaxPlayers, Properties, actors, users, isNew, IsVisible, IsOpen, _expectedUsers.ToArray());
+        peer.Tell(
+            RoomEvent.Entered, Name, MaxPlayers, Properties, actors, users, isNew, IsVisible, IsOpen, _expectedUsers.ToArray());
         return visitor;
     }
 
@@ -86,7 +91,8 @@ internal sealed class Room
 
     private void TellAccess() => TellAll(RoomEvent.AccessChanged, IsVisible, IsOpen, _expectedUsers.ToArray());
 
-    private void TellAll(RoomEvent news, params object?[] arguments) => _members.Select(member => member.Peer).Tell(news, arguments);
+    private void TellAll(RoomEvent news, params object?[] arguments) =>
+        _members.Select(member => member.Peer).Tell(news, arguments);
 }
 
 /// <summary>One stay of a user in a room.</summary>

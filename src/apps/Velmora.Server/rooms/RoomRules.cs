@@ -2,7 +2,9 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>Who may write which property of a room. Whatever has no rule here is part of the set-up, and fixed at creation.</summary>
+/// <summary>
+/// Who may write which property of a room. Whatever has no rule here is part of the set-up, and fixed at creation.
+/// </summary>
 internal sealed class RoomRules(ChannelDirectory channels)
 {
     public const string RuntimeConfig = "RuntimeConfig";
@@ -52,13 +54,15 @@ internal sealed class RoomRules(ChannelDirectory channels)
     }
 
     private static bool IsPersonal(string key) =>
-        key.StartsWith(TeamConfigPrefix, StringComparison.Ordinal) || key.StartsWith(PlayerIgnorePrefix, StringComparison.Ordinal);
+        key.StartsWith(TeamConfigPrefix, StringComparison.Ordinal)
+        || key.StartsWith(PlayerIgnorePrefix, StringComparison.Ordinal);
 
     private static bool IsMastersValue(string key, object? value) =>
         key == Timeout ? value is int and >= 0 : value is byte[] config && MatchPolicy.IsRuntimeConfig(config);
 
     private static bool IsOwn(string userId, string key, object? value) =>
-        (key == TeamConfigPrefix + userId && value is null or string[]) || (key == PlayerIgnorePrefix + userId && value is null or true);
+        (key == TeamConfigPrefix + userId && value is null or string[])
+        || (key == PlayerIgnorePrefix + userId && value is null or true);
 
     private static bool IgnoresInvitee(Room room, KeyValuePair<string, object?> entry) =>
         entry.Key.StartsWith(PlayerIgnorePrefix, StringComparison.Ordinal)

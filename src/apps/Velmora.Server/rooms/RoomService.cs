@@ -3,7 +3,8 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>Answers the requests of room clients, and keeps the rooms' relays ticking.</summary>
-internal sealed class RoomService(RoomDirectory directory, ChannelDirectory channels, RelayMetrics metrics) : IRealtimeService
+internal sealed class RoomService(RoomDirectory directory, ChannelDirectory channels, RelayMetrics metrics, TimeProvider clock)
+    : IRealtimeService
 {
     private readonly RoomRules _rules = new(channels);
 
@@ -98,13 +99,16 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
 
     private RoomError Create(Peer peer, string name, RoomOptions options, string[] party)
     {
-        if (!Limits.IsName(name) || options.MaxPlayers is 0 or > RoomRules.MaxPlayers || !_rules.VetSetUp(peer.UserId, options.Properties))
+        if (!Limits.IsName(name) || options.MaxPlayers is 0 or > RoomRules.MaxPlayers
+            || !_rules.VetSetUp(peer.UserId, options.Properties))
             return RoomError.InvalidRequest;
 
         if (options.Plugins.Any(plugin => plugin != RoomOptions.RelayPlugin))
             return RoomError.UnknownPlugin;
 
-        return directory.Find(peer.Realm, name) is null ? Enter(peer, new(peer.Realm, name, options), party) : RoomError.NameTaken;
+        return directory.Find(peer.Realm, name) is null
+            ? Enter(peer, new(peer.Realm, name, options, clock), party)
+            : RoomError.NameTaken;
     }
 
     private RoomError Join(Peer peer, Room? room, string[] party) => room switch

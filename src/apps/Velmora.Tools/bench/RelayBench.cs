@@ -7,7 +7,9 @@ using Velmora.Server;
 
 namespace Velmora.Tools;
 
-/// <summary>Measures how punctually the server sends ticks, and how many bytes they take, with many full rooms over loopback UDP.</summary>
+/// <summary>
+/// Measures how punctually the server sends ticks, and how many bytes they take, with many full rooms over loopback UDP.
+/// </summary>
 internal static class RelayBench
 {
     private const int Rooms = 64;
@@ -27,7 +29,8 @@ internal static class RelayBench
     private static async Task<int> RunAsync(bool asJson)
     {
         await using var server = await GameServer.StartLocalAsync();
-        RelayBenchClient[] all = [.. Enumerable.Range(0, Rooms * RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+        RelayBenchClient[] all =
+            [.. Enumerable.Range(0, Rooms * RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
 
         using var stop = new CancellationTokenSource();
         var drivers = Task.WhenAll(all.Chunk(all.Length / ClientThreads + 1)
@@ -39,7 +42,8 @@ internal static class RelayBench
 
         Console.Error.WriteLine("Measuring");
         await Task.Delay(WarmUp);
-        var (lateP99Milliseconds, downBytesPerSecond) = await MeasureAsync(server.Services.GetRequiredService<RelayMetrics>(), all);
+        var (lateP99Milliseconds, downBytesPerSecond) =
+            await MeasureAsync(server.Services.GetRequiredService<RelayMetrics>(), all);
         var clients = all.Count(client => client.IsPlaying);
         await stop.CancelAsync();
         await drivers;
@@ -52,7 +56,7 @@ internal static class RelayBench
 
         Console.WriteLine(asJson
             ? JsonSerializer.Serialize(new { clients, lateP99Milliseconds, downBytesPerSecond })
-            : $"{clients} clients: 99 % of ticks at most {lateP99Milliseconds} ms late, {downBytesPerSecond:N0} bytes a second to each");
+            : $"{clients} clients: 99 % of ticks within {lateP99Milliseconds} ms, {downBytesPerSecond:N0} bytes a second each");
         return 0;
     }
 

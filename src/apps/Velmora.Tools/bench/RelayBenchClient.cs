@@ -4,12 +4,17 @@ using Zentoro.Network;
 
 namespace Velmora.Tools;
 
-/// <summary>A player of the relay bench: a real room client and session, that moves and turns in every tick but simulates nothing.</summary>
+/// <summary>
+/// A player of the relay bench: a real room client and session, that moves and turns in every tick but simulates nothing.
+/// </summary>
 internal sealed class RelayBenchClient : IDisposable
 {
     public const int RoomSize = 8;
 
     private static readonly byte[] SetUp = Sim.RuntimeConfig.ToByteArray(new());
+
+    private static readonly RoomOptions Options =
+        new() { MaxPlayers = RoomSize, Plugins = [RoomOptions.RelayPlugin], Properties = { ["RuntimeConfig"] = SetUp } };
 
     private readonly int _index;
     private readonly RoomServiceClient _client;
@@ -52,7 +57,7 @@ internal sealed class RelayBenchClient : IDisposable
         if (_polls++ % 2 == 1)
             _client.JoinRoom(name);
         else
-            _client.CreateRoom(name, new() { MaxPlayers = RoomSize, Plugins = [RoomOptions.RelayPlugin], Properties = { ["RuntimeConfig"] = SetUp } });
+            _client.CreateRoom(name, Options);
     }
 
     private SimSession JoinMatch()

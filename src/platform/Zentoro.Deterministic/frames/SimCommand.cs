@@ -9,7 +9,9 @@ public abstract class SimCommand
     public abstract void Serialize(SimBitStream stream);
 }
 
-/// <summary>Turns the commands of a game into bytes and back; a command travels as its place in the table and its fields.</summary>
+/// <summary>
+/// Turns the commands of a game into bytes and back; a command travels as its place in the table and its fields.
+/// </summary>
 internal sealed class SimCommandTable(IEnumerable<SimCommand> prototypes)
 {
     private readonly Type[] _types = [.. prototypes.Select(prototype => prototype.GetType())];

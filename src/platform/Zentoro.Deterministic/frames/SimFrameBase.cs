@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>The state of a game at one tick. The game supplies the state; the base holds what the session says about the tick.</summary>
+/// <summary>
+/// The state of a game at one tick. The game supplies the state; the base holds what the session says about the tick.
+/// </summary>
 public abstract partial class SimFrameBase(SimFrameContext? context)
 {
     private readonly TickData[] _tickData = new TickData[SimSessionConfig.MaxPlayerCount];

@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>One step of the rules, run every tick. A system keeps no state of the match: all of that lives in the frame.</summary>
+/// <summary>
+/// One step of the rules, run every tick. A system keeps no state of the match: all of that lives in the frame.
+/// </summary>
 public abstract class SimSystemBase
 {
     /// <summary>The system's place in the tick order.</summary>

@@ -21,5 +21,6 @@ public struct SimTransform3D
 
     public readonly FixedVector3 TransformPoint(FixedVector3 local) => Position + Rotation * local;
 
-    public readonly FixedVector3 InverseTransformPoint(FixedVector3 world) => FixedQuaternion.Inverse(Rotation) * (world - Position);
+    public readonly FixedVector3 InverseTransformPoint(FixedVector3 world) =>
+        FixedQuaternion.Inverse(Rotation) * (world - Position);
 }

@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>Gathers the events of an update's ticks, so that each goes out once, in order, when all frames are up to date.</summary>
+/// <summary>
+/// Gathers the events of an update's ticks, so that each goes out once, in order, when all frames are up to date.
+/// </summary>
 internal sealed class EventQueue
 {
     // More ticks than any rollback window holds.

@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>The frames that views read. All are null until the game has started and after it has ended; some may be one object.</summary>
+/// <summary>
+/// The frames that views read. All are null until the game has started and after it has ended; some may be one object.
+/// </summary>
 public sealed class SimFrames<TFrame>
     where TFrame : SimFrameBase
 {

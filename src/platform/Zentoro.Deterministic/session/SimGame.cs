@@ -13,8 +13,10 @@ public sealed record SimRules<TFrame>(
     RecordingFlags Recording,
     Func<SimFrameContext, TFrame> CreateFrame);
 
-/// <summary>Owns the frames of a match and runs its ticks: verified ones from confirmed inputs, then predicted ones on a copy.</summary>
-/// <typeparam name="TInput">A record without padding in which any bytes are a legal value: it travels as it lies in memory.</typeparam>
+/// <summary>
+/// Owns the frames of a match and runs its ticks: verified ones from confirmed inputs, then predicted ones on a copy.
+/// </summary>
+/// <typeparam name="TInput">A record without padding in which any bytes are legal: it travels as it lies in memory.</typeparam>
 public abstract class SimGame<TFrame, TInput>(SimGameCallbacks<TFrame, TInput> callbacks) : SimGameBase
     where TFrame : SimFrameBase, SimFrameInternal
     where TInput : unmanaged

@@ -43,7 +43,9 @@ public abstract class SimGameBase
             Session.Source.Submit(slot, data, isCommand: false);
     }
 
-    /// <summary>Sends a command of the first local player, which all peers receive in the same tick, if the game is running.</summary>
+    /// <summary>
+    /// Sends a command of the first local player, which all peers receive in the same tick, if the game is running.
+    /// </summary>
     public void SendCommand(SimCommand command)
     {
         if (Context is not null && !Session.IsDestroyed && GetLocalPlayers() is [var slot, ..])

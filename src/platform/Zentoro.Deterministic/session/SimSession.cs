@@ -125,9 +125,11 @@ public sealed class SimSession
     private InputSource CreateSource() => _args switch
     {
         { Mode: SimGameMode.Local or SimGameMode.LocalDebug } => new LocalInputSource(_args.Game, SessionConfig),
-        { Mode: SimGameMode.Replay, ReplayProvider: { } inputs } when Fits(inputs) => new ReplayInputSource(inputs, SessionConfig),
+        { Mode: SimGameMode.Replay, ReplayProvider: { } inputs } when Fits(inputs) =>
+            new ReplayInputSource(inputs, SessionConfig),
         { Mode: SimGameMode.Replay } => throw new ArgumentException("A replay needs this game's inputs from its first frame on."),
-        { Mode: SimGameMode.Multiplayer, Communicator: { } link, InitialFrameData: null } => new RelayInputSource(_args, link, Stats),
+        { Mode: SimGameMode.Multiplayer, Communicator: { } link, InitialFrameData: null } =>
+            new RelayInputSource(_args, link, Stats),
         _ => throw new ArgumentException("A multiplayer session needs a communicator, and starts from the beginning."),
     };
 

@@ -29,8 +29,11 @@ public sealed partial class SimBitStream
     /// <summary>The bytes written so far, the last one padded with zeros.</summary>
     public ReadOnlySpan<byte> Written => _buffer.AsSpan(0, (int)((BitPosition + 7) / 8));
 
-    /// <summary>A stream that grows from <paramref name="capacity"/> bytes and refuses to pass <paramref name="limit"/>.</summary>
-    public static SimBitStream Writer(int capacity = 256, int limit = int.MaxValue) => new(new byte[capacity], limit, writing: true);
+    /// <summary>
+    /// A stream that grows from <paramref name="capacity"/> bytes and refuses to pass <paramref name="limit"/>.
+    /// </summary>
+    public static SimBitStream Writer(int capacity = 256, int limit = int.MaxValue) =>
+        new(new byte[capacity], limit, writing: true);
 
     public static SimBitStream Reader(byte[] bytes) => new(bytes, bytes.Length, writing: false);
 

@@ -3,7 +3,9 @@ namespace Zentoro.Network;
 /// <summary>What a client asks of the chat service, each with its arguments.</summary>
 internal enum ChatRequest : byte
 {
-    /// <summary>Channel, last message id, messages from history, whether subscribers are published, maximum subscribers.</summary>
+    /// <summary>
+    /// Channel, last message id, messages from history, whether subscribers are published, maximum subscribers.
+    /// </summary>
     Subscribe = 1,
 
     /// <summary>Channel.</summary>

@@ -21,10 +21,13 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
 
     public bool CanChat => UserId is not null;
 
-    /// <summary>Starts connecting; false unless disconnected. Only clients with the same application id and version meet.</summary>
+    /// <summary>
+    /// Starts connecting; false unless disconnected. Only clients with the same application id and version meet.
+    /// </summary>
     public bool Connect(string appId, string appVersion)
     {
-        if (!Open(new(RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None), ConnectionProtocol.Tcp))
+        var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None);
+        if (!Open(request, ConnectionProtocol.Tcp))
             return false;
 
         listener.OnChatStateChange(State);
@@ -37,9 +40,11 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
         _channels.TryGetValue(name ?? "", out channel);
 
     /// <summary>Subscribes to a channel, which is created if need be.</summary>
-    /// <param name="messagesFromHistory">How many of the messages after <paramref name="lastMessageId"/> to get; -1 for all.</param>
-    public bool Subscribe(string channel, int lastMessageId = 0, int messagesFromHistory = 0, ChannelCreationOptions options = default) =>
-        Ask(ChatRequest.Subscribe, channel, lastMessageId, messagesFromHistory, options.PublishSubscribers, options.MaxSubscribers);
+    /// <param name="messagesFromHistory">How many messages after <paramref name="lastMessageId"/> to get, -1 for all.</param>
+    public bool Subscribe(
+        string channel, int lastMessageId = 0, int messagesFromHistory = 0, ChannelCreationOptions options = default) =>
+        Ask(ChatRequest.Subscribe, channel, lastMessageId, messagesFromHistory,
+            options.PublishSubscribers, options.MaxSubscribers);
 
     public bool Unsubscribe(string channel) => Ask(ChatRequest.Unsubscribe, channel);
 

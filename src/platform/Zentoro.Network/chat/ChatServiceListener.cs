@@ -1,6 +1,8 @@
 namespace Zentoro.Network;
 
-/// <summary>Hears a <see cref="ChatServiceClient"/>, whose channels are up to date in every call. Implement what matters to you.</summary>
+/// <summary>
+/// Hears a <see cref="ChatServiceClient"/>, whose channels are up to date in every call. Implement what matters to you.
+/// </summary>
 public interface ChatServiceListener
 {
     void OnConnected() { }

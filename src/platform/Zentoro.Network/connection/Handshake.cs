@@ -45,7 +45,8 @@ internal static class Handshake
         }
     }
 
-    internal static async Task<TokenGrant> RequestTokenAsync(Uri server, string ticket, TokenRequest request, CancellationToken cancel)
+    internal static async Task<TokenGrant> RequestTokenAsync(
+        Uri server, string ticket, TokenRequest request, CancellationToken cancel)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(server, RealtimeProtocol.TokenPath));
         message.Headers.Authorization = new("Bearer", ticket);
@@ -92,7 +93,8 @@ internal static class Handshake
 
     private static HttpClient HttpFor(Uri server) => server.IsLoopback ? LocalHttp : RemoteHttp;
 
-    private static async Task<(RoomRegion Region, Uri Server)> FindRegionAsync(Uri home, RoomRegion wanted, CancellationToken cancel)
+    private static async Task<(
+        RoomRegion Region, Uri Server)> FindRegionAsync(Uri home, RoomRegion wanted, CancellationToken cancel)
     {
         // Regions on one server share one ping, and the first is taken: otherwise chance would split its players between them.
         var candidates = (await ListRegionsAsync(home, cancel))

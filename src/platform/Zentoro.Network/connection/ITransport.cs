@@ -8,6 +8,8 @@ internal interface ITransport : IDisposable
     /// <summary>Puts what was sent on the wire.</summary>
     void Flush();
 
-    /// <summary>Hands over each message that has come, and whether it came reliably. Returns why the socket closed, once it has.</summary>
+    /// <summary>
+    /// Hands over each message that has come, and whether it came reliably. Returns why the socket closed, once it has.
+    /// </summary>
     DisconnectCause Poll(Action<byte[], bool> received);
 }

@@ -44,7 +44,9 @@ public abstract class ServiceClient(ServiceAccess access) : IDisposable
     /// <summary>Sends the requests made so far now, as one batch, and not with the next <see cref="Service"/>.</summary>
     public void Flush() => Connection?.Flush();
 
-    /// <summary>Sends what is waiting and closes the connection. The client is disconnected, and has said so, on return.</summary>
+    /// <summary>
+    /// Sends what is waiting and closes the connection. The client is disconnected, and has said so, on return.
+    /// </summary>
     public void Disconnect() => End(DisconnectCause.ByClient);
 
     /// <summary>Closes the connection without calling back.</summary>

@@ -37,7 +37,9 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
 
     public ServiceRoom? Room { get; private set; }
 
-    /// <summary>Counts as connected and ready without a server, and has no rooms. Switching it on ends a real connection.</summary>
+    /// <summary>
+    /// Counts as connected and ready without a server, and has no rooms. Switching it on ends a real connection.
+    /// </summary>
     public bool IsOfflineMode
     {
         get;
@@ -57,7 +59,9 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
 
     public bool IsMasterClient => Room is not null && Room.MasterClient.UserId == UserId;
 
-    /// <summary>Starts connecting to a region, or with none to the nearest. False unless disconnected and not in offline mode.</summary>
+    /// <summary>
+    /// Starts connecting to a region, or with none to the nearest. False unless disconnected and not in offline mode.
+    /// </summary>
     public bool Connect(RoomRegion region = RoomRegion.None)
     {
         if (IsOfflineMode || !Open(new(RealtimeProtocol.Version, RealtimeService.Rooms, AppId, AppVersion, region), Protocol))
@@ -67,7 +71,9 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
         return true;
     }
 
-    /// <summary>Creates a room and enters it. Places are kept for the expected users who have been in this user's party.</summary>
+    /// <summary>
+    /// Creates a room and enters it. Places are kept for the expected users who have been in this user's party.
+    /// </summary>
     public bool CreateRoom(string name, RoomOptions options, string[]? expectedUsers = null) => Enter(
         RoomRequest.Create,
         [
@@ -77,7 +83,9 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
 
     public bool JoinRoom(string name, string[]? expectedUsers = null) => Enter(RoomRequest.Join, [name, expectedUsers ?? []]);
 
-    /// <summary>Enters the fullest open and visible room that has these lobby properties and places for the whole party.</summary>
+    /// <summary>
+    /// Enters the fullest open and visible room that has these lobby properties and places for the whole party.
+    /// </summary>
     public bool JoinRandomRoom(PropertyTable? filter = null, string[]? expectedUsers = null) =>
         Enter(RoomRequest.JoinRandom, [filter ?? [], expectedUsers ?? []]);
 
@@ -104,8 +112,10 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
         else if (cause == DisconnectCause.InvalidTicket)
             Notify(listener => listener.OnCustomAuthenticationFailed("The server does not accept the sign-in."));
 
-        if (cause != DisconnectCause.ByClient)
-            Notify(wasConnected ? listener => listener.OnConnectionFail(cause) : listener => listener.OnFailedToConnectToService(cause));
+        if (cause != DisconnectCause.ByClient && wasConnected)
+            Notify(listener => listener.OnConnectionFail(cause));
+        else if (cause != DisconnectCause.ByClient)
+            Notify(listener => listener.OnFailedToConnectToService(cause));
 
         Notify(listener => listener.OnDisconnectedFromService());
     }
@@ -116,7 +126,8 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
         {
             case (RoomEvent.Entered, [string name, byte maxPlayers, PropertyTable properties, object[] actors, string[] users,
                 bool isNew, bool isVisible, bool isOpen, string[] expected]):
-                Room = new(this, name, maxPlayers, properties) { IsVisible = isVisible, IsOpen = isOpen, ExpectedUsers = expected };
+                Room =
+                    new(this, name, maxPlayers, properties) { IsVisible = isVisible, IsOpen = isOpen, ExpectedUsers = expected };
                 Room.Members.AddRange(actors.Zip(users, (actor, user) => new RoomMember((int)actor, user)));
                 OnEntered(Room, isNew);
                 break;

@@ -21,7 +21,10 @@ internal sealed class CallBatch
         var stream = SimBitStream.Reader(body.ToArray());
         var calls = new List<Call>();
         while (stream.BitsLeft > 0)
-            calls.Add(new(stream.ReadByte(), WireValue.Read(stream) as object?[] ?? throw new InvalidDataException("No arguments.")));
+        {
+            var kind = stream.ReadByte();
+            calls.Add(new(kind, WireValue.Read(stream) as object?[] ?? throw new InvalidDataException("No arguments.")));
+        }
 
         return calls;
     }

@@ -6,7 +6,8 @@ namespace Zentoro.Network;
 /// </summary>
 public sealed class PropertyTable : OrderedDictionary<string, object?>
 {
-    public override string ToString() => $"{{{string.Join(", ", this.Select(entry => $"{entry.Key}: {entry.Value ?? "null"}"))}}}";
+    public override string ToString() =>
+        $"{{{string.Join(", ", this.Select(entry => $"{entry.Key}: {entry.Value ?? "null"}"))}}}";
 
     internal void Apply(PropertyTable changes)
     {

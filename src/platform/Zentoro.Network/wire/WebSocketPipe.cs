@@ -4,7 +4,9 @@ using System.Threading.Channels;
 
 namespace Zentoro.Network;
 
-/// <summary>Carries whole messages over a WebSocket, for either end. Sending never blocks, and any thread may send or close.</summary>
+/// <summary>
+/// Carries whole messages over a WebSocket, for either end. Sending never blocks, and any thread may send or close.
+/// </summary>
 internal sealed class WebSocketPipe(int maxIncomingSize)
 {
     /// <summary>The close codes from here on are free for applications; ours carry a <see cref="DisconnectCause"/>.</summary>

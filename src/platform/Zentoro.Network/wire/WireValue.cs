@@ -133,7 +133,9 @@ internal static class WireValue
     private static int ReadCount(SimBitStream stream)
     {
         var count = stream.ReadVarInt();
-        return count >= 0 && count <= stream.BitsLeft / 8 ? count : throw new InvalidDataException($"{count} items cannot follow.");
+        return count >= 0 && count <= stream.BitsLeft / 8
+            ? count
+            : throw new InvalidDataException($"{count} items cannot follow.");
     }
 
     private static void WriteText(SimBitStream stream, string text) => stream.WriteBlob(Encoding.UTF8.GetBytes(text));

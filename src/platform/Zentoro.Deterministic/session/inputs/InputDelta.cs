@@ -1,8 +1,8 @@
 namespace Zentoro.Deterministic;
 
 /// <summary>
-/// Writes an input record as the bytes in which it differs from another: a bit for each group of eight bytes, and for a group that
-/// changed, a mask and the new bytes. Most of a record stands still, and its numbers move only in their low bytes.
+/// Writes an input record as the bytes in which it differs from another: a bit for each group of eight bytes, and for a group
+/// that changed, a mask and the new bytes. Most of a record stands still, and its numbers move only in their low bytes.
 /// </summary>
 internal static class InputDelta
 {

@@ -2,7 +2,9 @@ using System.Buffers.Binary;
 
 namespace Zentoro.Deterministic;
 
-/// <summary>All that goes into one tick: for each slot an input record as bytes, its flags, and maybe player data or a command.</summary>
+/// <summary>
+/// All that goes into one tick: for each slot an input record as bytes, its flags, and maybe player data or a command.
+/// </summary>
 internal sealed class InputSet(int playerCount, int inputSize)
 {
     private readonly byte[] _inputs = new byte[playerCount * inputSize];

@@ -25,7 +25,9 @@ internal abstract class InputSource
     {
     }
 
-    /// <summary>Says how far to simulate, given the time passed in ticks and the numbers of the verified and current frame.</summary>
+    /// <summary>
+    /// Says how far to simulate, given the time passed in ticks and the numbers of the verified and current frame.
+    /// </summary>
     public abstract TickPlan Plan(FixedPoint elapsedTicks, int verified, int current);
 
     /// <summary>The confirmed inputs of a tick. Called once for each tick, in order.</summary>

@@ -10,7 +10,8 @@ internal abstract class OfflineInputSource(SimSessionConfig config, int inputSiz
     protected virtual int LastKnownTick => int.MaxValue;
 
     public override void Join(string clientId, int playerCount) =>
-        LocalSlots = [.. Enumerable.Range(0, Math.Clamp(playerCount, 0, config.PlayerCount)).Select(slot => new PlayerSlot(slot))];
+        LocalSlots =
+            [.. Enumerable.Range(0, Math.Clamp(playerCount, 0, config.PlayerCount)).Select(slot => new PlayerSlot(slot))];
 
     public override TickPlan Plan(FixedPoint elapsedTicks, int verified, int current)
     {
@@ -29,7 +30,8 @@ internal sealed class LocalInputSource(SimGameBase game, SimSessionConfig config
 {
     private const int ActorId = 1;
 
-    private readonly Queue<Attachment>[] _waiting = [.. Enumerable.Range(0, config.PlayerCount).Select(_ => new Queue<Attachment>())];
+    private readonly Queue<Attachment>[] _waiting =
+        [.. Enumerable.Range(0, config.PlayerCount).Select(_ => new Queue<Attachment>())];
 
     public override InputSet Confirm(int tick)
     {

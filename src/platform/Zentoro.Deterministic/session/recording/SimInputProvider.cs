@@ -30,7 +30,8 @@ public sealed class SimInputProvider(int playerCount, int inputSize, int firstTi
     public void Inject(SimTickInput input)
     {
         if ((uint)input.Player.Index >= playerCount || input.Input.Length != inputSize)
-            throw new InvalidDataException($"An input of {input.Input.Length} bytes for slot {input.Player} is not of this game.");
+            throw new InvalidDataException(
+                $"An input of {input.Input.Length} bytes for slot {input.Player} is not of this game.");
 
         lock (_log)
         {
@@ -54,7 +55,8 @@ public sealed class SimInputProvider(int playerCount, int inputSize, int firstTi
     {
         var set = new InputSet(playerCount, inputSize);
         Read(tick, set);
-        return [.. set.Flags.Select((flags, slot) => new SimTickInput(tick, slot, flags, set.Input(slot).ToArray(), set.Raw[slot]))];
+        return [.. set.Flags
+            .Select((flags, slot) => new SimTickInput(tick, slot, flags, set.Input(slot).ToArray(), set.Raw[slot]))];
     }
 
     internal void Append(InputSet set)

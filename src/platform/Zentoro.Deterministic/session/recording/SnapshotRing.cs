@@ -1,8 +1,8 @@
 namespace Zentoro.Deterministic;
 
 /// <summary>
-/// Keeps snapshots of the recent past. They are bytes and not frame copies, because copies would share player records that a later
-/// command may still change.
+/// Keeps snapshots of the recent past. They are bytes and not frame copies, because copies would share player records that a
+/// later command may still change.
 /// </summary>
 internal sealed class SnapshotRing(int ticksKept, int interval)
 {

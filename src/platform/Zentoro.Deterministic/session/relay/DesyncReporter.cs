@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>Keeps the frames whose checksums were last reported, so that the very frame that peers disagree on can be dumped.</summary>
+/// <summary>
+/// Keeps the frames whose checksums were last reported, so that the very frame that peers disagree on can be dumped.
+/// </summary>
 internal sealed class DesyncReporter(SimGameBase game, string? folder)
 {
     private readonly SimFrameBase?[] _reported = new SimFrameBase?[3];

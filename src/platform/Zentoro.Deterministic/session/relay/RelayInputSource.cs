@@ -1,6 +1,8 @@
 namespace Zentoro.Deterministic;
 
-/// <summary>The client's end of the relay: sends the local input ahead of time, gathers confirmed ticks and guesses the rest.</summary>
+/// <summary>
+/// The client's end of the relay: sends the local input ahead of time, gathers confirmed ticks and guesses the rest.
+/// </summary>
 internal sealed class RelayInputSource : InputSource
 {
     private readonly SimSessionArgs _args;
@@ -193,7 +195,9 @@ internal sealed class RelayInputSource : InputSource
         }
     }
 
-    /// <summary>Repeats every input that the relay may still want. Without news, one packet a tick keeps the clocks compared.</summary>
+    /// <summary>
+    /// Repeats every input that the relay may still want. Without news, one packet a tick keeps the clocks compared.
+    /// </summary>
     private void SendInputs()
     {
         var now = Now;

@@ -30,7 +30,9 @@ internal enum RelayMessage : byte
     /// <summary>To a client, unreliably: a <see cref="TickHeader"/>, then the newest ticks as in <see cref="History"/>.</summary>
     Ticks,
 
-    /// <summary>To a client: the number of a tick, then that tick and following ones, each as its changes from the one before.</summary>
+    /// <summary>
+    /// To a client: the number of a tick, then that tick and following ones, each as its changes from the one before.
+    /// </summary>
     History,
 
     /// <summary>To a client: a tick for which two checksums differ.</summary>
@@ -57,10 +59,12 @@ internal static class RelayProtocol
 }
 
 /// <summary>A client's wish to play, with its idea of the match.</summary>
-public sealed record SimJoinRequest(string ClientId, int SlotCount, int InputSize, SimSessionConfig SessionConfig, byte[] RuntimeConfig)
+public sealed record SimJoinRequest(
+    string ClientId, int SlotCount, int InputSize, SimSessionConfig SessionConfig, byte[] RuntimeConfig)
 {
     internal static SimJoinRequest Read(SimBitStream stream) =>
-        new(stream.ReadString() ?? "", stream.ReadVarInt(), stream.ReadVarInt(), SimSessionConfig.Read(stream), stream.ReadBlob());
+        new(stream.ReadString() ?? "", stream.ReadVarInt(), stream.ReadVarInt(),
+            SimSessionConfig.Read(stream), stream.ReadBlob());
 
     internal void Write(SimBitStream stream)
     {

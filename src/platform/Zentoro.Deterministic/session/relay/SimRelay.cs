@@ -124,7 +124,8 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
         if (request.SlotCount != 1)
             return "A client drives exactly one slot.";
 
-        if (request.InputSize is < 1 or > RelayProtocol.MaxInputSize || request.RuntimeConfig.Length > RelayProtocol.MaxRecordSize)
+        if (request.InputSize is < 1 or > RelayProtocol.MaxInputSize
+            || request.RuntimeConfig.Length > RelayProtocol.MaxRecordSize)
             return "The input or the match set-up is too large.";
 
         if (_match?.Suits(request) == false)

@@ -9,7 +9,9 @@ internal sealed class TickBroadcaster(SimSessionConfig config, int inputSize)
     /// <summary>Over an hour and a half of eight busy players.</summary>
     private const int MaxHistoryBytes = 64 * 1024 * 1024;
 
-    /// <summary>How many ticks may be on their way reliably, which bounds what is queued for a client that has gone quiet.</summary>
+    /// <summary>
+    /// How many ticks may be on their way reliably, which bounds what is queued for a client that has gone quiet.
+    /// </summary>
     private const int HistoryWindow = 3000;
 
     /// <summary>Spreads a long history over several ticks, so that the other rooms' ticks stay on time.</summary>

@@ -1,8 +1,8 @@
 namespace Zentoro.Deterministic;
 
 /// <summary>
-/// A client's clock, counting in ticks. It runs far enough ahead of the relay's for a tick's input to arrive just before that tick
-/// is confirmed, and gets there by running a little fast or slow rather than by jumping. Times are in milliseconds.
+/// A client's clock, counting in ticks. It runs far enough ahead of the relay's for a tick's input to arrive just before that
+/// tick is confirmed, and gets there by running a little fast or slow rather than by jumping. Times are in milliseconds.
 /// </summary>
 internal sealed class TickClock(int ticksPerSecond)
 {
@@ -35,7 +35,9 @@ internal sealed class TickClock(int ticksPerSecond)
         _lastAdvance = now;
     }
 
-    /// <summary>Learns from a packet that left at the client's <paramref name="sentAt"/> and came at the relay's time given.</summary>
+    /// <summary>
+    /// Learns from a packet that left at the client's <paramref name="sentAt"/> and came at the relay's time given.
+    /// </summary>
     public void Observe(int now, int sentAt, int arrivedAt, int heldFor)
     {
         if (sentAt <= _lastEcho)
@@ -65,8 +67,8 @@ internal sealed class TickClock(int ticksPerSecond)
     }
 
     /// <summary>
-    /// What the relay's clock will read when nearly any packet sent now has arrived. On top come a frame, because a tick is polled
-    /// up to a frame late, and a tick, so that the next packet can still make up for a lost one.
+    /// What the relay's clock will read when nearly any packet sent now has arrived. On top come a frame, because a tick is
+    /// polled up to a frame late, and a tick, so that the next packet can still make up for a lost one.
     /// </summary>
     private FixedPoint Target(int now) => ToTicks(now + _arrivalOffsets.Percentile(85) + _frameTimes.Percentile(85)) + 1;
 

@@ -20,7 +20,9 @@ public abstract class SimSoak<TFrame, TInput>
 
     protected abstract SimSessionConfig SessionConfig { get; }
 
-    /// <summary>Roughly how long a match lasts. Mishaps are spread over this time, and a match is given up after thrice as long.</summary>
+    /// <summary>
+    /// Roughly how long a match lasts. Mishaps are spread over this time, and a match is given up after thrice as long.
+    /// </summary>
     protected abstract int MatchSeconds { get; }
 
     public SoakResult Run(int seed)
@@ -153,7 +155,8 @@ public abstract class SimSoak<TFrame, TInput>
             TInput input = default;
 
             callbacks.GameStarted += _ => game.SendPlayerData(game.GetLocalPlayers()[0], _soak.CreatePlayerData(userId));
-            callbacks.PollInput += (_, slot) => (input = _soak.NextInput(game, slot, input, ref script), SimInputFlags.Repeatable);
+            callbacks.PollInput += (_, slot) =>
+                (input = _soak.NextInput(game, slot, input, ref script), SimInputFlags.Repeatable);
             callbacks.SimulateFinished += (_, frame) => Compare(client, frame);
 
             client.Link = new(_relay, _clock, userId, client.Faults, _random.Next(1, int.MaxValue));
