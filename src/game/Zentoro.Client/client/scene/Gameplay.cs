@@ -164,6 +164,6 @@ public sealed partial class Gameplay : Game
         // The event is verified, and the predicted frame may have moved on from the killer.
         var killer = death.Killer.Type == Sim.EntityTypes.Agent ? MainContext!.Frame.GetEntity(death.Killer) : null;
         if (killer != null)
-            (LastKiller, _lastKillTime) = (Sim.Entity.GetComponentOwner(killer)->Reference, GetCurrentTime());
+            (LastKiller, _lastKillTime) = (killer->GetOwnerReference(), GetCurrentTime());
     }
 }
