@@ -12,6 +12,9 @@ public static class GameContent
         Resources.Register("Services/Loader", LoaderTemplate);
         Resources.Register("Services/RemoteSettings", () => new RemoteSettings());
         Resources.Register("Services/Cloud", CloudContent.Template);
+        SettingsContent.Register();
+        Modes.Register();
+        Difficulties.Register();
     }
 
     private static Loader LoaderTemplate()

@@ -7,10 +7,13 @@ public static class ModeRules
 {
     private const int RoundSeconds = 300;
 
+    /// <summary>A spawn time that leaves room for the kill camera and its fades.</summary>
+    private const int KillCameraSeconds = 3;
+
     private static readonly GameplayController FreeForAll = Mode("FreeForAll", teams: 8, teamSize: 1, Deathmatch(target: 25));
     private static readonly GameplayController TeamDeathmatch = Mode("Teams", teams: 2, teamSize: 4, Deathmatch(target: 50));
     private static readonly GameplayController Siege =
-        Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = 3 });
+        Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = KillCameraSeconds });
     private static readonly GameplayController Practice =
         Mode("Practice", teams: 1, teamSize: 1, new GameplayControllerPlayground { SpawnTime = 0.2m });
 
@@ -24,7 +27,7 @@ public static class ModeRules
     };
 
     private static GameplayControllerDeathmatch Deathmatch(int target) =>
-        new() { TargetScore = target, ScoreKill = 1, KillInRowCooldown = 4, SpawnTime = 0.5m };
+        new() { TargetScore = target, ScoreKill = 1, KillInRowCooldown = 4, SpawnTime = KillCameraSeconds };
 
     private static GameplayController Mode(string name, byte teams, byte teamSize, GameplayController mode)
     {
@@ -32,7 +35,7 @@ public static class ModeRules
         mode.TeamSize = teamSize;
         mode.MaxClientCount = (byte)mode.PlayerCount;
         mode.PlayerConfigSelection = EPlayerConfigSelection.RuntimePlayer;
-        mode.DespawnTime = 2.5m;
+        mode.DespawnTime = 1.8m;
         mode.LastAttackerKillTimeout = 5;
 
         // Bullets spare team mates. Blasts do not, or a rocket at one's own feet would cost nothing.
@@ -43,14 +46,16 @@ public static class ModeRules
         };
         mode.StateSettings = new()
         {
-            WaitForPlayers = { Duration = 10, Mode = EWaitForPlayersMode.FillAIOnTimeout },
-            GameStart = { Duration = 3 },
+            WaitForPlayers = { Duration = 3, Mode = EWaitForPlayersMode.FillAIOnTimeout },
+            GameStart = { Duration = 1 },
             RoundStart = { Duration = 3 },
             RoundProgress = { Duration = RoundSeconds },
             RoundEnd = { Duration = 2 },
+            RoundReplay = { Duration = 7, IsEnabled = mode is GameplayControllerResources },
             GameEnd = { Duration = 3 },
-            GameReplay = { Duration = 6, IsEnabled = mode is GameplayControllerDeathmatch },
-            GameSummary = { Duration = 8 },
+
+            // The final blow is replayed during the summary, and is cut off when that ends.
+            GameSummary = { Duration = 15 },
         };
         return mode.Named($"Modes/{name}");
     }

@@ -1,0 +1,54 @@
+namespace Velmora.Content;
+
+/// <summary>The settings that every scene of the game runs with.</summary>
+public static class SettingsContent
+{
+    private const string Path = "Settings/Game";
+
+    public static GameSettings Game => Resources.Require<GameSettings>(Path);
+
+    internal static void Register() => Resources.Register(Path, () => Create(Application.IsMobilePlatform));
+
+    private static GameSettings Create(bool isMobile) => new()
+    {
+        Name = "Velmora",
+        Global = new()
+        {
+            RuntimePlatform = isMobile ? Sim.ERuntimePlatform.Mobile : Sim.ERuntimePlatform.Standalone,
+            SimulationConfig = SimulationRules.Config.Guid,
+            RecordingFlags = RecordingFlags.Input,
+            SessionConfig = new() { UpdateFPS = 60 },
+        },
+        Scenes = new()
+        {
+            StartupSceneName = "Startup",
+            StartupGUISceneName = "StartupGUI",
+            MenuSceneName = "Menu",
+            MenuGUISceneName = "MenuGUI",
+            GameplayGUISceneName = "GameplayGUI",
+        },
+        Colors = new() { SelfDamageColor = Theme.Danger, TargetDamageColor = Theme.Text, CriticalDamageColor = Theme.Action },
+        Teams = new()
+        {
+            NeutralColor = Theme.Text,
+            TeamColors =
+            [
+                Theme.Accent, Theme.Danger, Theme.Action, Theme.Health, Theme.Premium, Theme.Shield, Color.Hex(0xFF8A4C), Color.Hex(0xFF7AD9),
+            ],
+        },
+        Options = DefaultOptions(isMobile),
+    };
+
+    private static OptionsData DefaultOptions(bool isMobile) => new(
+        new OptionsValue(RuntimeSettings.KEY_FIRE_MODE, (int)(isMobile ? EFireMode.Default : EFireMode.Manual)),
+        new OptionsValue(RuntimeSettings.KEY_MOVE_SENSITIVITY, 1f, min: 0.5f, max: 3f),
+        new OptionsValue(RuntimeSettings.KEY_LOOK_SENSITIVITY, 1.5f, min: 0.2f, max: 6f),
+        new OptionsValue(RuntimeSettings.KEY_LOOK_ACCELERATION, 0.5f, min: 0f, max: 2f),
+        new OptionsValue(RuntimeSettings.KEY_SHOW_JUMP_BUTTON, true),
+        Volume(RuntimeSettings.KEY_MUSIC_VOLUME, -0.15f),
+        Volume(RuntimeSettings.KEY_SFX_VOLUME, 0f),
+        Volume(RuntimeSettings.KEY_VOICE_VOLUME, 0f));
+
+    /// <summary>The sounds are mixed to fill the range at 0, so the sliders only turn them down.</summary>
+    private static OptionsValue Volume(string key, float level) => new(key, level, min: -1f, max: 0f);
+}
