@@ -41,7 +41,7 @@ public abstract class GameService : CoreBehaviour
     }
 
     /// <summary>Binds to the same context again, so that changed options take effect.</summary>
-    public void RefreshContext()
+    public virtual void RefreshContext()
     {
         if (Context is { } context)
             SetContext(context);

@@ -8,6 +8,8 @@ public sealed class GameSettings : SettingsAsset
 {
     public GlobalSettings Global { get; init; } = new();
 
+    public KeyboardMappingSettings KeyboardMapping { get; init; } = new();
+
     public ColorSettings Colors { get; init; } = new();
 
     /// <summary>The defaults of the player's options.</summary>

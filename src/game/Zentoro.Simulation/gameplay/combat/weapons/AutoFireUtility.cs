@@ -52,6 +52,15 @@ public static unsafe class AutoFireUtility
         return hits.Count == 0;
     }
 
+    /// <summary>Whether a target at this offset from the muzzle is in range and close enough to the aim.</summary>
+    public static bool IsInWindow(WeaponController weapon, FixedVector3 lookDirection, FixedVector3 offset)
+    {
+        var sqrDistance = offset.SqrMagnitude;
+        return sqrDistance >= weapon.MinRange * weapon.MinRange
+            && sqrDistance <= weapon.MaxRange * weapon.MaxRange
+            && offset.AnglePrecise(lookDirection) <= GetAllowedAngle(weapon, sqrDistance);
+    }
+
     /// <summary>The degrees by which a target at this squared distance may be off the aim.</summary>
     internal static FixedPoint GetAllowedAngle(WeaponController weapon, FixedPoint sqrDistance)
     {
@@ -106,14 +115,6 @@ public static unsafe class AutoFireUtility
         }
 
         return EntityRef.None;
-    }
-
-    private static bool IsInWindow(WeaponController weapon, FixedVector3 lookDirection, FixedVector3 offset)
-    {
-        var sqrDistance = offset.SqrMagnitude;
-        return sqrDistance >= weapon.MinRange * weapon.MinRange
-            && sqrDistance <= weapon.MaxRange * weapon.MaxRange
-            && offset.AnglePrecise(lookDirection) <= GetAllowedAngle(weapon, sqrDistance);
     }
 
     /// <summary>Sorts only as far as needed, and returns the nearest targets.</summary>
