@@ -143,6 +143,6 @@ public sealed class GameCameraBehavior : CoreBehaviour
 
         var agent = Owner.GetSimAgent();
         if (agent != null && agent->Controller.ComponentHealthSettings is { } settings)
-            _lowHealthIndicator.SetActive(agent->ComponentHealth.CurrentHealth.AsFloat < settings.MaxHealth.AsFloat * _lowHealthTreshold);
+            _lowHealthIndicator.SetActive(agent->ComponentHealth.CurrentHealth.AsFloat < settings.MaxHealth * _lowHealthTreshold);
     }
 }

@@ -111,11 +111,6 @@ public sealed class GameplayInput : GameInput
 
         if (context.Info.GameMode == SimGameMode.Local)
             ReadTimeScaleKeys(keys);
-
-        if (keys.ShowGameplayStatistics.GetKeyDown() && context.Frame.Gameplay->State == Sim.EGameplayState.RoundProgress)
-            Game.GUI?.Open<GUIViewStatistics>(context);
-        else if (keys.ShowGameplayStatistics.GetKeyUp())
-            Game.GUI?.Close<GUIViewStatistics>();
     }
 
     // Buttons are left as they are, so that a press in any frame between two ticks reaches the second.

@@ -14,7 +14,7 @@ public sealed unsafe class Agent : KillableEntity, IBakeable, BotDebugSource, IT
     /// <summary>The voices of the agent's one-shot sounds.</summary>
     [Authored] internal AudioEffect[] _audioEffects = [];
 
-    /// <summary>A camera that rides a replayed or bot-driven agent would show every tick's jerk, so these smooth themselves.</summary>
+    /// <summary>A camera riding a replayed or bot-driven agent would show every jerk, so these smooth themselves.</summary>
     private bool _interpolateMovement;
 
     private int _lastInputOverride;
@@ -37,7 +37,8 @@ public sealed unsafe class Agent : KillableEntity, IBakeable, BotDebugSource, IT
 
     bool ITarget.IsValid => IsAlive;
 
-    BotEntityRef BotDebugSource.BotEntity => this.GetSimAgent() != null ? Sim.AIBlackboardValue.ToBotEntityRef(Reference) : default;
+    BotEntityRef BotDebugSource.BotEntity =>
+        this.GetSimAgent() != null ? Sim.AIBlackboardValue.ToBotEntityRef(Reference) : default;
 
     string? BotDebugSource.StateMachineGuid
     {

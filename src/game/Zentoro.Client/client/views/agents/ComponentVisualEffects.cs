@@ -68,7 +68,8 @@ public sealed unsafe class ComponentVisualEffects : EntityComponent<Agent>
         var entity = Owner.GetSimEntity();
         var body = entity != null ? Sim.Entity.GetBodyPosition(Context!.Frame, entity).ToVector3() : Transform.Position;
         var position = hit.Position.ToVector3();
-        PlayEffect(isHeadshot ? _headshotParticleTemplate : _hitParticleTemplate, position, Quaternion.LookRotation(position - body));
+        var template = isHeadshot ? _headshotParticleTemplate : _hitParticleTemplate;
+        PlayEffect(template, position, Quaternion.LookRotation(position - body));
         if (Owner.IsLocal && RuntimeSettings.HitVibrations)
             Taptic.Pulse(Taptic.ELevel.Medium);
     }

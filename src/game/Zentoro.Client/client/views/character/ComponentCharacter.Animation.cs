@@ -25,8 +25,9 @@ public sealed unsafe partial class ComponentCharacter
     /// <summary>Holds the left hand on the weapon's grip.</summary>
     public void OnAnimatorIK(int layerIndex)
     {
+        var weight = _currentLeftHandIKWeight;
         if (_weapons?.CurrentWeapon?.LeftHandPosition is { } grip)
-            Animator?.SetIKGoal(IKGoal.LeftHand, grip.Position, grip.Rotation, _currentLeftHandIKWeight, _currentLeftHandIKWeight);
+            Animator?.SetIKGoal(IKGoal.LeftHand, grip.Position, grip.Rotation, weight, weight);
         else
             Animator?.SetIKGoal(IKGoal.LeftHand, Vector3.Zero, Quaternion.Identity, 0f, 0f);
     }
@@ -86,7 +87,8 @@ public sealed unsafe partial class ComponentCharacter
     private Vector3 BlendOf(Vector3 velocity)
     {
         var isSeenFromEyes = Owner.IsLocal && Context!.Game.Camera.GetActive() is ECamera.FirstPerson or ECamera.VR;
-        return Owner.Transform.InverseTransformDirection(velocity) / _maxAnimatorRunSpeed * (isSeenFromEyes ? FirstPersonStride : 1f);
+        var stride = isSeenFromEyes ? FirstPersonStride : 1f;
+        return Owner.Transform.InverseTransformDirection(velocity) / _maxAnimatorRunSpeed * stride;
     }
 
     private void ResetAnimatorParameters()

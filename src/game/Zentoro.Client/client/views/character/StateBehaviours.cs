@@ -15,7 +15,8 @@ public sealed class UpperBodyIdleBehaviour : AnimatorStateBehaviour
 
     public override void OnStateUpdate(Animator animator, int layerIndex)
     {
-        var target = !animator.GetBool(AnimationID.Move) ? 1f : animator.GetBool(AnimationID.Run) ? _runLayerWeight : _walkLayerWeight;
+        var moving = animator.GetBool(AnimationID.Run) ? _runLayerWeight : _walkLayerWeight;
+        var target = animator.GetBool(AnimationID.Move) ? moving : 1f;
         LayerWeightBehaviour.Approach(animator, layerIndex, target, _changeSpeed);
     }
 

@@ -29,7 +29,9 @@ public sealed class ComponentAbilities() : SlotComponent<Ability>(Sim.ComponentA
     }
 
     protected override SimAssetRef<Sim.SceneObjectInfo>? ContentOf(int id) =>
-        Ability.ContextOf(Owner, id) is { IsValid: true } slot ? slot.SceneObjectInfo : default(SimAssetRef<Sim.SceneObjectInfo>?);
+        Ability.ContextOf(Owner, id) is { IsValid: true } slot
+            ? slot.SceneObjectInfo
+            : default(SimAssetRef<Sim.SceneObjectInfo>?);
 
     protected override Ability Spawn(Ability template, GameCache cache) => cache.Get(template, Transform);
 

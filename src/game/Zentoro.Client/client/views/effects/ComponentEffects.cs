@@ -18,7 +18,9 @@ public sealed class ComponentEffects() : SlotComponent<Effect>(Sim.ComponentEffe
     }
 
     protected override SimAssetRef<Sim.SceneObjectInfo>? ContentOf(int id) =>
-        Effect.ContextOf(Owner, id) is { IsValid: true } slot ? slot.SceneObjectInfo : default(SimAssetRef<Sim.SceneObjectInfo>?);
+        Effect.ContextOf(Owner, id) is { IsValid: true } slot
+            ? slot.SceneObjectInfo
+            : default(SimAssetRef<Sim.SceneObjectInfo>?);
 
     protected override Effect Spawn(Effect template, GameCache cache)
     {

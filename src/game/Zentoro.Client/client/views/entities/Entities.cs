@@ -172,7 +172,6 @@ public sealed unsafe class Entities : GameContextService
         if (info.FindComponent<Entity>() is not { } template)
             return -1;
 
-        var timer = Timer.Get(start: true);
         var view = template.IsSceneInstance ? template : Context.Game.Cache.Get(template, activate: false);
         var pose = ScenePose.Of3D(entity) ?? ScenePose.Of2D(entity) ?? ScenePose.Origin;
         view.Initialize(Context, entity, pose.Position, pose.Rotation);
@@ -184,14 +183,11 @@ public sealed unsafe class Entities : GameContextService
             _activeTargets.Add(target);
 
         Context.Events.EmitEntitySpawned(view);
-        Context.Analyzer.RecordEvent(timer.GetTotalMilliseconds(), "Entity spawned {0}", view.Name);
-        Timer.Return(timer);
         return index;
     }
 
     private void DestroyInstance(int index, bool silent)
     {
-        var timer = Timer.Get(start: true);
         var view = _activeEntities[index];
         _activeEntities.RemoveAt(index);
         if (view is ITarget target)
@@ -201,13 +197,6 @@ public sealed unsafe class Entities : GameContextService
         view.Deinitialize(silent);
         if (!view.IsSceneInstance)
             Context.Game.Cache.Return(view, deactivate: false);
-
-        Context.Analyzer.RecordEvent(timer.GetTotalMilliseconds(), "Entity despawned {0} after {1:0.000}ms - silent: {2}",
-            view.Name, view.TimeAlive * 1000f, silent);
-        if (silent)
-            Context.Analyzer.RecordSilentDespawn();
-
-        Timer.Return(timer);
     }
 
     private void OnEntityInitialized(Sim.EventEntityInitialized e)

@@ -36,15 +36,20 @@ public static unsafe class EntityExtensions
     public static Sim.Projectile* GetSimProjectile(this IEntity view, Sim.EntityRef reference) =>
         view.Context?.Frame is { } frame ? frame.GetProjectile(reference) : null;
 
-    public static SimTransform3D* GetSimTransform3D(this IEntity view) => Get(view, &Sim.Entity.GetTransform3D);
+    public static SimTransform3D* GetSimTransform3D(this IEntity view) =>
+        Get<SimTransform3D>(view, &Sim.Entity.GetTransform3D);
 
-    public static Sim.ComponentAbilities* GetSimComponentAbilities(this IEntity view) => Get(view, &Sim.Entity.GetComponentAbilities);
+    public static Sim.ComponentAbilities* GetSimComponentAbilities(this IEntity view) =>
+        Get<Sim.ComponentAbilities>(view, &Sim.Entity.GetComponentAbilities);
 
-    public static Sim.ComponentEffects* GetSimComponentEffects(this IEntity view) => Get(view, &Sim.Entity.GetComponentEffects);
+    public static Sim.ComponentEffects* GetSimComponentEffects(this IEntity view) =>
+        Get<Sim.ComponentEffects>(view, &Sim.Entity.GetComponentEffects);
 
-    public static Sim.ComponentWeapons* GetSimComponentWeapons(this IEntity view) => Get(view, &Sim.Entity.GetComponentWeapons);
+    public static Sim.ComponentWeapons* GetSimComponentWeapons(this IEntity view) =>
+        Get<Sim.ComponentWeapons>(view, &Sim.Entity.GetComponentWeapons);
 
-    public static Sim.ComponentHealth* GetSimComponentHealth(this IEntity view) => Get(view, &Sim.Entity.GetComponentHealth);
+    public static Sim.ComponentHealth* GetSimComponentHealth(this IEntity view) =>
+        Get<Sim.ComponentHealth>(view, &Sim.Entity.GetComponentHealth);
 
     private static T* Get<T>(IEntity view, delegate*<Sim.EntityPointer, T*> component) where T : unmanaged
     {

@@ -77,8 +77,11 @@ public sealed unsafe class SynchronizationSettings
             Maths.Lerp(previous.Position, current.Position, game.InterpolationFactor),
             Maths.Slerp(previous.Rotation, current.Rotation, game.InterpolationFactor));
         Show(transform, interpolated, ETransformSynchronizationType.Interpolate);
-        if (Position is ETransformSynchronizationType.ErrorCorrection || Rotation is ETransformSynchronizationType.ErrorCorrection)
+        if (Position is ETransformSynchronizationType.ErrorCorrection
+            || Rotation is ETransformSynchronizationType.ErrorCorrection)
+        {
             CorrectErrors(transform, current, interpolated, PoseIn(game.Frames.PreviousUpdatePredicted, entity), deltaTime);
+        }
     }
 
     private ScenePose? PoseIn(Sim.Frame? frame, Sim.EntityRef reference)

@@ -26,7 +26,8 @@ public class Projectile : Entity
     internal static Weapon? WeaponBehind(Entity shot) =>
         shot.Context?.Entities.Find<Entity>(shot.Owner)?.FindComponent<ComponentWeapons>()?.CurrentWeapon;
 
-    protected override void OnInitialize() => SceneObject.SetLayer(WeaponBehind(this)?.SceneObject.Layer ?? ObjectLayer.Projectile);
+    protected override void OnInitialize() =>
+        SceneObject.SetLayer(WeaponBehind(this)?.SceneObject.Layer ?? ObjectLayer.Projectile);
 
     protected override void OnDeinitialize(bool silent) => FinishProjectile(Transform.Position, Transform.Rotation, silent);
 

@@ -1,6 +1,6 @@
 namespace Zentoro;
 
-/// <summary>A flying shot. The simulation fires from the eye, so its visual starts at the muzzle and drifts onto the path.</summary>
+/// <summary>A flying shot. It is fired from the eye, so its visual starts at the muzzle and drifts onto the path.</summary>
 public unsafe class ProjectileBullet : Projectile
 {
     [Authored] internal SceneObject? _projectile;

@@ -146,7 +146,9 @@ public sealed unsafe class ComponentWeapons : EntityComponent<Agent>
     private Weapon? FindSimulatedWeapon()
     {
         var weapons = Owner.GetSimComponentWeapons();
-        return weapons != null && weapons->CurrentWeapon.IsValid ? weapons->CurrentWeapon.SceneObjectInfo.FindComponent<Weapon>() : null;
+        return weapons != null && weapons->CurrentWeapon.IsValid
+            ? weapons->CurrentWeapon.SceneObjectInfo.FindComponent<Weapon>()
+            : null;
     }
 
     private void OnWeaponSwitched(Sim.EventWeaponSwitched e)

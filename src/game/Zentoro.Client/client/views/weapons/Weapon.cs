@@ -112,7 +112,7 @@ public class Weapon : ControllerBehaviour, IBakeable
     private void RefreshVRMode()
     {
         AttachedToController = Owner is { IsLocal: true, IsAlive: true }
-            && Context is { IsReplay: false, Info.RuntimePlayer.Platform: Sim.ERuntimePlatform.VR };
+            && Context is { IsReplay: false, Info.RuntimePlayer.RuntimePlatform: Sim.ERuntimePlatform.VR };
         OnRefreshVRMode();
     }
 }
