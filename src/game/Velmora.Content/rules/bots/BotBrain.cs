@@ -21,7 +21,7 @@ namespace Velmora;
 internal sealed class BotBrain
 {
     private readonly BotState _patrol = new("Patrol") { OnEnter = [Look(ERotationType.Forward)] };
-    private readonly BotState _siege = new("Siege") { OnEnter = [AimFor(DestructibleObject)], OnExit = [Forget(Target)] };
+    private readonly BotState _siege = new("Siege") { OnEnter = [AimFor(BlackboardKeys.DestructibleObject)], OnExit = [Forget(Target)] };
     private readonly BotState _lookAround = new("LookAround") { OnEnter = [Stop, Look(ERotationType.Search)] };
 
     // The reload is pressed until it takes, because a gun that is still cycling ignores it.
@@ -33,8 +33,8 @@ internal sealed class BotBrain
     {
         OnEnter =
         [
-            new ActionSetBlackboardRef { SourceKey = Pickup, TargetKey = Target },
-            WalkTo(Pickup, radius: 0.1m),
+            new ActionSetBlackboardRef { SourceKey = BlackboardKeys.Pickup, TargetKey = Target },
+            WalkTo(BlackboardKeys.Pickup, radius: 0.1m),
             Look(ERotationType.Forward),
         ],
         OnExit = [Forget(Target)],
@@ -100,9 +100,9 @@ internal sealed class BotBrain
         var scramble = new BotState("Scramble") { OnEnter = [WalkAnywhere(4)] };
         var approach = new BotState("Approach") { OnEnter = [new ActionSetWeaponRangeDestination()] };
         var rearm = new BotState("Rearm") { OnEnter = [Reload, Sidestep], OnUpdate = [Reload] };
-        var grab = new BotState("Grab") { OnEnter = [WalkTo(Pickup, radius: 0.1m)] };
+        var grab = new BotState("Grab") { OnEnter = [WalkTo(BlackboardKeys.Pickup, radius: 0.1m)] };
 
-        var pickupIsNear = new DecisionDistanceFromBlackboardRef { ReferenceKey = Pickup, Value = 7 };
+        var pickupIsNear = new DecisionDistanceFromBlackboardRef { ReferenceKey = BlackboardKeys.Pickup, Value = 7 };
         var enemyIsTooNear = new DecisionDistanceFromBlackboardRef { ReferenceKey = Enemy, Value = 2 };
         var isAimedAt = new DecisionBoolParameter { Parameter = BotParamBool.FromBlackboard(EnemyLookingAtMe) };
         var stepIsDone = Arrived | After(1.2m);
@@ -135,7 +135,7 @@ internal sealed class BotBrain
 
         errand.GoTo(startled, when: new DecisionDamagedByEntity { MinAmount = Own(nameof(BotSkill.PainThreshold)) });
         _topUp.GoTo(_patrol, when: !MagazineBelow(70) | After(0.8m));
-        _collect.GoTo(_patrol, when: OnPickup | !Targets(Pickup) | After(7));
+        _collect.GoTo(_patrol, when: OnPickup | !Targets(BlackboardKeys.Pickup) | After(7));
         _lookAround.GoTo(_patrol, when: After(1.2m));
 
         return new BotState("Roam").Containing(errand, startled);
@@ -158,7 +158,7 @@ internal sealed class BotBrain
         // A bot walks a little before each errand, so that one it cannot finish does not pin it to the spot.
         var hasWalked = After(0.7m);
         walk.GoTo(_collect, when: hasWalked & WantsPickup)
-            .GoTo(_siege, when: hasWalked & Knows(DestructibleObject))
+            .GoTo(_siege, when: hasWalked & Knows(BlackboardKeys.DestructibleObject))
             .GoTo(_listen, when: hasWalked & Remembers(EMemoryType.EnemyFire))
             .GoTo(_assist, when: hasWalked & Remembers(EMemoryType.FriendFire))
             .GoTo(detour, when: Arrived & !hasWalked)
@@ -169,7 +169,7 @@ internal sealed class BotBrain
             .GoTo(detour, when: After(6));
         loiter.GoTo(_patrol, when: !nobodyToFight | After(2));
         report.GoTo(detour, when: Always);
-        detour.GoTo(_siege, when: After(0.7m) & Knows(DestructibleObject))
+        detour.GoTo(_siege, when: After(0.7m) & Knows(BlackboardKeys.DestructibleObject))
             .GoTo(walk, when: After(0.7m));
 
         return _patrol.Containing(walk, loiter, report, detour);
@@ -178,10 +178,10 @@ internal sealed class BotBrain
     private BotState Siege()
     {
         var march = new BotState("March") { OnEnter = [new ActionSetWeaponRangeDestination(), Look(ERotationType.Forward)] };
-        var closeIn = new BotState("CloseIn") { OnEnter = [WalkTo(DestructibleObject, radius: 4)] };
+        var closeIn = new BotState("CloseIn") { OnEnter = [WalkTo(BlackboardKeys.DestructibleObject, radius: 4)] };
         var shell = new BotState("Shell") { OnEnter = [Look(ERotationType.Target)] };
 
-        _siege.GoTo(_patrol, when: !Targets(DestructibleObject));
+        _siege.GoTo(_patrol, when: !Targets(BlackboardKeys.DestructibleObject));
         march.GoTo(closeIn, when: Arrived & !After(0.2m))
             .GoTo(shell, when: DestinationWithin(3))
             .GoTo(_patrol, when: After(8));
