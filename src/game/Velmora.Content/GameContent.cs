@@ -11,6 +11,11 @@ public static class GameContent
         Resources.Register("RNG/Words", () => NameWords.Words);
         Resources.Register("Services/Loader", LoaderTemplate);
         Resources.Register("Services/RemoteSettings", () => new RemoteSettings());
+        Resources.Register("Services/Realtime", () => new Realtime());
+        Resources.Register("Services/Chat", () => new Chat());
+        Resources.Register("Services/Team", () => new Team());
+        Resources.Register("Services/Lobby", () => new Lobby());
+        Resources.Register("Services/Matchmaking", () => new Matchmaking());
         Resources.Register("Services/Cloud", CloudContent.Template);
         SettingsContent.Register();
         Modes.Register();

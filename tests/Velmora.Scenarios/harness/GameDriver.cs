@@ -4,6 +4,7 @@ using Velmora.App;
 using Velmora.Server;
 using Xunit.Sdk;
 using Zentoro.Desktop;
+using Zentoro.Network;
 
 namespace Velmora.Scenarios;
 
@@ -35,13 +36,23 @@ public sealed partial class GameDriver
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("velmora-").FullName;
 
     /// <summary>
-    /// Keeps game time level with the wall clock. Turn it on while the game talks to rooms, chat or other processes: on the
-    /// fast clock their deadlines pass before they can answer. Backend calls need no such care, as the fast clock waits for them.
+    /// Keeps game time level with the wall clock. Turn it on while the game talks to other players: on the fast clock its
+    /// deadlines pass before they can answer. The server needs no such care, as the fast clock waits or slows down for it.
     /// </summary>
     public bool IsRealTime { get; set; }
 
     /// <summary>The scenario's own server, which the game uses unless it is given -server. It outlives a restart.</summary>
     public GameServer Server => _server ??= GameServer.StartLocalAsync(_scenario.Server).GetAwaiter().GetResult();
+
+    /// <summary>The game is connecting, entering a channel, or in a match room, whose clock is the server's.</summary>
+    private static bool IsWaitingForRealtimeServices =>
+        Services.Realtime?.Client.State is not (null or RoomClientState.Disconnected or RoomClientState.Connected)
+        || Services.Chat?.State switch
+        {
+            ChatState.Connecting => true,
+            ChatState.Connected => IsEntering(Services.Lobby) || IsEntering(Services.Team),
+            _ => false,
+        };
 
     private static string ScreenshotFolder
     {
@@ -135,6 +146,8 @@ public sealed partial class GameDriver
         errors.FailOnMissing();
     }
 
+    private static bool IsEntering(ChannelService service) => service.ID is not null && service.LeaderID is null;
+
     private static DesktopHost OpenWindow(Scenario scenario)
     {
         VirtualDisplay.Require();
@@ -171,11 +184,12 @@ public sealed partial class GameDriver
 
     private void AdvanceClock()
     {
-        if (!IsRealTime)
+        var isRealTime = IsRealTime || IsWaitingForRealtimeServices;
+        if (!isRealTime)
             ServerLink.Client.AllAnswered.Wait();
-        if (IsRealTime && FrameTime - _sinceLastFrame.Elapsed is { Ticks: > 0 } early)
+        if (isRealTime && FrameTime - _sinceLastFrame.Elapsed is { Ticks: > 0 } early)
             Thread.Sleep(early);
-        _clock.Advance(IsRealTime ? _sinceLastFrame.Elapsed : FrameTime);
+        _clock.Advance(isRealTime ? _sinceLastFrame.Elapsed : FrameTime);
         _sinceLastFrame.Restart();
     }
 

@@ -20,6 +20,9 @@ public static class ServerLink
     /// <summary>Holds the login, and with it the ticket for the room and chat services.</summary>
     public static BackendClient Client => _client ??= new BackendClient(ServerAddress.Local);
 
+    /// <summary>For the room and chat clients: the server and the ticket of the moment.</summary>
+    public static ServiceAccess Access { get; } = new(() => Client.Address, () => Client.SessionTicket);
+
     public static RemoteConfigClient RemoteConfig => _remoteConfig ??= new RemoteConfigClient(Client);
 
     /// <summary>Chooses the server, which is this machine's otherwise. Call it before the first scene loads.</summary>

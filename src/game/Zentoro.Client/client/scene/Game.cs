@@ -38,8 +38,8 @@ public abstract class Game : CoreBehaviour
         new GameService?[] { Cache, Camera, Input, Audio, GUI }.OfType<GameService>();
 
     /// <summary>Takes this scene down behind the fader and loads another. Ignored while a scene is loading.</summary>
-    public void LoadScene(string sceneName) =>
-        Services.Loader.LoadScene(sceneName, FadeInDuration, FadeOutDuration, waitForFinishSignal: true, BeforeSceneLoad);
+    public void LoadScene(string sceneName) => Services.Loader.LoadScene(
+        sceneName, FadeInDuration, FadeOutDuration, waitForFinishSignal: true, BeforeSceneLoad, AfterSceneLoad);
 
     public void Quit()
     {
@@ -136,8 +136,12 @@ public abstract class Game : CoreBehaviour
             Application.Quit();
     }
 
+    private static void AfterSceneLoad() => Services.Realtime?.Client.IsDispatching = true;
+
     private void BeforeSceneLoad()
     {
+        // What the room says meanwhile is kept for the next scene, as there is nobody to hear it in between.
+        Services.Realtime?.Client.IsDispatching = false;
         Services.Cloud?.ItemsData.UnloadAssets();
         Deinitialize();
     }

@@ -1,3 +1,5 @@
+using System.Collections;
+
 namespace Zentoro;
 
 /// <summary>Waits for routines to yield, reused so that waiting allocates nothing. Durations round up to 10 ms.</summary>
@@ -39,6 +41,14 @@ public static class WaitFor
 
         wait.Reset();
         return wait;
+    }
+
+    /// <summary>Waits until the condition holds, but for no more than some seconds of real time.</summary>
+    public static IEnumerator Condition(Func<bool> condition, float timeout)
+    {
+        var deadline = Time.RealtimeSinceStartup + timeout;
+        while (!condition() && Time.RealtimeSinceStartup < deadline)
+            yield return null;
     }
 
     private static int ToSteps(float seconds) => (int)(seconds / RESOLUTION + ALMOST_ONE);

@@ -11,6 +11,9 @@ public static class EventExtensions
     public static void SafeInvoke<T>(this Action<T>? subscribers, ELogGroup group, T value) =>
         CallEach(subscribers, group, subscriber => subscriber(value));
 
+    public static void SafeInvoke<T1, T2>(this Action<T1, T2>? subscribers, ELogGroup group, T1 first, T2 second) =>
+        CallEach(subscribers, group, subscriber => subscriber(first, second));
+
     private static void CallEach<T>(T? subscribers, ELogGroup group, Action<T> call) where T : Delegate
     {
         foreach (var subscriber in Delegate.EnumerateInvocationList(subscribers))

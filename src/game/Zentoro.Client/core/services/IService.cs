@@ -13,4 +13,6 @@ public interface IService
 public interface IServiceProvider
 {
     T? GetService<T>() where T : class;
+
+    GroupLogger GetLogger(ELogGroup group) => new(GetService<Logger>() ?? Log.Instance, group);
 }

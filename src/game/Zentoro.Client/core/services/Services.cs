@@ -18,7 +18,15 @@ public static class Services
 
     public static RemoteSettings RemoteSettings { get; set; } = null!;
 
+    public static Realtime Realtime { get; set; } = null!;
+
+    public static Chat Chat { get; set; } = null!;
+
     public static Team Team { get; set; } = null!;
+
+    public static Lobby Lobby { get; set; } = null!;
+
+    public static Matchmaking Matchmaking { get; set; } = null!;
 
     public static Cloud Cloud { get; set; } = null!;
 
@@ -31,6 +39,11 @@ public static class Services
         _services.Add(Logs = Log.Instance);
         Loader = CreateService<Loader>("Services/Loader")!;
         RemoteSettings = CreateService<RemoteSettings>("Services/RemoteSettings")!;
+        Realtime = CreateService<Realtime>("Services/Realtime")!;
+        Chat = CreateService<Chat>("Services/Chat")!;
+        Team = CreateService<Team>("Services/Team")!;
+        Lobby = CreateService<Lobby>("Services/Lobby")!;
+        Matchmaking = CreateService<Matchmaking>("Services/Matchmaking")!;
         Cloud = CreateService<Cloud>("Services/Cloud")!;
 
         foreach (var service in _services)

@@ -1,9 +1,219 @@
+using System.Collections;
+using Zentoro.Network;
+
 namespace Zentoro;
 
-/// <summary>The party service: the players who go into matches together.</summary>
-public sealed class Team : CoreBehaviour
+/// <summary>
+/// The party service: the players who go into matches together. A party is a chat channel named by its id, whose properties
+/// hold the leader, the chosen game mode, the slots and one record for each member.
+/// </summary>
+public sealed partial class Team : ChannelService, IService
 {
-    public bool IsConnected { get; private set; }
+    public const string PROPERTY_GAMEPLAY = "Gameplay";
+    public const string PROPERTY_LEADER = "TeamLeader";
+    public const string PROPERTY_PLAYERS = "TeamPlayers";
 
-    public int PlayerCount { get; private set; }
+    [Authored] internal float _playerInviteTimeout = 15f;
+
+    /// <summary>After how many seconds offline a member is dropped.</summary>
+    [Authored] internal float _playerKickTimeout = 30f;
+
+    /// <summary>The local user has appeared in the member list.</summary>
+    public event Action<TeamPlayer>? Joined;
+
+    /// <summary>The local user is being removed, with the reason if one was given. <see cref="Left"/> follows.</summary>
+    public event Action<TeamPlayer?, string?>? Kicked;
+
+    /// <summary>The local user is out. After a lost connection the party id stays, and the party is joined again.</summary>
+    public event Action<TeamPlayer>? Left;
+
+    public event Action<TeamPlayer>? PlayerJoined;
+
+    public event Action<TeamPlayer>? PlayerLeft;
+
+    public event Action<TeamPlayer>? PlayerReconnected;
+
+    public event Action<TeamPlayer>? PlayerDisconnected;
+
+    public event Action<TeamPlayer>? PlayerSlotChanged;
+
+    public event Action<TeamPlayer>? PlayerDataChanged;
+
+    public event Action<TeamPlayer>? LeaderChanged;
+
+    /// <summary>Raised on the leader only, at the moment of its choice.</summary>
+    public event Action<string>? GameplayChanged;
+
+    public override string? LeaderID => GetChannelProperty<string>(PROPERTY_LEADER);
+
+    /// <summary>The game mode that the leader has chosen.</summary>
+    public string? Gameplay => GetChannelProperty<string>(PROPERTY_GAMEPLAY);
+
+    /// <summary>There is a party, even if it is still being joined or the connection is lost.</summary>
+    public bool IsValid => ID is not null;
+
+    public int PlayerCount => Players.All.Count;
+
+    /// <summary>The member limit; 0 for none.</summary>
+    public int MaxPlayers { get; private set; }
+
+    public TeamPlayers Players { get; } = new();
+
+    public TeamInvites Invites { get; } = new();
+
+    /// <summary>The local user's entry in the member list, once there is one.</summary>
+    public TeamPlayer? LocalPlayer => Players.Get(UserID);
+
+    public void Initialize(IServiceProvider provider)
+    {
+        _log = provider.GetLogger(ELogGroup.Team);
+        _chat = provider.GetService<Chat>()!;
+        _chat.OnConnected += RejoinIfOut;
+        _chat.OnDisconnected += Stop;
+        _chat.OnMessageReceived += OnMessageReceived;
+        _chat.OnSubscribed += OnSubscribed;
+        _chat.OnPropertiesChanged += OnPropertiesChanged;
+    }
+
+    public void Deinitialize()
+    {
+        Stop(clearID: true);
+        _chat.OnConnected -= RejoinIfOut;
+        _chat.OnDisconnected -= Stop;
+        _chat.OnMessageReceived -= OnMessageReceived;
+        _chat.OnSubscribed -= OnSubscribed;
+        _chat.OnPropertiesChanged -= OnPropertiesChanged;
+    }
+
+    /// <summary>Opens a party, named after the local user if no id is given. If the id is in use, that party is joined.</summary>
+    public void Create(string? teamID, int maxPlayers) =>
+        JoinOrCreateTeam(string.IsNullOrEmpty(teamID) ? UserID : teamID, maxPlayers);
+
+    public void Join(string? teamID, int maxPlayers) => JoinOrCreateTeam(teamID, maxPlayers);
+
+    public void Leave()
+    {
+        if (Require(IsValid, "[Leave] You have no team!"))
+            LeaveTeam();
+    }
+
+    public bool IsLocal(string? userID) => !string.IsNullOrEmpty(userID) && userID == UserID;
+
+    /// <summary>At least two members are online, and all who are online are ready.</summary>
+    public bool AllOnlinePlayersReady()
+    {
+        var online = Players.All.Where(player => player.Status == ETeamStatus.Online).ToList();
+        return IsConnected && online.Count >= 2 && online.TrueForAll(player => player.Data.IsReady);
+    }
+
+    public void SendMessage(PrivateMessage message) => _chat.SendMessage(message);
+
+    public void SendMessage(ChannelMessage message) => _chat.SendMessage(message);
+
+    private protected override IEnumerator JoinRoutine(string id)
+    {
+        yield return WaitFor.Condition(() => _chat.IsConnected, JoinTimeout);
+        if (!_chat.IsConnected)
+        {
+            _log.Warning("Failed to join or create team {0}, not connected to chat!", id);
+            yield break;
+        }
+
+        _log.Warning("Join or create team {0} ...", id);
+        _chat.Subscribe(id, lastMessageID: 0, messagesFromHistory: 0, new(PublishSubscribers: true, GetSubscriberLimit()));
+        yield return WaitFor.Condition(() => IsConnected, JoinTimeout);
+        if (!IsConnected)
+            _log.Warning("Failed to join or create team {0}", id);
+    }
+
+    private int GetSubscriberLimit()
+    {
+        const int allowed = ChannelCreationOptions.SubscriberLimit;
+        if (MaxPlayers > allowed)
+        {
+            _log.Warning(
+                "Too many published max subscribers. This is not allowed. Allowed {0}, requested {1}. Using allowed number...",
+                allowed, MaxPlayers);
+        }
+
+        return Math.Min(MaxPlayers, allowed);
+    }
+
+    private void JoinOrCreateTeam(string? teamID, int maxPlayers)
+    {
+        if (!Require(teamID.HasValue(), "[JoinOrCreateTeam] Missing team ID") || (teamID == ID && maxPlayers == MaxPlayers))
+            return;
+
+        LeaveTeam();
+        MaxPlayers = maxPlayers;
+        StartJoining(teamID!);
+    }
+
+    private void LeaveTeam()
+    {
+        if (ID is null)
+            return;
+
+        if (IsLeader && Players.All.FirstOrDefault(player => !player.IsLocal) is { } successor)
+        {
+            _log.Warning("Passing leadership to {0}", successor.UserID);
+            SwitchLeader(successor.UserID);
+        }
+
+        // One batch: a leader who saw the farewell a frame before the departure would take it for a drop-out and call us back.
+        SendMessage(TeamMessage.Leave.Get(ID));
+        _chat.Unsubscribe(ID);
+        _chat.Flush();
+        Stop(clearID: true);
+    }
+
+    private void Stop() => Stop(clearID: false);
+
+    private void Stop(bool clearID)
+    {
+        var (teamID, local) = (ID, LocalPlayer);
+        StopJoining();
+        Players.Clear();
+        Invites.Clear();
+        if (clearID)
+            (ID, MaxPlayers) = (null, 0);
+
+        if (local is null)
+            return;
+
+        local.SendPlayerData = null;
+        _log.Warning("Local Player {0} left team {1}", local.UserID, teamID);
+        Left.SafeInvoke(ELogGroup.Team, local);
+    }
+
+    private void OnMessageReceived(ChatMessage message)
+    {
+        if (message.Channel != ID)
+            return;
+
+        if (message is TeamMessage.Kick kick && kick.Sender == LeaderID)
+            OnKick(kick.UserID, kick.Reason);
+        else if (message is TeamMessage.Leave && Players.Get(message.Sender) is { } leaver)
+            (leaver.Status, leaver.Timeout) = (ETeamStatus.Offline, _playerKickTimeout);
+    }
+
+    private void OnKick(string userID, string? reason)
+    {
+        if (!IsLocal(userID))
+        {
+            RemoveIfAbsent(userID);
+            return;
+        }
+
+        _log.Warning("Kicked from team {0}, reason {1}", ID, reason);
+        Kicked.SafeInvoke(ELogGroup.Team, LocalPlayer, reason);
+        LeaveTeam();
+    }
+
+    /// <summary>A kicked member who is present says farewell by itself; an absent one never will.</summary>
+    private void RemoveIfAbsent(string userID)
+    {
+        if (Channel?.Subscribers.Contains(userID) == false)
+            Players.Remove(userID);
+    }
 }
