@@ -1,6 +1,6 @@
 namespace Zentoro.Engine;
 
-/// <summary>Beside a render camera: moves it to the foremost <see cref="RigCamera"/>, blending when that changes.</summary>
+/// <summary>Beside or above a render camera: moves to the foremost <see cref="RigCamera"/>, blending when that changes.</summary>
 public sealed class RigDirector : Component
 {
     private CameraShot _blendStart;
@@ -13,6 +13,9 @@ public sealed class RigDirector : Component
 
     protected override FramePhase Phases => FramePhase.Camera;
 
+    private Camera Camera =>
+        field ??= GetComponentInChildren<Camera>() ?? throw new InvalidOperationException($"{Name} has no camera to direct.");
+
     protected override void OnDisable() => Current = null;
 
     protected override void RunPhase(FramePhase phase)
@@ -20,7 +23,7 @@ public sealed class RigDirector : Component
         if (RigCamera.Foremost is not { } rig)
             return;
 
-        var camera = RequireComponent<Camera>();
+        var camera = Camera;
         var justTaken = rig != Current;
         if (justTaken)
         {

@@ -64,13 +64,13 @@ public class Transform : Component
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = Parent?.InverseTransformPoint(value) ?? value;
+        set => LocalPosition = Space?.InverseTransformPoint(value) ?? value;
     }
 
     public Quaternion Rotation
     {
         get => Refreshed()._rotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Conjugate(Parent.Rotation) * value.Normalized;
+        set => LocalRotation = Space is not { } space ? value : Quaternion.Conjugate(space.Rotation) * value.Normalized;
     }
 
     public Vector3 EulerAngles
@@ -93,6 +93,9 @@ public class Transform : Component
     public Vector3 Up => Rotation * Vector3.Up;
 
     public ref readonly Matrix4x4 LocalToWorld => ref Refreshed()._localToWorld;
+
+    /// <summary>What the local pose is relative to; null for the world.</summary>
+    private protected virtual Transform? Space => Parent;
 
     private List<Transform>? Siblings => Parent?._children ?? SceneObject.Scene?.RootTransforms;
 
@@ -127,7 +130,7 @@ public class Transform : Component
         if (keepWorldPose)
         {
             SetPositionAndRotation(position, rotation);
-            LocalScale = Unscale(scale, parent?.LossyScale ?? Vector3.One);
+            LocalScale = Unscale(scale, Space?.LossyScale ?? Vector3.One);
         }
 
         SceneObject.RefreshActivity();
@@ -151,7 +154,7 @@ public class Transform : Component
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        var inParent = Parent?.InverseTransformPoint(world) ?? world;
+        var inParent = Space?.InverseTransformPoint(world) ?? world;
         return Unscale(Quaternion.Conjugate(_localRotation) * (inParent - LocalPosition), _localScale);
     }
 
@@ -207,7 +210,7 @@ public class Transform : Component
         _localToWorld = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation);
         _localToWorld.Translation = LocalPosition;
         (_rotation, _lossyScale) = (_localRotation, _localScale);
-        if (Parent?.Refreshed() is { } parent)
+        if (Space?.Refreshed() is { } parent)
         {
             _localToWorld *= parent._localToWorld;
             _rotation = parent._rotation * _localRotation;

@@ -67,6 +67,9 @@ public sealed class UIRect : Transform
 
     internal UIRect? ParentRect => Parent as UIRect;
 
+    /// <summary>A canvas stays on the screen, wherever in the world the object that owns it goes.</summary>
+    private protected override Transform? Space => ParentRect;
+
     internal Matrix3x2 ToScreen
     {
         get
