@@ -1,3 +1,5 @@
+using Velmora;
+
 namespace Zentoro.GUI;
 
 /// <summary>The editor of the touch controls: drag one to move it, tap it twice to resize it. Only the exit button saves.</summary>
@@ -101,7 +103,6 @@ public sealed class GUIViewLayoutCustomization : GUIView, IPressHandler, IDragHa
         if (RuntimeSettings.Layout.HasUnsavedChanges)
         {
             RuntimeSettings.Layout.SaveChanges();
-            (Owner as GameplayGUI)?.OptionsChanged();
         }
 
         Close();
