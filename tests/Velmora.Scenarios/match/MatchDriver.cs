@@ -1,0 +1,54 @@
+using Velmora.Content;
+using Zentoro;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Starts and steers standalone matches for the scenarios of anything that happens in one.</summary>
+public static unsafe class MatchDriver
+{
+    /// <summary>Longer than any match.</summary>
+    public const float WholeMatch = 420;
+
+    /// <summary>Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.</summary>
+    public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
+
+    extension(GameDriver game)
+    {
+        public Gameplay Gameplay => World.FindComponent<Gameplay>() ?? throw new InvalidOperationException("No match scene is loaded.");
+
+        public GameContext Match => game.Gameplay.MainContext ?? throw new InvalidOperationException("The match has not started.");
+
+        /// <summary>None while there is no match or it has no frame yet.</summary>
+        public Sim.EGameplayState MatchState =>
+            World.FindComponent<Gameplay>()?.MainContext?.Simulator.Game.Frames.Verified is { } frame ? frame.Gameplay->State : default;
+
+        /// <summary>The local player's view, once there is a living one.</summary>
+        public Agent LivingAgent() => game.Find(() => game.Match.Register.LocalAgent is { IsAlive: true } agent ? agent : null);
+
+        /// <summary>Runs until the round has begun.</summary>
+        /// <param name="bots">Who is driven by a bot. By default the others are, and the local player obeys the devices.</param>
+        public Agent StartRound(EPlayerTarget bots = EPlayerTarget.AI)
+        {
+            if (game.Gameplay.MainContext is null)
+                game.Gameplay.StandaloneSetup.SimulationAI = game.Gameplay.StandaloneSetup.SimulationAutoFire = bots;
+
+            game.UntilState(Sim.EGameplayState.RoundProgress);
+            return game.LivingAgent();
+        }
+
+        public void UntilState(Sim.EGameplayState state, float seconds = WholeMatch) =>
+            game.Until(() => game.MatchState == state, seconds, $"the match state {state}");
+
+        /// <summary>Waits for the replay of this name to start, and gives its context.</summary>
+        public GameContext UntilReplay(string name, float seconds = WholeMatch) =>
+            game.Find(() => game.Gameplay.Camera.Context is { IsReplay: true } shown && shown.Name == name ? shown : null, seconds, name);
+
+        /// <summary>Winds the round's clock on. This writes to a local game's frame, so replays across the moment go astray.</summary>
+        public void EndRoundIn(int seconds)
+        {
+            var frames = game.Match.Simulator.Game.Frames;
+            frames.Verified!.Gameplay->SetCurrentStateTimeout(seconds);
+            frames.Current!.Gameplay->SetCurrentStateTimeout(seconds);
+        }
+    }
+}

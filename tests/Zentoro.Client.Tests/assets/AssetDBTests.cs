@@ -1,0 +1,138 @@
+namespace Zentoro.Client.Tests;
+
+public sealed class AssetDBTests : ClientTest
+{
+    [Fact]
+    public void Ids_follow_the_ordinal_order_of_the_guids_and_not_the_order_of_gathering()
+    {
+        RegisterAssets("b", "B", "1", "a");
+
+        Load();
+
+        Assert.Equal([null, "1", "B", "a", "b"], AssetDB.Assets.Select(holder => holder?.AssetObject.Guid));
+        Assert.Same(SimAssetDB.FindAsset<SimConfig>("B"), AssetDB.FindAsset<SimAssetHolder<SimConfig>>(2)?.Settings);
+        Assert.Null(AssetDB.FindAsset<SimAssetHolder>(0));
+        Assert.Null(AssetDB.FindAsset<AIConfigAsset>("B"));
+    }
+
+    [Theory]
+    [InlineData(" ", "does not have a valid guid")]
+    [InlineData("00000000-0000-0000-0000-000000000000", "does not have a valid guid")]
+    [InlineData("é", "does not have a valid guid")]
+    [InlineData("a", "share the same guid a")]
+    public void A_bad_guid_stops_the_load_and_leaves_the_previous_database(string guid, string complaint)
+    {
+        RegisterAssets("a");
+        Load();
+        RegisterAssets("a", guid);
+
+        Assert.Throws<InvalidOperationException>(Load);
+
+        TakeMessage(complaint);
+        Assert.Equal(2, AssetDB.Assets.Count);
+    }
+
+    [Fact]
+    public void It_reloads_only_when_forced_or_asked_to_check_a_scene_that_has_changed()
+    {
+        World.RegisterScene("Other", _ => { });
+        Load();
+        RegisterAssets("a");
+
+        AssetDB.Init(force: false, checkActiveScene: true);
+        Assert.Single(AssetDB.Assets);
+
+        World.LoadScene("Other");
+        AssetDB.Init(force: false, checkActiveScene: true);
+        Assert.Equal(2, AssetDB.Assets.Count);
+    }
+
+    [Fact]
+    public void Templates_and_placed_objects_resolve_from_their_links_to_copies_of_their_own_controllers()
+    {
+        var template = SpawnPointOfTeam(1);
+        Resources.Register("Templates/Spawn", () => template);
+        var (placed, forgotten) = (Place(template, "placed"), Place(template, "forgotten"));
+        using (AuthoringMode.Enter())
+            placed.SetController(new Sim.StaticObjectControllerSpawnPoint { TeamID = 0 });
+
+        Load();
+
+        Assert.Equal(1, TeamOf("template"));
+        Assert.Equal(0, TeamOf("placed"));
+        Assert.NotSame(placed.GetController<Sim.Controller>(), placed.GetControllerLink().Instance);
+        Assert.Same(placed, AssetDB.FindAsset<SceneObjectInfoAsset>("placed")?.Component);
+        Assert.Null(TeamOf("forgotten"));
+        TakeMessage($"Missing instance controller on scene instance {forgotten.Name}!");
+        Assert.Throws<InvalidOperationException>(() => placed.SetController(null));
+
+        static int? TeamOf(string guid) =>
+            new SceneObjectLink(guid, ESceneObjectLinkType.Instance).GetController<Sim.StaticObjectControllerSpawnPoint>()?.TeamID;
+    }
+
+    [Fact]
+    public void A_cloned_controller_shares_nothing_with_its_source_and_forgets_what_links_resolved_to()
+    {
+        var resolved = new SceneObjectLink("rifle", ESceneObjectLinkType.Template) { StaticObject = new() };
+        var source = new Sim.AgentController { Guid = "agent", ViewOffset = new(0, FixedPoint.FromRaw(104_857), 0) };
+        source.Serialized.ComponentBodySettings.BodyParts = [new() { Layer = 2 }];
+        source.Serialized.ComponentWeaponsSettings.Weapons = [resolved];
+
+        var copy = Assert.IsType<Sim.AgentController>(((Sim.Controller)source).Clone());
+        copy.ComponentBodySettings!.BodyParts[0].Layer = 5;
+
+        Assert.Equal(("agent", source.ViewOffset), (copy.Guid, copy.ViewOffset));
+        Assert.Equal(2, source.ComponentBodySettings!.BodyParts[0].Layer);
+        Assert.Equal(("rifle", null), copy.ComponentWeaponsSettings!.Weapons.Select(link => (link.Guid, link.StaticObject)).Single());
+    }
+
+    [Fact]
+    public void A_level_adds_its_baked_assets_and_answers_for_its_blobs()
+    {
+        Live(new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null], Data = [new("Level://mesh", [7])] });
+        Resources.Register("DB/notes", () => "A");
+
+        Load();
+
+        Assert.NotNull(SimAssetDB.FindAsset<SimMap>("map"));
+        TakeMessage("invalid NavMesh Asset");
+        TakeMessage("invalid LevelController Asset");
+        var files = SimAssetDB.FileLoader!;
+        Assert.Equal([7], files.Load("Level://mesh"));
+        Assert.Equal("A"u8.ToArray(), files.Load("notes.old.txt"));
+        Assert.Empty(files.Load("missing"));
+        Assert.Empty(files.Load("Level://other"));
+        TakeMessage("Invalid file path!");
+    }
+
+    [Fact]
+    public void A_bot_gets_a_name_that_is_free_while_there_is_one()
+    {
+        var bots = new AIConfigAsset(new()) { Names = ["A", "B", "C"] };
+
+        Assert.All(Enumerable.Range(0, 20), _ => Assert.Equal("B", bots.GetUniqueName(["A", "C"])));
+        Assert.Contains(bots.GetUniqueName(bots.Names), bots.Names);
+        Assert.Null(new AIConfigAsset(new()).GetUniqueName([]));
+    }
+
+    private static void Load() => AssetDB.Init(force: true, checkActiveScene: false);
+
+    private static void RegisterAssets(params string[] guids)
+    {
+        foreach (var (index, guid) in guids.Index())
+            Resources.Register($"DB/{index}", () => new SimAssetHolder<SimConfig>(new() { Guid = guid }));
+    }
+
+    private static SpawnPoint SpawnPointOfTeam(sbyte team) => new()
+    {
+        _templateGUID = "template",
+        _controller = new Sim.StaticObjectControllerSpawnPoint { Guid = "template_Controller", TeamID = team },
+    };
+
+    private static SpawnPoint Place(SpawnPoint template, string guid)
+    {
+        var placed = template.Instantiate();
+        (placed.Name, placed._instanceGUID) = (guid, InstanceGUID.Create(guid));
+        return placed;
+    }
+}
