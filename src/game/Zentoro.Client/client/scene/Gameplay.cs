@@ -38,6 +38,7 @@ public sealed partial class Gameplay : Game
 
         MainContext = new GameContext("Gameplay", this, info, TransientInfo.Simulator);
         MainContext.Simulator.OnGameStart += OnGameStart;
+        MainContext.Simulator.OnPollInput += OnPollInput;
         MainContext.Events.OnGameplayStateChanged += OnGameplayStateChanged;
         MainContext.Events.OnDeath += OnDeath;
         SimRunner.DefaultGame = MainContext.Simulator.Game;
@@ -90,6 +91,7 @@ public sealed partial class Gameplay : Game
         foreach (var preset in World.FindComponents<SceneQualityPreset>())
             preset.SetQuality(RuntimeSettings.GraphicsQuality);
 
+        Camera.Activate(ECamera.Spectator);
         StartGameplay();
     }
 
@@ -152,6 +154,9 @@ public sealed partial class Gameplay : Game
         foreach (var service in new GameService?[] { Cache, Camera, Input, GUI, Audio })
             service?.SetContext(context);
     }
+
+    private (Sim.Input, SimInputFlags) OnPollInput(GameContext context, PlayerSlot slot) =>
+        !context.IsReplay && Input is GameplayInput input ? input.PollInput(slot) : default;
 
     private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
     {
