@@ -11,6 +11,7 @@ public sealed class VRInput : IInput
     private GameContext? _context;
     private float _lookSensitivity;
     private float _lookAcceleration;
+    private bool _wasSwitchHeld;
 
     public void Initialize(Game game, GameContext? context, GameInput gameInput)
     {
@@ -33,9 +34,12 @@ public sealed class VRInput : IInput
         input.Jump |= right.SecondaryButton;
         input.Sprint |= right.PrimaryButton;
         input.Reload |= left.SecondaryButton;
-        if (left.PrimaryButton)
+
+        // Once per press: the shortest press lasts several ticks, and would end on any weapon.
+        if (left.PrimaryButton && !_wasSwitchHeld)
             input.StepWeapon(_context, 1);
 
+        _wasSwitchHeld = left.PrimaryButton;
         input.Movement = new Vector3(left.PrimaryAxis.X, 0f, left.PrimaryAxis.Y).ToFixed();
 
         // The stick only turns: looking up and down is left to the head.
