@@ -25,7 +25,7 @@ internal sealed class Stage : Game
 
     protected override GameSettings InitializeSettings()
     {
-        var settings = new GameSettings();
+        var settings = SettingsContent.Game;
         RuntimeSettings.Initialize(settings, enablePersistency: true);
         return settings;
     }
