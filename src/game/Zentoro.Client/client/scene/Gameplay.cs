@@ -43,6 +43,7 @@ public sealed partial class Gameplay : Game
         MainContext.Events.OnDeath += OnDeath;
         SimRunner.DefaultGame = MainContext.Simulator.Game;
 
+        TellPartyTheRoom();
         if (TransientInfo.GameplaySetup is { } setup)
             GameAnalytics.GameplayStart(setup.GameplayID);
     }
@@ -92,7 +93,7 @@ public sealed partial class Gameplay : Game
             preset.SetQuality(RuntimeSettings.GraphicsQuality);
 
         Camera.Activate(ECamera.Spectator);
-        StartGameplay();
+        Matchmaking.Initialize(this);
     }
 
     protected override void OnDeinitialize()
@@ -107,11 +108,15 @@ public sealed partial class Gameplay : Game
 
         _level?.Deinitialize();
         (MainContext, _level) = (null, null);
+        Services.Matchmaking.Leave();
+        Matchmaking.Deinitialize();
     }
 
     protected override void OnTick(float deltaTime)
     {
+        Matchmaking.Tick(deltaTime);
         MainContext?.Tick(deltaTime);
+        WatchConnection();
     }
 
     protected override void OnApplicationPause(bool paused)
@@ -160,6 +165,9 @@ public sealed partial class Gameplay : Game
 
     private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
     {
+        if (change.State == Sim.EGameplayState.GameEnd)
+            CloseRoom();
+
         if (change.State == Sim.EGameplayState.GameSummary && GetCurrentResult() is { } result)
             Services.Cloud.ProcessMatchResult(TransientInfo.MatchResult = result);
     }

@@ -1,3 +1,5 @@
+using Zentoro.Network;
+
 namespace Zentoro;
 
 /// <summary>Owns one simulation game and its session, advances them every frame, and passes their callbacks on to the client.</summary>
@@ -21,6 +23,7 @@ public sealed class Simulator : GameContextService
             Game = Game,
             SessionConfig = info.GameSettings.Global.SessionConfig with { PlayerCount = info.MaxClientCount },
             RuntimeConfig = Sim.RuntimeConfig.ToByteArray(info.RuntimeConfig),
+            Communicator = info.GameMode == SimGameMode.Multiplayer ? new SimNetworkCommunicator(Services.Realtime.Client) : null,
             ReplayProvider = replayProvider,
             InitialFrame = initialFrame,
             InitialFrameData = initialFrameData,

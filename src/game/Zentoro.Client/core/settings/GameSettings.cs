@@ -18,6 +18,8 @@ public sealed class GameSettings : SettingsAsset
     public SceneSettings Scenes { get; init; } = new();
 
     public TeamSettings Teams { get; init; } = new();
+
+    public MatchmakingSettings Matchmaking { get; init; } = new();
 }
 
 /// <summary>The platform the game runs as and how it runs its simulation.</summary>

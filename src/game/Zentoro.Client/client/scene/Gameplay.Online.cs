@@ -1,0 +1,51 @@
+using Zentoro.GUI;
+
+namespace Zentoro;
+
+// The match's ties to its room and to the party.
+public sealed partial class Gameplay
+{
+    private bool _isDisconnected;
+
+    public GameplayMatchmaking Matchmaking => field ??= SceneObject.AddComponent<GameplayMatchmaking>();
+
+    /// <summary>Tells the player why the match cannot go on, and then returns to the menu.</summary>
+    internal void AbortWith(string reason)
+    {
+        if (GUI?.Find<GUIViewErrorDialog>() is not { IsOpen: false } dialog)
+            return;
+
+        dialog.Open(reason);
+        dialog.HasClosed += () =>
+        {
+            // The dialog also closes when the scene is taken down for another reason.
+            if (!dialog.Owner.IsShuttingDown)
+                LoadScene(Settings.Scenes.MenuSceneName);
+        };
+    }
+
+    private static void TellPartyTheRoom()
+    {
+        if (Services.Matchmaking.CurrentMatch is { } match && Services.Team is { IsConnected: true, LocalPlayer: { } member })
+            member.Data.Room = match.Room;
+    }
+
+    private static void CloseRoom()
+    {
+        Services.Matchmaking.CurrentMatch?.Close();
+        Services.Matchmaking.CurrentMatch?.SetVisibility(false);
+    }
+
+    private void WatchConnection()
+    {
+        if (_isDisconnected || MainContext is not { Info.GameMode: SimGameMode.Multiplayer } context)
+            return;
+
+        var refusal = context.Simulator.Session.Error;
+        if (refusal is null && Services.Realtime.IsConnected)
+            return;
+
+        _isDisconnected = true;
+        AbortWith(refusal ?? "Connection to server lost.");
+    }
+}

@@ -1,0 +1,169 @@
+using Zentoro.GUI;
+using Zentoro.Network;
+
+namespace Zentoro;
+
+/// <summary>
+/// Gets the match scene its game: one that was handed over, a quick match that it finds or creates behind the wait view, the
+/// party leader's match, or, when the scene was opened directly, a standalone game.
+/// </summary>
+public sealed class GameplayMatchmaking : GameService
+{
+    public const float MATCHMAKING_TIMEOUT = 10f;
+    public const float TEAM_TIMEOUT = 15f;
+
+    /// <summary>Null while waiting for the party leader's call.</summary>
+    private Match? _match;
+
+    private float _operationTimeout;
+    private GUIViewGameplayMatchmaking? _matchmakingView;
+
+    public bool MatchmakingActive { get; private set; }
+
+    private static bool IsPartyStart => TransientInfo.TeamAutostart && Services.Team.IsValid;
+
+    private Gameplay Root => (Gameplay)Game;
+
+    protected override void OnInitialize()
+    {
+        if (Services.Team.LocalPlayer?.Data is { } record)
+            record.Set(record.UserName, record.Agent, record.Weapon, record.Room, isReady: false, isInGame: true);
+
+        TryStartMatchmaking();
+    }
+
+    protected override void OnDeinitialize()
+    {
+        StopListening();
+        MatchmakingActive = false;
+    }
+
+    protected override void OnTick(float deltaTime)
+    {
+        if (!MatchmakingActive)
+            return;
+
+        if (_match is null && IsPartyStart && Services.Team.IsLeader)
+            TryStartMatchmaking();
+
+        if (_match is { IsUnreadable: false } && Services.Realtime.Client.Room is { } room)
+        {
+            _matchmakingView?.UpdateGUI(room.PlayerCount, room.MaxPlayers, _match.Timeout);
+            TryStartGame(_match);
+            return;
+        }
+
+        // A request that is on its way may yet bring the room, so its answer is awaited.
+        _operationTimeout -= deltaTime;
+        if (_operationTimeout <= 0f && Services.Realtime.Client.State != RoomClientState.Joining)
+            OnTimeout();
+    }
+
+    private static Match JoinQuickMatch(IGameplaySetup setup) => Match.JoinRandom(
+        EMatchType.Quick, setup.Scene, setup.Level, setup.Gameplay.Guid, EDifficulty.None, TransientInfo.ExpectedUsers);
+
+    private static int MaxClientCountOf(IGameplaySetup setup) => setup.Gameplay.As<Sim.GameplayController>()?.MaxClientCount ?? 0;
+
+    private void TryStartMatchmaking()
+    {
+        StopListening();
+        (_match, MatchmakingActive) = (null, false);
+        if (TransientInfo.GameInfo is not null)
+        {
+            Root.StartGameplay();
+        }
+        else if (IsPartyStart && !Services.Team.IsLeader && !Services.Matchmaking.IsActive)
+        {
+            WaitForLeader();
+        }
+        else if (TransientInfo.PlayerSetup is not null && TransientInfo.DifficultySetup is not null
+            && TransientInfo.GameplaySetup is { } setup)
+        {
+            Search(setup);
+        }
+        else
+        {
+            Log.Warning("STARTING STANDALONE GAME");
+            Services.Realtime.IsOfflineMode = true;
+            Root.StartGameplay();
+        }
+    }
+
+    private void WaitForLeader()
+    {
+        _matchmakingView = Game.GUI?.Open<GUIViewGameplayMatchmaking>("WAITING FOR TEAM LEADER");
+        Services.Chat.OnMessageReceived += OnMessageReceived;
+        (_operationTimeout, MatchmakingActive) = (TEAM_TIMEOUT, true);
+    }
+
+    private void Search(IGameplaySetup setup)
+    {
+        _matchmakingView = Game.GUI?.Open<GUIViewGameplayMatchmaking>("SEARCHING FOR PREY");
+        if ((Services.Matchmaking.PendingMatch ?? Services.Matchmaking.CurrentMatch) is { } followedFromMenu)
+            RunMatchmaking(followedFromMenu, MATCHMAKING_TIMEOUT);
+        else if ((TransientInfo.ExpectedUsers?.Length ?? 0) < MaxClientCountOf(setup))
+            RunMatchmaking(JoinQuickMatch(setup), Game.Settings.Matchmaking.SearchTime);
+        else
+            RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
+    }
+
+    private Match CreateQuickMatch()
+    {
+        var (setup, difficulty, settings) = (TransientInfo.GameplaySetup!, TransientInfo.DifficultySetup!, Game.Settings);
+        var config = GameInfo.CreateRuntimeConfig(settings, setup) ?? throw new InvalidOperationException("Invalid RuntimeConfig");
+        MatchUtility.FillAIData(config, difficulty);
+        return Match.Create(EMatchType.Quick, room: null, setup.Scene, setup.Level, setup.Gameplay.Guid!, difficulty.Difficulty,
+            config, (byte)MaxClientCountOf(setup), settings.Matchmaking.ExtraSlots, TransientInfo.ExpectedUsers,
+            settings.Matchmaking.RoomCountdown);
+    }
+
+    private void RunMatchmaking(Match match, float timeout)
+    {
+        (_match, _operationTimeout, MatchmakingActive) = (match, timeout, true);
+        Services.Matchmaking.Run(match);
+    }
+
+    private void TryStartGame(Match match)
+    {
+        if (!match.IsReady)
+            return;
+
+        match.SetVisibility(false);
+        MatchUtility.HandOver(match, Game.Settings, TransientInfo.PlayerSetup!);
+        Root.StartGameplay();
+        _matchmakingView?.Close();
+        MatchmakingActive = false;
+    }
+
+    private void OnTimeout()
+    {
+        StopListening();
+        if (_match is { Mode: EMatchmakingMode.JoinRandom })
+        {
+            RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
+            return;
+        }
+
+        (_match, MatchmakingActive) = (null, false);
+        Services.Matchmaking.Leave();
+        _matchmakingView?.Close();
+        Root.AbortWith("Matchmaking failed!");
+    }
+
+    private void OnMessageReceived(ChatMessage message)
+    {
+        if (message is MatchmakingMessage.Invite invite && (_match is not null || Services.Matchmaking.IsActive))
+        {
+            // The master repeats its call until we are in, and the last of them may cross our arrival.
+            if (invite.Room != _match?.Room)
+                Services.Matchmaking.SendMessage(MatchmakingMessage.Decline.Get(invite.Sender, invite.Room));
+        }
+        else if (message is MatchmakingMessage.RoomCall call && _match is null)
+        {
+            Services.Realtime.Connect(Services.Realtime.UserID, call.Region);
+            RunMatchmaking(Match.Join(call.Type, call.Room, expectedUserIDs: null), MATCHMAKING_TIMEOUT);
+        }
+    }
+
+    private void StopListening() => Services.Chat.OnMessageReceived -= OnMessageReceived;
+}
