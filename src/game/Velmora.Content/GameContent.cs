@@ -18,6 +18,7 @@ public static class GameContent
         Resources.Register("Services/Matchmaking", () => new Matchmaking());
         Resources.Register("Services/Cloud", CloudContent.Template);
         SettingsContent.Register();
+        Templates.Register();
         Modes.Register();
         Difficulties.Register();
     }

@@ -17,9 +17,22 @@ public static class ActorRules
     /// <summary>A reward to watch: it throws the attackers back and hardly hurts them.</summary>
     public static StaticActorControllerExplosion TargetExplosion() => Explosion(damage: 10, radius: 8);
 
-    /// <param name="direction">Relative to the way that the pad faces.</param>
-    public static StaticActorControllerJumpPad JumpPad(FixedVector3 direction, int force) =>
-        new() { Direction = direction, Force = force, IgnoreMass = true, Radius = 0.9m, Cooldown = 0.25m };
+    /// <summary>A pad that throws forward by a distance, to land a rise above itself, over an apex above itself.</summary>
+    public static StaticActorControllerJumpPad JumpPad(FixedPoint distance, FixedPoint rise, FixedPoint apex)
+    {
+        const int TicksPerSecond = 60;
+        const int Gravity = CharacterRules.Gravity;
+        var up = FixedMath.Sqrt(2 * Gravity * apex);
+        var ticks = FixedMath.RoundToInt((up + FixedMath.Sqrt(2 * Gravity * (apex - rise))) * TicksPerSecond / Gravity);
+
+        // The air takes its share of the forward speed in every tick.
+        var (ticksAtFullSpeed, speedLeft) = (FixedPoint.Zero, FixedPoint.One);
+        for (var tick = 0; tick < ticks; tick++)
+            ticksAtFullSpeed += speedLeft *= 1 - CharacterRules.AirFriction;
+
+        var launch = new FixedVector3(0, up, distance * TicksPerSecond / ticksAtFullSpeed);
+        return new() { Direction = launch, Force = launch.Magnitude * TicksPerSecond, IgnoreMass = true, Radius = 0.9m, Cooldown = 0.1m };
+    }
 
     /// <summary>It throws to about twice its height.</summary>
     public static StaticActorControllerAirLift AirLift(FixedPoint height) =>

@@ -9,7 +9,11 @@ namespace Velmora.Content;
 public sealed record CharacterRules(
     int Health, int Shield, FixedPoint Speed, float Height, float Width, EWeapon Signature, EAbility First, EAbility Second)
 {
+    public const int Gravity = 20;
+
     private const float EyesBelowTop = 0.2f;
+
+    public static readonly FixedPoint AirFriction = 0.01m;
 
     private static readonly FixedPoint SprintBonus = 2;
 
@@ -63,8 +67,8 @@ public sealed record CharacterRules(
         RunSpeed = Speed + SprintBonus,
         GroundAcceleration = 20,
         GroundFriction = 0.2m,
-        AirFriction = 0.01m,
-        GravitationForce = 20,
+        AirFriction = AirFriction,
+        GravitationForce = Gravity,
         JumpImpulseUp = 4260,
         JumpImpulseForward = 0,
         JumpToleranceFrames = 6,

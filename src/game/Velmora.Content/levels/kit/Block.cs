@@ -25,4 +25,18 @@ public readonly record struct Block(Vector3 Center, Vector3 Size, Quaternion Rot
 
     /// <summary>A block of the same orientation, placed in this one's own space.</summary>
     public Block Part(Vector3 offset, Vector3 size) => new(Center + Rotation * offset, size, Rotation);
+
+    /// <summary>The height of the top face above or below a point; null where the face does not reach.</summary>
+    public float? TopAt(Vector3 point)
+    {
+        const float Slack = 0.001f;
+        var normal = Rotation * Vector3.Up;
+        point.Y += Vector3.Dot(Center + normal * (Size.Y / 2) - point, normal) / normal.Y;
+        var local = Vector3.Abs(Quaternion.Inverse(Rotation) * (point - Center));
+        return local.X <= Size.X / 2 + Slack && local.Z <= Size.Z / 2 + Slack ? point.Y : null;
+    }
+
+    /// <summary>How far a point is from the block; 0 inside it.</summary>
+    public float DistanceTo(Vector3 point) =>
+        Vector3.Max(Vector3.Abs(Quaternion.Inverse(Rotation) * (point - Center)) - Size / 2, Vector3.Zero).Length();
 }

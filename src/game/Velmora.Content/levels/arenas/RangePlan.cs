@@ -1,0 +1,138 @@
+namespace Velmora.Content;
+
+/// <summary>
+/// Everything laid out to try, with nobody shooting back. The weapons lie along the firing line, with targets beyond it at
+/// three distances. To the west are the ways of getting about, and to the east the things that hurt and heal.
+/// </summary>
+internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
+{
+    private const float DeckHeight = 3.4f;
+    private const float FiringLine = -10;
+
+    private static readonly Color Sky = Color.Hex(0x2DE2E6);
+    private static readonly Color Warning = Color.Hex(0xFFB627);
+
+    public override IReadOnlyList<ArenaView> Views { get; } =
+    [
+        new("Overview", new(-22, 20, -34), new(0, 1, 0)),
+        new("FiringLine", new(2.5f, 1.65f, -19), new(0, 3.5f, 2)),
+        new("Course", new(-20, DeckHeight + 1.65f, 17), new(2, 3, -2)),
+    ];
+
+    protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = 115, SunElevation = 26 };
+
+    /// <summary>Nobody should have to wait for anything here.</summary>
+    protected override void Adjust(Sim.StaticActorControllerPickup pickup) => (pickup.ActivationTime, pickup.Cooldown) = (0, 3);
+
+    protected override void Lay()
+    {
+        Floor(-25, -23, 25, 23);
+        Tower(-25, -23, 25, 23);
+        KillingFloor(-14);
+        BothHalves(_ =>
+        {
+            Wall(24, -22, 25, 22, CoverHeight);
+            Floodlight(23.4f, 21.4f, yaw: 225);
+        });
+        Wall(-25, -23, 25, -22, CoverHeight);
+        Wall(-25, 22, -11, 23, CoverHeight);
+        Wall(11, 22, 25, 23, CoverHeight);
+        Armoury();
+        Butts();
+        Bullseye();
+        Course();
+        Hazards();
+        Spawn(0, -17, yaw: 0);
+        Waypoints((0, -16.5f), (-13.5f, -14), (14, -14), (-13, 1), (13, 0), (-6, 10), (6, 10), (-20, 6.5f), (14, 12));
+    }
+
+    private void Armoury()
+    {
+        foreach (var (index, weapon) in Enum.GetValues<EWeapon>().Index())
+        {
+            var x = (index - 3.5f) * 2.8f;
+            Kit.Circle(On(x, FiringLine - 2.6f), radius: 1.1f);
+            Weapon(weapon, x, FiringLine - 2.6f);
+        }
+
+        foreach (var (index, powerup) in Enum.GetValues<EPowerup>().Index())
+            Powerup(powerup, (index - 1.5f) * 5.6f, -19.8f);
+
+        Stripes(-11, FiringLine - 0.9f, 11, FiringLine - 0.9f);
+        Cover(-5.6f, FiringLine, length: 6);
+        Cover(5.6f, FiringLine, length: 6);
+        Ammo(0, FiringLine);
+    }
+
+    /// <summary>The targets, between two walls to bounce shots off. The three in a file are for the railgun.</summary>
+    private void Butts()
+    {
+        Wall(-11, 22, 11, 23, height: 5.5f);
+        foreach (var x in new[] { -1, 1 })
+        {
+            Wall(10 * x, -7, 11 * x, -1, height: 3.2f);
+            Wall(10 * x, 4, 11 * x, 14, height: 3.2f);
+            PracticeTarget(7.5f * x, 20, yaw: 180);
+        }
+
+        for (var z = FiringLine + 10; z <= 20; z += 10)
+            Kit.LightStrip(At(-10, 0, z), At(10, 0, z));
+
+        PracticeTarget(-2.5f, -4, yaw: 180);
+        PracticeTarget(-7, 4, yaw: 180);
+        foreach (var z in new[] { -2, 1, 4 })
+            PracticeTarget(7, z, yaw: 180);
+
+        var guard = ResourceTarget(team: 1, health: 300, -3, 17.5f);
+        ResourceTarget(team: 1, health: 500, 3, 17.5f, guard);
+    }
+
+    private void Course()
+    {
+        Lights = Sky;
+        Deck(-24, 3, -16, 10, DeckHeight);
+        Ramp(-22, -7, -22, 3, DeckHeight);
+        Deck(-24, 16, -16, 22, DeckHeight);
+        Bridge(-24, 10, -22, 11.5f, DeckHeight);
+        Bridge(-24, 14.5f, -22, 16, DeckHeight);
+        JumpPad(-17.5f, -7, -18.5f, 6, apex: 6);
+        AirLift(-14.2f, 19, height: 3.3f);
+        MovingPlatform(new(-13.9f, DeckHeight, 6.5f), new(-13.9f, DeckHeight, 15), width: 3.6f);
+        Drop(-17, 3.7f, -17, 1);
+        Shield(-21, 7);
+        Arch(-17.5f, -12, width: 7);
+        Crate(-22, -18.5f, size: 1.2f);
+        Crate(-20.6f, -20.4f, size: 2, color: Kit.Palette.Wall);
+    }
+
+    private void Hazards()
+    {
+        Lights = Warning;
+        Arch(17.5f, -12, width: 7);
+        Laser(14.9f, -12, 20.1f, -12, period: 3);
+        DamageArea(20, -5, radius: 2.2f);
+        HealingArea(20, 1.5f, radius: 2.2f);
+        Health(15, -5);
+        Obstacle(15.5f, 6, new(2, 2, 2));
+        Pillar(18.4f, 8, height: 2.2f, width: 0.8f);
+        Pillar(23.5f, 8, height: 2.2f, width: 0.8f);
+        Laser(18.8f, 8, 23.1f, 8);
+        Barrel(17, 17);
+        Barrel(19.5f, 18.5f);
+        PracticeTarget(19.5f, 15.5f, yaw: 200);
+        Container(21, -19.5f, yaw: 0);
+    }
+
+    /// <summary>The landmark: a target as big as a house, on a gate over the middle of the range.</summary>
+    private void Bullseye()
+    {
+        const float Height = 11.4f;
+        Arch(0, 3, width: 9, height: 6.4f);
+        var face = Pen.At(0, Height, 3).Forward();
+        face.Ring(24, 4.2f, 5, 0.9f, Kit.Trim).Ring(24, 4, 4.25f, 1, Kit.Light());
+        face.Ring(24, 2.5f, 3.1f, 0.6f, Kit.Accent).Ring(24, 1.35f, 1.6f, 0.5f, Kit.Light());
+        face.Prism(12, 0.6f, 0.5f, Kit.Light(Warning));
+        face.Around(4).At(0, 0, 3.5f).Box(new(0.3f, 1.1f, 4.4f), Kit.Frame, bevel: 0.08f);
+        Pen.Mirrored().Rod(new(4, 6.4f, 3), new(4.3f, Height - 2, 3), 0.3f, Kit.Frame);
+    }
+}

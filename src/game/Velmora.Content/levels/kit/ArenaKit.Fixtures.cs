@@ -1,0 +1,62 @@
+namespace Velmora.Content;
+
+// Solid pieces that are not plain boxes to look at.
+public sealed partial class ArenaKit
+{
+    /// <summary>Makes a block solid that a landmark draws for itself.</summary>
+    public void Reserve(Block block) => _solids.Add(block);
+
+    /// <summary>Makes an upright cylinder solid, as near as four boxes come.</summary>
+    public void ReserveRound(Vector3 foot, float radius, float height)
+    {
+        var size = new Vector3(2 * radius * 0.924f, height, 2 * radius * 0.383f);
+        for (var yaw = 0; yaw < 180; yaw += 45)
+            Reserve(Block.StandingOn(foot, size, yaw));
+    }
+
+    /// <summary>A ramp that is filled in down to the floor at its foot, so that nobody gets under it.</summary>
+    public Block Incline(Vector3 low, Vector3 high, float width, Color? light = null)
+    {
+        var (rise, run) = (high.Y - low.Y, (high - low) with { Y = 0 });
+        Ramp(Block.Slope(low, high, width), light);
+        _solids[^1] = Block.Slope(low, high, width, thickness: rise * run.Length() / (high - low).Length());
+
+        var pen = Model.At(low).Turned(Quaternion.LookRotation(run));
+        pen.Extrude(width - 2 * Recess, Cladding, 0f, new(0.6f, 0), new(run.Length(), rise - 0.2f), new(run.Length(), 0));
+        pen.At(0, 0.15f, run.Length() * 0.6f).Box(new(width, 0.3f, run.Length() * 0.8f), Frame);
+        return _solids[^1];
+    }
+
+    /// <summary>A sheet of frozen coolant in place of a floor.</summary>
+    public void Ice(Block block)
+    {
+        var (pen, size) = (Solid(block), block.Size);
+        var ice = Paint.Panels(Color.Hex(0x9CD8E4), 3.1f, 2.3f) with { Gloss = 1f, Glow = 0.12f };
+        pen.At(0, -Lift, 0).Box(size with { Y = size.Y - 2 * Lift }, Trim);
+        OnTop(pen, size.Y / 2).Plate(size.X - Gutter, size.Z - Gutter, ice);
+    }
+
+    /// <summary>An eight-sided storage tank with a lit band and a domed lid.</summary>
+    public void Tank(Vector3 foot, float radius, float height, Color? light = null)
+    {
+        ReserveRound(foot, radius, height);
+        var pen = Model.At(foot);
+        pen.Lathe(8, Cladding, new(radius * 0.96f, 0), new(radius * 0.96f, height - 0.3f));
+        pen.Lathe(8, Frame, new(radius * 1.03f, 0), new(radius * 1.03f, 0.45f), new(radius * 0.9f, 0.7f));
+        pen.At(0, height - 0.4f, 0).Lathe(8, Trim, new(radius, 0), new(radius, 0.25f), new(radius * 0.45f, radius * 0.45f));
+        pen.At(0, height - 0.3f + radius * 0.45f, 0).Prism(8, radius * 0.3f, 0.3f, Frame);
+        pen.At(0, height * 0.72f, 0).Prism(8, radius, 0.34f, Frame).Prism(8, radius + 0.02f, 0.1f, Light(light));
+        pen.At(0, height * 0.4f, 0).Prism(8, radius * 0.98f, 0.5f, Accent);
+    }
+
+    /// <summary>A railing with a panel in it, which stops whoever runs into it and can be jumped.</summary>
+    public void Fence(Vector3 from, Vector3 to, Color? light = null)
+    {
+        var length = Vector3.Distance(from, to);
+        var pen = Solid(new Block((from + to) / 2 + 0.55f * Vector3.Up, new(0.16f, 1.1f, length), Quaternion.LookRotation(to - from)));
+        var panels = CountFitting(length, 2f);
+        pen.At(0, -0.12f, 0).Row(panels, new(0, 0, length / panels)).Box(new(0.05f, 0.62f, length / panels - 0.24f), Cladding);
+        pen.At(0, 0.24f, 0).Box(new(0.07f, 0.04f, length), Light(light));
+        Rail(from, to);
+    }
+}
