@@ -10,6 +10,7 @@ var bench = new Command("bench", "Measures one part of the game.")
 var root = new RootCommand("Velmora's development tools.")
 {
     BakeCommand.CreateCommand(),
+    SimulateCommand.CreateCommand(),
     bench,
 };
 

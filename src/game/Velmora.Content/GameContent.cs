@@ -21,6 +21,7 @@ public static class GameContent
         Templates.Register();
         Modes.Register();
         Difficulties.Register();
+        MatchScenes.Register();
     }
 
     private static Loader LoaderTemplate()

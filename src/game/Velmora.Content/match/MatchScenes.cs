@@ -1,0 +1,62 @@
+using Zentoro.GUI;
+using State = Sim.EGameplayState;
+
+namespace Velmora.Content;
+
+/// <summary>The scene of each arena: the match root, with the level and the per-scene services under it.</summary>
+internal static class MatchScenes
+{
+    // The spectator's circle, which clears the walls of every arena.
+    private const float FlightRadius = 30f;
+    private const float FlightHeight = 19f;
+
+    public static void Register()
+    {
+        foreach (var arena in Enum.GetValues<EArena>())
+            World.RegisterScene(arena.ToString(), scene => scene.Add(Root(arena)));
+    }
+
+    private static SceneObject Root(EArena arena)
+    {
+        var level = Arenas.Build(arena);
+        var gameplay = new Gameplay { _standaloneSetup = Modes.StandaloneOf(arena, level) };
+        var lowQuality = new SceneQualityPreset { _quality = EGraphicsQualityPreset.Low, _disableReflections = true, _disableLights = true };
+        var camera = Cameras.ForMatch(Vector3.Zero, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
+        return new SceneObject("Gameplay", gameplay, lowQuality)
+            .WithChildren(level.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
+    }
+
+    /// <summary>Made ahead of the match, so that neither the first spawn nor the first shots stutter.</summary>
+    private static SceneObject Cache() => new("Cache", new GameCache
+    {
+        _cacheObjects =
+        [
+            .. Prepared(Enum.GetValues<ECharacter>().Select(character => TemplateName.Of(character).Guid), count: 2),
+            .. Prepared(Enum.GetValues<EWeapon>().Select(weapon => TemplateName.Of(weapon).Guid), count: 4),
+            .. Prepared(Enum.GetValues<EWeapon>().Select(weapon => TemplateName.ProjectileOf(weapon).Guid), count: 8),
+        ],
+    });
+
+    private static IEnumerable<CacheObject> Prepared(IEnumerable<string> guids, int count) =>
+        AssetDB.LoadTemplates<ControllerBehaviour>()
+            .Where(template => guids.Contains(template.TemplateGUID))
+            .Select(template => new CacheObject(template.SceneObject, count));
+
+    private static SceneObject Audio()
+    {
+        var announcer = new SceneObject("Announcer", new AudioSource { Group = Mixer.Voices }).With(new AudioEffect(), out var voice);
+        var audio = new GameAudio
+        {
+            _masterMixer = Mixer.Main,
+            _announcementSource = voice,
+            _setups =
+            [
+                new(State.WaitForPlayers, Sounds.MenuMusic, FadeIn: 1f, FadeOut: 2f),
+                new(State.RoundProgress, Sounds.MatchMusic, FadeIn: 0.5f, FadeOut: 1.5f),
+                new(State.GameSummary, Sounds.MenuMusic, FadeIn: 2f, FadeOut: 1f, Delay: 3f),
+            ],
+            _ignoredStates = [State.GameStart, State.Deinitialization],
+        };
+        return new SceneObject("Audio", new AudioSource { Group = Mixer.Music, Loop = true }, audio).WithChildren(announcer);
+    }
+}
