@@ -22,6 +22,7 @@ public static class GameContent
         Modes.Register();
         Difficulties.Register();
         MatchScenes.Register();
+        MatchGui.Register();
     }
 
     private static Loader LoaderTemplate()

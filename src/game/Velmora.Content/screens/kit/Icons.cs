@@ -118,6 +118,10 @@ public static class Icons
     public static readonly Sprite Jump = Glyph(0xF0737);
     public static readonly Sprite Flag = Glyph(0xF023B);
     public static readonly Sprite Marker = Glyph(0xF035D);
+    public static readonly Sprite Infinity = Glyph(0xF06E4);
+
+    /// <summary>An icon as a character, for a label in the heading face.</summary>
+    public static string AsText(Sprite icon) => char.ConvertFromUtf32(((GlyphSprite)icon).CodePoint);
 
     private static GlyphSprite Glyph(int codePoint) => new(Fonts.Icons, codePoint);
 }

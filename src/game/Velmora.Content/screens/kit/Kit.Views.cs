@@ -61,6 +61,15 @@ public static partial class Kit
             .With(form);
     }
 
+    /// <summary>A dark band between two lines of colour, which unrolls behind a column when it appears. For news over the world.</summary>
+    public static Node Ribbon(Node column, Color color, float width, float height) => Area(
+        Area(
+                Streak(Theme.Ground.WithAlpha(0.75f)).Fill(),
+                Streak(color).Height(2).Along(Anchor.Top),
+                Streak(color).Height(2).Along(Anchor.Bottom))
+            .Fill().Plays(Cues.Cue(0.25f).Widening((0, 0.1f), (0.25f, 1))),
+        column.Centered().Gap(0).At(Anchor.Center)).Size(width, height);
+
     /// <summary>A hidden cover with a spinner, for its parent while a request runs.</summary>
     public static Node Busy() =>
         Box(Theme.Ground.WithAlpha(0.6f), Theme.Cut).Named("Busy").Fill().Solid().Add(Spinner(48)).Hidden();

@@ -61,6 +61,16 @@ public static partial class Kit
     public static Node Ring(Color color, float diameter, float width) =>
         Shape(new EllipseSprite { Stroke = width }, color).Size(diameter);
 
+    /// <summary>Colour along the edges of its parent, which fades inwards.</summary>
+    public static Node Vignette(Color color, float depth) =>
+        Shape(new BoxSprite { Stroke = 1, Softness = depth }, color).Fill(-depth / 2);
+
+    /// <summary>A horizontal stripe that fades towards both ends.</summary>
+    public static Node Streak(Color color) => Row(
+        Box(color.WithAlpha(0)).FadingTo(color, horizontally: true).Grow(),
+        Box(color).Grow(),
+        Box(color).FadingTo(color.WithAlpha(0), horizontally: true).Grow()).Gap(0).Stretched();
+
     public static Node Shape(Sprite? sprite, Color color) => new("Shape", new UIImage { Sprite = sprite, Color = color });
 
     public static Node Icon(Sprite icon, float size = 24) => Shape(icon, Theme.Text).Size(size).Named("Icon");

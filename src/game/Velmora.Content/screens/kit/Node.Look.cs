@@ -47,6 +47,15 @@ public sealed partial class Node
         return this;
     }
 
+    /// <summary>Plays a clip, such as one made by <see cref="Cues"/>, each time that it appears.</summary>
+    public Node Plays(AnimationClip clip) => Group(out _).With(new ClipPlayer { Clip = clip, PlayAutomatically = true });
+
+    /// <summary>Makes a sound each time that it appears.</summary>
+    public Node Sounding(AudioClip clip, AudioMixerGroup group, float delay = 0) => Add(new Node("Sound",
+        new UILayoutElement { IgnoreLayout = true },
+        new AudioSource { Group = group },
+        new AudioEffect { Clips = [clip], PlayOnEnable = true, Delay = delay }));
+
     /// <summary>Fades and grows in each time that it appears.</summary>
     public Node PopsIn() => Group(out _).With(new PopIn());
 }

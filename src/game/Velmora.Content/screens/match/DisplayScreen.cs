@@ -1,0 +1,112 @@
+using Velmora.GUI;
+using Zentoro.GUI;
+using static Velmora.Content.Kit;
+using static Velmora.Content.MatchGui;
+
+namespace Velmora.Content;
+
+/// <summary>The local player's own display: scores above, health on the left, weapons on the right.</summary>
+internal static class DisplayScreen
+{
+    public const float PanelHeight = 76;
+
+    private const float BarWidth = 184;
+    private const int BarSegments = 4;
+    private static readonly Vector2 SlotSize = new(64, 40);
+
+    public static Node Build()
+    {
+        var view = new GUIViewGameplay();
+        var alarm = new LowHealthAlarm();
+        return View(
+                Vignette(Theme.Danger.WithAlpha(0.5f), 150).Group(out alarm.Glow, alpha: 0),
+                Crosshairs.Build(out view._crosshair).At(Anchor.Center),
+                Scores(view).At(Anchor.Top, 0, 16),
+                Vitals(view, alarm).At(Anchor.BottomLeft, Margin, Margin),
+                Weapons(out view._weapons).At(Anchor.BottomRight, Margin, Margin),
+                Death(out view._playerDied))
+            .With(view).With(alarm);
+    }
+
+    private static Node Scores(GUIViewGameplay view)
+    {
+        static Node Score(out UIText label, out UIImage plate) =>
+            Badge("0", Theme.Quiet, out label).FontSize(28).Size(68, 40).Image(out plate).With(new BumpOnChange { Label = label });
+
+        return Row(
+            Score(out view._scoreLeft, out view._scoreBackgroundLeft),
+            Row(Title("00:00", out view._time).FontSize(30)).Centered().Padding(12, 0).Size(128, 48).Background(Glass),
+            Score(out view._scoreRight, out view._scoreBackgroundRight)).Gap(6);
+    }
+
+    private static Node Vitals(GUIViewGameplay view, LowHealthAlarm alarm)
+    {
+        view._shield = new GUIWidgetHealthComposed { _type = Sim.EHealthType.Shield };
+        view._health = new GUIWidgetHealthComposed();
+        var panel = Column(
+                Gauge(Icons.Shield, Theme.Shield, fontSize: 18, barHeight: 8, view._shield),
+                Gauge(Icons.Health, Theme.Health, fontSize: 30, barHeight: 18, view._health))
+            .Gap(0).Padding(16, 0).Align(Anchor.Left).Height(PanelHeight).Background(Glass);
+        alarm.Health = view._health._mainFill;
+        return panel;
+    }
+
+    private static Node Gauge(Sprite icon, Color color, float fontSize, float barHeight, GUIWidgetHealthComposed gauge)
+    {
+        static Node Layer(Color color, float alpha, out GUIWidgetValue layer) =>
+            BarFill(color, out var fill).Group(out _, alpha).With(new GUIWidgetValue { _fill = fill }, out layer);
+
+        var notches = Row(Enumerable.Range(0, 2 * BarSegments - 1)
+            .Select(i => i % 2 == 0 ? Spacer() : Box(Theme.Ground).Width(2))).Gap(0).Stretched();
+        var bar = Box(Theme.Line.WithAlpha(0.55f)).Size(BarWidth, barHeight).Add(
+            Layer(Theme.Text, alpha: 0, out gauge._damageFill),
+            Layer(color.WithAlpha(0.45f), alpha: 0, out gauge._healFill),
+            Layer(color, alpha: 1, out gauge._mainFill),
+            notches.Fill());
+        return Row(
+            Row(Icon(icon, fontSize * 0.5f + 10).Tint(color)).Centered().Width(26),
+            Strong("0", out gauge._mainFill._text).FontSize(fontSize).Width(58),
+            bar).Height(fontSize + 4).With(gauge);
+    }
+
+    private static Node Weapons(out GUIWidgetWeapons weapons)
+    {
+        var current = new GUIWidgetWeapon();
+        weapons = new GUIWidgetWeapons
+        {
+            _ammo = new GUIWidgetValue { _infinitySymbol = Icons.AsText(Icons.Infinity) },
+            _currentWeapon = current,
+            _weaponThumbnails = [.. Enumerable.Range(0, Sim.ComponentWeapons.ContextsSize).Select(_ => new GUIWidgetWeapon())],
+            _showWeaponsWithNoAmmo = true,
+            _noAmmoThumbnailColor = Theme.Quiet.WithAlpha(0.3f),
+        };
+
+        // The highlight stands in for the slot of the weapon in hand, and shows that weapon's picture itself.
+        var strip = Row(weapons._weaponThumbnails.Select((slot, index) => Slot(slot, Glass).Group(out _).Hidden()
+                .Add(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))))
+            .Gap(4)
+            .Add(Slot(current, Theme.Action).At(Anchor.Center).Group(out weapons._currentThumbnail, alpha: 0));
+        var ammo = Row(
+                Column(
+                    Overline("", out current._name).Tint(Theme.Action).Tracking(0.08f).Align(Anchor.Right),
+                    Display("0", out weapons._ammo._text).Align(Anchor.Right)).Gap(-2).Grow(),
+                Icon(Icons.Ammunition, 36).Tint(Theme.Quiet))
+            .Padding(16, 0).Size(216, PanelHeight).Background(Glass).With(weapons._ammo);
+        return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).With(weapons);
+    }
+
+    private static Node Slot(GUIWidgetWeapon weapon, Color plate) =>
+        Box(plate, Theme.SmallCut).Size(SlotSize.X, SlotSize.Y).Add(Picture(out weapon._icon).Fill(3)).With(weapon);
+
+    private static Node Death(out GUIWidgetDeath death)
+    {
+        death = new GUIWidgetDeath();
+        var names = Column(
+            Row(Icon(Icons.Skull, 20).Tint(Theme.Danger), Heading("Eliminated by").FontSize(16).Tracking(0.2f).Tint(Theme.Danger)),
+            Display("", out death._killer).FontSize(40).MaxWidth(420));
+        return Area(
+                Vignette(Theme.Danger.WithAlpha(0.45f), 220),
+                Ribbon(names, Theme.Danger, width: 720, height: 96).At(Anchor.Center, 0, -150).Plays(Cues.Slam(0.3f, from: 1.3f)))
+            .Fill().Plays(Cues.Cue(0.2f).Fading((0, 0), (0.2f, 1))).With(death).Hidden();
+    }
+}
