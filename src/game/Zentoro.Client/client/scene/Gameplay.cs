@@ -1,4 +1,5 @@
 using Velmora;
+using State = Sim.EGameplayState;
 
 namespace Zentoro;
 
@@ -99,6 +100,8 @@ public sealed partial class Gameplay : Game
     protected override void OnDeinitialize()
     {
         StopAllRoutines();
+        StopAllReplays();
+        _finalBlowContext?.Deinitialize();
         if (MainContext is { } context)
         {
             context.Events.OnGameplayStateChanged -= OnGameplayStateChanged;
@@ -107,7 +110,7 @@ public sealed partial class Gameplay : Game
         }
 
         _level?.Deinitialize();
-        (MainContext, _level) = (null, null);
+        (MainContext, _finalBlowContext, _level) = (null, null, null);
         Services.Matchmaking.Leave();
         Matchmaking.Deinitialize();
     }
@@ -116,6 +119,9 @@ public sealed partial class Gameplay : Game
     {
         Matchmaking.Tick(deltaTime);
         MainContext?.Tick(deltaTime);
+        if (Settings.KeyboardMapping.ToggleLocalReplay.GetKeyDown())
+            TryToggleLocalReplay();
+
         WatchConnection();
     }
 
@@ -165,11 +171,25 @@ public sealed partial class Gameplay : Game
 
     private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
     {
-        if (change.State == Sim.EGameplayState.GameEnd)
+        if (change.State == State.GameEnd)
             CloseRoom();
 
-        if (change.State == Sim.EGameplayState.GameSummary && GetCurrentResult() is { } result)
-            Services.Cloud.ProcessMatchResult(TransientInfo.MatchResult = result);
+        switch (change.State)
+        {
+            case State.RoundStart or State.RoundEnd or State.GameEnd or State.Deinitialization:
+                StopAllReplays();
+                break;
+            case State.RoundReplay:
+                TryShowRoundReplay();
+                break;
+            case State.GameReplay:
+                TryShowPlayOfTheGameReplay();
+                break;
+            case State.GameSummary when GetCurrentResult() is { } result:
+                TransientInfo.MatchResult = result;
+                Services.Cloud.ProcessMatchResult(result);
+                break;
+        }
     }
 
     private unsafe void OnDeath(Sim.EventDeath death)
@@ -178,5 +198,7 @@ public sealed partial class Gameplay : Game
         var killer = death.Killer.Type == Sim.EntityTypes.Agent ? MainContext!.Frame.GetEntity(death.Killer) : null;
         if (killer != null)
             (LastKiller, _lastKillTime) = (killer->GetOwnerReference(), GetCurrentTime());
+
+        TryShowKillCameraReplay(death);
     }
 }
