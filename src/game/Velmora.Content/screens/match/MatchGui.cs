@@ -23,6 +23,7 @@ public static class MatchGui
         var root = Gui(gui,
             MarkerScreen.Build().Get(out GUIView markers),
             FeedbackScreens.FloatingText().Get(out GUIView floatingText),
+            TouchScreens.MobileInput().Get(out GUIView touch),
             DisplayScreen.Build().Get(out GUIView display),
             FeedbackScreens.Feed().Get(out GUIView feed),
             FeedbackScreens.Powerups().Get(out GUIView powerups),
@@ -37,7 +38,9 @@ public static class MatchGui
             ResultScreens.FinalResult(),
             ResultScreens.GameOver(),
             FlyoverScreen.Build().Get(out GUIView flyovers),
+            MatchmakingScreen.Create(),
             FlowScreens.Menu(),
+            TouchScreens.LayoutCustomization(),
             Dialogs.YesNo(),
             Dialogs.Ok(),
             Dialogs.Error());

@@ -96,6 +96,9 @@ public sealed unsafe class Announcer : GameContextService
         if (announcement.AudioMessage is not null)
             game.Audio.PlayAnnouncement(announcement);
 
+        if (announcement.TextMessage.HasValue())
+            (game.GUI as GUI.GameplayGUI)?.ShowAnnouncement(announcement);
+
         return true;
     }
 

@@ -19,6 +19,7 @@ public class GUIWidgetValue : GUIWidget
     private float _value = float.MinValue;
     private float _maxValue;
     private string? _format;
+    private (double Digits, float Maximum) _shown;
 
     public float Value => _value;
 
@@ -51,7 +52,7 @@ public class GUIWidgetValue : GUIWidget
 
         (_value, _maxValue) = (value, maxValue);
         var fraction = value / (maxValue == 0 ? 1 : maxValue);
-        _text?.Text = Format(_showPercentage ? fraction : value, maxValue);
+        ShowNumber(_showPercentage ? fraction : value, maxValue);
 
         if (_fill is { IsFilled: true })
             _fill.FillAmount = fraction;
@@ -60,6 +61,17 @@ public class GUIWidgetValue : GUIWidget
     }
 
     public void SetColor(Color color) => _fill?.Color = color;
+
+    // A value that runs down changes in every frame, and its text far less often.
+    private void ShowNumber(float number, float maximum)
+    {
+        var digits = Math.Round((double)number, _decimalNumbers + (_showPercentage ? 2 : 0));
+        if (_text is null || _format is not null && (digits, maximum) == _shown)
+            return;
+
+        _shown = (digits, maximum);
+        _text.Text = Format(number, maximum);
+    }
 
     private string Format(float number, float maximum)
     {

@@ -63,18 +63,7 @@ public sealed class GUIViewFinalResult : GUIContextView
 
     protected override void OnInitialize() => _playerName.SetActive(false);
 
-    protected override void OnOpen()
-    {
-        SetGUI(GetGameResult());
-        UploadAnalysis(Context!);
-    }
-
-    private static void UploadAnalysis(GameContext context)
-    {
-        var upload = context.Info.GameSettings.Upload;
-        if (context.Analyzer.Export() is { Count: > 0 } files && !string.IsNullOrEmpty(upload.Address))
-            UploadUtility.SendFTP(upload.Address, upload.UserName, upload.Password, files);
-    }
+    protected override void OnOpen() => SetGUI(GetGameResult());
 
     /// <summary>How the local team did against the best of the others.</summary>
     public readonly record struct Result(
