@@ -26,11 +26,11 @@ internal static class FlowScreens
         var countdown = new GUIWidgetCountdown { _voiceClips = [Speech.Fight, Speech.One, Speech.Two, Speech.Three] };
         var view = new GUIViewWarmup { _countdown = countdown, _startingText = "FIGHT" };
         var number = Area(Display("", out countdown._text).FontSize(120).Tracking(0.06f).Tint(Theme.Action).Outlined())
-            .Plays(Slam(1, from: 2).Passing(fadeOut: 0.25f)).Get(out countdown._countdown);
+            .Plays(Slam(1, from: 2).Passing(fadeOut: 0.25f)).Get<ClipPlayer>(out countdown._countdown);
         var sounds = Area(
-            new Node("Voice", new AudioSource { Group = Mixer.Voices }).With(new AudioEffect(), out countdown._voiceSound),
+            new Node("Voice", new AudioSource { Group = Mixer.Voices }).With(countdown._voiceSound = new()),
             new Node("Tick", new AudioSource { Group = Mixer.Effects })
-                .With(new AudioEffect { Clips = [Sounds.CountdownTick] }, out countdown._tickSound));
+                .With(countdown._tickSound = new() { Clips = [Sounds.CountdownTick] }));
         return View(
             Ribbon(Column(Title("Get ready").Tracking(0.2f)), Theme.Accent, width: 560, height: 46)
                 .At(Anchor.Top, 0, 92).Plays(Cue(2.6f).Passing()),

@@ -23,7 +23,7 @@ public static class MatchGui
         var root = Gui(gui,
             MarkerScreen.Build().Get(out GUIView markers),
             FeedbackScreens.FloatingText().Get(out GUIView floatingText),
-            TouchScreens.MobileInput().Get(out GUIView touch),
+            TouchScreens.MobileInput(),
             DisplayScreen.Build().Get(out GUIView display),
             FeedbackScreens.Feed().Get(out GUIView feed),
             FeedbackScreens.Powerups().Get(out GUIView powerups),

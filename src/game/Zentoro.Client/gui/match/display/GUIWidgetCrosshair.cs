@@ -113,7 +113,7 @@ public sealed class GUIWidgetCrosshair : GUIWidget
     [Authored]
     public sealed class CrosshairSetup
     {
-        public Sim.SceneObjectLink Weapon;
+        public SceneObjectLink Weapon;
         public UIGroup? Crosshair;
         public UIGroup? Hit;
     }

@@ -1,3 +1,5 @@
+using Velmora;
+
 namespace Zentoro.GUI;
 
 /// <summary>The menu within a match, which goes on behind it.</summary>

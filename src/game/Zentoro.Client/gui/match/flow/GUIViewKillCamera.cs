@@ -10,7 +10,8 @@ public sealed class GUIViewKillCamera : GUIContextView
 
     public void SetData(Sim.EntityRef killer) => GUIUtility.SetEntityName(Context!, _killer, killer, setColor: false);
 
-    protected override unsafe void OnOpen() => ShowRespawnTime(Context?.Frame.Gameplay->Controller.SpawnTime.AsFloat ?? 0);
+    protected override unsafe void OnOpen() =>
+        ShowRespawnTime(Context is null ? 0 : Context.Frame.Gameplay->Controller.SpawnTime.AsFloat);
 
     protected override void OnTick(float deltaTime)
     {

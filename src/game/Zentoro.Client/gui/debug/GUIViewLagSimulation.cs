@@ -1,0 +1,4 @@
+namespace Zentoro.GUI;
+
+/// <summary>Worsens the connection on purpose, for testing.</summary>
+public sealed class GUIViewLagSimulation : GUIContextView;
