@@ -7,7 +7,7 @@ namespace Velmora.Scenarios;
 public static unsafe class MatchDriver
 {
     /// <summary>Longer than any match.</summary>
-    public const float WholeMatch = 420;
+    public const float WholeMatch = 1600;
 
     /// <summary>Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.</summary>
     public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
@@ -49,6 +49,13 @@ public static unsafe class MatchDriver
             var frames = game.Match.Simulator.Game.Frames;
             frames.Verified!.Gameplay->SetCurrentStateTimeout(seconds);
             frames.Current!.Gameplay->SetCurrentStateTimeout(seconds);
+        }
+
+        /// <summary>Ends a siege, which has no clock, by emptying every resource target.</summary>
+        public void EndSiege()
+        {
+            foreach (var target in World.FindComponents<ResourceTarget>())
+                target.GetSimComponentHealth()->CurrentHealth = 0;
         }
     }
 }

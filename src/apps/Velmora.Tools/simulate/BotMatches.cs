@@ -1,5 +1,6 @@
 using Velmora.Content;
 using Zentoro;
+using Zentoro.Deterministic;
 using Zentoro.Engine;
 
 namespace Velmora.Tools;
@@ -11,6 +12,11 @@ internal sealed record BotMatch(int Seed, ESimulationTaskState State, int Ticks,
 internal static class BotMatches
 {
     private static readonly TimeSpan PollInterval = TimeSpan.FromMilliseconds(2);
+
+    /// <summary>Each match has a thread to itself.</summary>
+    [ThreadStatic] private static int _killsOnThread;
+
+    static BotMatches() => Sim.EventDeath.OnRaisedFromGame += CountKill;
 
     /// <summary>Starts the engine afresh with nothing but the arena's level, and gives its game with a bot in every seat.</summary>
     public static StandaloneGameplaySetup Load(EArena arena)
@@ -35,7 +41,7 @@ internal static class BotMatches
             task.SetSeed(unchecked(firstSeed + task.ID));
 
         var kills = new int[set.Tasks.Count];
-        set.Start(taskCallback: (frame, task) => kills[task.ID] = CountKills(frame));
+        set.Start(taskCallback: (_, task) => kills[task.ID] = _killsOnThread);
         foreach (var task in set.Tasks)
         {
             while (task.Result is null || task.IsRunning)
@@ -50,15 +56,10 @@ internal static class BotMatches
         set.Update();
     }
 
-    private static unsafe int CountKills(Sim.Frame frame)
+    /// <summary>From the events, because not every mode keeps kills in its statistics.</summary>
+    private static void CountKill(Sim.EventDeath death, SimGameBase game)
     {
-        var kills = 0;
-        foreach (var player in frame.GetAllPlayers())
-        {
-            var statistics = frame.Statistics->GetEntityStatistics(player->EntityRef);
-            kills += statistics == null ? 0 : statistics->Data.Player.Kills;
-        }
-
-        return kills;
+        if (death is { Target.Type: Sim.EntityTypes.Agent, Killer.Type: Sim.EntityTypes.Agent } && death.Killer != death.Target)
+            _killsOnThread++;
     }
 }

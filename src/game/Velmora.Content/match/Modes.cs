@@ -46,8 +46,10 @@ public static class Modes
         Database.Register(SimulationRules.Config, SimulationRules.Ice);
         Register(EArena.Foundry, "FreeForAll", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
         Register(EArena.Skydeck, "TeamDeathmatch", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
-        Register(EArena.Reactor, "Siege", new() { KillCamera = KillCamera, Round = new(Fade) }, () => [.. Announcements.Kills, .. Announcements.Clock]);
         Register(EArena.Range, "Practice", new(), () => Announcements.Clock);
+
+        // A siege has no clock and counts no kills, which leaves the announcer nothing to go by.
+        Register(EArena.Reactor, "Siege", new() { KillCamera = KillCamera, Round = new(Fade) }, () => []);
     }
 
     private static void Register(EArena arena, string name, ReplaySettings replays, Func<Announcement[]> announcements) =>
