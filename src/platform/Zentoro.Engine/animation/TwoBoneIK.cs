@@ -1,9 +1,9 @@
 namespace Zentoro.Engine;
 
-internal readonly record struct IKTarget(Vector3 Position, Quaternion Rotation, float PositionWeight, float RotationWeight);
+public readonly record struct IKTarget(Vector3 Position, Quaternion Rotation, float PositionWeight, float RotationWeight);
 
 /// <summary>Bends a limb of two bones so that its end reaches a point, keeping the elbow on the side the pose has it.</summary>
-internal static class TwoBoneIK
+public static class TwoBoneIK
 {
     // A locked elbow would snap as the target moves in and out of reach.
     private const float LongestReach = 0.999f;
