@@ -9,12 +9,12 @@ internal static class Hands
     /// <summary>The right wrist on an upright handle at the origin.</summary>
     public static Pose RightWrist => WristAround(Handle, Quaternion.Euler(-90, -8, 0));
 
-    /// <summary>The left wrist on a handle at the origin. The flatter the handle lies, the further the hand goes under it.</summary>
-    public static Pose LeftWrist(Vector3 handleTurn)
-    {
-        var round = Maths.Lerp(28, 130, handleTurn.X / 90);
-        return WristAround(Handle with { X = -Handle.X }, Quaternion.Euler(handleTurn) * Quaternion.Euler(-90, round, 0));
-    }
+    /// <summary>The left wrist on a handle at the origin.</summary>
+    public static Pose LeftWrist(Vector3 handleTurn) => WristAround(Handle with { X = -Handle.X }, LeftTurn(handleTurn));
+
+    /// <summary>The flatter a handle lies, the further the left hand goes round under it.</summary>
+    public static Quaternion LeftTurn(Vector3 handleTurn) =>
+        Quaternion.Euler(handleTurn) * Quaternion.Euler(-90, Maths.Lerp(28, 130, handleTurn.X / 90), 0);
 
     private static Pose WristAround(Vector3 handle, Quaternion hand) => new(-(hand * handle), hand.EulerAngles);
 }

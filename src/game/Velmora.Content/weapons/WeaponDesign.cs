@@ -39,8 +39,14 @@ public abstract class WeaponDesign
     /// <summary>How hard a shot throws the weapon back; 1 is a rifle's tap.</summary>
     internal virtual float Kick => 1;
 
-    /// <summary>Moves the weapon from where a rifle is held before the player's eyes.</summary>
-    internal virtual Vector3 ViewShift => default;
+    /// <summary>How it is held, compared with a rifle.</summary>
+    internal virtual Pose Held => default;
+
+    /// <summary>The same, before the player's own eyes.</summary>
+    internal virtual Pose HeldInView => default;
+
+    /// <summary>The pitch that lays it level when nobody holds it.</summary>
+    internal virtual float DisplayPitch => 0;
 
     internal Mesh Body => field ??= Modelling.Model(DrawBody);
     internal Mesh Magazine => field ??= Modelling.Model(DrawMagazine);

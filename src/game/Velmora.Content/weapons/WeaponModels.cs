@@ -11,6 +11,6 @@ public static class WeaponModels
     private static Mesh Build(EWeapon weapon)
     {
         var design = WeaponDesign.Of(weapon);
-        return Modelling.Model(pen => design.Draw(pen.At(-design.Body.Bounds.Center / Modelling.Centimetre)));
+        return Modelling.Model(pen => design.Draw(pen.Turned(design.DisplayPitch).At(-design.Body.Bounds.Center / Modelling.Centimetre)));
     }
 }

@@ -1,16 +1,20 @@
 namespace Velmora.Content;
 
-/// <summary>A two-handed sword with an edge of light. Its hilt lies along z, and its cell is the pommel.</summary>
+/// <summary>A two-handed sword with an edge of light. Unlike the guns it stands upright in the hand.</summary>
 internal sealed class ArcBlade() : WeaponDesign("Arc Blade", "Needs no ammunition, only nerve.", 0xFFE9A8)
 {
     internal override AudioClip[] FireSound => Sounds.BladeSwing;
-    internal override Vector3 Muzzle => new(0, 0, 50);
-    internal override Pose Support => new(0, 0, -10.5f, pitch: 90);
+    internal override Vector3 Muzzle => new(0, 50, 0);
+    internal override Pose Support => new(0, -10.5f, 0);
+    internal override Pose Held => new(-5, -10, 5, pitch: 28, roll: -12);
+    internal override Pose HeldInView => new(4, 3, 6, pitch: 34, yaw: -24, roll: -14);
+    internal override float DisplayPitch => 90;
 
     private static Paint Gold => Paint.Metal(Color.Hex(0xE8B040));
 
-    private protected override void DrawBody(MeshBuilder pen)
+    private protected override void DrawBody(MeshBuilder upright)
     {
+        var pen = upright.Turned(pitch: -90);
         pen.Forward().Tube(6, 1.9f, -17, 7, Rubber).Tube(6, 2.2f, -5.8f, -4.8f, Gold);
         pen.Extrude(4.2f, Gold, 0.9f, new(6, 4), new(6, -4), new(10, -8), new(14, -7), new(12, 4.6f));
         pen.Extrude(3.4f, Frame, 0.7f, new(11, 3.6f), new(11, -3), new(21, -2), new(28, 3.6f));
@@ -22,5 +26,5 @@ internal sealed class ArcBlade() : WeaponDesign("Arc Blade", "Needs no ammunitio
     }
 
     private protected override void DrawMagazine(MeshBuilder pen) =>
-        pen.Forward().Lathe(6, Gold, new(1.6f, -20), new(2.8f, -18.5f), new(2.2f, -16)).Lathe(6, Glow, new(0, -23), new(1.5f, -20));
+        pen.Lathe(6, Gold, new(1.6f, -20), new(2.8f, -18.5f), new(2.2f, -16)).Lathe(6, Glow, new(0, -23), new(1.5f, -20));
 }

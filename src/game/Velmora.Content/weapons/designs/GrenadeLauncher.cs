@@ -9,7 +9,7 @@ internal sealed class GrenadeLauncher() : WeaponDesign("Grenade Launcher", "Lobs
     internal override Pose MagazineHold => new(-5, 0, 17, pitch: 70);
     internal override Vector3 MagazineExit => new(-14, -4, 0);
     internal override float Kick => 3.2f;
-    internal override Vector3 ViewShift => new(1, -1, 2);
+    internal override Pose HeldInView => new(1, -1, 2);
 
     private protected override void DrawBody(MeshBuilder pen)
     {

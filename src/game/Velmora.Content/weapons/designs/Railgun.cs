@@ -8,7 +8,7 @@ internal sealed class Railgun() : WeaponDesign("Railgun", "One slug, through eve
     internal override Pose Support => new(0, -1.5f, 29, pitch: 14);
     internal override Pose MagazineHold => new(0, -3, 15);
     internal override float Kick => 4.5f;
-    internal override Vector3 ViewShift => new(0, -1, 0);
+    internal override Pose HeldInView => new(0, -1, 0);
 
     private protected override void DrawBody(MeshBuilder pen)
     {

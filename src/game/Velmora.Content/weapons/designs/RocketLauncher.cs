@@ -8,7 +8,7 @@ internal sealed class RocketLauncher() : WeaponDesign("Rocket Launcher", "Slow r
     internal override Pose Support => new(0, -0.5f, 29, pitch: 10);
     internal override Pose MagazineHold => new(0, -2, 15);
     internal override float Kick => 5;
-    internal override Vector3 ViewShift => new(3, -4, 2);
+    internal override Pose HeldInView => new(3, -4, 2);
 
     private protected override void DrawBody(MeshBuilder pen)
     {

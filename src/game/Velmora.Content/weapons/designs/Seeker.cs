@@ -8,7 +8,7 @@ internal sealed class Seeker() : WeaponDesign("Seeker", "Darts that find their o
     internal override Pose Support => new(0, -1.5f, 30, pitch: 12);
     internal override Pose MagazineHold => new(0, -3, 14.5f);
     internal override float Kick => 1.8f;
-    internal override Vector3 ViewShift => new(1, -1.5f, 0);
+    internal override Pose HeldInView => new(1, -1.5f, 0);
 
     private static Paint Navy => Paint.Metal(Color.Hex(0x2F62C4));
 

@@ -1,0 +1,144 @@
+using Zentoro.GUI;
+using EBodyPart = Sim.EBodyPart;
+
+namespace Velmora.Content;
+
+/// <summary>The view of an agent: its two models, hit boxes, sounds and markers. Its origin is between the feet.</summary>
+public static class AgentLooks
+{
+    private const float HeadshotMultiplier = 1.75f, LegShotMultiplier = 0.85f;
+
+    /// <summary>Makes a fresh view that has no controller yet.</summary>
+    public static Agent Of(Skin skin)
+    {
+        var rules = CharacterRules.Of(skin.Character);
+        var root = new SceneObject(skin.Id);
+        var (center, top) = (Anchor(root, "Center", rules.Height * 0.62f), Anchor(root, "Top", rules.Height + 0.25f));
+        var agent = root.AddComponent(new Agent
+        {
+            _defaultSynchronizationSettings = new() { Position = ETransformSynchronizationType.ErrorCorrection },
+            _HUDSetupFriend = new(top, center, EHUDVisibility.Always),
+            _HUDSetupEnemy = new(top, center, EHUDVisibility.OnAim, MaxDistance: 60),
+            _audioEffects = Speakers.Several(root, count: 4, Mixer.Effects, reach: 25),
+        });
+
+        AddModels(root, skin, AgentControls.AddTo(root, rules.EyeHeight));
+        root.With(
+            new ComponentAbilities(),
+            new ComponentEffects { _baseLocation = root.Transform, _centerLocation = center, _topLocation = top },
+            HitFeedback(),
+            Voice(root, skin.Character),
+            Ghost(root),
+            HitBoxes(root, rules));
+        return agent;
+    }
+
+    private static void AddModels(SceneObject root, Skin skin, ComponentCamera camera)
+    {
+        var (body, arms) = (Figure.Body(skin), Figure.Arms(skin));
+        root.WithChildren(body.Root);
+        camera.CameraFPV.SceneObject.WithChildren(arms.Root.Inactive());
+        root.With(
+            new ComponentWeapons { _defaultWeaponHandle = body.Handle.Transform, _switchSound = Setup(Sounds.WeaponSwitch) },
+            new ComponentCharacter
+            {
+                _renderPresets =
+                [
+                    new()
+                    {
+                        Camera = ECamera.ThirdPerson,
+                        Animator = body.Animate(BodyAnimation.Controller),
+                        CharacterRenderers = [body.Renderer],
+                        MenuController = BodyAnimation.InMenu(skin.Character),
+                    },
+                    new()
+                    {
+                        Camera = ECamera.FirstPerson,
+                        Animator = arms.Animate(ViewAnimation.Controller),
+                        OtherRenderers = [arms.Renderer],
+                        WeaponHandleOverride = arms.Handle.Transform,
+                    },
+
+                    // In a headset the weapon floats in the player's real hand.
+                    new() { Camera = ECamera.VR, IsVisible = false, WeaponHandleOverride = camera.CameraVR },
+                ],
+                _maxAnimatorRunSpeed = Gaits.RunSpeed,
+                _stepSounds = Speakers.Several(root, count: 4, Mixer.Effects, reach: 22, Sounds.Steps),
+                _useAnimationEvents = true,
+                _ragdoll = Ragdolls.Of(skin),
+                _rigsRoot = body.Skeleton.Root.Transform,
+            });
+    }
+
+    private static ComponentVisualEffects HitFeedback() => new()
+    {
+        _killSound = Setup(Sounds.Kill),
+        _hitGivenSound = Setup(Sounds.HitGiven),
+        _headshotGivenSound = Setup(Sounds.HeadshotGiven),
+        _hitReceivedSound = Setup(Sounds.HitReceived),
+        _headshotReceivedSound = Setup(Sounds.HeadshotReceived),
+        _minHitSoundsInterval = 0.08f,
+    };
+
+    private static ComponentSpeech Voice(SceneObject root, ECharacter character)
+    {
+        var voice = character switch
+        {
+            ECharacter.Bastion => CharacterVoice.Bastion,
+            ECharacter.Wisp => CharacterVoice.Wisp,
+            ECharacter.Mender => CharacterVoice.Mender,
+            _ => CharacterVoice.Vanguard,
+        };
+        return new()
+        {
+            _speechAudio2D = Speakers.One(root, Mixer.Voices, reach: null),
+            _speechAudio3D = Speakers.One(root, Mixer.Voices, reach: 30),
+            _killSpeech = Setup(voice.Kill),
+            _deathSpeech = Setup(voice.Death),
+            _damageReceivedSpeech = Setup(voice.DamageReceived),
+            _damageDealtSpeech = Setup(voice.DamageDealt),
+            _minDamageDealt = 60,
+        };
+    }
+
+    /// <summary>A ring at the predicted position, for whoever studies the smoothing. It is switched off.</summary>
+    private static ComponentGhostView Ghost(SceneObject root)
+    {
+        var ring = new MeshBuilder().Ring(12, 0.45f, 0.5f, 0.05f, Paint.Glowing(Theme.Accent)).Build();
+        root.WithChildren(new SceneObject("Ghost", new MeshRenderer { Mesh = ring }).Inactive().As(out var ghost));
+        return new() { _ghost = ghost.Transform };
+    }
+
+    /// <summary>The boxes do not follow the animation, so they are cut generously.</summary>
+    private static ComponentBody HitBoxes(SceneObject root, CharacterRules rules)
+    {
+        const float HeadRadius = 0.19f;
+        var (waist, neck) = (rules.Height * 0.48f, rules.Height - 1.7f * HeadRadius);
+        var leg = new Vector3(rules.Width * 0.38f, waist, 0.42f);
+        var trunk = new Vector3(rules.Width, neck - waist, 0.5f);
+        return new()
+        {
+            _bodyParts =
+            [
+                Part(EBodyPart.Head, new SphereCollider { Radius = HeadRadius }, new(0, rules.Height - HeadRadius, 0), HeadshotMultiplier),
+                Part(EBodyPart.Body, new BoxCollider { Size = trunk }, new(0, (waist + neck) / 2, 0), 1),
+                Part(EBodyPart.LeftLeg, new BoxCollider { Size = leg }, new(-leg.X / 2, waist / 2, 0), LegShotMultiplier),
+                Part(EBodyPart.RightLeg, new BoxCollider { Size = leg }, new(leg.X / 2, waist / 2, 0), LegShotMultiplier),
+            ],
+        };
+
+        ComponentBody.BodyPartSetup Part(EBodyPart part, Collider collider, Vector3 center, float multiplier)
+        {
+            root.WithChildren(new SceneObject($"{part} hit box", collider) { Layer = (int)ELayer.Player }.At(center));
+            return new() { BodyPart = part, Collider = collider, DamageMultiplier = multiplier };
+        }
+    }
+
+    private static Transform Anchor(SceneObject root, string name, float height)
+    {
+        root.WithChildren(new SceneObject(name).At(new(0, height, 0)).As(out var anchor));
+        return anchor.Transform;
+    }
+
+    private static AudioEffectSetup Setup(params AudioClip[] clips) => new() { Clips = clips, MaxPitchChange = 0.02f };
+}
