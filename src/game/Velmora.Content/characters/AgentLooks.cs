@@ -1,14 +1,11 @@
 using Zentoro.GUI;
-using EBodyPart = Sim.EBodyPart;
 
 namespace Velmora.Content;
 
-/// <summary>The view of an agent: its two models, hit boxes, sounds and markers. Its origin is between the feet.</summary>
+/// <summary>The view of an agent: its two models, sounds and markers. Its origin is between the feet.</summary>
 public static class AgentLooks
 {
-    private const float HeadshotMultiplier = 1.75f, LegShotMultiplier = 0.85f;
-
-    /// <summary>Makes a fresh view that has no controller yet.</summary>
+    /// <summary>Makes a fresh view that has no controller and no hit boxes yet.</summary>
     public static Agent Of(Skin skin)
     {
         var rules = CharacterRules.Of(skin.Character);
@@ -28,8 +25,7 @@ public static class AgentLooks
             new ComponentEffects { _baseLocation = root.Transform, _centerLocation = center, _topLocation = top },
             HitFeedback(),
             Voice(root, skin.Character),
-            Ghost(root),
-            HitBoxes(root, rules));
+            Ghost(root));
         return agent;
     }
 
@@ -107,31 +103,6 @@ public static class AgentLooks
         var ring = new MeshBuilder().Ring(12, 0.45f, 0.5f, 0.05f, Paint.Glowing(Theme.Accent)).Build();
         root.WithChildren(new SceneObject("Ghost", new MeshRenderer { Mesh = ring }).Inactive().As(out var ghost));
         return new() { _ghost = ghost.Transform };
-    }
-
-    /// <summary>The boxes do not follow the animation, so they are cut generously.</summary>
-    private static ComponentBody HitBoxes(SceneObject root, CharacterRules rules)
-    {
-        const float HeadRadius = 0.19f;
-        var (waist, neck) = (rules.Height * 0.48f, rules.Height - 1.7f * HeadRadius);
-        var leg = new Vector3(rules.Width * 0.38f, waist, 0.42f);
-        var trunk = new Vector3(rules.Width, neck - waist, 0.5f);
-        return new()
-        {
-            _bodyParts =
-            [
-                Part(EBodyPart.Head, new SphereCollider { Radius = HeadRadius }, new(0, rules.Height - HeadRadius, 0), HeadshotMultiplier),
-                Part(EBodyPart.Body, new BoxCollider { Size = trunk }, new(0, (waist + neck) / 2, 0), 1),
-                Part(EBodyPart.LeftLeg, new BoxCollider { Size = leg }, new(-leg.X / 2, waist / 2, 0), LegShotMultiplier),
-                Part(EBodyPart.RightLeg, new BoxCollider { Size = leg }, new(leg.X / 2, waist / 2, 0), LegShotMultiplier),
-            ],
-        };
-
-        ComponentBody.BodyPartSetup Part(EBodyPart part, Collider collider, Vector3 center, float multiplier)
-        {
-            root.WithChildren(new SceneObject($"{part} hit box", collider) { Layer = (int)ELayer.Player }.At(center));
-            return new() { BodyPart = part, Collider = collider, DamageMultiplier = multiplier };
-        }
     }
 
     private static Transform Anchor(SceneObject root, string name, float height)

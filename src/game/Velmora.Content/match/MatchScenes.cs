@@ -22,7 +22,7 @@ internal static class MatchScenes
         var gameplay = new Gameplay { _standaloneSetup = Modes.StandaloneOf(arena, level) };
         var lowQuality = new SceneQualityPreset { _quality = EGraphicsQualityPreset.Low, _disableReflections = true, _disableLights = true };
         var camera = Cameras.ForMatch(Vector3.Zero, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
-        return new SceneObject("Gameplay", gameplay, lowQuality)
+        return new SceneObject("Gameplay", gameplay, lowQuality, new TeamLooks())
             .WithChildren(level.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
     }
 

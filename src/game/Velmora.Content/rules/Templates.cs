@@ -32,11 +32,10 @@ public static class Templates
     }
 
     private static IEnumerable<TemplateRecipe> Characters() =>
-        from character in Enum.GetValues<ECharacter>()
-        from skin in CharacterLooks.SkinsOf(character).Prepend(null)
-        let rules = CharacterRules.Of(character)
+        from skin in Skin.All
+        let rules = CharacterRules.Of(skin.Character)
         select new TemplateRecipe(
-            TemplateName.Of(character, skin), rules.Controller(), () => CharacterLooks.Of(character, skin).WithHitBoxes(rules));
+            TemplateName.Of(skin.Character, skin.Name), rules.Controller(), () => AgentLooks.Of(skin).WithHitBoxes(rules));
 
     private static IEnumerable<TemplateRecipe> Weapons()
     {
