@@ -54,8 +54,11 @@ public static unsafe class MatchDriver
         /// <summary>Ends a siege, which has no clock, by emptying every resource target.</summary>
         public void EndSiege()
         {
-            foreach (var target in World.FindComponents<ResourceTarget>())
-                target.GetSimComponentHealth()->CurrentHealth = 0;
+            foreach (var entity in game.Match.Simulator.Game.Frames.Verified!.Filters.ComponentSceneObject(false))
+            {
+                if (Sim.Entity.GetController(entity) is Sim.DynamicActorControllerResourceTarget)
+                    Sim.Entity.GetComponentHealth(entity)->CurrentHealth = 0;
+            }
         }
     }
 }

@@ -1,0 +1,87 @@
+using Velmora.Content;
+using static Zentoro.EAnnouncementChannel;
+
+namespace Velmora.Scenarios;
+
+public sealed unsafe class AnnouncerScenarios
+{
+    [Fact]
+    public Task A_streak_is_announced_in_place_of_the_plain_kill_and_only_once() => Announcing(
+        [
+            new PlayerKillAnnouncement { TextMessage = "PLAIN", Channel = KillsDone, Priority = 1 },
+            new PlayerKillsAnnouncement { TextMessage = "STREAK", Channel = KillsDone, Priority = 2, Kills = 2, InRowOnly = false },
+        ],
+        game =>
+        {
+            Assert.Equal(["PLAIN"], AfterKills(game, 1));
+            Assert.Equal(["STREAK"], AfterKills(game, 2));
+            Assert.Empty(AfterKills(game, 2));
+        });
+
+    [Fact]
+    public Task Marks_of_the_clock_are_announced_as_they_pass_and_not_long_after() => Announcing(
+        [TimeLeft(90, "NINETY"), TimeLeft(60, "SIXTY"), TimeLeft(55, "FIFTY-FIVE")],
+        game =>
+        {
+            game.EndRoundIn(64);
+            Assert.Empty(Heard(game, seconds: 3.5f));
+            Assert.Equal(["SIXTY", "FIFTY-FIVE"], Heard(game, seconds: 10));
+        });
+
+    [Fact]
+    public Task Voices_take_turns_by_priority_and_what_has_waited_too_long_is_dropped() => Announcing(
+        [
+            TimeLeft(60, "SECOND", Lead, priority: 2, validTime: 10),
+            new PlayerKillAnnouncement { TextMessage = "FIRST", AudioMessage = Kit.Sound(Speech.OneMinute), Channel = ScoreRemaining, Priority = 3 },
+            TimeLeft(59.9f, "STALE", PlayerDeath, priority: 1, validTime: 0.3f),
+        ],
+        game =>
+        {
+            game.EndRoundIn(60);
+            Assert.Equal(["FIRST", "SECOND"], AfterKills(game, 1, seconds: 8));
+        });
+
+    private static RemainingTimeAnnouncement TimeLeft(
+        float seconds, string text, EAnnouncementChannel channel = TimeRemaining, int priority = 0, float validTime = 2) => new()
+        {
+            RemainingTime = seconds,
+            TextMessage = text,
+            AudioMessage = Kit.Sound(Speech.Fight),
+            Channel = channel,
+            Priority = priority,
+            ValidTime = validTime,
+        };
+
+    private static Task Announcing(Announcement[] announcements, Action<GameDriver> script)
+    {
+        var mode = new GameplayControllerAsset(ModeRules.Of(EArena.Range)) { Announcements = announcements };
+        return (MatchDriver.In(EArena.Range) with { Prepare = () => Database.Register("Practice", () => mode) }).Run(game =>
+        {
+            game.StartRound();
+            game.Wait(3);
+            script(game);
+        });
+    }
+
+    private static List<string> AfterKills(GameDriver game, byte kills, float seconds = 3)
+    {
+        var frames = game.Match.Simulator.Game.Frames;
+        ref var player = ref frames.Verified!.Statistics->GetEntityStatistics(game.Match.Register.LocalPlayer)->Data.Player;
+        (player.Kills, player.KillsWithoutDeath) = (kills, kills);
+        return Heard(game, seconds);
+    }
+
+    /// <summary>The announcements that come on screen in that time, in order.</summary>
+    private static List<string> Heard(GameDriver game, float seconds)
+    {
+        var known = game.Match.Info.GameplayAsset.Announcements.Select(announcement => announcement.TextMessage).OfType<string>().ToList();
+        var heard = new List<string>();
+        for (var end = Time.GameTime + seconds; Time.GameTime < end;)
+        {
+            game.Wait(0.1f);
+            heard.AddRange([.. known.Intersect(game.Texts).Except(heard)]);
+        }
+
+        return heard;
+    }
+}

@@ -1,0 +1,73 @@
+using Velmora.Content;
+using Zentoro.GUI;
+using State = Sim.EGameplayState;
+
+namespace Velmora.Scenarios;
+
+public sealed class WholeMatchScenarios
+{
+    public static TheoryData<EArena> AllArenas => [.. Enum.GetValues<EArena>()];
+
+    [Theory]
+    [MemberData(nameof(AllArenas))]
+    public Task A_match_is_played_to_its_end_and_every_replay_agrees_with_it(EArena arena) => MatchDriver.In(arena).Run(game =>
+    {
+        game.StartRound(EPlayerTarget.All);
+        game.Match.Simulator.CalculateChecksums = true;
+
+        game.UntilState(State.GameSummary);
+        game.RunFrames();
+        var result = TransientInfo.MatchResult;
+        game.UntilState(State.Deinitialization);
+
+        Assert.NotNull(result);
+        Assert.Equal(ModeRules.Of(arena).PlayerCount, result.TeamCount);
+        Assert.True(arena is EArena.Range or EArena.Reactor || result.Kills + result.Deaths > 0);
+        Assert.True(game.IsOpen<GUIViewGameOver>());
+    });
+
+    [Fact]
+    public Task The_music_follows_the_state_of_the_match() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        game.UntilState(State.GameStart);
+        var music = game.Gameplay.Audio.RequireComponent<AudioSource>();
+        Assert.Equal((Sounds.MenuMusic, true), (music.Clip, music.IsPlaying));
+
+        game.UntilState(State.RoundStart);
+        game.Until(() => !music.IsPlaying, seconds: 2.5f);
+
+        game.StartRound();
+        game.Until(() => music is { IsPlaying: true, Volume: 1f });
+        Assert.Same(Sounds.MatchMusic, music.Clip);
+
+        foreach (var (setting, decibels) in new[] { (-1f, -80f), (-0.95f, -38f), (0.5f, 10f) })
+        {
+            game.Gameplay.Audio.SetVolumeValue("MusicVolume", setting);
+            Assert.Equal(decibels, Mixer.Music.Decibels, tolerance: 0.01f);
+        }
+    });
+
+    [Fact]
+    public Task A_setup_that_makes_no_game_leaves_the_scene_without_a_match() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        game.ExpectError("invalid Gameplay");
+        game.ExpectError("Invalid RuntimeConfig");
+        game.Gameplay.StandaloneSetup.Gameplay = "unknown";
+
+        game.Wait(2);
+
+        Assert.Null(game.Gameplay.MainContext);
+    });
+
+    [Fact]
+    public Task A_kill_by_an_agent_that_is_gone_keeps_the_last_killer() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        var gone = game.StartRound(EPlayerTarget.All).Reference;
+        game.Until(() => game.Match.Entities.Find<Agent>(gone) is null && !game.Gameplay.ReplayActive, MatchDriver.WholeMatch);
+        var lastKiller = game.Gameplay.LastKiller;
+
+        new Sim.EventDeath { Killer = gone, Target = gone }.Raise(game.Match.Simulator.Game);
+
+        Assert.Equal(lastKiller, game.Gameplay.LastKiller);
+    });
+}
