@@ -33,8 +33,8 @@ public static class TouchScreens
         var view = new GUIViewLayoutCustomization();
         return View(
             Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground),
-            LabelledZone(0f, MoveShare, Icons.Run, "Drag here to move"),
-            LabelledZone(MoveShare, 1f, Icons.Eye, "Drag here to look"),
+            LabelledZone(0f, MoveShare, Icons.Run, "Move area"),
+            LabelledZone(MoveShare, 1f, Icons.Eye, "Look area"),
             Row(Icon(Icons.Touch, 20).Tint(Theme.Accent), Body("Drag a control to move it. Tap a button twice to resize it."))
                 .At(Anchor.Top, 0, Theme.TopBarHeight + 32),
             Controls(out view._layout, out view._moveJoystick, out _, out _, out _),
