@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Velmora.Content;
 
 namespace Velmora.Scenarios;
@@ -76,16 +75,16 @@ public sealed class WindowScenarios
         var typed = "";
         bool HasTyped(string text) => (typed += Keyboard.TypedText) == text;
 
-        Xdotool("search --name Velmora windowfocus --sync mousemove --window %1 100 50");
+        Xdotool.Run("search --name Velmora windowfocus --sync mousemove --window %1 100 50");
         game.Until(() => Mouse.Position == new Vector2(100, 670));
-        Xdotool("key Escape");
+        Xdotool.Run("key Escape");
         game.Until(() => Keyboard.WentDown(KeyCode.Escape));
         game.Until(() => Keyboard.WentUp(KeyCode.Escape));
-        Xdotool("type Hi7");
+        Xdotool.Run("type Hi7");
         game.Until(() => HasTyped("Hi7"));
-        Xdotool("keydown w mousedown 1");
+        Xdotool.Run("keydown w mousedown 1");
         game.Until(() => Keyboard.IsHeld(KeyCode.W) && Mouse.IsHeld(MouseButton.Left));
-        Xdotool("keyup w mouseup 1");
+        Xdotool.Run("keyup w mouseup 1");
         game.Until(() => !Keyboard.IsHeld(KeyCode.W) && !Mouse.IsHeld(MouseButton.Left));
 
         var motion = Vector2.Zero;
@@ -93,17 +92,10 @@ public sealed class WindowScenarios
         var settled = Time.FrameCount + 100;
         game.Until(() => (motion += Mouse.Delta) != Vector2.Zero || Time.FrameCount > settled);
         Assert.Equal(Vector2.Zero, motion);
-        Xdotool("mousemove_relative 30 20");
+        Xdotool.Run("mousemove_relative 30 20");
         game.Until(() => (motion += Mouse.Delta) == new Vector2(30, -20));
         Assert.False(Application.IsQuitRequested);
     });
-
-    private static void Xdotool(string command)
-    {
-        using var process = Process.Start("xdotool", command);
-        process.WaitForExit();
-        Assert.Equal(0, process.ExitCode);
-    }
 
     private static Color PixelOf(Texture picture, int x, int y)
     {

@@ -14,7 +14,8 @@ public static class SettingsContent
         Name = "Velmora",
         Global = new()
         {
-            RuntimePlatform = isMobile ? Sim.ERuntimePlatform.Mobile : Sim.ERuntimePlatform.Standalone,
+            RuntimePlatform = XR.Runtime is not null ? Sim.ERuntimePlatform.VR
+                : isMobile ? Sim.ERuntimePlatform.Mobile : Sim.ERuntimePlatform.Standalone,
             SimulationConfig = SimulationRules.Config.Guid,
             RecordingFlags = RecordingFlags.Input,
             SessionConfig = new() { UpdateFPS = 60 },
@@ -45,7 +46,7 @@ public static class SettingsContent
     private static OptionsData DefaultOptions(bool isMobile) => new(
         new OptionsValue(RuntimeSettings.KEY_FIRE_MODE, (int)(isMobile ? EFireMode.Default : EFireMode.Manual)),
         new OptionsValue(RuntimeSettings.KEY_MOVE_SENSITIVITY, 1f, min: 0.5f, max: 3f),
-        new OptionsValue(RuntimeSettings.KEY_LOOK_SENSITIVITY, 1.5f, min: 0.2f, max: 6f),
+        new OptionsValue(RuntimeSettings.KEY_LOOK_SENSITIVITY, 2f, min: 0.2f, max: 6f),
         new OptionsValue(RuntimeSettings.KEY_LOOK_ACCELERATION, 0.5f, min: 0f, max: 2f),
         new OptionsValue(RuntimeSettings.KEY_SHOW_JUMP_BUTTON, true),
         Volume(RuntimeSettings.KEY_MUSIC_VOLUME, -0.15f),

@@ -1,0 +1,65 @@
+using Velmora.Content;
+
+namespace Velmora.Scenarios;
+
+public sealed class CameraScenarios
+{
+    [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
+    public Task EveryViewpointShowsItsSubject(Host host) => MatchDriver.In(EArena.Range, host).Run(game =>
+    {
+        var agent = game.StartRound();
+        var cameras = game.Gameplay.Camera;
+        game.Wait(2);
+        foreach (var kind in (ECamera[])[ECamera.Default, ECamera.Spectator, ECamera.ThirdPerson, ECamera.FinalBlow, ECamera.FirstPerson])
+        {
+            cameras.Activate(kind);
+            game.Screenshot($"camera-{kind}".ToLowerInvariant());
+            if (kind is ECamera.Default or ECamera.Spectator)
+                continue;
+
+            Assert.Equal(kind, agent.FindComponent<ComponentCamera>()!.ActiveCamera);
+            Assert.Equal(kind != ECamera.FirstPerson, cameras.IsInView(agent.Transform.Position + Vector3.Up, linecast: true));
+        }
+    });
+
+    [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
+    public Task InjuriesShowTheirSideAndDeathPullsTheCameraBack(Host host) => MatchDriver.In(EArena.Range, host).Run(game =>
+    {
+        var player = new LocalPlayer(game);
+        var cameras = game.Gameplay.Camera;
+        var eyes = cameras.Get(ECamera.FirstPerson)!;
+        ClipPlayer[] sides = [eyes._injuryFront!, eyes._injuryRight!, eyes._injuryBack!, eyes._injuryLeft!];
+        player.Look(Vector3.Right);
+        foreach (var (side, hit) in sides.Zip([Vector3.Right, -Vector3.Forward, -Vector3.Right, Vector3.Forward]))
+        {
+            game.Wait(1);
+            eyes.OnDamage(player.Position + hit + Vector3.Up);
+            game.Wait(0.1f);
+            Assert.Same(side, Assert.Single(sides, it => it.GetComponent<UIGroup>()!.Alpha > 0));
+        }
+
+        game.Screenshot("camera-injury", settleSeconds: 0);
+        Assert.False(eyes._lowHealthIndicator!.SceneObject.ActiveSelf);
+
+        game.Press(KeyCode.Digit3);
+        game.Wait(1);
+        player.Look(new(0, -1, 0.05f));
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        game.Until(() => sides.Any(it => it.IsPlaying), 10);
+
+        (player.Body.ComponentHealth.CurrentHealth, player.Body.ComponentHealth.CurrentShield) = (1, 0);
+        player.Look(Vector3.Forward);
+        game.Screenshot("camera-low-health", settleSeconds: 0.1f);
+        Assert.True(eyes._lowHealthIndicator.SceneObject.ActiveSelf);
+
+        player.Look(new(0, -1, 0.05f));
+        game.Until(() => cameras.IsActive(ECamera.Death), 10);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        game.Screenshot("camera-death", settleSeconds: 0.7f);
+        Assert.True(Vector3.Distance(cameras.Main!.Transform.Position, player.Position) > 3);
+
+        game.Until(() => cameras.IsActive(ECamera.FirstPerson));
+        game.RunFrames();
+        Assert.False(eyes._lowHealthIndicator.SceneObject.ActiveSelf);
+    });
+}

@@ -1,0 +1,106 @@
+using Velmora.Content;
+using Zentoro.GUI;
+
+namespace Velmora.Scenarios;
+
+public sealed class TouchScenarios
+{
+    private static readonly Vector2 MoveArea = new(260, 300);
+    private static readonly Vector2 LookArea = new(760, 440);
+
+    [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
+    public Task TwoFingersMoveAndAimAtOnce(Host host) => OnAPhone(host).Run(game =>
+    {
+        var player = new LocalPlayer(game);
+        var controls = game.View<GUIViewMobileInput>();
+        RuntimeSettings.FireMode = EFireMode.Manual;
+        ((GameplayGUI)game.Gameplay.GUI).OptionsChanged();
+        game.Screenshot("touch-controls", settleSeconds: 2);
+
+        var (start, home) = (player.Position, controls._moveJoystick.Transform.Position);
+        var fire = controls._fireButton.Rect!.ScreenRect.Center;
+        for (var step = 0; step <= 20; step++)
+        {
+            InputFeed.SetTouch(0, MoveArea + new Vector2(0, 3 * step), isDown: true);
+            InputFeed.SetTouch(1, fire + new Vector2(3 * step, 0), isDown: true);
+            game.RunFrames();
+        }
+
+        game.Screenshot("touch-two-fingers");
+        Assert.True(player.Position.Z > start.Z + 1 && player.Yaw > 10 && !player.IsMagazineFull);
+
+        // Each finger lets go of its own control only.
+        InputFeed.SetTouch(0, MoveArea, isDown: false);
+        game.RunFrames(2);
+        Assert.Equal((false, true, true), (controls.Move, controls.Look, controls.Fire));
+        Assert.Equal(home, controls._moveJoystick.Transform.Position);
+        InputFeed.SetTouch(1, fire, isDown: false);
+        game.RunFrames(2);
+        Assert.False(controls.Look || controls.Fire);
+    });
+
+    [Fact]
+    public Task TheMouseIsOneFinger() => OnAPhone().Run(game =>
+    {
+        var player = new LocalPlayer(game);
+        var controls = game.View<GUIViewMobileInput>();
+        Assert.False(Mouse.IsLocked);
+
+        var start = player.Position;
+        game.Drag(MoveArea, MoveArea - new Vector2(80, 0), frames: 40);
+        Assert.True(player.Position.X < start.X - 1);
+        game.Wait(0.5f);
+        game.Drag(LookArea, LookArea + new Vector2(-100, 200));
+        Assert.True(player.Yaw < -10 && player.Pitch < -20);
+
+        game.Wait(0.5f);
+        game.ClickAt(LookArea);
+        Assert.False(player.IsRising);
+        game.ClickAt(LookArea);
+        game.Until(() => player.IsRising, 0.2f);
+        game.Wait(1);
+        game.Click(controls._jumpButton);
+        game.Until(() => player.IsRising, 0.2f);
+
+        // The rifle fires by itself; the blade behind it needs the button.
+        Assert.False(controls._fireButton.SceneObject.ActiveSelf);
+        game.Click(controls._switchWeaponButton);
+        game.Until(() => player.Weapon == 1 && controls._fireButton.SceneObject.ActiveSelf, 0.2f);
+    });
+
+    [Fact]
+    public Task ALayoutSavedDuringAMatchMovesItsControls() => OnAPhone().Run(game =>
+    {
+        game.StartRound();
+        var jump = game.View<GUIViewMobileInput>()._jumpButton.Rect!;
+        game.Gameplay.GUI.Open<GUIViewLayoutCustomization>();
+        game.RunFrames();
+        game.Drag(jump.ScreenRect.Center, LookArea);
+        game.Click("Save");
+        Assert.Equal(LookArea, jump.ScreenRect.Center);
+    });
+
+    [Fact]
+    public Task TheGunFiresAtATargetByItselfAndReloadsInPeace() => OnAPhone().Run(game =>
+    {
+        var player = new LocalPlayer(game);
+        var target = game.Match.Entities.ActiveTargets.OfType<DestructibleObject>().Cast<ITarget>()
+            .MinBy(it => Vector3.Distance(it.TargetPosition, player.Position))!;
+        player.Look(new(0, 1, -1));
+        game.Wait(3);
+        var rounds = player.Rounds;
+
+        // Beside it, not on it.
+        player.LookAt(target.TargetPosition + new Vector3(0.7f, 0, 0));
+        game.Wait(0.2f);
+        Assert.Equal(rounds, player.Rounds);
+        game.Until(() => player.Rounds < rounds, 0.3f);
+
+        player.Look(new(0, 1, -1));
+        game.Wait(2);
+        Assert.False(player.IsReloading || player.IsMagazineFull);
+        game.Until(() => player.IsReloading, 0.6f);
+    });
+
+    private static Scenario OnAPhone(Host host = Host.Headless) => new(host, "-scene", nameof(EArena.Range), "-platform", "mobile");
+}
