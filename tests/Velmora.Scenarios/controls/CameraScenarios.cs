@@ -10,7 +10,8 @@ public sealed class CameraScenarios
         var agent = game.StartRound();
         var cameras = game.Gameplay.Camera;
         game.Wait(2);
-        foreach (var kind in (ECamera[])[ECamera.Default, ECamera.Spectator, ECamera.ThirdPerson, ECamera.FinalBlow, ECamera.FirstPerson])
+        ECamera[] kinds = [ECamera.Default, ECamera.Spectator, ECamera.ThirdPerson, ECamera.FinalBlow, ECamera.FirstPerson];
+        foreach (var kind in kinds)
         {
             cameras.Activate(kind);
             game.Screenshot($"camera-{kind}".ToLowerInvariant());

@@ -9,7 +9,8 @@ public sealed class TouchLayoutScenarios
     public Task TheLayoutIsEditedStoredAndReset(Host host) => Editor(host).Run(game =>
     {
         var authored = Open(game).SerializeLayout();
-        Assert.StartsWith("""{"RightHandLayout":true,"Elements":[{"Key":"Move","AnchoredPosition":{"x":200,"y":240},"Scale":1}""", authored);
+        Assert.StartsWith(
+            """{"RightHandLayout":true,"Elements":[{"Key":"Move","AnchoredPosition":{"x":200,"y":240},"Scale":1}""", authored);
         game.Screenshot("touch-layout");
 
         var start = Control(game, "Fire").ScreenRect.Center;

@@ -102,5 +102,6 @@ public sealed class TouchScenarios
         game.Until(() => player.IsReloading, 0.6f);
     });
 
-    private static Scenario OnAPhone(Host host = Host.Headless) => new(host, "-scene", nameof(EArena.Range), "-platform", "mobile");
+    private static Scenario OnAPhone(Host host = Host.Headless) =>
+        new(host, "-scene", nameof(EArena.Range), "-platform", "mobile");
 }

@@ -9,7 +9,12 @@ public sealed class CameraTests : ClientTest
     public CameraTests()
     {
         RuntimeSettings.Initialize(new GameSettings(), enablePersistency: false);
-        var firstPerson = new GameCameraBehavior { _type = ECamera.FirstPerson, _injuryShakeAmplitude = 0.6f, _injuryShakeFrequency = 2f };
+        var firstPerson = new GameCameraBehavior
+        {
+            _type = ECamera.FirstPerson,
+            _injuryShakeAmplitude = 0.6f,
+            _injuryShakeFrequency = 2f,
+        };
         _cameras.SceneObject.WithChildren(
             new SceneObject("Main", _cameras._standaloneCamera, new RigDirector()),
             new SceneObject("Default", new GameCameraBehavior { _type = ECamera.Default }, new RigCamera()),

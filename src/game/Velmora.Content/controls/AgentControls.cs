@@ -3,7 +3,7 @@ namespace Velmora.Content;
 /// <summary>The parts of an agent's template that serve the cameras and the controls.</summary>
 public static class AgentControls
 {
-    /// <summary>Adds them to a template whose origin is at the feet. The first-person arms go under the result's anchor.</summary>
+    /// <summary>Adds them to a template whose origin is at the feet. The arms go under the first-person anchor.</summary>
     public static ComponentCamera AddTo(SceneObject agent, float eyeHeight)
     {
         var eye = new Vector3(0f, eyeHeight, 0f);

@@ -12,15 +12,17 @@ public static class Cameras
     private const int LevelMask = 1 << (int)ELayer.Default;
 
     /// <summary>For a scene without a match: one fixed view, over which any other enabled rig camera takes precedence.</summary>
-    public static GameCamera Still(Vector3 eye, Vector3 target, float fieldOfView = 50f) => Service(Default(eye, target, fieldOfView));
+    public static GameCamera Still(Vector3 eye, Vector3 target, float fieldOfView = 50f) =>
+        Service(Default(eye, target, fieldOfView));
 
     /// <summary>Every viewpoint of a match. The spectator flies round the path, looking at the centre.</summary>
     public static GameCamera ForMatch(Vector3 center, RigPath flight) => Service(
-        Default(flight.PointAt(0f), center, 60f), Spectator(center, flight), FirstPerson(), ThirdPerson(), Death(), FinalBlow(), VR());
+        Default(flight.PointAt(0f), center, 60f), Spectator(center, flight),
+        FirstPerson(), ThirdPerson(), Death(), FinalBlow(), VR());
 
     /// <summary>A level circle above a point, for the spectator.</summary>
-    public static RigPath Circle(Vector3 center, float radius, float height) =>
-        new([.. Enumerable.Range(0, 8).Select(i => center + Quaternion.Euler(0f, i * 45f, 0f) * new Vector3(0f, height, -radius))]);
+    public static RigPath Circle(Vector3 center, float radius, float height) => new(
+        [.. Enumerable.Range(0, 8).Select(i => center + Quaternion.Euler(0f, i * 45f, 0f) * new Vector3(0f, height, -radius))]);
 
     private static GameCamera Service(params SceneObject[] viewpoints)
     {
@@ -59,10 +61,13 @@ public static class Cameras
             new RigDolly { Path = flight }));
     }
 
-    private static SceneObject FirstPerson() => ThroughTheFight(ECamera.FirstPerson, new() { FieldOfView = FirstPersonFieldOfView });
+    private static SceneObject FirstPerson() =>
+        ThroughTheFight(ECamera.FirstPerson, new() { FieldOfView = FirstPersonFieldOfView });
 
     private static SceneObject ThirdPerson() => ThroughTheFight(
-        ECamera.ThirdPerson, new() { FieldOfView = 62f, ObstacleMask = LevelMask }, new RigFollow { Offset = new(0f, 0.2f, -2.8f), Lag = 0.06f });
+        ECamera.ThirdPerson,
+        new() { FieldOfView = 62f, ObstacleMask = LevelMask },
+        new RigFollow { Offset = new(0f, 0.2f, -2.8f), Lag = 0.06f });
 
     /// <summary>Backs out of the body, so that the player sees it fall and who stands behind it.</summary>
     private static SceneObject Death() => Viewpoint(
@@ -71,12 +76,19 @@ public static class Cameras
         new RigFollow { Offset = new(0.4f, 0.9f, -3.6f), Lag = 0.3f });
 
     private static SceneObject FinalBlow() => Viewpoint(
-        new() { _type = ECamera.FinalBlow, _randomizeXAxisValueOnActivate = true, _overrideInputAxisValue = true, _inputAxisValue = 20f },
+        new()
+        {
+            _type = ECamera.FinalBlow,
+            _randomizeXAxisValueOnActivate = true,
+            _overrideInputAxisValue = true,
+            _inputAxisValue = 20f,
+        },
         new() { FieldOfView = 45f, LookAtOffset = new(0f, 1.15f, 0f), ObstacleMask = LevelMask },
         new RigOrbit { Offset = new(0f, 0.2f, -3.6f) });
 
     // Upright and without shake: in a headset only the player's own head may tilt the horizon.
-    private static SceneObject VR() => Viewpoint(new() { _type = ECamera.VR }, new() { FieldOfView = 90f, AlignWithFollow = true });
+    private static SceneObject VR() =>
+        Viewpoint(new() { _type = ECamera.VR }, new() { FieldOfView = 90f, AlignWithFollow = true });
 
     /// <summary>A viewpoint that shakes and bleeds. The shake stays under a degree, so that it never spoils the aim.</summary>
     private static SceneObject ThroughTheFight(ECamera type, RigCamera rig, params Component[] stages)
@@ -89,7 +101,8 @@ public static class Cameras
             _maxFrequency = 1.4f,
             _lowHealthTreshold = 0.3f,
         };
-        return Viewpoint(behavior, rig, [.. stages, new RigNoise { Angles = new(0.7f, 0.5f, 1f) }]).WithChildren(InjuryOverlay.For(behavior));
+        return Viewpoint(behavior, rig, [.. stages, new RigNoise { Angles = new(0.7f, 0.5f, 1f) }])
+            .WithChildren(InjuryOverlay.For(behavior));
     }
 
     private static SceneObject Viewpoint(GameCameraBehavior behavior, RigCamera rig, params Component[] stages) =>

@@ -57,7 +57,10 @@ internal static class InjuryOverlay
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
-                texture.SetPixel(x, y, Color.White.WithAlpha(opacity(new((2 * x + 1f) / width - 1f, 1f - (2 * y + 1f) / height))));
+            {
+                var point = new Vector2((2 * x + 1f) / width - 1f, 1f - (2 * y + 1f) / height);
+                texture.SetPixel(x, y, Color.White.WithAlpha(opacity(point)));
+            }
         }
 
         return texture;

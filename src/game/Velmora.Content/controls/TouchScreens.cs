@@ -19,7 +19,9 @@ public static class TouchScreens
         var screen = View(
             Zone(0f, MoveShare).Solid().Rect(out var moveArea),
             Zone(MoveShare, 1f).Solid().Rect(out view._lookArea),
-            Controls(out view._layout, out view._moveJoystick, out view._fireButton, out view._jumpButton, out view._switchWeaponButton));
+            Controls(
+                out view._layout, out view._moveJoystick,
+                out view._fireButton, out view._jumpButton, out view._switchWeaponButton));
 
         // The joystick floats to the finger, so a press on it belongs to the area beneath.
         view._moveJoystick._joystickArea!.IsPointerTarget = false;
@@ -50,27 +52,31 @@ public static class TouchScreens
     private static Node Controls(
         out GUIWidgetLayout layout, out GUIWidgetLayoutJoystick joystick,
         out GUIWidgetLayoutButton fire, out GUIWidgetLayoutButton jump, out GUIWidgetLayoutButton switchWeapon) => Area(
-            Joystick(out joystick).At(Anchor.BottomLeft, 200, 240).Pivot(Anchor.Center),
-            RoundButton("Fire", Icons.Crosshair, Theme.Action, 136, out fire).At(Anchor.BottomRight, 264, 288).Pivot(Anchor.Center),
-            RoundButton("Jump", Icons.Jump, Theme.Accent, 96, out jump).At(Anchor.BottomRight, 104, 256).Pivot(Anchor.Center),
-            RoundButton("SwitchWeapon", Icons.Swap, Theme.Accent, 80, out switchWeapon)
-                .At(Anchor.BottomRight, 128, 392).Pivot(Anchor.Center))
+            Joystick(out joystick).CenteredAt(Anchor.BottomLeft, 200, 240),
+            RoundButton("Fire", Icons.Crosshair, Theme.Action, 136, out fire).CenteredAt(Anchor.BottomRight, 264, 288),
+            RoundButton("Jump", Icons.Jump, Theme.Accent, 96, out jump).CenteredAt(Anchor.BottomRight, 104, 256),
+            RoundButton("SwitchWeapon", Icons.Swap, Theme.Accent, 80, out switchWeapon).CenteredAt(Anchor.BottomRight, 128, 392))
         .Fill().With(new GUIWidgetLayout(), out layout);
 
-    private static Node RoundButton(string key, Sprite icon, Color color, float diameter, out GUIWidgetLayoutButton button) =>
-        Disc(Glass, diameter).Named(key).Solid()
-            .Add(Ring(color.WithAlpha(0.85f), diameter, 3).Fill(), Icon(icon, diameter / 2).At(Anchor.Center))
-            .With(new GUIWidgetLayoutButton { _key = key, _scaleEditable = true, _pressedColor = color.WithAlpha(0.6f) }, out button);
+    private static Node CenteredAt(this Node control, Vector2 corner, float x, float y) =>
+        control.At(corner, x, y).Pivot(Anchor.Center);
+
+    private static Node RoundButton(string key, Sprite icon, Color color, float diameter, out GUIWidgetLayoutButton button)
+    {
+        button = new() { _key = key, _scaleEditable = true, _pressedColor = color.WithAlpha(0.6f) };
+        return Disc(Glass, diameter).Named(key).Solid().With(button)
+            .Add(Ring(color.WithAlpha(0.85f), diameter, 3).Fill(), Icon(icon, diameter / 2).At(Anchor.Center));
+    }
 
     // The rim shows the drag that gives full speed, so its size follows the move sensitivity and not the layout.
-    private static Node Joystick(out GUIWidgetLayoutJoystick joystick) => Disc(Glass, 128).Named("Move").Solid().Image(out var face)
-        .Add(
+    private static Node Joystick(out GUIWidgetLayoutJoystick joystick)
+    {
+        joystick = new() { _key = "Move", _pressedColor = Theme.Accent.WithAlpha(0.25f) };
+        return Disc(Glass, 128).Named(joystick.Key).Solid().Image(out joystick._joystickArea).With(joystick).Add(
             Shape(new EllipseSprite { Stroke = 3 }, Rim).Fill(),
             Icon(Icons.Move, 32).Tint(Rim).At(Anchor.Center),
-            Disc(Theme.Accent, 48).At(Anchor.Center).Group(out var knob, alpha: 0))
-        .With(
-            new GUIWidgetLayoutJoystick { _key = "Move", _joystickArea = face, _joystick = knob, _pressedColor = Theme.Accent.WithAlpha(0.25f) },
-            out joystick);
+            Disc(Theme.Accent, 48).At(Anchor.Center).Group(out joystick._joystick, alpha: 0));
+    }
 
     private static Node Zone(float left, float right) =>
         Area().Fill().Set<UIRect>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(left, 0f), new(right, 1f)));

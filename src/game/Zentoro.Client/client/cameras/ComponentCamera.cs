@@ -19,7 +19,7 @@ public sealed class ComponentCamera : EntityComponent<Agent>
     [Authored] internal Transform _cameraVR = null!;
     [Authored] internal Transform _aimTarget = null!;
 
-    /// <summary>How quickly what hangs from the first-person anchor follows the look; at once if 0. The view never lags.</summary>
+    /// <summary>How quickly the arms on the first-person anchor follow the look; at once if 0. The view never lags.</summary>
     [Authored] internal float _fpvCameraSmoothing = 1f;
 
     public ECamera ActiveCamera { get; private set; }

@@ -63,7 +63,9 @@ public sealed class GameCameraBehavior : CoreBehaviour
     internal void OnInitialize()
     {
         _canvas = GetComponentInChildren<UICanvas>(includeInactive: true);
-        (_noise, _orbitalTransposer, _trackedDolly) = (GetComponent<RigNoise>(), GetComponent<RigOrbit>(), GetComponent<RigDolly>());
+        _noise = GetComponent<RigNoise>();
+        _orbitalTransposer = GetComponent<RigOrbit>();
+        _trackedDolly = GetComponent<RigDolly>();
     }
 
     internal void OnActivated()

@@ -26,7 +26,7 @@ public sealed class GameplayInput : GameInput
         set => _lookRotation = value;
     }
 
-    /// <summary>Hands the sample over. Its buttons count once; movement and look repeat until the next frame is sampled.</summary>
+    /// <summary>Hands the sample over. Its buttons count once; movement and look repeat until the next sample.</summary>
     public (Sim.Input Input, SimInputFlags Flags) PollInput(int player)
     {
         var input = _cachedInput;
@@ -46,7 +46,7 @@ public sealed class GameplayInput : GameInput
         return true;
     }
 
-    /// <summary>Reads the options again. The pointer stays as it is, because the screen that changed them may still be open.</summary>
+    /// <summary>Reads the options again. The pointer stays as it is: the menu may still be open.</summary>
     public override void RefreshContext()
     {
         if (Context is { } context)

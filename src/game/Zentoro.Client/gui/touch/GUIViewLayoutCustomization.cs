@@ -2,7 +2,7 @@ using Velmora;
 
 namespace Zentoro.GUI;
 
-/// <summary>The editor of the touch controls: drag one to move it, tap it twice to resize it. Only the exit button saves.</summary>
+/// <summary>Edits the touch controls: drag one to move it, tap it twice to resize it. Only the exit button saves.</summary>
 public sealed class GUIViewLayoutCustomization : GUIView, IPressHandler, IDragHandler
 {
     [Authored] internal GUIWidgetLayout _layout = null!;

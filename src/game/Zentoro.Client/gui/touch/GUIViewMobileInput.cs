@@ -106,9 +106,10 @@ public sealed class GUIViewMobileInput : GUIContextView, IMobileInputProvider, I
 
     protected override void OnSetContext()
     {
-        if (Context is not { IsReplay: false, Info.RuntimePlayer.RuntimePlatform: Sim.ERuntimePlatform.Mobile, Events: var events })
+        if (Context is not { IsReplay: false, Info.RuntimePlayer.RuntimePlatform: Sim.ERuntimePlatform.Mobile })
             return;
 
+        var events = Context.Events;
         events.OnAgentSpawned += OnAgentSpawned;
         events.OnAgentDespawned += OnAgentDespawned;
         events.OnDeath += OnDeath;

@@ -26,4 +26,6 @@ public sealed record LayoutSetup(bool RightHandLayout, LayoutElementSetup[]? Ele
 public readonly record struct LayoutElementSetup(string? Key, LayoutPosition AnchoredPosition, float Scale);
 
 /// <summary>A position in canvas units, under the names that stored layouts use.</summary>
-public readonly record struct LayoutPosition([property: JsonPropertyName("x")] float X, [property: JsonPropertyName("y")] float Y);
+public readonly record struct LayoutPosition(
+    [property: JsonPropertyName("x")] float X,
+    [property: JsonPropertyName("y")] float Y);

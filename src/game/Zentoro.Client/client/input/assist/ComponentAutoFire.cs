@@ -90,7 +90,8 @@ public sealed unsafe class ComponentAutoFire : EntityComponent<Agent>
 
         // Whoever is in the direct line decides alone: nothing fires past a friend.
         var origin = agent->GetFirePosition(0).ToVector3();
-        if (FindFirstObstacle(origin, agent->GetFirePosition(weapon.MaxRange).ToVector3())?.GetComponentInParent<Entity>() is { } hit)
+        var aimEnd = agent->GetFirePosition(weapon.MaxRange).ToVector3();
+        if (FindFirstObstacle(origin, aimEnd)?.GetComponentInParent<Entity>() is { } hit)
             return FilterAutoFireTarget(hit, weapon) ? hit : null;
 
         var targets = Context!.Entities.ActiveTargets;
