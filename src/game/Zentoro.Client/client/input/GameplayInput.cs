@@ -101,7 +101,7 @@ public sealed class GameplayInput : GameInput
         Log.Warning(ELogGroup.Core, "Time Scale {0:P}", Time.TimeScale);
     }
 
-    private unsafe void ReadCommandKeys(KeyboardMappingSettings keys)
+    private void ReadCommandKeys(KeyboardMappingSettings keys)
     {
         if (keys.LockCursor.GetKeyDown())
             LockCursor(!IsCursorLocked);
@@ -111,6 +111,11 @@ public sealed class GameplayInput : GameInput
 
         if (context.Info.GameMode == SimGameMode.Local)
             ReadTimeScaleKeys(keys);
+
+        if (keys.ShowGameplayStatistics.GetKeyDown() && context.GetState() == Sim.EGameplayState.RoundProgress)
+            Game.GUI?.Open<GUIViewStatistics>(context);
+        else if (keys.ShowGameplayStatistics.GetKeyUp())
+            Game.GUI?.Close<GUIViewStatistics>();
     }
 
     // Buttons are left as they are, so that a press in any frame between two ticks reaches the second.

@@ -103,6 +103,7 @@ public sealed class GUIViewLayoutCustomization : GUIView, IPressHandler, IDragHa
         if (RuntimeSettings.Layout.HasUnsavedChanges)
         {
             RuntimeSettings.Layout.SaveChanges();
+            (Owner as GameplayGUI)?.OptionsChanged();
         }
 
         Close();
