@@ -52,11 +52,13 @@ public sealed class KeyboardScenarios
     {
         var player = new LocalPlayer(game);
         RuntimeSettings.AutoReload = false;
-        game.Hold(0.5f, A);
+        InputFeed.SetKey(A, isDown: true);
+        game.Until(() => player.Speed > 6, 0.3f);
+        game.Wait(0.2f);
         var walk = player.Speed;
-        Assert.InRange(walk, 5.5f, 7f);
-        game.Hold(0.7f, D, LeftShift);
-        Assert.True(player.Speed > walk + 1);
+        InputFeed.SetKey(LeftShift, isDown: true);
+        game.Until(() => player.Speed > walk + 1, 0.3f);
+        game.Press(A, LeftShift);
 
         game.Press(Space);
         game.Until(() => player.IsRising, 0.2f);

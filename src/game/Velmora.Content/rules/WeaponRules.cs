@@ -42,6 +42,9 @@ public static class WeaponRules
             MaxEffectiveRange = range.Far,
             MaxRange = range.Far * 3 / 2,
             MaxRangeAutoFireAngle = 4,
+
+            // On a touch screen, shots that are slow to repeat or can hurt their owner are left to the fire button.
+            SupportsAutoFire = weapon is not (EWeapon.Railgun or EWeapon.Rocket or EWeapon.Grenade),
             AimTarget = atFeet ? EBodyPart.LeftLeg : EBodyPart.None,
         };
 
@@ -58,5 +61,6 @@ public static class WeaponRules
         MaxEffectiveRange = 2,
         MaxRange = ProjectileRules.BladeReach,
         MaxRangeAutoFireAngle = 15,
+        SupportsAutoFire = false,
     };
 }

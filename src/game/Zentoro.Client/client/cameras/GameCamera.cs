@@ -58,7 +58,7 @@ public sealed class GameCamera : GameService
     /// <param name="linecastOffset">How far past the point the line runs; below zero it stops short of what is there.</param>
     public bool IsInView(Vector3 worldPosition, bool linecast, float minimumDistance = 0f, float linecastOffset = 0f)
     {
-        if (Main?.WorldToViewportPoint(worldPosition) is not { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: >= 0f })
+        if (Main?.WorldToViewportPoint(worldPosition) is not { X: >= 0f and <= 1f, Y: >= 0f and <= 1f, Z: > 0f })
             return false;
 
         var eye = Main.Transform.Position;
