@@ -15,6 +15,7 @@ public static class GameContent
         Resources.Register("Services/Chat", () => new Chat());
         Resources.Register("Services/Team", () => new Team());
         Resources.Register("Services/Lobby", () => new Lobby());
+        Resources.Register("Services/Streaming", () => new Streaming());
         Resources.Register("Services/Matchmaking", () => new Matchmaking());
         Resources.Register("Services/Cloud", CloudContent.Template);
         SettingsContent.Register();

@@ -2,16 +2,23 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>The subscribers, properties and recent messages of one channel: the lobby, or else a party.</summary>
+/// <summary>The subscribers, properties and recent messages of one channel: the lobby, a stream, or else a party.</summary>
 internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptions options)
 {
     public const string LobbyName = "LobbyDefault";
 
     private const int HistoryLength = 32;
 
+    /// <summary>A spectator who comes late needs every input from the start. This holds a match of several minutes.</summary>
+    private const int StreamHistoryBytes = 3 * 1024 * 1024;
+
+    /// <summary>What each message costs beside its content, at most: the channel's name, its id and its sender.</summary>
+    private const int MessageOverhead = 256;
+
     private readonly List<Peer> _subscribers = [];
     private readonly HashSet<string> _partyMembersEver = [];
-    private readonly Queue<(int Id, string Sender, object? Message)> _history = [];
+    private readonly Queue<(int Id, string Sender, object? Message, int Size)> _history = [];
+    private int _historyBytes;
     private int _lastMessageId;
 
     public Realm Realm => realm;
@@ -19,6 +26,8 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
     public string Name => name;
 
     public bool IsLobby => name == LobbyName;
+
+    public bool IsStream => IsStreamName(name);
 
     public PropertyTable Properties { get; } = [];
 
@@ -30,8 +39,12 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
     public string? Leader =>
         Properties.TryGetValue(ChatRules.TeamLeader, out var value) && value is string user && HasSubscriber(user) ? user : null;
 
-    /// <summary>The lobby is everyone's, so whoever happens to create it has no say in how it is set up.</summary>
-    private ChannelCreationOptions Options => IsLobby ? new(PublishSubscribers: true) : options;
+    /// <summary>Whoever happens to create the lobby or a stream has no say in how it is set up.</summary>
+    private ChannelCreationOptions Options => IsLobby || IsStream ? new(PublishSubscribers: IsLobby) : options;
+
+    public static bool IsStreamName(string name) => name.StartsWith(ChatServiceChannel.StreamPrefix, StringComparison.Ordinal);
+
+    public bool IsStreamOf(string userId) => name == ChatServiceChannel.StreamOf(userId);
 
     public bool HasSubscriber(string userId) => _subscribers.Exists(peer => peer.UserId == userId);
 
@@ -43,7 +56,7 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
             _subscribers.Tell(ChatEvent.UserSubscribed, name, peer.UserId);
 
         _subscribers.Add(peer);
-        if (!IsLobby)
+        if (!IsLobby && !IsStream)
             _partyMembersEver.Add(peer.UserId);
     }
 
@@ -56,7 +69,7 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
         peer.Tell(ChatEvent.Subscribed, name, Options.MaxSubscribers, users, Properties);
 
         var missed = _history.Where(entry => entry.Id > lastMessageId);
-        foreach (var (id, sender, message) in missed.TakeLast(messagesFromHistory < 0 ? HistoryLength : messagesFromHistory))
+        foreach (var (id, sender, message, _) in messagesFromHistory < 0 ? missed : missed.TakeLast(messagesFromHistory))
             peer.Tell(ChatEvent.Message, name, id, sender, message);
     }
 
@@ -69,9 +82,11 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
 
     public void Publish(string sender, object? message)
     {
-        _history.Enqueue((++_lastMessageId, sender, message));
-        if (_history.Count > HistoryLength)
-            _history.Dequeue();
+        var size = WireValue.Encode(message).Length + MessageOverhead;
+        _history.Enqueue((++_lastMessageId, sender, message, size));
+        _historyBytes += size;
+        while (IsStream ? _historyBytes > StreamHistoryBytes : _history.Count > HistoryLength)
+            _historyBytes -= _history.Dequeue().Size;
 
         _subscribers.Tell(ChatEvent.Message, name, _lastMessageId, sender, message);
     }

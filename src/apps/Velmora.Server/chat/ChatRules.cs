@@ -10,6 +10,8 @@ internal sealed class ChatRules(RoomDirectory rooms)
     private const string TeamPlayers = "TeamPlayers";
     private const string Gameplay = "Gameplay";
     private const string LobbyLeader = "LobbyLeader";
+    private const string SessionConfig = "SessionConfig";
+    private const string RuntimeConfig = "RuntimeConfig";
 
     // The small size holds for whatever reaches strangers; the large one only inside a channel that people chose to enter.
     private const int SmallSize = 512;
@@ -24,10 +26,12 @@ internal sealed class ChatRules(RoomDirectory rooms)
     public static bool MayWrite(string writer, ChatChannel channel, PropertyTable changes)
     {
         foreach (var (key, value) in changes)
-            Limits.RequireAtMost(key == TeamPlayers ? LargeSize : SmallSize, value, "A channel property");
+            Limits.RequireAtMost(key == TeamPlayers || channel.IsStream ? LargeSize : SmallSize, value, "A channel property");
 
         return changes.All(entry => entry.Key switch
         {
+            var key when channel.IsStream => channel.IsStreamOf(writer) && key is (SessionConfig or RuntimeConfig),
+
             // Party codes are typed in by players, and one that names the lobby must not make a party of it.
             TeamLeader or TeamPlayers or Gameplay when channel.IsLobby => false,
             TeamPlayers or Gameplay => channel.Leader == writer,
@@ -38,8 +42,11 @@ internal sealed class ChatRules(RoomDirectory rooms)
     }
 
     /// <summary>The game acts on its private messages wherever it meets them, so none may go out through a channel.</summary>
-    public static bool MayPublish(ChatChannel channel, object? message)
+    public static bool MayPublish(string sender, ChatChannel channel, object? message)
     {
+        if (channel.IsStream)
+            return channel.IsStreamOf(sender);
+
         Limits.RequireAtMost(channel.IsLobby ? SmallSize : LargeSize, message, "A message");
         return message is not (object[] and [byte and >= MatchJoin and <= TeamDecline, ..]);
     }

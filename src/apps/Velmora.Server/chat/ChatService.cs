@@ -19,6 +19,9 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
 
     public void Handle(Peer peer, Call request)
     {
+        if (peer.IsGuest && (ChatRequest)request.Kind is not (ChatRequest.Subscribe or ChatRequest.Unsubscribe))
+            return;
+
         var user = directory.Users[peer.UserId];
         switch ((ChatRequest)request.Kind, request.Arguments)
         {
@@ -29,7 +32,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
                 Unsubscribe(user, name);
                 break;
             case (ChatRequest.Publish, [string name, var message]):
-                if (user.FindChannel(name) is { } channel && ChatRules.MayPublish(channel, message))
+                if (user.FindChannel(name) is { } channel && ChatRules.MayPublish(peer.UserId, channel, message))
                     channel.Publish(peer.UserId, message);
 
                 break;
@@ -75,7 +78,8 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
     private void Subscribe(ChatUser user, string name, int lastMessageId, int fromHistory, ChannelCreationOptions options)
     {
         var isAllowed = Limits.IsName(name) && name[0] != ChatServiceChannel.PrivatePrefix
-            && options.MaxSubscribers is >= 0 and <= ChannelCreationOptions.SubscriberLimit;
+            && options.MaxSubscribers is >= 0 and <= ChannelCreationOptions.SubscriberLimit
+            && (!user.Peer.IsGuest || ChatChannel.IsStreamName(name));
 
         if (isAllowed && (user.FindChannel(name) ?? directory.Subscribe(user, name, options)) is { } channel)
             channel.Introduce(user.Peer, lastMessageId, fromHistory);

@@ -6,8 +6,8 @@ namespace Velmora.Server;
 /// <summary>The clients that can meet: those of one application, version and, for rooms, region.</summary>
 internal sealed record Realm(string AppId, string AppVersion, RoomRegion Region);
 
-/// <summary>Who a connection is, as proved by a ticket, and what it is for.</summary>
-internal sealed record Admission(string UserId, RealtimeService Service, Realm Realm);
+/// <summary>Who a connection is, as proved by a ticket unless it is a guest's, and what it is for.</summary>
+internal sealed record Admission(string UserId, RealtimeService Service, Realm Realm, bool IsGuest = false);
 
 /// <summary>
 /// Stand-ins for tickets on sockets that are not encrypted. Each opens one connection, and only for a short time.

@@ -16,6 +16,8 @@ internal abstract class Peer(Admission admission)
 
     public string UserId => admission.UserId;
 
+    public bool IsGuest => admission.IsGuest;
+
     public Realm Realm => admission.Realm;
 
     /// <summary>Requests have a tighter budget than packets, because each may be passed on to many others.</summary>

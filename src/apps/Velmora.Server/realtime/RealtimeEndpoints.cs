@@ -19,10 +19,8 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
     public async Task GrantTokenAsync(HttpContext context)
     {
         var request = await ReadTokenRequestAsync(context);
-        var header = context.Request.Headers.Authorization.ToString();
-        var userId = header.StartsWith(Bearer, StringComparison.Ordinal)
-            ? await tickets.AuthenticateAsync(header[Bearer.Length..])
-            : null;
+        var isGuest = request is { IsGuest: true, Service: RealtimeService.Chat };
+        var userId = isGuest ? $"guest-{Guid.NewGuid():N}" : await AuthenticateAsync(context);
 
         context.Response.StatusCode = request switch
         {
@@ -31,7 +29,8 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             _ when userId is null => StatusCodes.Status401Unauthorized,
             { Service: RealtimeService.Rooms } when !_regions.Contains(new(request.Region, null)) =>
                 StatusCodes.Status421MisdirectedRequest,
-            _ when !_tokensByUser.TryTake(userId) => StatusCodes.Status429TooManyRequests,
+            _ when !_tokensByUser.TryTake(isGuest ? $"{context.Connection.RemoteIpAddress}" : userId) =>
+                StatusCodes.Status429TooManyRequests,
             _ => StatusCodes.Status200OK,
         };
 
@@ -39,7 +38,7 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             return;
 
         var region = request!.Service == RealtimeService.Rooms ? request.Region : RoomRegion.None;
-        var token = tokens.Issue(new(userId!, request.Service, new(request.AppId, request.AppVersion, region)));
+        var token = tokens.Issue(new(userId!, request.Service, new(request.AppId, request.AppVersion, region), isGuest));
         await context.Response.WriteAsJsonAsync(new TokenGrant(token, loop.UdpPort));
     }
 
@@ -68,5 +67,11 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
         {
             return null;
         }
+    }
+
+    private async Task<string?> AuthenticateAsync(HttpContext context)
+    {
+        var header = context.Request.Headers.Authorization.ToString();
+        return header.StartsWith(Bearer, StringComparison.Ordinal) ? await tickets.AuthenticateAsync(header[Bearer.Length..]) : null;
     }
 }

@@ -14,6 +14,8 @@ public sealed class ChatServiceChannel
     /// <summary>Opens the name under which private messages are reported. No channel can be named so.</summary>
     public const char PrivatePrefix = '@';
 
+    internal const string StreamPrefix = "Stream/";
+
     internal ChatServiceChannel(string name, int maxSubscribers, string[] subscribers, PropertyTable properties)
     {
         Name = name;
@@ -36,4 +38,7 @@ public sealed class ChatServiceChannel
     public int LastMessageId { get; internal set; }
 
     internal List<string> Users { get; }
+
+    /// <summary>The channel on which a user streams a match. Anybody may read it, and only that user write.</summary>
+    public static string StreamOf(string userId) => StreamPrefix + userId;
 }

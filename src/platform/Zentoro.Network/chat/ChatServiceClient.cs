@@ -24,15 +24,10 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
     /// <summary>
     /// Starts connecting; false unless disconnected. Only clients with the same application id and version meet.
     /// </summary>
-    public bool Connect(string appId, string appVersion)
-    {
-        var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None);
-        if (!Open(request, ConnectionProtocol.Tcp))
-            return false;
+    public bool Connect(string appId, string appVersion) => Connect(appId, appVersion, isGuest: false);
 
-        listener.OnChatStateChange(State);
-        return true;
-    }
+    /// <summary>Connects without a ticket, under an id that the server makes up. A guest can only read stream channels.</summary>
+    public bool ConnectAsGuest(string appId, string appVersion) => Connect(appId, appVersion, isGuest: true);
 
     public bool CanChatInChannel(string? name) => TryGetChannel(name, out _);
 
@@ -120,6 +115,16 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
                 listener.OnStatusUpdate(user, isOnline);
                 break;
         }
+    }
+
+    private bool Connect(string appId, string appVersion, bool isGuest)
+    {
+        var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None, isGuest);
+        if (!Open(request, ConnectionProtocol.Tcp))
+            return false;
+
+        listener.OnChatStateChange(State);
+        return true;
     }
 
     private bool Ask(ChatRequest request, params object?[] arguments)

@@ -24,7 +24,7 @@ internal static class Handshake
     public static async Task<(ITransport Transport, RoomRegion Region)> OpenAsync(
         Uri? server, string? ticket, TokenRequest request, ConnectionProtocol protocol, CancellationToken cancel)
     {
-        if (server is null || string.IsNullOrEmpty(ticket))
+        if (server is null || (string.IsNullOrEmpty(ticket) && !request.IsGuest))
             throw new HandshakeException(server is null ? DisconnectCause.ServerUnreachable : DisconnectCause.InvalidTicket);
 
         try
@@ -46,10 +46,10 @@ internal static class Handshake
     }
 
     internal static async Task<TokenGrant> RequestTokenAsync(
-        Uri server, string ticket, TokenRequest request, CancellationToken cancel)
+        Uri server, string? ticket, TokenRequest request, CancellationToken cancel)
     {
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(server, RealtimeProtocol.TokenPath));
-        message.Headers.Authorization = new("Bearer", ticket);
+        message.Headers.Authorization = request.IsGuest ? null : new("Bearer", ticket);
         message.Content = JsonContent.Create(request);
 
         using var response = await HttpFor(server).SendAsync(message, cancel);

@@ -30,7 +30,9 @@ internal enum RealtimeService
     Chat,
 }
 
-internal sealed record TokenRequest(int Protocol, RealtimeService Service, string AppId, string AppVersion, RoomRegion Region);
+/// <summary>A guest needs no ticket, and may do nothing but read stream channels.</summary>
+internal sealed record TokenRequest(
+    int Protocol, RealtimeService Service, string AppId, string AppVersion, RoomRegion Region, bool IsGuest = false);
 
 internal sealed record TokenGrant(string Token, int UdpPort);
 

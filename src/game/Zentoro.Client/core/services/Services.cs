@@ -26,6 +26,8 @@ public static class Services
 
     public static Lobby Lobby { get; set; } = null!;
 
+    public static Streaming Streaming { get; set; } = null!;
+
     public static Matchmaking Matchmaking { get; set; } = null!;
 
     public static Cloud Cloud { get; set; } = null!;
@@ -43,6 +45,7 @@ public static class Services
         Chat = CreateService<Chat>("Services/Chat")!;
         Team = CreateService<Team>("Services/Team")!;
         Lobby = CreateService<Lobby>("Services/Lobby")!;
+        Streaming = CreateService<Streaming>("Services/Streaming")!;
         Matchmaking = CreateService<Matchmaking>("Services/Matchmaking")!;
         Cloud = CreateService<Cloud>("Services/Cloud")!;
 
