@@ -5,6 +5,7 @@ var bench = new Command("bench", "Measures one part of the game.")
 {
     BackendBench.CreateCommand(),
     RelayBench.CreateCommand(),
+    FrameBench.CreateCommand(),
 };
 
 var root = new RootCommand("Velmora's development tools.")

@@ -13,17 +13,16 @@ internal static class MatchScenes
     public static void Register()
     {
         foreach (var arena in Enum.GetValues<EArena>())
-            World.RegisterScene(arena.ToString(), scene => scene.Add(Root(arena)));
+            World.RegisterScene(arena.ToString(), scene => scene.Add(Root(Modes.StandaloneOf(arena, Arenas.Build(arena)))));
     }
 
-    private static SceneObject Root(EArena arena)
+    /// <summary>The whole scene around the level of this set-up.</summary>
+    public static SceneObject Root(StandaloneGameplaySetup setup)
     {
-        var level = Arenas.Build(arena);
-        var gameplay = new Gameplay { _standaloneSetup = Modes.StandaloneOf(arena, level) };
         var lowQuality = new SceneQualityPreset { _quality = EGraphicsQualityPreset.Low, _disableReflections = true, _disableLights = true };
         var camera = Cameras.ForMatch(Vector3.Zero, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
-        return new SceneObject("Gameplay", gameplay, lowQuality, new TeamLooks())
-            .WithChildren(level.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
+        return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
+            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
     }
 
     /// <summary>Made ahead of the match, so that neither the first spawn nor the first shots stutter.</summary>

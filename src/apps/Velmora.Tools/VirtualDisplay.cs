@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 
-namespace Velmora.Scenarios;
+namespace Velmora.Tools;
 
 /// <summary>An X server without a screen, started on first use, on which this process then opens its windows.</summary>
 internal static class VirtualDisplay
