@@ -68,6 +68,8 @@ public static class AgentLooks
 
     private static ComponentVisualEffects HitFeedback() => new()
     {
+        _hitParticleTemplate = HitEffects.Body,
+        _headshotParticleTemplate = HitEffects.Head,
         _killSound = Setup(Sounds.Kill),
         _hitGivenSound = Setup(Sounds.HitGiven),
         _headshotGivenSound = Setup(Sounds.HeadshotGiven),

@@ -17,6 +17,9 @@ public static class ActorRules
     /// <summary>A reward to watch: it throws the attackers back and hardly hurts them.</summary>
     public static StaticActorControllerExplosion TargetExplosion() => Explosion(damage: 10, radius: 8);
 
+    /// <summary>Only a picture: it reaches nobody.</summary>
+    public static StaticActorControllerExplosion Shatter() => new() { ExplosionRadius = 0.01m, LifeTime = 1 };
+
     /// <summary>A pad that throws forward by a distance, to land a rise above itself, over an apex above itself.</summary>
     public static StaticActorControllerJumpPad JumpPad(FixedPoint distance, FixedPoint rise, FixedPoint apex)
     {
@@ -68,6 +71,7 @@ public static class ActorRules
     /// <summary>As much health as a character, to learn what a weapon takes.</summary>
     public static DynamicActorControllerDestructibleObject PracticeTarget() => new()
     {
+        DestroyEffects = [TemplateName.Shatter],
         Serialized =
         {
             EntitySettings = { AutoFireSource = ETarget.Enemy },

@@ -7,8 +7,8 @@ public static class ProjectileRules
 {
     public const int BladeReach = 3;
 
-    /// <summary>A ray only has to live long enough for its tracer to be seen.</summary>
-    private static readonly FixedPoint Glimpse = 0.1m;
+    /// <summary>A shot that hits at once lives on for its view: until the tracer has crossed an arena, or the ray faded.</summary>
+    private static readonly FixedPoint Glimpse = 0.45m;
 
     /// <summary>The weapons whose shots end in a blast.</summary>
     public static IReadOnlyList<EWeapon> Explosive { get; } = [EWeapon.Rocket, EWeapon.Grenade];
@@ -16,7 +16,7 @@ public static class ProjectileRules
     public static ProjectileController Of(EWeapon weapon) => weapon switch
     {
         EWeapon.Rifle => new ProjectileControllerInstant { Damage = 10, LifeTime = Glimpse },
-        EWeapon.Shotgun => new ProjectileControllerInstant { Damage = 10, MaxRange = 30, LifeTime = Glimpse },
+        EWeapon.Shotgun => new ProjectileControllerInstant { Damage = 10, MaxRange = 30, LifeTime = Glimpse / 2 },
         EWeapon.Railgun => new ProjectileControllerInstant
         {
             Damage = 75,

@@ -7,6 +7,7 @@ public readonly record struct TemplateName(string Path)
 {
     public static readonly TemplateName BarrelExplosion = new("Explosions/Barrel");
     public static readonly TemplateName TargetExplosion = new("Explosions/ResourceTarget");
+    public static readonly TemplateName Shatter = new("Explosions/Shatter");
     public static readonly TemplateName Barrel = new("Actors/Barrel");
     public static readonly TemplateName PracticeTarget = new("Actors/PracticeTarget");
     public static readonly TemplateName HealingEffect = new("Effects/Healing");

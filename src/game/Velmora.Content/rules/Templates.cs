@@ -66,6 +66,7 @@ public static class Templates
     [
         new(TemplateName.Barrel, ActorRules.Barrel(), ActorLooks.Barrel),
         new(TemplateName.PracticeTarget, ActorRules.PracticeTarget(), ActorLooks.PracticeTarget),
+        new(TemplateName.Shatter, ActorRules.Shatter(), ActorLooks.Shatter),
         Explosion(TemplateName.BarrelExplosion, ActorRules.BarrelExplosion()),
         Explosion(TemplateName.TargetExplosion, ActorRules.TargetExplosion()),
     ];

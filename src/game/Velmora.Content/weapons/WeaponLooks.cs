@@ -34,7 +34,7 @@ public static class WeaponLooks
         var color = WeaponDesign.Of(weapon).Color;
         var ray = new LineRenderer { Points = [Vector3.Zero, new(0, 0, 30)], StartColor = color, EndColor = color.WithAlpha(0), StartWidth = 0.006f, EndWidth = 0.02f };
         rig.Muzzle.WithChildren(new SceneObject("Aiming ray", ray).Inactive());
-        return new() { _vrRay = ray };
+        return new() { _vrRay = ray, _muzzle = WeaponEffects.Muzzle(weapon) };
     }
 
     /// <summary>Has an effect turn the weapon's lights towards a colour.</summary>

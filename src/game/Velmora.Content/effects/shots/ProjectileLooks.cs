@@ -7,7 +7,7 @@ namespace Velmora.Content;
 public static class ProjectileLooks
 {
     private const float TracerSpeed = 150;
-    private const float RayFadeSeconds = 0.55f;
+    private const float RayFadeSeconds = 0.44f;
     private const int CoilPoints = 320;
 
     public static Entity Of(EWeapon weapon)
