@@ -9,7 +9,7 @@ public sealed unsafe class AnnouncerScenarios
     public Task A_streak_is_announced_in_place_of_the_plain_kill_and_only_once() => Announcing(
         [
             new PlayerKillAnnouncement { TextMessage = "PLAIN", Channel = KillsDone, Priority = 1 },
-            new PlayerKillsAnnouncement { TextMessage = "STREAK", Channel = KillsDone, Priority = 2, Kills = 2, InRowOnly = false },
+            new PlayerKillsAnnouncement { TextMessage = "STREAK", Channel = KillsDone, Priority = 2, InRowOnly = false },
         ],
         game =>
         {
@@ -32,7 +32,7 @@ public sealed unsafe class AnnouncerScenarios
     public Task Voices_take_turns_by_priority_and_what_has_waited_too_long_is_dropped() => Announcing(
         [
             TimeLeft(60, "SECOND", Lead, priority: 2, validTime: 10),
-            new PlayerKillAnnouncement { TextMessage = "FIRST", AudioMessage = Kit.Sound(Speech.OneMinute), Channel = ScoreRemaining, Priority = 3 },
+            new PlayerKillAnnouncement { TextMessage = "FIRST", AudioMessage = Kit.Sound(Speech.OneMinute), Priority = 3 },
             TimeLeft(59.9f, "STALE", PlayerDeath, priority: 1, validTime: 0.3f),
         ],
         game =>
@@ -74,7 +74,7 @@ public sealed unsafe class AnnouncerScenarios
     /// <summary>The announcements that come on screen in that time, in order.</summary>
     private static List<string> Heard(GameDriver game, float seconds)
     {
-        var known = game.Match.Info.GameplayAsset.Announcements.Select(announcement => announcement.TextMessage).OfType<string>().ToList();
+        var known = game.Match.Info.GameplayAsset.Announcements.Select(each => each.TextMessage).OfType<string>().ToList();
         var heard = new List<string>();
         for (var end = Time.GameTime + seconds; Time.GameTime < end;)
         {

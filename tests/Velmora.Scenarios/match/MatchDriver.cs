@@ -9,18 +9,24 @@ public static unsafe class MatchDriver
     /// <summary>Longer than any match.</summary>
     public const float WholeMatch = 1600;
 
-    /// <summary>Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.</summary>
+    /// <summary>
+    /// Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.
+    /// </summary>
     public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
 
     extension(GameDriver game)
     {
-        public Gameplay Gameplay => World.FindComponent<Gameplay>() ?? throw new InvalidOperationException("No match scene is loaded.");
+        public Gameplay Gameplay =>
+            World.FindComponent<Gameplay>() ?? throw new InvalidOperationException("No match scene is loaded.");
 
-        public GameContext Match => game.Gameplay.MainContext ?? throw new InvalidOperationException("The match has not started.");
+        public GameContext Match =>
+            game.Gameplay.MainContext ?? throw new InvalidOperationException("The match has not started.");
 
         /// <summary>None while there is no match or it has no frame yet.</summary>
         public Sim.EGameplayState MatchState =>
-            World.FindComponent<Gameplay>()?.MainContext?.Simulator.Game.Frames.Verified is { } frame ? frame.Gameplay->State : default;
+            World.FindComponent<Gameplay>()?.MainContext?.Simulator.Game.Frames.Verified is { } frame
+                ? frame.Gameplay->State
+                : default;
 
         /// <summary>The local player's view, once there is a living one.</summary>
         public Agent LivingAgent() => game.Find(() => game.Match.Register.LocalAgent is { IsAlive: true } agent ? agent : null);
@@ -40,10 +46,12 @@ public static unsafe class MatchDriver
             game.Until(() => game.MatchState == state, seconds, $"the match state {state}");
 
         /// <summary>Waits for the replay of this name to start, and gives its context.</summary>
-        public GameContext UntilReplay(string name, float seconds = WholeMatch) =>
-            game.Find(() => game.Gameplay.Camera.Context is { IsReplay: true } shown && shown.Name == name ? shown : null, seconds, name);
+        public GameContext UntilReplay(string name, float seconds = WholeMatch) => game.Find(
+            () => game.Gameplay.Camera.Context is { IsReplay: true } shown && shown.Name == name ? shown : null, seconds, name);
 
-        /// <summary>Winds the round's clock on. This writes to a local game's frame, so replays across the moment go astray.</summary>
+        /// <summary>
+        /// Winds the round's clock on. This writes to a local game's frame, so replays across the moment go astray.
+        /// </summary>
         public void EndRoundIn(int seconds)
         {
             var frames = game.Match.Simulator.Game.Frames;

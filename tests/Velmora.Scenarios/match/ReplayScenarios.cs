@@ -66,23 +66,24 @@ public sealed class ReplayScenarios
 
     [Theory]
     [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
-    public Task The_kill_camera_shows_the_death_through_the_eyes_of_the_killer(Host host) => MatchDriver.In(EArena.Foundry, host).Run(game =>
-    {
-        game.StartRound();
-        var replay = UntilKilledByAnother(game);
-        var victims = new List<Sim.EntityRef?>();
-        replay.Events.OnDeath += death => victims.Add(replay.Entities.Find<Agent>(death.Target)?.Owner);
+    public Task The_kill_camera_shows_the_death_through_the_eyes_of_the_killer(Host host) =>
+        MatchDriver.In(EArena.Foundry, host).Run(game =>
+        {
+            game.StartRound();
+            var replay = UntilKilledByAnother(game);
+            var victims = new List<Sim.EntityRef?>();
+            replay.Events.OnDeath += death => victims.Add(replay.Entities.Find<Agent>(death.Target)?.Owner);
 
-        Assert.True(game.Gameplay.Camera.IsActive(ECamera.FirstPerson));
-        Assert.True(game.IsOpen<GUIViewKillCamera>() && game.IsOpen<GUIViewStatistics>());
-        game.Screenshot("kill-camera", settleSeconds: 1.8f);
-        game.Until(() => replay.IsDeinitialized);
-        Assert.Contains(game.Match.Register.LocalPlayer, victims);
+            Assert.True(game.Gameplay.Camera.IsActive(ECamera.FirstPerson));
+            Assert.True(game.IsOpen<GUIViewKillCamera>() && game.IsOpen<GUIViewStatistics>());
+            game.Screenshot("kill-camera", settleSeconds: 1.8f);
+            game.Until(() => replay.IsDeinitialized);
+            Assert.Contains(game.Match.Register.LocalPlayer, victims);
 
-        game.LivingAgent();
-        game.Wait(1);
-        AssertShowsMatch(game);
-    });
+            game.LivingAgent();
+            game.Wait(1);
+            AssertShowsMatch(game);
+        });
 
     [Fact]
     public Task A_kill_camera_that_is_stopped_in_its_fade_leaves_nothing_behind() => MatchDriver.In(EArena.Foundry).Run(game =>
@@ -101,24 +102,25 @@ public sealed class ReplayScenarios
 
     [Theory]
     [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
-    public Task The_final_blow_stays_on_screen_until_the_scene_is_left(Host host) => MatchDriver.In(EArena.Foundry, host).Run(game =>
-    {
-        game.StartRound(EPlayerTarget.All);
-        game.Wait(15);
-        game.EndRoundIn(12);
+    public Task The_final_blow_stays_on_screen_until_the_scene_is_left(Host host) =>
+        MatchDriver.In(EArena.Foundry, host).Run(game =>
+        {
+            game.StartRound(EPlayerTarget.All);
+            game.Wait(15);
+            game.EndRoundIn(12);
 
-        var replay = game.UntilReplay(Gameplay.FinalBlowName);
-        Assert.Equal(game.Gameplay.LastKiller, replay.Register.LocalPlayer);
-        Assert.True(game.IsOpen<GUIViewFinalBlow>());
-        game.Screenshot("final-blow", settleSeconds: 2.6f);
+            var replay = game.UntilReplay(Gameplay.FinalBlowName);
+            Assert.Equal(game.Gameplay.LastKiller, replay.Register.LocalPlayer);
+            Assert.True(game.IsOpen<GUIViewFinalBlow>());
+            game.Screenshot("final-blow", settleSeconds: 2.6f);
 
-        game.UntilState(State.Deinitialization);
-        Assert.True(game.Gameplay.Camera.IsActive(ECamera.FinalBlow));
-        Assert.NotEmpty(replay.Entities.ActiveEntities);
+            game.UntilState(State.Deinitialization);
+            Assert.True(game.Gameplay.Camera.IsActive(ECamera.FinalBlow));
+            Assert.NotEmpty(replay.Entities.ActiveEntities);
 
-        game.Gameplay.Deinitialize();
-        Assert.True(replay.IsDeinitialized);
-    });
+            game.Gameplay.Deinitialize();
+            Assert.True(replay.IsDeinitialized);
+        });
 
     [Fact]
     public Task The_end_of_a_siege_is_replayed() => MatchDriver.In(EArena.Reactor).Run(game =>

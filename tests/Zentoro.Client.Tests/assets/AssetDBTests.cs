@@ -67,7 +67,8 @@ public sealed class AssetDBTests : ClientTest
         Assert.Throws<InvalidOperationException>(() => placed.SetController(null));
 
         static int? TeamOf(string guid) =>
-            new SceneObjectLink(guid, ESceneObjectLinkType.Instance).GetController<Sim.StaticObjectControllerSpawnPoint>()?.TeamID;
+            new SceneObjectLink(guid, ESceneObjectLinkType.Instance)
+                .GetController<Sim.StaticObjectControllerSpawnPoint>()?.TeamID;
     }
 
     [Fact]
@@ -83,13 +84,15 @@ public sealed class AssetDBTests : ClientTest
 
         Assert.Equal(("agent", source.ViewOffset), (copy.Guid, copy.ViewOffset));
         Assert.Equal(2, source.ComponentBodySettings!.BodyParts[0].Layer);
-        Assert.Equal(("rifle", null), copy.ComponentWeaponsSettings!.Weapons.Select(link => (link.Guid, link.StaticObject)).Single());
+        Assert.Equal(
+            ("rifle", null), copy.ComponentWeaponsSettings!.Weapons.Select(link => (link.Guid, link.StaticObject)).Single());
     }
 
     [Fact]
     public void A_level_adds_its_baked_assets_and_answers_for_its_blobs()
     {
-        Live(new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null], Data = [new("Level://mesh", [7])] });
+        Live(
+            new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null], Data = [new("Level://mesh", [7])] });
         Resources.Register("DB/notes", () => "A");
 
         Load();

@@ -20,7 +20,8 @@ public sealed class BakeTests : ClientTest
                 (Head, SimShape3DType.Sphere, new FixedVector3(1.5m, 1.5m, 1.5m), new FixedVector3(0, 1, 0), 2),
                 (Body, SimShape3DType.Box, FixedVector3.One, FixedVector3.Zero, 0),
             ],
-            agent.ComponentBodySettings!.BodyParts.Select(part => (part.BodyPart, part.Shape, part.Extents, part.Position, part.Layer)));
+            agent.ComponentBodySettings!.BodyParts.Select(
+                part => (part.BodyPart, part.Shape, part.Extents, part.Position, part.Layer)));
         Assert.False(body.Bake(new Sim.ProjectileControllerInstant()));
     }
 
@@ -47,13 +48,17 @@ public sealed class BakeTests : ClientTest
         var exclude = new Level.BakeSetup { BakeMode = Level.EBakeMode.Exclude, SceneObjects = [root] };
 
         Assert.Empty(new Level { _bakeSetup = [include, exclude] }.Select<BoxCollider>(excludeControllers: false));
-        Assert.Equal([wall, marker], new Level { _bakeSetup = [exclude, include] }.Select<BoxCollider>(excludeControllers: false));
+        Assert.Equal(
+            [wall, marker], new Level { _bakeSetup = [exclude, include] }.Select<BoxCollider>(excludeControllers: false));
         Assert.Equal([wall], new Level { _bakeSetup = [include] }.Select<BoxCollider>(excludeControllers: true));
     }
 
     private static ComponentBody BodyOf(params (Sim.EBodyPart Part, Collider Collider)[] parts)
     {
-        var body = new ComponentBody { _bodyParts = [.. parts.Select(part => new ComponentBody.BodyPartSetup { BodyPart = part.Part, Collider = part.Collider })] };
+        var body = new ComponentBody
+        {
+            _bodyParts = [.. parts.Select(part => new ComponentBody.BodyPartSetup { BodyPart = part.Part, Collider = part.Collider })],
+        };
         body.SceneObject.WithChildren(parts.Select(part => part.Collider.SceneObject));
         return body;
     }

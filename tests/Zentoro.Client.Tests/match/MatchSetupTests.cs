@@ -77,7 +77,11 @@ public sealed class MatchSetupTests : ClientTest
     {
         const int Draws = 4000;
         string[] guids = ["easy", "normal", "hard"];
-        var difficulty = new DifficultySetup { AIConfigs = [.. guids.Select(guid => new Sim.AIConfigLink { Guid = guid })], Probabilities = weights };
+        var difficulty = new DifficultySetup
+        {
+            AIConfigs = [.. guids.Select(guid => new Sim.AIConfigLink { Guid = guid })],
+            Probabilities = weights,
+        };
 
         var drawn = Enumerable.Range(0, Draws).Select(_ => difficulty.GetAIConfig()?.Guid).ToList();
 

@@ -77,7 +77,8 @@ internal static class FrameBench
             costs.Add(MeasureFrame(clock, window));
 
         World.FindComponent<Gameplay>()?.Deinitialize();
-        return new(Math.Round(Median(cost => cost.Milliseconds), 3), Median(cost => cost.DrawCalls), Median(cost => cost.AllocatedBytes));
+        return new(
+            Math.Round(Median(cost => cost.Milliseconds), 3), Median(cost => cost.DrawCalls), Median(cost => cost.AllocatedBytes));
 
         T Median<T>(Func<FrameCost, T> value) => costs.Select(value).Order().ElementAt(costs.Count / 2);
     }
@@ -106,7 +107,8 @@ internal static class FrameBench
         else
             window.Step();
 
-        return new(Stopwatch.GetElapsedTime(start).TotalMilliseconds, window?.DrawCalls ?? 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
+        var milliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return new(milliseconds, window?.DrawCalls ?? 0, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     private readonly record struct FrameCost(double Milliseconds, int DrawCalls, long AllocatedBytes);

@@ -18,7 +18,9 @@ internal static class BotMatches
 
     static BotMatches() => Sim.EventDeath.OnRaisedFromGame += CountKill;
 
-    /// <summary>Starts the engine afresh with nothing but the arena's level, and gives its game with a bot in every seat.</summary>
+    /// <summary>
+    /// Starts the engine afresh with nothing but the arena's level, and gives its game with a bot in every seat.
+    /// </summary>
     public static StandaloneGameplaySetup Load(EArena arena)
     {
         MainLoop.Reset();

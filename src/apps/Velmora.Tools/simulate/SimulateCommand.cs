@@ -6,19 +6,36 @@ using Zentoro.Engine;
 
 namespace Velmora.Tools;
 
-/// <summary>Plays matches between bots and prints how each ended. It fails if one does not finish or an error is logged.</summary>
+/// <summary>
+/// Plays matches between bots and prints how each ended. It fails if one does not finish or an error is logged.
+/// </summary>
 internal static class SimulateCommand
 {
     public static Command CreateCommand()
     {
-        var scene = new Option<EArena>("--scene") { Description = "The arena to play.", DefaultValueFactory = _ => EArena.Foundry };
+        var scene = new Option<EArena>("--scene")
+        {
+            Description = "The arena to play.",
+            DefaultValueFactory = _ => EArena.Foundry,
+        };
         scene.AcceptOnlyFromAmong(Enum.GetNames<EArena>());
         var matches = Count("--matches", "How many matches to play.", 1);
-        var seed = new Option<int>("--seed") { Description = "The seed of the first match; the others count on.", DefaultValueFactory = _ => 1 };
+        var seed = new Option<int>("--seed")
+        {
+            Description = "The seed of the first match; the others count on.",
+            DefaultValueFactory = _ => 1,
+        };
         var threads = Count("--threads", "How many matches run at once.", Environment.ProcessorCount);
         var json = new Option<bool>("--json") { Description = "Print one JSON object for each match." };
 
-        var command = new Command("simulate", "Plays whole matches between bots, without a window.") { scene, matches, seed, threads, json };
+        var command = new Command("simulate", "Plays whole matches between bots, without a window.")
+        {
+            scene,
+            matches,
+            seed,
+            threads,
+            json,
+        };
         command.SetAction(given => Run(
             given.GetValue(scene), given.GetValue(seed), given.GetValue(matches), given.GetValue(threads), given.GetValue(json)));
         return command;
@@ -63,8 +80,14 @@ internal static class SimulateCommand
     }
 
     // The checksum is text, because many readers of JSON keep only 53 bits of a number.
-    private static string ToJson(BotMatch match) => JsonSerializer.Serialize(
-        new { seed = match.Seed, state = match.State.ToString(), ticks = match.Ticks, checksum = $"{match.Checksum:x16}", kills = match.Kills });
+    private static string ToJson(BotMatch match) => JsonSerializer.Serialize(new
+    {
+        seed = match.Seed,
+        state = match.State.ToString(),
+        ticks = match.Ticks,
+        checksum = $"{match.Checksum:x16}",
+        kills = match.Kills,
+    });
 
     private static string ToText(BotMatch match) =>
         $"Seed {match.Seed}: {match.State} after {match.Ticks:N0} ticks with {match.Kills} kills, checksum {match.Checksum:x16}";

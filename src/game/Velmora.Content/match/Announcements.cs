@@ -37,9 +37,11 @@ internal static class Announcements
         },
     ];
 
-    public static Announcement[] Clock => [TimeLeft(60, "ONE MINUTE LEFT", Speech.OneMinute), TimeLeft(30, "30 SECONDS LEFT", Speech.ThirtySeconds)];
+    public static Announcement[] Clock =>
+        [TimeLeft(60, "ONE MINUTE LEFT", Speech.OneMinute), TimeLeft(30, "30 SECONDS LEFT", Speech.ThirtySeconds)];
 
-    public static Announcement[] Score => [KillsLeft(3, "3 KILLS TO WIN", Speech.ThreeKillsLeft), KillsLeft(1, "1 KILL TO WIN", Speech.OneKillLeft)];
+    public static Announcement[] Score =>
+        [KillsLeft(3, "3 KILLS TO WIN", Speech.ThreeKillsLeft), KillsLeft(1, "1 KILL TO WIN", Speech.OneKillLeft)];
 
     public static Announcement[] Lead =>
     [

@@ -3,7 +3,9 @@ namespace Velmora.Content;
 /// <summary>The mixes of bots that the menu offers.</summary>
 public static class Difficulties
 {
-    /// <summary>The easiest first. Most mixes hold a few weaker bots, so that a match has someone for everybody to beat.</summary>
+    /// <summary>
+    /// The easiest first. Most mixes hold a few weaker bots, so that a match has someone for everybody to beat.
+    /// </summary>
     public static DifficultySetup[] All =>
     [
         Mix(EDifficulty.VeryEasy, "Slow, forgetful and wide of the mark.", (Bots.VeryEasy, 1)),
@@ -21,10 +23,10 @@ public static class Difficulties
             Database.Register($"Bots/{kind.Difficulty}", () => new AIConfigAsset(kind.Config) { Names = [.. kind.Names] });
     }
 
-    private static DifficultySetup Mix(EDifficulty difficulty, string description, params (BotKind Kind, float Weight)[] bots) => new()
+    private static DifficultySetup Mix(EDifficulty level, string text, params (BotKind Kind, float Weight)[] bots) => new()
     {
-        Difficulty = difficulty,
-        Description = description,
+        Difficulty = level,
+        Description = text,
         AIConfigs = [.. bots.Select(bot => (Sim.AIConfigLink)bot.Kind.Config)],
         Probabilities = [.. bots.Select(bot => bot.Weight)],
     };

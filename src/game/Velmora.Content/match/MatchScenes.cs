@@ -19,7 +19,12 @@ internal static class MatchScenes
     /// <summary>The whole scene around the level of this set-up.</summary>
     public static SceneObject Root(StandaloneGameplaySetup setup)
     {
-        var lowQuality = new SceneQualityPreset { _quality = EGraphicsQualityPreset.Low, _disableReflections = true, _disableLights = true };
+        var lowQuality = new SceneQualityPreset
+        {
+            _quality = EGraphicsQualityPreset.Low,
+            _disableReflections = true,
+            _disableLights = true,
+        };
         var camera = Cameras.ForMatch(Vector3.Zero, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
         return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
             .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
@@ -43,7 +48,8 @@ internal static class MatchScenes
 
     private static SceneObject Audio()
     {
-        var announcer = new SceneObject("Announcer", new AudioSource { Group = Mixer.Voices }).With(new AudioEffect(), out var voice);
+        var announcer =
+            new SceneObject("Announcer", new AudioSource { Group = Mixer.Voices }).With(new AudioEffect(), out var voice);
         var audio = new GameAudio
         {
             _masterMixer = Mixer.Main,

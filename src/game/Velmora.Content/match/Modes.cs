@@ -6,7 +6,8 @@ public static class Modes
     private const float Fade = 0.3f;
 
     /// <summary>The replay fades out during its last second, so the kill has to come before that.</summary>
-    private static readonly KillCameraReplaySettings KillCamera = new(IsEnabled: true, Fade, MaxDuration: 5f, TimeAfterKill: 1.4f);
+    private static readonly KillCameraReplaySettings KillCamera =
+        new(IsEnabled: true, Fade, MaxDuration: 5f, TimeAfterKill: 1.4f);
 
     private static readonly FinalBlowReplaySettings FinalBlow = new(IsEnabled: true, Fade, TimeBeforeKill: 3f, MaxDuration: 4.5f);
 
@@ -45,7 +46,8 @@ public static class Modes
     {
         Database.Register(SimulationRules.Config, SimulationRules.Ice);
         Register(EArena.Foundry, "FreeForAll", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
-        Register(EArena.Skydeck, "TeamDeathmatch", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
+        Register(
+            EArena.Skydeck, "TeamDeathmatch", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
         Register(EArena.Range, "Practice", new(), () => Announcements.Clock);
 
         // A siege has no clock and counts no kills, which leaves the announcer nothing to go by.

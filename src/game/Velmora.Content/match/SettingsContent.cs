@@ -34,7 +34,8 @@ public static class SettingsContent
             NeutralColor = Theme.Text,
             TeamColors =
             [
-                Theme.Accent, Theme.Danger, Theme.Action, Theme.Health, Theme.Premium, Theme.Shield, Color.Hex(0xFF8A4C), Color.Hex(0xFF7AD9),
+                Theme.Accent, Theme.Danger, Theme.Action, Theme.Health, Theme.Premium, Theme.Shield,
+                Color.Hex(0xFF8A4C), Color.Hex(0xFF7AD9),
             ],
         },
         Options = DefaultOptions(isMobile),

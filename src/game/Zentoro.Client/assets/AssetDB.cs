@@ -26,7 +26,9 @@ public static class AssetDB
     /// <summary>The wrappers by id; slot 0 stands for no asset.</summary>
     public static IReadOnlyList<SimAssetHolder?> Assets => _byId;
 
-    /// <summary>Loads the database if that has not been done, is forced, or the active scene is checked and has changed.</summary>
+    /// <summary>
+    /// Loads the database if that has not been done, is forced, or the active scene is checked and has changed.
+    /// </summary>
     /// <exception cref="InvalidOperationException">A GUID is invalid or used twice. The previous database stays.</exception>
     public static void Init(bool force, bool checkActiveScene)
     {
@@ -46,7 +48,8 @@ public static class AssetDB
 
     public static T? FindAsset<T>(AssetId id) where T : SimAssetHolder => (uint)id.Value < _byId.Length ? _byId[id] as T : null;
 
-    public static T? FindAsset<T>(string? guid) where T : SimAssetHolder => guid is null ? null : _byGuid.GetValueOrDefault(guid) as T;
+    public static T? FindAsset<T>(string? guid) where T : SimAssetHolder =>
+        guid is null ? null : _byGuid.GetValueOrDefault(guid) as T;
 
     public static T? FindAsset<T>(SimAsset? asset) where T : SimAssetHolder => asset is null ? null : FindAsset<T>(asset.Id);
 

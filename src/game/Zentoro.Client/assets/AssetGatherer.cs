@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>Collects the wrappers for one load of the <see cref="AssetDB"/>: resources, levels, templates, placed objects.</summary>
+/// <summary>
+/// Collects the wrappers for one load of the <see cref="AssetDB"/>: resources, levels, templates, placed objects.
+/// </summary>
 internal sealed class AssetGatherer
 {
     private readonly List<SimAssetHolder> _holders = [];

@@ -8,7 +8,8 @@ namespace Zentoro;
 public static class ControllerExtensions
 {
     /// <summary>
-    /// A deep copy with the same class and GUID. Authored data is the public fields; what a match has cached or resolved is left out.
+    /// A deep copy with the same class and GUID. Authored data is the public fields; what a match has cached or resolved is left
+    /// out.
     /// </summary>
     [return: NotNullIfNotNull(nameof(controller))]
     public static T? Clone<T>(this T? controller) where T : Sim.Controller

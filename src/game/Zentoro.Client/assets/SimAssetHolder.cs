@@ -31,7 +31,7 @@ public sealed class SceneObjectInfoAsset(Sim.SceneObjectInfo info) : SimAssetHol
 public sealed class InstanceControllerAsset(Sim.Controller controller) : SimAssetHolder<Sim.Controller>(controller);
 
 /// <summary>A game mode: its rules, and how the client presents it.</summary>
-public sealed class GameplayControllerAsset(Sim.GameplayController controller) : SimAssetHolder<Sim.GameplayController>(controller)
+public sealed class GameplayControllerAsset(Sim.GameplayController mode) : SimAssetHolder<Sim.GameplayController>(mode)
 {
     public GameplaySettings GameplaySettings { get; init; } = new();
 
@@ -57,7 +57,8 @@ public sealed class AIConfigAsset(Sim.AIConfig config) : SimAssetHolder<Sim.AICo
 /// <summary>From a simulation asset back to its wrapper, which is null when the database does not hold it.</summary>
 public static class SceneAssetExtensions
 {
-    public static SceneObjectInfoAsset? GetSceneAsset(this Sim.SceneObjectInfo? data) => AssetDB.FindAsset<SceneObjectInfoAsset>(data);
+    public static SceneObjectInfoAsset? GetSceneAsset(this Sim.SceneObjectInfo? data) =>
+        AssetDB.FindAsset<SceneObjectInfoAsset>(data);
 
     public static GameplayControllerAsset? GetSceneAsset(this Sim.GameplayController? data) =>
         AssetDB.FindAsset<GameplayControllerAsset>(data);

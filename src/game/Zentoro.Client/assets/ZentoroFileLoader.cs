@@ -9,7 +9,10 @@ public sealed class ZentoroFileLoader : SimFileLoader
 
     /// <param name="relativePath">Only its part below the folder "Resources" counts.</param>
     public ZentoroFileLoader(string relativePath) => _baseFolders =
-        [.. relativePath.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries).SkipWhile(folder => folder != "Resources").Skip(1)];
+    [
+        .. relativePath.Split(['/', '\\'], StringSplitOptions.RemoveEmptyEntries)
+            .SkipWhile(folder => folder != "Resources").Skip(1),
+    ];
 
     public byte[] Load(string? path)
     {
@@ -17,7 +20,8 @@ public sealed class ZentoroFileLoader : SimFileLoader
             return Refuse(path);
 
         if (path.StartsWith(AssetDB.LevelDataPathPrefix, StringComparison.Ordinal))
-            return AssetDB.FindObjects<Level>().Select(level => level.GetData(path)).OfType<byte[]>().FirstOrDefault() ?? Refuse(path);
+            return AssetDB.FindObjects<Level>().Select(level => level.GetData(path)).OfType<byte[]>().FirstOrDefault()
+                ?? Refuse(path);
 
         var resource = string.Join('/', _baseFolders.Append(path.Split('.')[0]));
         return Resources.Load<byte[]>(resource) ?? Encoding.UTF8.GetBytes(Resources.Load<string>(resource) ?? "");

@@ -11,7 +11,8 @@ public sealed class ComponentBody : EntityComponent, IBakeable
         var parts = Array.ConvertAll(_bodyParts, setup => setup.BodyPart switch
         {
             Sim.EBodyPart.None => throw new InvalidOperationException($"Body part {setup.BodyPart} is not allowed!"),
-            var part when !seen.Add(part) => throw new InvalidOperationException($"Found multiple body parts {part}. This is not allowed!"),
+            var part when !seen.Add(part) =>
+                throw new InvalidOperationException($"Found multiple body parts {part}. This is not allowed!"),
             _ => BakeBodyPartSettings(setup),
         });
 
@@ -29,7 +30,8 @@ public sealed class ComponentBody : EntityComponent, IBakeable
         var (shape, extents) = collider switch
         {
             BoxCollider box => (SimShape3DType.Box, box.Size / 2f * scale),
-            SphereCollider sphere => (SimShape3DType.Sphere, new Vector3(sphere.Radius * Math.Max(scale.X, Math.Max(scale.Y, scale.Z)))),
+            SphereCollider sphere =>
+                (SimShape3DType.Sphere, new Vector3(sphere.Radius * Math.Max(scale.X, Math.Max(scale.Y, scale.Z)))),
             _ => throw new NotSupportedException(collider.GetType().Name),
         };
 

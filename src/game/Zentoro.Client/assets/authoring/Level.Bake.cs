@@ -18,7 +18,9 @@ public sealed partial class Level
     }
 
     /// <summary>The components that the set-ups cover; a later set-up overrules an earlier one.</summary>
-    /// <param name="excludeControllers">Leaves out what belongs to an object with a controller, which has a bake of its own.</param>
+    /// <param name="excludeControllers">
+    /// Leaves out what belongs to an object with a controller, which has a bake of its own.
+    /// </param>
     public List<T> Select<T>(bool excludeControllers) where T : Component
     {
         var components = new List<T>(64);

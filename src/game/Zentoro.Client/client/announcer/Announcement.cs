@@ -54,8 +54,8 @@ public abstract class Announcement : SettingsAsset
 /// <param name="Cooldown">Seconds until it may play.</param>
 /// <param name="ValidCooldown">Seconds until it is dropped.</param>
 public record struct AnnouncementData(
-    int Priority, EAnnouncementChannel Channel, string? TextMessage, AudioEffectSetup? AudioMessage, float Cooldown, float Duration,
-    float ValidCooldown, float Probability);
+    int Priority, EAnnouncementChannel Channel, string? TextMessage, AudioEffectSetup? AudioMessage, float Cooldown,
+    float Duration, float ValidCooldown, float Probability);
 
 /// <summary>What the announcements of one context know about the local player, and what they have said already.</summary>
 public sealed unsafe class AnnouncerContext(GameContext gameContext)

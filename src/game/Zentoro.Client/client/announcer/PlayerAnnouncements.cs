@@ -1,6 +1,8 @@
 namespace Zentoro;
 
-/// <summary>About a new kill of the local player. Of all that fit one kill, only that of the highest priority is announced.</summary>
+/// <summary>
+/// About a new kill of the local player. Of all that fit one kill, only that of the highest priority is announced.
+/// </summary>
 public abstract unsafe class KillAnnouncement : Announcement
 {
     protected sealed override bool TryClaim(AnnouncerContext context, Sim.Frame frame)
@@ -48,7 +50,8 @@ public sealed unsafe class PlayerDeathAnnouncement : Announcement
     protected override bool TryClaim(AnnouncerContext context, Sim.Frame frame)
     {
         ref var player = ref context.PlayerStatistics->Data.Player;
-        if (context.GameContext.Register.LocalAgent is not { IsAlive: false } || player.Deaths == context.LastAnnouncedPlayerDeaths)
+        if (context.GameContext.Register.LocalAgent is not { IsAlive: false }
+            || player.Deaths == context.LastAnnouncedPlayerDeaths)
             return false;
 
         if (DeathWithoutKillOnly && player.KillsWithoutDeath > 0)

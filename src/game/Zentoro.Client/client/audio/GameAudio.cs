@@ -1,6 +1,8 @@
 namespace Zentoro.GUI;
 
-/// <summary>The per-scene service that plays the music of the match state and the announcements, and applies the volume options.</summary>
+/// <summary>
+/// The per-scene service that plays the music of the match state and the announcements, and applies the volume options.
+/// </summary>
 public sealed class GameAudio : GameService
 {
     private const float MutedBelow = -0.95f;
@@ -45,7 +47,8 @@ public sealed class GameAudio : GameService
         return _announcementSource is { IsPlaying: false };
     }
 
-    public void PlayAnnouncement(in AnnouncementData announcement) => _announcementSource?.Play(announcement.AudioMessage, force: false);
+    public void PlayAnnouncement(in AnnouncementData announcement) =>
+        _announcementSource?.Play(announcement.AudioMessage, force: false);
 
     protected override void OnInitialize()
     {
@@ -83,8 +86,9 @@ public sealed class GameAudio : GameService
         _playMusicRoutine?.Stop();
         _stopMusicRoutine?.Stop();
         _stopMusicTime = 0f;
+        var fadeOut = _currentPlayingSetup?.FadeOut ?? 0f;
         _playMusicRoutine = _audioSource.CrossFade(
-            this, setup.Clip, fadeOut: _currentPlayingSetup?.FadeOut ?? 0f, setup.FadeIn, fadeOutDelay: 0f, fadeInDelay: setup.Delay);
+            this, setup.Clip, fadeOut, setup.FadeIn, fadeOutDelay: 0f, fadeInDelay: setup.Delay);
         _currentPlayingSetup = setup;
     }
 
@@ -101,5 +105,6 @@ public sealed class GameAudio : GameService
     }
 
     /// <summary>The music of one match state. Times are in seconds.</summary>
-    public sealed record MusicSetup(Sim.EGameplayState State, AudioClip Clip, float FadeIn = 0f, float FadeOut = 0f, float Delay = 0f);
+    public sealed record MusicSetup(
+        Sim.EGameplayState State, AudioClip Clip, float FadeIn = 0f, float FadeOut = 0f, float Delay = 0f);
 }

@@ -91,7 +91,8 @@ public sealed class SimulationSet(StandaloneGameplaySetup gameplaySetup)
         ForEachTask(task => task.Reset());
     }
 
-    private static SimulationTask[] CreateTasks(int count) => [.. Enumerable.Range(0, count).Select(id => new SimulationTask(id))];
+    private static SimulationTask[] CreateTasks(int count) =>
+        [.. Enumerable.Range(0, count).Select(id => new SimulationTask(id))];
 
     private void ForEachTask(Action<SimulationTask> action)
     {

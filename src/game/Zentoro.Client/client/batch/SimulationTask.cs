@@ -50,7 +50,8 @@ public sealed class SimulationTask(int id)
         ForgetRun();
         GameInfo = gameInfo;
         gameInfo.RuntimeConfig.Seed = Seed;
-        var thread = _thread = new Thread(() => Simulate(gameInfo, resultCallback)) { IsBackground = true, Name = gameInfo.GameID };
+        var thread = new Thread(() => Simulate(gameInfo, resultCallback)) { IsBackground = true, Name = gameInfo.GameID };
+        _thread = thread;
         thread.Start();
     }
 

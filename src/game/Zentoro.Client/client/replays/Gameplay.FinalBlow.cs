@@ -17,7 +17,8 @@ public sealed partial class Gameplay
             return null;
 
         var settings = ReplaySettings.FinalBlow;
-        return Stage(FinalBlowReplayRoutine(_lastKillTime - settings.TimeBeforeKill, settings.MaxDuration, settings.Fade, LastKiller));
+        return Stage(
+            FinalBlowReplayRoutine(_lastKillTime - settings.TimeBeforeKill, settings.MaxDuration, settings.Fade, LastKiller));
     }
 
     private IEnumerator FinalBlowReplayRoutine(float startTime, float duration, float fade, Sim.EntityRef killer)

@@ -8,7 +8,8 @@ public sealed partial class Gameplay
 {
     public unsafe void TryShowKillCameraReplay(Sim.EventDeath death)
     {
-        if (!CanStageReplay || !ReplaySettings.KillCamera.IsEnabled || Live.Frame.Gameplay->State != Sim.EGameplayState.RoundProgress)
+        if (!CanStageReplay || !ReplaySettings.KillCamera.IsEnabled
+            || Live.Frame.Gameplay->State != Sim.EGameplayState.RoundProgress)
             return;
 
         var (frame, register) = (Live.Frame, Live.Register);
@@ -26,7 +27,8 @@ public sealed partial class Gameplay
             history: Math.Min(frame.Number / Live.Simulator.UpdateFPS, killer.TimeAlive));
         if (plan.CanPlay(frame.Gameplay->CurrentStateTimeout.AsFloat))
         {
-            Stage(KillCameraReplayRoutine(plan, death.Killer, killer.Owner.Type == Sim.EntityTypes.Player ? killer.Owner : victim.Owner));
+            var replayedPlayer = killer.Owner.Type == Sim.EntityTypes.Player ? killer.Owner : victim.Owner;
+            Stage(KillCameraReplayRoutine(plan, death.Killer, replayedPlayer));
             return;
         }
 
@@ -66,7 +68,9 @@ public sealed partial class Gameplay
         if (replay is null)
             OnFinished();
 
-        yield return replay is { IsDeinitialized: false } ? WatchKill(replay, view, plan.Fade) : FadeToBlack(plan.Fade, blockInput: false);
+        yield return replay is { IsDeinitialized: false }
+            ? WatchKill(replay, view, plan.Fade)
+            : FadeToBlack(plan.Fade, blockInput: false);
         view?.Close();
         yield return WatchToEnd(replay);
         yield return FadeFromBlack(plan.Fade, blockInput: false);

@@ -19,7 +19,8 @@ public sealed partial class Gameplay
         if (!CanStageReplay || Live.Register.LocalAgent is not { } agent)
             return;
 
-        var length = Math.Min(Live.Frame.Gameplay->RoundTime.AsFloat, Math.Min(ReplaySettings.Local.Duration, agent.TimeAlive - ReplayMargin));
+        var length = Math.Min(
+            Live.Frame.Gameplay->RoundTime.AsFloat, Math.Min(ReplaySettings.Local.Duration, agent.TimeAlive - ReplayMargin));
         if (length < ReplayMargin)
             Log.Warning(ELogGroup.Replay, "Replay time too short ({0}s)", length);
         else

@@ -11,7 +11,9 @@ public sealed partial class Gameplay
     public const string FinalBlowName = "FinalBlow";
     public const string RoundReplayName = "RoundReplay";
 
-    /// <summary>Seconds that a replay keeps away from a spawn, a despawn or the start of the match; also the shortest replay.</summary>
+    /// <summary>
+    /// Seconds that a replay keeps away from a spawn, a despawn or the start of the match; also the shortest replay.
+    /// </summary>
     internal const float ReplayMargin = 0.25f;
 
     private Routine? _replayRoutine;
@@ -50,11 +52,11 @@ public sealed partial class Gameplay
     /// <summary>Reports a replay that has strayed from the match. It needs <see cref="Simulator.CalculateChecksums"/>.</summary>
     private static void CompareChecksums(GameContext match, GameContext replay)
     {
-        if (replay.Simulator.Game.Frames.Verified is not { } frame || match.Simulator.GetChecksum(frame.Number) is not (not 0 and var expected))
-            return;
-
-        if (frame.CalculateChecksum() is not 0 and var actual && actual != expected)
-            Log.Error(ELogGroup.Core, "[{0}] Different checksums in replay! Game: {1} - Replay: {2}", frame.Number, expected, actual);
+        var number = replay.Simulator.VerifiedFrameNumber;
+        var expected = match.Simulator.GetChecksum(number);
+        var actual = expected == 0 ? 0 : replay.Simulator.Game.Frames.Verified?.CalculateChecksum() ?? 0;
+        if (actual != 0 && actual != expected)
+            Log.Error(ELogGroup.Core, "[{0}] Different checksums in replay! Game: {1} - Replay: {2}", number, expected, actual);
     }
 
     /// <summary>Shows a replay's views as this player saw them.</summary>
@@ -125,7 +127,8 @@ public sealed partial class Gameplay
         private readonly GUIView?[] _views;
 
         /// <param name="views">Those that the routine may open.</param>
-        public Staging(ReplayManager replays, Action<GameContext> onStarted, Action<GameContext> onFinished, params GUIView?[] views)
+        public Staging(
+            ReplayManager replays, Action<GameContext> onStarted, Action<GameContext> onFinished, params GUIView?[] views)
         {
             (_replays, _onStarted, _onFinished, _views) = (replays, onStarted, onFinished, views);
             replays.OnReplayStarted += onStarted;

@@ -26,7 +26,8 @@ public sealed partial class Gameplay
             yield break;
 
         var player = Live.Register.LocalPlayer;
-        using var staging = new Staging(Replays, started => Follow(started, player), _ => ShowMatch(), GUI.Find<GUIViewGameplayFader>());
+        using var staging =
+            new Staging(Replays, started => Follow(started, player), _ => ShowMatch(), GUI.Find<GUIViewGameplayFader>());
         yield return FadeToBlack(fade, blockInput: true);
 
         HideMatch();

@@ -32,7 +32,8 @@ public sealed class ReplayManager : GameContextService
     public float GetRemainingTime(GameContext? context) =>
         Find(context) is { } replay ? Math.Max(0, replay.EndFrame - replay.Context.Frame.Number) / Live.UpdateFPS : 0;
 
-    public bool CanReplay(float startTime, float length) => CanReplay(ToFrames(startTime), ToFrames(startTime) + ToFrames(length));
+    public bool CanReplay(float startTime, float length) =>
+        CanReplay(ToFrames(startTime), ToFrames(startTime) + ToFrames(length));
 
     public bool CanReplay(int startFrame, int endFrame) =>
         startFrame < endFrame && endFrame <= Live.VerifiedFrameNumber && !Context.IsReplay && Live.Game.RecordedInputs is not null
@@ -146,7 +147,8 @@ public sealed class ReplayManager : GameContextService
     private GameContext CreateContext(string id, Sim.Frame snapshot)
     {
         var info = GameInfo.Clone(Context.Info, SimGameMode.Replay);
-        var simulator = new Simulator(id, info, new SimGameCallbacks(), Live.Game.RecordedInputs, snapshot.Number, snapshot.Serialize());
+        var simulator =
+            new Simulator(id, info, new SimGameCallbacks(), Live.Game.RecordedInputs, snapshot.Number, snapshot.Serialize());
         simulator.Join(id, info.MaxClientCount, snapshot.Number);
         return new GameContext(id, Context.Game, info, simulator);
     }

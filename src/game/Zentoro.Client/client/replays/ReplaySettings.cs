@@ -27,9 +27,11 @@ public sealed record LocalReplaySettings(bool IsEnabled = true, float Duration =
 public sealed record RoundReplaySettings(float Fade = 0.5f);
 
 /// <summary>The local player's death as the killer saw it.</summary>
-public sealed record KillCameraReplaySettings(bool IsEnabled = false, float Fade = 0.5f, float MaxDuration = 6f, float TimeAfterKill = 1.5f);
+public sealed record KillCameraReplaySettings(
+    bool IsEnabled = false, float Fade = 0.5f, float MaxDuration = 6f, float TimeAfterKill = 1.5f);
 
 /// <summary>The last kill of the match.</summary>
-public sealed record FinalBlowReplaySettings(bool IsEnabled = false, float Fade = 0.5f, float TimeBeforeKill = 3f, float MaxDuration = 6f);
+public sealed record FinalBlowReplaySettings(
+    bool IsEnabled = false, float Fade = 0.5f, float TimeBeforeKill = 3f, float MaxDuration = 6f);
 
 public sealed record PlayOfTheGameReplaySettings(float Fade = 0.5f);

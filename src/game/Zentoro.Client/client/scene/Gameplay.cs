@@ -137,13 +137,15 @@ public sealed partial class Gameplay : Game
         RuntimeSettings.FireMode = _standaloneSetup.FireMode;
         RuntimeSettings.GraphicsQuality = _standaloneSetup.GraphicsQuality;
         RuntimeSettings.AutoReload = _standaloneSetup.AutoReload;
-        RuntimeSettings.TrackStatistics = RuntimeSettings.TrackProfiling = RuntimeSettings.TrackEvents = _standaloneSetup.EnableTracking;
+        RuntimeSettings.TrackStatistics =
+            RuntimeSettings.TrackProfiling = RuntimeSettings.TrackEvents = _standaloneSetup.EnableTracking;
     }
 
     private GameInfo? CreateStandaloneGame()
     {
         _standaloneSetup.Level ??= World.FindComponent<Level>();
-        return GameInfo.Create("Standalone", SimGameMode.Local, _standaloneSetup.GameSettings, _standaloneSetup, _standaloneSetup);
+        return GameInfo.Create(
+            "Standalone", SimGameMode.Local, _standaloneSetup.GameSettings, _standaloneSetup, _standaloneSetup);
     }
 
     private Level FindLevel(string name) =>

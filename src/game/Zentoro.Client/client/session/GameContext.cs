@@ -37,7 +37,9 @@ public sealed class GameContext
 
     public Announcer Announcer { get; private set; } = new();
 
-    /// <summary>The current, predicted frame. It exists from the start of the game, which is when services and views are bound.</summary>
+    /// <summary>
+    /// The current, predicted frame. It exists from the start of the game, which is when services and views are bound.
+    /// </summary>
     public Sim.Frame Frame => Simulator.Game.Frames.Current!;
 
     public bool IsReplay => Info.GameMode == SimGameMode.Replay;
@@ -69,6 +71,7 @@ public sealed class GameContext
         GameContextService[] services = [Replays, Register, Entities, Simulator, Events, Analyzer, Announcer];
         Array.ForEach(services, service => service.Deactivate());
         Array.ForEach(services, service => service.Deinitialize());
-        (Game, Info, Entities, Register, Replays, Simulator, Analyzer, Announcer) = (null!, null!, null!, null!, null!, null!, null!, null!);
+        (Game, Info, Entities, Register, Replays, Simulator, Analyzer, Announcer) =
+            (null!, null!, null!, null!, null!, null!, null!, null!);
     }
 }

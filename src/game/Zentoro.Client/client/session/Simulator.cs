@@ -2,18 +2,23 @@ using Zentoro.Network;
 
 namespace Zentoro;
 
-/// <summary>Owns one simulation game and its session, advances them every frame, and passes their callbacks on to the client.</summary>
+/// <summary>
+/// Owns one simulation game and its session, advances them every frame, and passes their callbacks on to the client.
+/// </summary>
 public sealed class Simulator : GameContextService
 {
     private readonly Dictionary<int, ulong> _checksums = [];
 
-    /// <summary>The last three arguments are a replay's: where its inputs come from and the snapshot at which it starts.</summary>
+    /// <summary>
+    /// The last three arguments are a replay's: where its inputs come from and the snapshot at which it starts.
+    /// </summary>
     public Simulator(
         string id, GameInfo info, SimGameCallbacks callbacks, SimInputProvider? replayProvider = null, int initialFrame = 0,
         byte[]? initialFrameData = null)
     {
         if (info.RuntimeConfig.SimulationConfig.Instance is null)
-            throw new ArgumentException($"The simulation config '{info.RuntimeConfig.SimulationConfig}' is not loaded.", nameof(info));
+            throw new ArgumentException(
+                $"The simulation config '{info.RuntimeConfig.SimulationConfig}' is not loaded.", nameof(info));
 
         ID = id;
         Game = new SimGame(callbacks);
@@ -63,7 +68,8 @@ public sealed class Simulator : GameContextService
         return simulator;
     }
 
-    public void Join(string clientID, int localClientCount, int frameNumber) => Session.Join(clientID, localClientCount, frameNumber);
+    public void Join(string clientID, int localClientCount, int frameNumber) =>
+        Session.Join(clientID, localClientCount, frameNumber);
 
     /// <summary>0 when none was kept for that frame.</summary>
     public ulong GetChecksum(int frameNumber) => _checksums.GetValueOrDefault(frameNumber);
@@ -102,7 +108,8 @@ public sealed class Simulator : GameContextService
 
     private void RaiseGameStart(SimGameBase game) => OnGameStart?.Invoke(Context);
 
-    private (Sim.Input, SimInputFlags) PollInput(SimGameBase game, PlayerSlot slot) => OnPollInput?.Invoke(Context, slot) ?? default;
+    private (Sim.Input, SimInputFlags) PollInput(SimGameBase game, PlayerSlot slot) =>
+        OnPollInput?.Invoke(Context, slot) ?? default;
 
     private void RaiseUpdateView(SimGameBase game) => OnUpdateView?.Invoke();
 

@@ -12,7 +12,8 @@ public sealed class GameInfo
         if (MaxClientCount == 0)
             throw new ArgumentException("Wrong client count!");
 
-        (GameID, GameMode, Scene, Level, GameSettings, LocalClientCount) = (gameID, gameMode, scene, level, gameSettings, localClientCount);
+        (GameID, GameMode, Scene, Level, GameSettings, LocalClientCount) =
+            (gameID, gameMode, scene, level, gameSettings, localClientCount);
         RuntimeConfig = runtimeConfig.Copy();
         RuntimePlayer = runtimePlayer.Copy();
     }
@@ -79,12 +80,17 @@ public sealed class GameInfo
     /// <summary>Null when it would be inconsistent.</summary>
     public static Sim.RuntimePlayer? CreateRuntimePlayer(GameSettings gameSettings, IPlayerSetup playerSetup)
     {
-        var player = new Sim.RuntimePlayer { RuntimePlatform = gameSettings.Global.RuntimePlatform, PlayerConfig = playerSetup.GetPlayerConfig() };
+        var player = new Sim.RuntimePlayer
+        {
+            RuntimePlatform = gameSettings.Global.RuntimePlatform,
+            PlayerConfig = playerSetup.GetPlayerConfig(),
+        };
         return player.CheckConsistency() ? player : null;
     }
 
     public static GameInfo Clone(GameInfo other, SimGameMode gameMode) => new(
-        other.GameID, gameMode, other.Scene, other.Level, other.GameSettings, other.LocalClientCount, other.RuntimeConfig, other.RuntimePlayer);
+        other.GameID, gameMode, other.Scene, other.Level, other.GameSettings, other.LocalClientCount,
+        other.RuntimeConfig, other.RuntimePlayer);
 
     public void RandomizeSeed() => RuntimeConfig.Seed = RandomSeed();
 
@@ -96,7 +102,8 @@ public sealed class GameInfo
 
     internal static int RandomSeed() => Rng.Range(int.MinValue, int.MaxValue);
 
-    private static int MaxClientCountOf(Sim.ControllerLink gameplay) => gameplay.As<Sim.GameplayController>()?.MaxClientCount ?? 0;
+    private static int MaxClientCountOf(Sim.ControllerLink gameplay) =>
+        gameplay.As<Sim.GameplayController>()?.MaxClientCount ?? 0;
 
     private static GameInfo? Refuse(string problem)
     {

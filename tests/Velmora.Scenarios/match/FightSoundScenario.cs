@@ -1,0 +1,52 @@
+using Velmora.Content;
+using Zentoro.Desktop;
+
+namespace Velmora.Scenarios;
+
+public sealed class FightSoundScenario
+{
+    private const int Seconds = 60;
+    private const int SamplesPerFrame = 2 * SoundMixer.SampleRate / 60;
+
+    [Fact]
+    public Task The_mix_of_a_fight_holds_shots_steps_voices_and_music_and_does_not_clip() =>
+        MatchDriver.In(EArena.Skydeck).Run(game =>
+        {
+            var output = new Recorder();
+            AudioEngine.Output = output;
+            game.StartRound(EPlayerTarget.All);
+            output.Heard.Clear();
+
+            var mix = new float[Seconds * 60 * SamplesPerFrame];
+            for (var at = 0; at < mix.Length; at += SamplesPerFrame)
+            {
+                game.RunFrames();
+                output.Mixer.Mix(mix.AsSpan(at, SamplesPerFrame));
+            }
+
+            Assert.Contains(Sounds.MatchMusic, output.Heard);
+            Assert.Contains(output.Heard, clip => clip.Name.StartsWith("Announcer") && clip != Speech.Fight);
+            Assert.Contains(output.Heard, Sounds.RifleFire.Contains);
+            Assert.Contains(output.Heard, Sounds.Steps.Contains);
+            Assert.InRange(mix.Max(Math.Abs), 0.3f, 0.999f);
+            Assert.InRange(MathF.Sqrt(mix.Average(sample => sample * sample)), 0.03f, 0.3f);
+        });
+
+    /// <summary>Notes every clip on its way to the mixer.</summary>
+    private sealed class Recorder : ISoundOutput
+    {
+        public SoundMixer Mixer { get; } = new();
+
+        public HashSet<AudioClip> Heard { get; } = [];
+
+        public void Start(int voice, AudioClip clip, bool loop, VoiceMix mix)
+        {
+            Heard.Add(clip);
+            Mixer.Start(voice, clip, loop, mix);
+        }
+
+        public void Adjust(int voice, VoiceMix mix) => Mixer.Adjust(voice, mix);
+
+        public void Stop(int voice) => Mixer.Stop(voice);
+    }
+}
