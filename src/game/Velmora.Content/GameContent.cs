@@ -20,6 +20,7 @@ public static class GameContent
         Resources.Register("Services/Cloud", CloudContent.Template);
         SettingsContent.Register();
         Templates.Register();
+        StartupScene.Register();
         Modes.Register();
         Difficulties.Register();
         MatchScenes.Register();

@@ -139,6 +139,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
     {
         app.UseWebSockets();
         app.MapGet(StatusPath, context => context.Response.WriteAsync(StatusText));
+        app.MapPages();
         app.MapBackend();
         app.MapRealtime();
     }

@@ -54,6 +54,5 @@ public static class SettingsContent
         Volume(RuntimeSettings.KEY_SFX_VOLUME, 0f),
         Volume(RuntimeSettings.KEY_VOICE_VOLUME, 0f));
 
-    /// <summary>The sounds are mixed to fill the range at 0, so the sliders only turn them down.</summary>
-    private static OptionsValue Volume(string key, float level) => new(key, level, min: -1f, max: 0f);
+    private static OptionsValue Volume(string key, float level) => new(key, level, min: -1f, max: 1f);
 }

@@ -38,24 +38,6 @@ internal static class RecoveryPage
         }
     }
 
-    private static Task ShowAsync(HttpContext context, string message, string form)
-    {
-        context.Response.ContentType = "text/html; charset=utf-8";
-        return context.Response.WriteAsync($$"""
-            <!doctype html>
-            <html lang="en">
-            <meta name="viewport" content="width=device-width">
-            <title>Velmora account recovery</title>
-            <style>
-              :root { color-scheme: light dark }
-              body { max-width: 24rem; margin: 4rem auto; padding: 0 1rem; font: 1rem sans-serif }
-              label, input, button { display: block; box-sizing: border-box; width: 100%; margin: .5rem 0 1rem }
-              input, button { padding: .6rem; font: inherit }
-            </style>
-            <h1>Velmora</h1>
-            <p>{{WebUtility.HtmlEncode(message)}}</p>
-            {{form}}
-            </html>
-            """);
-    }
+    private static Task ShowAsync(HttpContext context, string message, string form) =>
+        WebPages.WriteAsync(context, "Account recovery", $"<p>{WebUtility.HtmlEncode(message)}</p>{form}");
 }

@@ -18,6 +18,8 @@ public abstract class BackendAction<TRequest, TResult>(TRequest request) : Cloud
     /// <summary>Null after a failure that the server never answered, such as a time-out.</summary>
     public BackendError? Error { get; private set; }
 
+    public override string? Reason => Error?.Message ?? Message;
+
     [MemberNotNullWhen(true, nameof(Result))]
     public new bool IsSuccess => base.IsSuccess;
 

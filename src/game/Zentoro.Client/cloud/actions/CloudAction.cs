@@ -20,6 +20,9 @@ public abstract class CloudAction : IWaitCondition
     /// <summary>Why the action failed.</summary>
     public string? Message { get; protected set; }
 
+    /// <summary>Why the action failed, in words for the player.</summary>
+    public virtual string? Reason => Message;
+
     /// <summary>A text to log when the action finishes.</summary>
     public string? ActionLog { get; protected set; }
 

@@ -30,7 +30,7 @@ public static class RateMe
         if (!CanShowDialog().MayShow)
             return;
 
-        Application.OpenUrl(Configuration.StoreLinkPrefix + Configuration.PackageIdentifier);
+        new Link(Configuration.StoreLinkPrefix + Configuration.PackageIdentifier).Open();
         ShowNever();
     }
 

@@ -10,7 +10,7 @@ public static class Configuration
     public const string StreamingAppID = ChatAppID;
     public const string RemoteConfigEnvironmentID = "30a73b42-af68-488c-b5e5-4adf8496eecf";
     public const string RecoveryEmailTemplateID = "5C1E7A90D3B24F68";
-    public const string StoreLinkPrefix = "https://velmora.example/store/";
+    public const string StoreLinkPrefix = "pages/rate?id=";
     public const string PackageIdentifier = "com.zentoro.velmora";
     public const string BuildInfoResourcesPath = "BuildInfo";
 

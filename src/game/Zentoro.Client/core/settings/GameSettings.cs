@@ -16,6 +16,7 @@ public sealed class GameSettings : SettingsAsset
     public OptionsData Options { get; init; } = new();
 
     public SceneSettings Scenes { get; init; } = new();
+    public LinkSettings Links { get; init; } = new();
 
     public TeamSettings Teams { get; init; } = new();
 

@@ -10,6 +10,13 @@ public static class GUIExtensions
             element.SceneObject.SetActive(value);
     }
 
+    /// <summary>Sets a label's text, and hides the label while there is none.</summary>
+    public static void ShowOrHide(this UIText label, string? text)
+    {
+        label.Text = text;
+        label.SetActive(text.HasValue());
+    }
+
     /// <summary>Makes a group seen, usable and solid to pointers, or none of these. Its object stays active.</summary>
     public static void SetVisibility(this UIGroup? group, bool value)
     {
