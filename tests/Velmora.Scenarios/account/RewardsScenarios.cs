@@ -1,0 +1,65 @@
+using Velmora.GUI;
+
+namespace Velmora.Scenarios;
+
+public class RewardsScenarios
+{
+    [Fact]
+    public Task TheScreenEndsOnWhatTheServerGranted() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        var result = new MatchResult { Position = 1, TeamCount = 8, Kills = 25 };
+        result.CalculateRewards();
+        Services.Cloud.ProcessMatchResult(result);
+        var view = Stage.GuiOf(game).Open<GUIViewRewards>(result)!;
+
+        game.UntilShown($"+{result.XP:N0}");
+        game.Screenshot("rewards");
+        game.UntilShown("Level up");
+        game.Screenshot("rewards-level-up", settleSeconds: 0.8f);
+        game.UntilShown("Level reward");
+        game.Screenshot("rewards-prize", settleSeconds: 0.8f);
+        for (var presses = 0; presses < 100 && game.CanClick("Continue"); presses++)
+        {
+            game.Click("Continue");
+            game.Wait(0.3f);
+        }
+
+        var player = Services.Cloud.Player;
+        Assert.True(player.Progress.Level > 1);
+        Assert.Equal(
+            (player.Inventory.SoftCurrency, player.Inventory.PremiumCurrency, player.Progress.XP),
+            (view._softCurrency.Value, view._premiumCurrency.Value, view._player._experience!.Value));
+        Assert.False(view.IsFinished);
+        game.Click(view._closeButton);
+        Assert.True(view.IsFinished);
+    });
+
+    [Fact]
+    public Task AGoodMatchBringsTheRatingPromptUntilItIsAnswered() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        Services.Cloud.Player.Progress.Level = 3;
+        ReturnAsWinner(game);
+        Assert.False(game.CanClick("Never"));
+        game.Click("Later");
+        ReturnAsWinner(game);
+        Assert.False(game.IsOpen<GUIViewRateMeDialog>());
+
+        RuntimeSettings.ShowRateMeDate = "2001-01-01";
+        ReturnAsWinner(game);
+        Assert.True(game.CanClick("Never"));
+        game.Screenshot("rate-me");
+        game.Click("Rate");
+        Assert.Single(game.OpenedLinks);
+        Assert.Equal("3000-01-01", RuntimeSettings.ShowRateMeDate);
+    });
+
+    private static void ReturnAsWinner(GameDriver game)
+    {
+        TransientInfo.MatchResult = new MatchResult { Position = 1, TeamCount = 8 };
+        World.FindComponent<Game>()!.LoadScene("Menu");
+        game.Until(() => !Services.Loader.IsLoading);
+        game.Wait(1);
+    }
+}
