@@ -22,4 +22,12 @@ public sealed record StoreData(
 public sealed class StoreItem : InventoryItem
 {
     public StoreData StoreData { get; set; } = new();
+
+    /// <summary>What the shop files the item under.</summary>
+    public string CategoryName => string.IsNullOrEmpty(StoreData.Category) ? ItemClass : StoreData.Category;
+
+    /// <summary>What a currency pack holds. It is invalid for an item that holds anything but one currency.</summary>
+    public Price PackedCurrency => ContainedItems.Count == 0 && ContainedCurrencies.ToList() is [var (currency, amount)]
+        ? new Price(currency, (int)amount)
+        : default;
 }

@@ -18,6 +18,8 @@ public sealed class GameSettings : SettingsAsset
     public SceneSettings Scenes { get; init; } = new();
     public LinkSettings Links { get; init; } = new();
 
+    public ShopSettings Shop { get; init; } = new();
+
     public TeamSettings Teams { get; init; } = new();
 
     public MatchmakingSettings Matchmaking { get; init; } = new();

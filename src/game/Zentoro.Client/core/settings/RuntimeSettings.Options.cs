@@ -218,6 +218,9 @@ public static partial class RuntimeSettings
         set => Layout.Set(KEY_DEFAULT_LAYOUT, value, saveImmediately: false);
     }
 
+    /// <summary>The chosen skin of the chosen character; null before a character has been chosen.</summary>
+    public static string? CurrentSkin => Character is { Length: > 0 } character ? GetCharacterSkin(character) : null;
+
     /// <summary>The chosen skin of a character. A character's own id names its default skin.</summary>
     public static string GetCharacterSkin(string characterId) =>
         Options.GetString(RegisterSkinKey(characterId)) is { Length: > 0 } skinId ? skinId : characterId;

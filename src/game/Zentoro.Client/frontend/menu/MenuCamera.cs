@@ -1,3 +1,5 @@
+using Zentoro;
+
 namespace Velmora;
 
 /// <summary>The menu's camera, and the poses that it glides to while certain screens are open.</summary>

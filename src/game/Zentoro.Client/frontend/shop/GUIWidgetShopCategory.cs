@@ -1,3 +1,4 @@
+using Zentoro;
 using Zentoro.GUI;
 
 namespace Velmora.GUI;

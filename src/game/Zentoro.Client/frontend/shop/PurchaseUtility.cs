@@ -1,4 +1,5 @@
 using System.Collections;
+using Zentoro;
 using Zentoro.GUI;
 
 namespace Velmora;
