@@ -125,8 +125,6 @@ public sealed partial class Menu
         Party.Joined += OnTeamJoined;
         Party.Kicked += OnTeamKicked;
         Party.Left += OnTeamLeft;
-        Party.PlayerJoined += OnTeamPlayerJoined;
-        Party.PlayerLeft += OnTeamPlayerLeft;
     }
 
     private void UnsubscribeFromTeam()
@@ -134,15 +132,11 @@ public sealed partial class Menu
         Party.Joined -= OnTeamJoined;
         Party.Kicked -= OnTeamKicked;
         Party.Left -= OnTeamLeft;
-        Party.PlayerJoined -= OnTeamPlayerJoined;
-        Party.PlayerLeft -= OnTeamPlayerLeft;
     }
 
     private void OnTeamJoined(TeamPlayer member)
     {
-        if (GetLocalPlayer() is { } player)
-            (player.TeamPlayer, player.IsReady) = (member, false);
-
+        GetLocalPlayer()?.IsReady = false;
         IsReady = false;
         PushTeamPlayerData();
 
@@ -156,19 +150,7 @@ public sealed partial class Menu
 
     private void OnTeamLeft(TeamPlayer member)
     {
-        GetLocalPlayer()?.TeamPlayer = null;
-        foreach (var other in _players.Where(player => !IsLocalPlayer(player.UserID)).Reverse())
-            RemovePlayer(other);
-
         IsReady = false;
         SaveTeam();
-    }
-
-    private void OnTeamPlayerJoined(TeamPlayer member) => PlacePlayer(member.UserID).TeamPlayer = member;
-
-    private void OnTeamPlayerLeft(TeamPlayer member)
-    {
-        if (!IsLocalPlayer(member.UserID) && GetPlayer(member.UserID) is { } player)
-            RemovePlayer(player);
     }
 }

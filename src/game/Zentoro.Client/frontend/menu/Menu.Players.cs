@@ -62,21 +62,17 @@ public sealed partial class Menu
     {
         Services.Lobby.Joined += PushLobbyPlayerData;
         SubscribeToTeam();
-        Services.Lobby.Join(null);
+        Services.Lobby.Join();
         Services.Cloud.PlayerChanged += OnCloudPlayerChanged;
         InitializeLocalPlayer();
-        if (Party.IsValid)
-        {
-            foreach (var member in Party.Players.All)
-                OnTeamPlayerJoined(member);
-        }
-
         RejoinSavedTeam();
     }
 
     private void DeinitializePlayers()
     {
-        Services.Lobby.Leave();
+        if (Services.Lobby.IsConnected)
+            Services.Lobby.Leave();
+
         Services.Lobby.Joined -= PushLobbyPlayerData;
         UnsubscribeFromTeam();
         Services.Cloud.PlayerChanged -= OnCloudPlayerChanged;
@@ -103,15 +99,28 @@ public sealed partial class Menu
         return player;
     }
 
-    private void RemovePlayer(MenuPlayer player)
+    // By the party's list and not by its events, which do not tell of every member who comes or goes.
+    private void MirrorTeamMembers()
     {
-        player.Destroy();
-        _players.Remove(player);
+        for (var i = _players.Count - 1; i >= 0; i--)
+        {
+            var player = _players[i];
+            player.TeamPlayer = Party.Players.Get(player.UserID);
+            if (player.TeamPlayer is not null || IsLocalPlayer(player.UserID))
+                continue;
+
+            player.Destroy();
+            _players.RemoveAt(i);
+        }
+
+        foreach (var member in Party.Players.All)
+            PlacePlayer(member.UserID).TeamPlayer = member;
     }
 
     private void UpdatePlayers(float deltaTime)
     {
         UpdateTeamState();
+        MirrorTeamMembers();
         if (IsInTeam)
         {
             foreach (var player in _players)
@@ -136,7 +145,7 @@ public sealed partial class Menu
 
     private void PushTeamPlayerData()
     {
-        if (Party.IsConnected && GetLocalPlayer() is { } player && Party.Players.Get(player.UserID) is { } member)
+        if (Party.IsConnected && GetLocalPlayer() is { } player && Party.LocalPlayer is { } member)
             member.Data.Set(player.Nickname, player.AgentLink.Guid, player.WeaponLink.Guid, null, player.IsReady, player.IsInGame);
     }
 }

@@ -1,7 +1,6 @@
 using Velmora;
 using Velmora.GUI;
 using Zentoro.GUI;
-using Zentoro.Network;
 
 namespace Zentoro;
 
@@ -54,7 +53,7 @@ public sealed partial class Menu : Game
         TransientInfo.PlayerSetup = player;
         TransientInfo.GameplaySetup = setup;
         TransientInfo.DifficultySetup = GetActiveDifficultySetup();
-        TransientInfo.ExpectedUsers = Party.IsValid ? [.. Party.Players.All.Select(member => member.UserID)] : null;
+        TransientInfo.ExpectedUsers = Party.GetTeamUserIDs();
         GameAnalytics.GameplayLoad(setup.GameplayID);
         LoadScene(setup.Scene);
     }
@@ -109,7 +108,8 @@ public sealed partial class Menu : Game
         Matchmaking.Initialize(this);
         InitializePlayers();
         Services.RemoteSettings.Load(RuntimeSettings.UserID, Configuration.RemoteConfigEnvironmentID);
-        Connect();
+        Services.Realtime.EnsureConnected(RuntimeSettings.UserID, RuntimeSettings.Region);
+        Services.Chat.Connect(RuntimeSettings.UserID);
         OpenViews();
 
         _menuCamera = World.FindComponent<MenuCamera>() ?? throw new InvalidOperationException("The menu has no camera.");
@@ -131,14 +131,6 @@ public sealed partial class Menu : Game
         UpdatePlayers(deltaTime);
         if (IsTeamLeader)
             Party.SetGameplay(RuntimeSettings.GameplaySetup.ToString(Configuration.TextFormatProvider));
-    }
-
-    private static void Connect()
-    {
-        if (!Services.Realtime.IsConnected || RuntimeSettings.Region != RoomRegion.None)
-            Services.Realtime.Connect(RuntimeSettings.UserID, RuntimeSettings.Region);
-
-        Services.Chat.Connect(RuntimeSettings.UserID);
     }
 
     private void OpenViews()

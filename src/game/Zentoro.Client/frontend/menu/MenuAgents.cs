@@ -8,6 +8,6 @@ internal static class MenuAgents
     {
         agent.Initialize(null, null, position, rotation);
         agent.Activate();
-        agent.Character.SetMenuController();
+        agent.FindComponent<ComponentCharacter>()?.SetMenuController();
     }
 }

@@ -109,8 +109,8 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
         if (RefreshAgent)
             RebuildAgent();
 
-        if (RefreshWeapon && Agent is not null && TemplateOf(WeaponLink) is Weapon weapon)
-            Agent.Weapons.SwitchWeapon(weapon, RefreshAgent ? 0f : WeaponSwitchTime);
+        if (RefreshWeapon && TemplateOf(WeaponLink) is Weapon weapon)
+            Agent?.FindComponent<ComponentWeapons>()?.SwitchWeapon(weapon, RefreshAgent ? 0f : WeaponSwitchTime);
 
         RefreshAgent = RefreshWeapon = false;
     }

@@ -1,0 +1,114 @@
+using Velmora.GUI;
+using static Velmora.Content.Kit;
+using static Velmora.Content.MenuKit;
+
+namespace Velmora.Content;
+
+/// <summary>The character selection: the roster on the left, and on the right the browsed character with its skins.</summary>
+internal static class CharacterScreen
+{
+    private static ECharacter[] Roster => Enum.GetValues<ECharacter>();
+
+    public static Node Build()
+    {
+        var view = new GUIViewCharacterSelection
+        {
+            _characterDetail = new(),
+            _selectSound = Sound(Sounds.UiSelect),
+            _selectedSound = Sound(Sounds.UiConfirm),
+        };
+        var skinSlots = Skin.All.CountBy(skin => skin.Character).Max(count => count.Value);
+        return View(
+                Shade(),
+                Turntable(),
+                Header(Title("Characters")),
+                Column(Roster.Select(_ => CharacterCard(new()).Grow())).Gap(12).Width(176).Rect(out view._charactersRoot)
+                    .Along(Anchor.Left, Theme.Margin, ends: 60).Shifted(),
+                Panel(
+                        Details(view._characterDetail),
+                        Spacer(),
+                        Overline("Skins"),
+                        ScrollRow(out view._skinsRoot, Enumerable.Range(0, skinSlots).Select(_ => SkinCard(new()))).Height(148)
+                            .Get(out view._skinsScrollRect).Set<UIStackLayout>(row => row.Spacing = 8),
+                        PrimaryButton("SELECT", out view._selectButton).Height(56).FontSize(22).Label(out view._selectButtonText),
+                        Chip(Icon(Icons.Check).Tint(Theme.Health), Heading("In use").Tint(Theme.Health)).Height(56)
+                            .Rect(out view._selectedGroup))
+                    .Padding(24).Width(352).Solid().Along(Anchor.Right, Theme.Margin, ends: 60).Shifted().PopsIn())
+            .With(view).HandlesBack();
+    }
+
+    /// <summary>Moves a side panel down, from between the screen's edges to between the bar and the margin.</summary>
+    private static Node Shifted(this Node side) =>
+        side.Set<UIRect>(rect => rect.AnchoredPosition -= Vector2.UnitY * (ContentTop - Theme.Margin) / 2);
+
+    private static Node CharacterCard(GUIWidgetAgentInfo entry) => Entry(entry, figureHeight: 300, Heading("", out entry._name).FontSize(18));
+
+    private static Node SkinCard(GUIWidgetAgentInfo entry) =>
+        Entry(entry, figureHeight: 176, Caption("", out entry._name).FontSize(13).Tint(Theme.Text).Wrapped()).Width(96);
+
+    private static Node Entry(GUIWidgetAgentInfo entry, float figureHeight, Node name) => Selectable(
+            Card(Theme.Shield,
+                Portrait(figureHeight, out entry._icon).Fill(2, 6, 2, 2),
+                Box(Theme.Ground.WithAlpha(0), Theme.Cut).FadingTo(Theme.Ground).Height(72).Along(Anchor.Bottom),
+                name,
+                Mark(Icons.Cart, Theme.Action).Rect(out entry._notOwnedGroup),
+                Mark(Icons.Lock, Theme.Quiet).Rect(out entry._lockedGroup)).Padding(10, 8),
+            entry)
+        .With(entry);
+
+    private static Node Mark(Sprite icon, Color color) =>
+        Row(Icon(icon, 16).Tint(color)).Centered().Size(26).Background(Theme.Ground.WithAlpha(0.85f), cut: 0).At(Anchor.TopRight, 4, 4);
+
+    private static Node Details(GUIWidgetAgentInfo detail)
+    {
+        var sheets = Roster.ToDictionary(character => Skin.DefaultOf(character).Id, character => Sheet(CharacterRules.Of(character)));
+        return Column(
+                Title("", out detail._name).FontSize(36),
+                Paragraph("", out detail._description).Tint(Theme.Quiet).Height(48).Align(Anchor.TopLeft),
+                Divider(),
+                Column(sheets.Values))
+            .With(detail)
+            .With(new SheetSwitch { Detail = detail, Sheets = sheets.ToDictionary(sheet => sheet.Key, sheet => sheet.Value.SceneObject) });
+    }
+
+    /// <summary>How a character plays, measured against the best of the roster.</summary>
+    private static Node Sheet(CharacterRules rules)
+    {
+        Node Stat(string name, Color color, Func<CharacterRules, float> measure) => Row(
+            Overline(name).Width(72),
+            Bar(color, out var fill).Height(6).Grow(),
+            Strong($"{measure(rules):0.#}").FontSize(14).Width(32).Align(Anchor.Right))
+            .Set<UIRect>(_ => fill.FillAmount = measure(rules) / Roster.Max(other => measure(CharacterRules.Of(other))));
+
+        return Column(
+            Stat("Health", Theme.Health, it => it.Health),
+            Stat("Shield", Theme.Shield, it => it.Shield),
+            Stat("Speed", Theme.Action, it => it.Speed.AsFloat),
+            Row(rules.Abilities.Select(Ability)).Padding(0, 8, 0, 0)).Gap(6).Padding(0, 4).Hidden();
+    }
+
+    private static Node Ability(EAbility ability)
+    {
+        var (icon, name) = ability switch
+        {
+            EAbility.Dash => (Icons.Run, "Dash"),
+            EAbility.SelfHeal => (Icons.Health, "Heal"),
+            EAbility.Shield => (Icons.Shield, "Shield"),
+            _ => (Icons.Lightning, "Teleport"),
+        };
+        return Chip(Icon(icon, 20).Tint(Theme.Accent), Strong(name).FontSize(14)).Height(36).Grow();
+    }
+
+    /// <summary>Shows the sheet of the character that the detail panel names.</summary>
+    private sealed class SheetSwitch : Behaviour
+    {
+        [Authored] public GUIWidgetAgentInfo Detail = null!;
+        [Authored] public Dictionary<string, SceneObject> Sheets = [];
+
+        protected override void LateUpdate()
+        {
+            foreach (var (itemID, sheet) in Sheets)
+                sheet.SetActive(itemID == Detail.ItemID);
+        }
+    }
+}

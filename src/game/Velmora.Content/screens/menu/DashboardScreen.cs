@@ -1,0 +1,54 @@
+using Velmora.GUI;
+using static Velmora.Content.Kit;
+using static Velmora.Content.MenuKit;
+
+namespace Velmora.Content;
+
+/// <summary>What a newcomer wants to know, and the way to the other players.</summary>
+internal static class DashboardScreen
+{
+    public static Node Build()
+    {
+        var settings = SettingsContent.Game;
+        var guide = Column((Application.IsMobilePlatform ? TouchGuide() : KeyGuide(settings.KeyboardMapping)).Grow()).Gap(16).Width(288);
+        if (settings.Links.Community is { IsSet: true } community)
+            guide.Add(PrimaryButton("Join the community", out _).WithIcon(Icons.Chat).OnClick<GUIViewDashboard>(_ => community.Open()));
+
+        return View(Curtain(), Header(Title("Dashboard")), Below(Row(guide, Arsenal().Grow()).Gap(16).Stretched()))
+            .With(new GUIViewDashboard()).HandlesBack();
+    }
+
+    private static Node KeyGuide(KeyboardMappingSettings keys) => Guide(
+        ("Move", $"{keys.MoveForward.Code} {keys.StrafeLeft.Code} {keys.MoveBackward.Code} {keys.StrafeRight.Code}"),
+        ("Aim and fire", "Mouse"),
+        ("Jump", $"{keys.Jump.Code}"),
+        ("Sprint", $"{keys.Sprint.Code}".Replace("Left", "")),
+        ("Reload", $"{keys.Reload.Code}"),
+        ("Abilities", $"{keys.UseAbility1.Code}  {keys.UseAbility2.Code}"),
+        ("Weapons", "1 - 9"),
+        ("Camera", $"{keys.ToggleCamera.Code}"),
+        ("Scores", $"{keys.ShowGameplayStatistics.Code}"),
+        ("Menu", $"{keys.BackAction.Code}"));
+
+    private static Node TouchGuide() => Guide(("Move", "Left thumb"), ("Aim", "Right thumb"), ("Fire", "On target"), ("Weapons", "Tap one"));
+
+    private static Node Guide(params (string Action, string Input)[] lines) => Panel(Heading("Controls"), Divider())
+        .Add(lines.Select(line => Row(
+            Body(line.Action).Tint(Theme.Quiet).Grow(),
+            Chip(Strong(line.Input).FontSize(14)).Background(Theme.Raised, cut: 6).Padding(12, 0).Height(32))))
+        .Padding(24).Gap(12);
+
+    private static Node Arsenal() => Panel(Row(Heading("Arsenal").Grow(), Caption("Pick these up in the arenas")), Divider())
+        .Add(Enum.GetValues<EWeapon>().Chunk(2).Select(pair => Row(pair.Select(Weapon)).Gap(12).Stretched().Grow()))
+        .Padding(24).Gap(12);
+
+    private static Node Weapon(EWeapon weapon)
+    {
+        var design = WeaponDesign.Of(weapon);
+        return Row(
+                Shape(Portraits.Weapon(weapon), Color.White).Grow(2),
+                Column(Strong(design.Name).Tint(design.Color), Caption(design.Description).FontSize(13).Wrapped()).Gap(2).Align(Anchor.Left).Grow(3))
+            .Gap(12).Padding(12, 4).Stretched().Grow()
+            .Background(Color.Lerp(Theme.Raised, design.Color, 0.22f)).FadingTo(Theme.Raised, horizontally: true);
+    }
+}
