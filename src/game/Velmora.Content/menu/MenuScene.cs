@@ -66,5 +66,5 @@ internal static class MenuScene
 
     private static SceneObject Music() => new("Music",
         new AudioSource { Clip = Sounds.MenuMusic, Group = Mixer.Music, Loop = true, PlayOnWake = true },
-        new GameAudio { _masterMixer = Mixer.Master });
+        new GameAudio { _masterMixer = Mixer.Main });
 }

@@ -58,7 +58,7 @@ public static class RewardsScreen
                 Row(Heading("", out reward._amount).FontSize(24).Grow(), Picture(out reward._icon).Size(28), Heading("", out reward._text).Tint(Theme.Accent))
                     .Height(40).Template(reward, out group._reward))
             .Padding(24).Size((Width - 16) / 2, 208).Border(Theme.Line).PopsIn()
-            .Template(group, out view._rewardGroup).Do(() => group._childWidgets = []);
+            .Template(group, out view._rewardGroup);
     }
 
     private static Node Progress(GUIViewRewards view)

@@ -51,7 +51,7 @@ internal static class PurchaseScreen
                 .Height(48),
             Area(HeroButton("Buy", out view._buttonBuy).Height(64).FontSize(28).Fill()).Height(64),
             Busy().Object(out view._purchaseOverlay),
-            Success().Get(out view._purchaseSuccessAnimation))
+            Success().Get<ClipPlayer>(out view._purchaseSuccessAnimation))
         .Padding(28).Gap(12).Solid();
 
     private static Node Success() => Column(

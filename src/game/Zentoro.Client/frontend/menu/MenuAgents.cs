@@ -4,7 +4,7 @@ namespace Zentoro;
 internal static class MenuAgents
 {
     /// <summary>Brings an agent to life without a match, in its menu pose.</summary>
-    public static void StandInMenu(this Agent agent, Vector3 position, Quaternion rotation)
+    public static unsafe void StandInMenu(this Agent agent, Vector3 position, Quaternion rotation)
     {
         agent.Initialize(null, null, position, rotation);
         agent.Activate();

@@ -24,5 +24,5 @@ public sealed class GUIViewJoinTeam : GUIContextView
             Services.Team.Join(code, maxPlayers: 0);
     }
 
-    
+
 }

@@ -48,5 +48,5 @@ public sealed class GUIViewTeamMenu : GUIContextView
         GameAnalytics.ViewOpen("TeamMenu");
     }
 
-    
+
 }

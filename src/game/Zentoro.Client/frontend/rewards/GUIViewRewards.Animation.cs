@@ -105,7 +105,7 @@ public sealed partial class GUIViewRewards
             ? (_prestigeAnimation, _prestigeLevel, _prestigeClip)
             : (_levelUpAnimation, _levelUpLevel, _levelUpClip);
         PlaySound(sound);
-        badge?.SetLevel(level);
+        badge?.SetData(level);
         yield return PlayToEnd(animation);
         animation.SetActive(false);
 

@@ -53,7 +53,7 @@ public sealed partial class GUIViewRewards : GUIView
         HideCelebrations();
         ShowWallet(0, 0);
         ShowNextLevelReward();
-        _player.SetData(_playerData);
+        _player.SetProvider(_playerData);
         StartRoutine(AnimateRewardsRoutine(Data is MatchResult result ? GetData(result) : _testData));
     }
 
