@@ -1,0 +1,56 @@
+using Velmora.GUI;
+using Zentoro.GUI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Every screen of the menu, reached by clicking and left by Escape, on screens of three shapes.</summary>
+public class MenuTourScenarios
+{
+    [Theory]
+    [InlineData(1280, "")]
+    [InlineData(960, "-4x3")]
+    [InlineData(1680, "-21x9")]
+    public Task EveryScreenOpensAndCloses(int width, string suffix) => new Scenario(Host.Window) { Width = width }.Run(game =>
+    {
+        void Picture(string name) => game.Screenshot($"menu-{name}{suffix}", settleSeconds: 0.8f);
+
+        void Visit<TView>(string button, string name)
+            where TView : GUIView
+        {
+            game.Click(button);
+            game.View<TView>();
+            Picture(name);
+            game.Leave<TView>();
+            Assert.True(game.CanClick("Play"));
+        }
+
+        game.SignIn();
+        Picture("main");
+        Assert.False(game.CanClick("Back"));
+        Visit<GUIViewGameplaySelection>("Game mode", "modes");
+        Visit<GUIViewCharacterSelection>("Characters", "characters");
+        Visit<GUIViewPlaygrounds>("Practice", "practice");
+        Visit<GUIViewDashboard>("Dashboard", "dashboard");
+        Visit<GUIViewLeaderboard>("Leaderboard", "leaderboard");
+        Visit<GUIViewShop>("Shop", "shop");
+
+        game.Click("Shop");
+        foreach (var category in (string[])["Skins", "Bundles", "Currency"])
+        {
+            game.Click(category);
+            Picture($"shop-{category.ToLowerInvariant()}");
+        }
+
+        foreach (var (item, name) in new[] { ("Hazard Bastion", "skin"), ("Nightrunner Bundle", "bundle"), ("Vault of Shards", "pack") })
+        {
+            game.LookAt(item);
+            Picture($"purchase-{name}");
+            game.Leave<GUIViewPurchase>();
+        }
+
+        game.Click("Back");
+        game.RunFrames(2);
+        Assert.False(game.IsOpen<GUIViewShop>());
+        Assert.Equal("Character.Vanguard", game.SkinOnStage);
+    });
+}
