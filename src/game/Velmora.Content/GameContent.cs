@@ -20,7 +20,9 @@ public static class GameContent
         Resources.Register("Services/Cloud", CloudContent.Template);
         SettingsContent.Register();
         Templates.Register();
+        ItemLooks.Register();
         StartupScene.Register();
+        MenuScene.Register();
         Modes.Register();
         Difficulties.Register();
         MatchScenes.Register();

@@ -38,6 +38,7 @@ public static class SettingsContent
                 Color.Hex(0xFF8A4C), Color.Hex(0xFF7AD9),
             ],
         },
+        Shop = ShopScreen.Settings,
         Options = DefaultOptions(isMobile),
 
         // With the scene change, a player who finds nobody is playing about ten seconds after pressing PLAY.

@@ -20,10 +20,6 @@ internal static class ItemLooks
         Model("Pack.SC.Medium", Treasure.CreditCase),
     ];
 
-    public static Sprite CreditIcon => Credits.Icon;
-
-    public static Sprite ShardIcon => Shards.Icon;
-
     public static void Register()
     {
         foreach (var look in (Look[])[Credits, Shards, .. Characters, .. Skins, .. Bundles])

@@ -8,16 +8,10 @@ internal static class CloudContent
 {
     public static Cloud Template()
     {
-        var cloud = new Cloud { _itemsData = ItemsData(), _settings = Defaults() };
+        var cloud = new Cloud { _itemsData = ItemLooks.ItemsData(), _settings = Defaults() };
         new SceneObject("Cloud", cloud, new BackendCloudProvider { _titleID = "VELMORA" });
         return cloud;
     }
-
-    private static ItemDataAsset ItemsData() => new()
-    {
-        _softCurrency = new CurrencyItemData { ItemDataID = Currency.SoftCurrencyID, DisplayName = "Credits" },
-        _premiumCurrency = new CurrencyItemData { ItemDataID = Currency.PremiumCurrencyID, DisplayName = "Shards" },
-    };
 
     /// <summary>
     /// The documents are the very files that the server ships with, so a match without a login shows the same rewards.

@@ -17,7 +17,7 @@ internal static class MainMenuScreen
             Shade(),
             Turntable(),
             Header(Emblem().At(Anchor.Left, Theme.Margin), Title("Velmora").FontSize(28).Tracking(0.2f)),
-            Column(PlayerCard(view._player)).Width(SideWidth).At(Anchor.TopLeft, Theme.Margin, ContentTop),
+            Column(PlayerCard(view._player), PartyPanel.Create()).Gap(12).Width(320).At(Anchor.TopLeft, Theme.Margin, ContentTop),
             Column(
                     Destination(Icons.Characters, "Characters", out view._characterSelectionButton),
                     Destination(Icons.Target, "Practice", out _).Opens<GUIViewPlaygrounds>())

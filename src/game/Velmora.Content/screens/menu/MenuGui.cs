@@ -29,6 +29,8 @@ internal static class MenuGui
             AccountScreens.EmailLogin(),
             AccountScreens.EmailSignup(),
             AccountScreens.EmailRecovery(),
+            .. PartyScreens.Views(),
+            ProfileScreen.Build(),
             ModeScreens.Playgrounds(),
             RewardsScreen.Create(),
             AccountScreens.RateMe(),

@@ -104,12 +104,11 @@ public sealed partial class Menu : Game
         OfferRating();
         TransientInfo.Reset();
 
+        // This also connects to the room and chat services.
         Matchmaking = World.FindComponent<MenuMatchmaking>() ?? throw new InvalidOperationException("The menu has no matchmaking.");
         Matchmaking.Initialize(this);
         InitializePlayers();
         Services.RemoteSettings.Load(RuntimeSettings.UserID, Configuration.RemoteConfigEnvironmentID);
-        Services.Realtime.EnsureConnected(RuntimeSettings.UserID, RuntimeSettings.Region);
-        Services.Chat.Connect(RuntimeSettings.UserID);
         OpenViews();
 
         _menuCamera = World.FindComponent<MenuCamera>() ?? throw new InvalidOperationException("The menu has no camera.");
