@@ -7,22 +7,28 @@ public sealed class ShowcaseScenarios
 {
     private static readonly Scenario OnTheRange = MatchDriver.In(EArena.Range, Host.Window);
 
-    [Fact]
-    public Task EveryWeaponShowsItsShotAndItsImpact() => OnTheRange.Run(game =>
+    public static TheoryData<ECamera> Perspectives => [ECamera.FirstPerson, ECamera.ThirdPerson];
+
+    [Theory, MemberData(nameof(Perspectives))]
+    public Task EveryWeaponShowsItsShotAndItsImpact(ECamera camera) => OnTheRange.Run(game =>
     {
         var tester = new Tester(game);
-        var wall = new Vector3(-10, 1.6f, 9);
+        if (camera == ECamera.ThirdPerson)
+            WatchFrom(game, new(-2.5f, 2.2f, 13.5f), lookingAt: new(-5, 1.2f, 8));
+
         foreach (var weapon in Enum.GetValues<EWeapon>())
         {
-            tester.Stand(new(weapon == EWeapon.Blade ? -7.8f : -1, 0, weapon == EWeapon.Blade ? 9 : 6), lookingAt: wall);
+            tester.Stand(new(weapon == EWeapon.Blade ? -7.6f : 0, 0, 9), lookingAt: new(-10, 1.6f, 9));
             tester.Take(weapon);
             tester.Fire();
-            game.Screenshot($"shot-{weapon}-1-fired", settleSeconds: 0);
-            game.Screenshot($"shot-{weapon}-2-flying", settleSeconds: weapon <= EWeapon.Shotgun ? 0.03f : 0.08f);
+            game.Screenshot($"shot-{camera}-{weapon}-1-fired", settleSeconds: 0);
+            game.Screenshot($"shot-{camera}-{weapon}-2-flying", settleSeconds: weapon <= EWeapon.Shotgun ? 0.03f : 0.12f);
 
-            var impact = weapon == EWeapon.Railgun ? "Coil" : $"{weapon} Impact";
-            game.Until(() => World.FindComponents<Transform>().Any(part => part.Name == impact && part.SceneObject.ActiveInHierarchy), 2);
-            game.Screenshot($"shot-{weapon}-3-landed", settleSeconds: ProjectileRules.Explosive.Contains(weapon) ? 0.15f : 0.05f);
+            // A bolt bounces off the wall and ends out of sight.
+            if (weapon != EWeapon.Ricochet)
+                game.Until(() => IsShown($"{weapon} Impact"), seconds: 2, $"the impact of the {weapon}");
+
+            game.Screenshot($"shot-{camera}-{weapon}-3-landed", settleSeconds: ProjectileRules.Explosive.Contains(weapon) ? 0.15f : 0.05f);
             game.Wait(1.5f);
         }
     });
@@ -58,9 +64,7 @@ public sealed class ShowcaseScenarios
             game.Screenshot($"actors-explosion-{step}", settleSeconds: 0.06f * step * step);
     });
 
-    [Theory]
-    [InlineData(ECamera.FirstPerson)]
-    [InlineData(ECamera.ThirdPerson)]
+    [Theory, MemberData(nameof(Perspectives))]
     public Task PowersAreSeenFromInsideAndOutside(ECamera camera) => OnTheRange.Run(game =>
     {
         var tester = new Tester(game);
@@ -84,4 +88,14 @@ public sealed class ShowcaseScenarios
         foreach (var powerup in Enum.GetValues<EPowerup>())
             Show(powerup, () => tester.Receive(powerup), after: 1);
     });
+
+    private static bool IsShown(string name) =>
+        World.FindComponents<Transform>().Any(part => part.Name == name && part.SceneObject.ActiveInHierarchy);
+
+    private static void WatchFrom(GameDriver game, Vector3 position, Vector3 lookingAt)
+    {
+        game.Gameplay.Camera.Activate(ECamera.ThirdPerson);
+        var rig = new SceneObject("Onlooker", new RigCamera { Priority = int.MaxValue, FieldOfView = 70 });
+        rig.At(position, Quaternion.LookRotation(lookingAt - position).EulerAngles).Instantiate();
+    }
 }

@@ -70,6 +70,12 @@ public sealed record ParticleStyle
     /// <summary>The seconds of flight that a particle facing its velocity is long.</summary>
     public float Stretch { get; init; } = 0.04f;
 
+    /// <summary>
+    /// The share of its size by which a picture is drawn nearer to the camera, looking no larger. It keeps the wall or floor
+    /// at which something bursts from slicing through the picture.
+    /// </summary>
+    public float Prominence { get; init; }
+
     /// <summary>Whether particles add light or cover what lies behind them.</summary>
     public bool Glows { get; init; } = true;
 }

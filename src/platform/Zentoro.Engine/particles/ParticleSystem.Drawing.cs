@@ -24,6 +24,9 @@ public sealed partial class ParticleSystem
             if (!(color.A > 0f))
                 continue;
 
+            if (Style.Prominence > 0f)
+                DrawNearer(view.Position, ref position, ref size);
+
             var velocity = Vector3.TransformNormal(particle.Velocity, space);
             var (right, up) = Style.Facing switch
             {
@@ -36,6 +39,13 @@ public sealed partial class ParticleSystem
 
         if (EmitsLight)
             Light?.AddTo(list, Vector3.Transform(_particles[0].Position, space), 1f - _particles[0].Life);
+    }
+
+    private void DrawNearer(Vector3 eye, ref Vector3 position, ref float size)
+    {
+        var share = MathF.Min(size * Style.Prominence / Vector3.Distance(position, eye), 0.5f);
+        position = Vector3.Lerp(position, eye, share);
+        size *= 1f - share;
     }
 
     private static (Vector3 Right, Vector3 Up) Spun(Vector3 right, Vector3 up, float angle, float size)

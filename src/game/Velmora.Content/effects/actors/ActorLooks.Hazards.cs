@@ -14,10 +14,10 @@ public static partial class ActorLooks
     {
         var middle = new Vector3(0, 0, length / 2);
         var beam = Group("Beam",
-            Thread(length, Harm.Paler(0.25f), width: 0.09f),
-            Thread(length, Harm.WithAlpha(0.6f), width: radius),
-            Halo(radius * 3, ParticleShape.Star).Tinted(Harm).At(new(0, 0, 0.2f)),
-            Halo(radius * 3, ParticleShape.Star).Tinted(Harm).At(new(0, 0, length - 0.2f)));
+            Thread(length, Harm, width: 0.06f, glows: true),
+            Thread(length, Harm.Deeper().WithAlpha(0.85f), width: radius),
+            Halo(radius * 1.8f, ParticleShape.Star).Tinted(Harm).At(new(0, 0, 0.2f)),
+            Halo(radius * 1.8f, ParticleShape.Star).Tinted(Harm).At(new(0, 0, length - 0.2f)));
         var crackle = (Sparks(0, speed: 2.5f, cone: 180).Streaming(rate: length * 5) with { Area = middle, Gravity = 2 })
             .Tinted(Harm.Paler(0.3f)).At(middle).OnCue().With(new ParticleSwitch { _whilePlaying = beam.Inactive() });
         var area = new CapsuleCollider { Radius = radius, Height = length, IsTrigger = true };
@@ -34,7 +34,7 @@ public static partial class ActorLooks
             _area = area,
         }.Showing("Laser",
             Solid(pen => LaserHead(pen.At(middle).Around(2).At(-middle))),
-            Thread(length, Harm.WithAlpha(0.3f), width: 0.015f),
+            Thread(length, Harm.WithAlpha(0.6f), width: 0.02f),
             beam,
             crackle,
             sounds.At(middle),
@@ -50,7 +50,7 @@ public static partial class ActorLooks
         return new Entity().Showing("Damage Area",
             Solid(pen => HotGrate(pen, radius)),
             Fence(radius, Harm),
-            (flames with { ColorOverLife = FadesInAndOut, Lifetime = (0.6f, 1) }).Rising(Color.Lerp(Harm, Flame, 0.6f), 0.5f, 0.25f),
+            flames.Opaque().Rising(Color.Lerp(Harm, Flame, 0.7f), 0.8f, height: 0.3f),
             Streaks(rate: radius * 7, spread, speed: 2.2f, distance: 2, width: 0.08f).Rising(Ember),
             Drone(range: radius + 8, Sounds.LaserLoop));
     }
@@ -59,16 +59,16 @@ public static partial class ActorLooks
     public static Entity HealingArea(Sim.StaticActorControllerHealingArea rules)
     {
         var radius = rules.Distance.AsFloat;
-        var light = Paint.Glowing(Theme.Health);
+        var light = Paint.Glowing(Theme.Health.Deeper());
         var spread = new Vector3(radius * 0.9f, radius * 0.9f, 0);
         return new Entity().Showing("Healing Area",
             Solid(pen =>
             {
                 pen.At(0, 0.02f, 0).Ring(RimSides, radius - 0.08f, radius, 0.05f, light).Ring(RimSides, radius, radius + 0.2f, 0.06f, Shell);
                 pen.Around(4).At(0, 0.05f, radius + 0.12f).Taper(new(0.6f, 0.12f, 0.42f), new(0.44f, 0.26f), Dark, 0.02f);
-                Emblems.Cross(pen.Flat(0.03f).Scaled(radius * 0.7f, radius * 0.7f, 0.1f), Paint.Glowing(Theme.Health, 0.7f));
+                Emblems.Cross(pen.Flat(0.03f).Scaled(radius * 0.7f, radius * 0.7f, 0.1f), light);
             }),
-            Tint(pen => pen.Flat(0.03f).Disc(RimSides, radius, Theme.Health.WithAlpha(0.1f))),
+            Tint(pen => pen.Flat(0.03f).Disc(RimSides, radius, Theme.Health.Deeper().WithAlpha(0.16f))),
             Fence(radius, Theme.Health),
             (Rings(radius * 2.2f, interval: 1.5f, seconds: 1.5f) with { SizeOverLife = Bursts }).Rising(Theme.Health, 0.5f, 0.07f),
             (Motes(ParticleShape.Cross, rate: radius * 3.5f, spread, size: 0.28f) with { Lifetime = (1.4f, 2.2f) }).Rising(Theme.Health));
@@ -79,9 +79,9 @@ public static partial class ActorLooks
 
     /// <summary>A low wall of light on the line where an area's reach ends.</summary>
     private static SceneObject Fence(float radius, Color color) =>
-        Energy(pen => pen.Sleeve(RimSides, radius, radius, 0.7f, FadingUp(color, 0.45f)));
+        Tint(pen => pen.Sleeve(RimSides, radius, radius, 0.7f, FadingUp(color, 0.45f)));
 
-    private static SceneObject Thread(float length, Color color, float width) => new("Thread", new LineRenderer
+    private static SceneObject Thread(float length, Color color, float width, bool glows = false) => new("Thread", new LineRenderer
     {
         // A ribbon turns to the camera only at its points, and a player stands next to any of them.
         Points = [.. Enumerable.Range(0, 9).Select(i => Vector3.Forward * (length * i / 8))],
@@ -89,6 +89,7 @@ public static partial class ActorLooks
         EndColor = color,
         StartWidth = width,
         EndWidth = width,
+        Glows = glows,
     });
 
     private static void LaserHead(MeshBuilder pen)

@@ -8,13 +8,15 @@ public static partial class ActorLooks
 {
     private const float MarkerRange = 40;
 
+    private static readonly Color SealColor = Color.Hex(0x23409A, 0.55f);
+
     /// <summary>A red drum with a glowing charge. It burns once it is badly hit.</summary>
     public static DestructibleObject Barrel()
     {
         var size = ActorRules.BarrelSize.ToVector3();
         var barrel = new DestructibleObject();
         var body = Solid(pen => Drum(pen, size.X / 2, size.Y), castsShadows: true);
-        var fire = Blaze(size: 0.7f).At(Vector3.Up * size.Y);
+        var fire = Blaze(size: 1).At(Vector3.Up * size.Y);
         barrel.Showing("Barrel", body, fire, Marker(size, EHUDVisibility.OnAim, out barrel._HUDSetup));
         return barrel.Standing(size, ELayer.Destructible).Faring(body, new() { _whileDamaged = fire });
     }
@@ -36,16 +38,16 @@ public static partial class ActorLooks
         var heart = Vector3.Up * (size.Y * 0.53f);
         var target = new ResourceTarget();
         var body = Solid(pen => CoreCage(pen, size, team), castsShadows: true);
-        var core = Solid(pen => pen.Lathe(6, Paint.Glowing(team), new(0.01f, -0.8f), new(0.42f, -0.15f), new(0.42f, 0.15f), new(0.01f, 0.8f)));
+        var core = Solid(pen => pen.Lathe(6, Paint.Glowing(team.Deeper()), new(0.01f, -0.8f), new(0.42f, -0.15f), new(0.42f, 0.15f), new(0.01f, 0.8f)));
         var locked = Group("Locked",
-            Energy(pen => Lattice(pen.At(0, 0.35f, 0), radius: size.X * 0.68f, height: size.Y - 0.7f, team.Paler(0.3f))).Turning(-10),
-            Solid(pen => Emblems.Padlock(pen.Around(4).At(0, 0, size.X * 0.72f).Scaled(0.6f), Paint.Glowing(Theme.Text, 0.8f))).At(heart));
+            Tint(pen => Lattice(pen.At(0, 0.3f, 0), radius: size.X * 0.72f, height: size.Y - 0.4f, SealColor)).Turning(-10),
+            Solid(pen => Emblems.Padlock(pen.Around(4).At(0, 0, size.X * 0.78f).Scaled(0.7f), Paint.Glowing(Theme.Action, 0.6f))).At(heart));
         var open = Group("Open",
-            Halo(3).Tinted(team, 0.7f).At(heart),
+            Halo(2.6f).Tinted(team.Deeper(), 0.4f).At(heart),
             Solid(pen => pen.Turned(pitch: 20).Ring(12, 0.62f, 0.7f, 0.07f, Shell)).At(heart).Turning(-150),
             Energy(pen => pen.At(0, size.Y, 0).Sleeve(8, 0.22f, 0.3f, 12, FadingUp(team, 0.5f))),
             Streaks(rate: 10, new(0.6f, 0.6f, 0), speed: 2.5f, distance: 2.2f, width: 0.09f).Rising(team, height: 0.5f));
-        var fire = Blaze(size: 1.3f).At(Vector3.Up * size.Y);
+        var fire = Blaze(size: 1.7f).At(Vector3.Up * size.Y);
         target.Showing("Resource Target", body, core.At(heart).Turning(50), locked.Inactive(), open, fire,
             Marker(size, EHUDVisibility.Always, out target._HUDSetup));
         return target.Standing(size, ELayer.Destructible)
@@ -85,9 +87,9 @@ public static partial class ActorLooks
     private static SceneObject Blaze(float size)
     {
         var plume = Smoke(0, size * 1.4f, speed: 2, seconds: 1.3f) with { Area = new(size * 0.25f), Drag = 1, Cone = 12 };
-        var flames = plume with { Glows = true, Size = size, Lifetime = (0.3f, 0.5f), ColorOverLife = Burning };
+        var flames = plume with { Size = size, Lifetime = (0.4f, 0.65f), ColorOverLife = Burning };
         return Group("Blaze",
-            plume.Streaming(rate: 7).Rising(Soot, 0.7f),
+            plume.Streaming(rate: 7).Rising(Soot),
             flames.Streaming(rate: 22).Rising(Flame),
             Sparks(0, speed: 4, cone: 40).Streaming(rate: 10).Rising(Ember)).Inactive();
     }
@@ -145,7 +147,7 @@ public static partial class ActorLooks
         for (var row = 0; row * cell * 1.5f + cell * 1.5f < height; row++)
         {
             var cells = pen.Turned(yaw: row * 180f / Columns).Around(Columns).At(0, cell * (0.8f + row * 1.5f), radius);
-            cells.Turned(roll: 30).Disc(6, cell * 0.93f, color.WithAlpha(0.2f));
+            cells.Turned(roll: 30).Disc(6, cell * 0.93f, color);
         }
     }
 

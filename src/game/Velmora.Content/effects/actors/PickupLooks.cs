@@ -12,13 +12,13 @@ public static class PickupLooks
     public static Pickup Health() => Of("Health", Theme.Health, Sounds.PickupHealth, Solid(pen =>
     {
         Emblems.Cross(pen.Scaled(0.72f), Shell, depth: 0.24f);
-        Emblems.Cross(pen.Scaled(0.58f), Paint.Glowing(Theme.Health), depth: 0.4f);
+        Emblems.Cross(pen.Scaled(0.58f), Paint.Glowing(Theme.Health.Deeper(), 0.8f), depth: 0.4f);
     }));
 
     public static Pickup Shield() => Of("Shield", Theme.Shield, Sounds.PickupShield, Solid(pen =>
     {
         Emblems.Shield(pen.Scaled(0.78f), Shell, depth: 0.14f);
-        Emblems.Shield(pen.Scaled(0.58f), Paint.Glowing(Theme.Shield), depth: 0.3f);
+        Emblems.Shield(pen.Scaled(0.58f), Paint.Glowing(Theme.Shield.Deeper(), 0.8f), depth: 0.3f);
     }));
 
     public static Pickup Ammo() => Of("Ammo", Theme.Action, Sounds.PickupAmmo, Solid(pen =>
@@ -42,22 +42,22 @@ public static class PickupLooks
     public static Pickup Powerup(EPowerup powerup)
     {
         var look = PowerupLook.Of(powerup);
-        var light = Paint.Glowing(look.Color);
+        var light = Paint.Glowing(look.Color.Deeper());
         var item = Group("Emblem",
             Solid(pen => look.DrawEmblem(pen.Scaled(0.72f), light)),
             Solid(pen => pen.Forward().Ring(16, 0.56f, 0.61f, 0.06f, Shell).Around(4).At(0.6f, 0, 0).Box(new(0.1f, 0.1f, 0.14f), light))
                 .Turning(new Vector3(130, 0, 60)));
-        var beam = Energy(pen => pen.At(0, ItemHeight + 0.8f, 0).Sleeve(8, 0.05f, 0.3f, 9, FadingUp(look.Color, 0.5f)));
+        var beam = Energy(pen => pen.At(0, ItemHeight + 0.8f, 0).Sleeve(8, 0.05f, 0.3f, 9, FadingUp(look.Color.Deeper(), 0.4f)));
         return Of($"{powerup}", look.Color, Sounds.PickupPowerup, item, beam);
     }
 
     private static Pickup Of(string name, Color color, AudioClip sound, SceneObject item, params SceneObject[] extras)
     {
-        var floating = Group("Float", Group("Spin", item).Turning(80).Growing(from: 0, seconds: 0.35f), Halo(2).Tinted(color, 0.45f));
+        var floating = Group("Float", Group("Spin", item).Turning(80).Growing(from: 0, seconds: 0.35f), Halo(2.1f, ParticleShape.Disc).Opaque().Tinted(color.Deeper(), 0.16f));
         var available = Group("Available",
         [
             floating.At(Vector3.Up * ItemHeight).Bobbing(reach: 0.08f),
-            Energy(pen => pen.At(0, 0.1f, 0).Sleeve(12, SocketRadius * 0.62f, SocketRadius, 0.65f, FadingUp(color, 0.35f))),
+            Tint(pen => pen.At(0, 0.1f, 0).Sleeve(12, SocketRadius * 0.62f, SocketRadius, 0.65f, FadingUp(color, 0.4f))),
             Shockwave(3, 0.5f).Rising(color, height: 0.12f),
             .. extras,
         ]);
@@ -77,7 +77,7 @@ public static class PickupLooks
     private static void Socket(MeshBuilder pen, Color color)
     {
         pen.Lathe(6, Dark, new(SocketRadius * 1.2f, 0), new(SocketRadius, 0.09f));
-        pen.At(0, 0.09f, 0).Ring(12, SocketRadius * 0.5f, SocketRadius * 0.64f, 0.03f, Paint.Glowing(color));
+        pen.At(0, 0.09f, 0).Ring(12, SocketRadius * 0.5f, SocketRadius * 0.64f, 0.03f, Paint.Glowing(color.Deeper()));
         pen.Around(3).At(0, 0.08f, SocketRadius * 0.9f).Taper(new(0.34f, 0.14f, 0.3f), new(0.22f, 0.16f), Shell, 0.02f);
     }
 }

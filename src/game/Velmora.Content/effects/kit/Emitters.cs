@@ -6,6 +6,8 @@ namespace Velmora.Content;
 /// </summary>
 internal static class Emitters
 {
+    private const float Forever = 1e6f;
+
     public static readonly Color Flame = Color.Hex(0xFF8A2A);
     public static readonly Color Ember = Color.Hex(0xFFC46B);
     public static readonly Color Soot = Color.Hex(0x2A2538);
@@ -42,7 +44,7 @@ internal static class Emitters
 
     /// <summary>A halo that stays, at any quality and frame rate: it is one particle that is never replaced.</summary>
     public static ParticleStyle Halo(float size, ParticleShape shape = ParticleShape.Glow) =>
-        Blink(shape, size, float.PositiveInfinity) with { Size = size };
+        Blink(shape, size, Forever) with { Size = size, ColorOverLife = Fading((0, 1)) };
 
     public static ParticleStyle Sparks(int count, float speed, float cone = 70) => new()
     {
@@ -50,7 +52,7 @@ internal static class Emitters
         Cone = cone,
         Speed = (speed * 0.35f, speed),
         Lifetime = (0.18f, 0.42f),
-        Size = (0.05f, 0.09f),
+        Size = (0.07f, 0.12f),
         SizeOverLife = Shrinks,
         ColorOverLife = Lingers,
         Gravity = 9,
@@ -86,7 +88,7 @@ internal static class Emitters
         Lifetime = (seconds * 0.7f, seconds),
         Size = (size * 0.7f, size),
         SizeOverLife = Swells,
-        ColorOverLife = Fading((0, 0.3f), (0.15f, 1), (1, 0)),
+        ColorOverLife = Fading((0, 0.3f), (0.15f, 1), (0.5f, 0.8f), (1, 0)),
     };
 
     public static ParticleStyle Shards(int count, float size, float speed, float cone = 70) => new()
@@ -116,6 +118,7 @@ internal static class Emitters
         Size = (size * 0.6f, size),
         ColorOverLife = FadesInAndOut,
         IsUpright = true,
+        Glows = shape != ParticleShape.Cross,
     };
 
     /// <summary>Lines that keep rushing along +z over a distance.</summary>
@@ -144,6 +147,12 @@ internal static class Emitters
         IsLocal = true,
     };
 
+    /// <summary>The same pictures in front of the surface that they burst on.</summary>
+    public static ParticleStyle Prominent(this ParticleStyle style) => style with { Prominence = 0.4f };
+
+    /// <summary>The same particles covering what lies behind: added light turns white before a sunlit wall.</summary>
+    public static ParticleStyle Opaque(this ParticleStyle style) => style with { Glows = false };
+
     /// <summary>The same particles as a steady stream instead of a burst.</summary>
     public static ParticleStyle Streaming(this ParticleStyle style, float rate) => style with { Burst = 0, Rate = rate, Loops = true };
 
@@ -171,6 +180,9 @@ internal static class Emitters
 
         return emitters;
     }
+
+    /// <summary>The colour for what glows strongly, which bloom would otherwise bleach.</summary>
+    public static Color Deeper(this Color color) => (color * color).WithAlpha(color.A);
 
     /// <summary>The colour as it looks where it is hottest.</summary>
     public static Color Paler(this Color color, float share = 0.45f) => Color.Lerp(color, Color.White, share);

@@ -22,11 +22,16 @@ public static class AbilityLooks
                 Shockwave(2.6f, 0.3f).Tinted(Theme.Accent).At(Chest),
                 Smoke(0, size: 0.9f, speed: 1).Streaming(rate: 35).Rising(Dust, 0.4f, height: 0.15f),
             ],
-            inside: [Rush(rate: 260).Tinted(Theme.Accent.Paler()).Oncoming()]),
+            inside: [Rush(rate: 320).Tinted(Theme.Accent).Oncoming()]),
         EAbility.SelfHeal => Used(ability, Sounds.Heal, outside: [Shockwave(3.4f, 0.5f).Rising(Theme.Health)], inside: []),
         EAbility.Shield => Used(ability, Sounds.ShieldUp, outside: [Shockwave(4, 0.4f).Rising(Theme.Shield)], inside: []),
         EAbility.Teleport => Used(ability, Sounds.Teleport,
-            outside: [Slipstream(WarpColor, rate: 30)],
+            outside:
+            [
+                Blink(ParticleShape.Star, 3, 0.25f).Tinted(WarpColor.Deeper()).At(Chest).Shining(range: 6),
+                Shockwave(3, 0.4f).Opaque().Tinted(WarpColor).At(Chest),
+                Slipstream(WarpColor, rate: 30),
+            ],
             inside: [Rush(rate: 35).Tinted(WarpColor).Oncoming()]),
         _ => throw new ArgumentOutOfRangeException(nameof(ability)),
     };
@@ -34,7 +39,7 @@ public static class AbilityLooks
     /// <summary>Streaks that a body leaves behind it in the air.</summary>
     internal static SceneObject Slipstream(Color color, float rate) =>
         (Streaks(rate, new(0.4f, 0.8f, 0.2f), speed: 2, distance: 0.7f, width: 0.09f) with { Stretch = 0.5f })
-            .Tinted(color).At(Chest, new(0, 180, 0));
+            .Tinted(color.Deeper()).At(Chest, new(0, 180, 0));
 
     private static Ability Used(EAbility ability, AudioClip clip, SceneObject[] outside, SceneObject[] inside)
     {

@@ -14,16 +14,16 @@ public static class EffectLooks
     public static Effect Healing() => Described("Repair", "Health returns", Icons.Health, Theme.Health).Seen("Healing",
         outside:
         [
-            Rings(1.5f, interval: 0.25f, seconds: 0.5f, speed: 3.6f).Rising(Theme.Health),
+            Rings(1.5f, interval: 0.25f, seconds: 0.5f, speed: 3.6f).Opaque().Rising(Theme.Health),
             (Crosses(rate: 14) with { Burst = 3, Duration = 0.5f, Lifetime = 0.5f }).Rising(Theme.Health, height: 1),
         ],
-        inside: [Vignette(Theme.Health, 0.45f), .. Drifting(ParticleShape.Cross, Theme.Health, rate: 26)]);
+        inside: [Vignette(Theme.Health, 0.7f), .. Drifting(ParticleShape.Cross, Theme.Health, rate: 26)]);
 
     public static Effect Shielded() => Described("Barrier", "Less damage taken", Icons.Shield, Theme.Shield).Seen("Shielded",
-        outside: [Energy(pen => Bubble(pen, Theme.Shield)).At(Chest).Turning(35).Growing(from: 0.3f, seconds: 0.18f)],
-        inside: [Vignette(Theme.Shield, 0.3f), Cells(Theme.Shield.WithAlpha(0.22f))]);
+        outside: [Tint(pen => Bubble(pen, Theme.Shield.Deeper())).At(Chest).Turning(35).Growing(from: 0.3f, seconds: 0.18f)],
+        inside: [Vignette(Theme.Shield.Deeper(), 0.6f), Cells(Theme.Shield.WithAlpha(0.25f))]);
 
-    /// <summary>It stays where its user arrived, with a wake that shows where they came from.</summary>
+    /// <summary>A rift that stays behind, wherever along the jump its user was first drawn.</summary>
     public static Effect Teleport()
     {
         var color = AbilityLooks.WarpColor;
@@ -32,10 +32,8 @@ public static class EffectLooks
         return Described("Blink", "Teleported", Icons.Jump, color, EEffectSpace.World).Seen("Teleport",
             outside:
             [
-                Blink(ParticleShape.Star, 4, 0.25f).Tinted(color).At(Chest).Shining(range: 6),
-                Shockwave(3, 0.45f).Tinted(color).At(Chest),
-                Shockwave(4, 0.5f).Rising(color),
-                wake.Tinted(color).At(new(0, 1, -4)),
+                (Shockwave(2.4f, 0.55f) with { Burst = 4, Area = new(0, 0, 3) }).Opaque().Tinted(color).At(Chest),
+                wake.Tinted(color.Deeper()).At(Chest),
             ],
             inside:
             [
@@ -50,17 +48,17 @@ public static class EffectLooks
         var look = PowerupLook.Of(powerup);
         var speck = powerup == EPowerup.Regeneration ? ParticleShape.Cross : ParticleShape.Star;
         return Described(look.Name, look.Description, look.Icon, look.Color).Seen($"{powerup}",
-            outside: [Rings(1.7f, interval: 0.5f, seconds: 1, speed: 0.3f).Rising(look.Color), Aura(powerup, look)],
-            inside: [Vignette(look.Color, 0.25f), .. Drifting(speck, look.Color, rate: 8)]);
+            outside: [Rings(1.7f, interval: 0.5f, seconds: 1, speed: 0.3f).Opaque().Rising(look.Color), Aura(powerup, look)],
+            inside: [Vignette(look.Color, 0.45f), .. Drifting(speck, look.Color, rate: 8)]);
     }
 
     private static SceneObject Aura(EPowerup powerup, PowerupLook look) => powerup switch
     {
         EPowerup.Damage => Group("Flames",
-            (Streaks(rate: 40, AroundFeet, speed: 3, distance: 1.8f, width: 0.16f) with { IsLocal = true }).Rising(look.Color),
-            Halo(2.6f).Tinted(look.Color, 0.4f).At(Chest)),
+            (Streaks(rate: 40, AroundFeet, speed: 3, distance: 1.8f, width: 0.16f) with { IsLocal = true }).Rising(look.Color.Deeper()),
+            Halo(2.6f).Tinted(look.Color.Deeper(), 0.4f).At(Chest)),
         EPowerup.Speed => AbilityLooks.Slipstream(look.Color, rate: 45),
-        EPowerup.Armor => Energy(pen => look.DrawEmblem(pen.Around(3).At(0, 0, 0.8f).Scaled(0.6f), look.Color.WithAlpha(0.4f)))
+        EPowerup.Armor => Tint(pen => look.DrawEmblem(pen.Around(3).At(0, 0, 0.8f).Scaled(0.6f), look.Color.WithAlpha(0.4f)))
             .At(Chest).Turning(140),
         _ => Crosses(rate: 9).Rising(look.Color, height: 0.5f),
     };

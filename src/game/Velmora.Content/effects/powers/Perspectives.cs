@@ -25,11 +25,11 @@ internal static class Perspectives
 
     /// <summary>A glow that comes in from the edges of the view.</summary>
     public static SceneObject Vignette(Color color, float strength) => Group("Vignette",
-        Energy(pen => pen.Scaled(Widescreen, 1, 1).Sleeve(20, HalfHeight * 1.75f, HalfHeight * 0.92f, 0.01f, FadingUp(color, strength)))
+        Tint(pen => pen.Scaled(Widescreen, 1, 1).Sleeve(20, HalfHeight * 1.75f, HalfHeight * 0.85f, 0.01f, FadingUp(color, strength)))
             .At(Vector3.Forward, new(90, 0, 0))).Visor();
 
     /// <summary>Cells of a force field at both sides of the view.</summary>
-    public static SceneObject Cells(Color color) => Group("Cells", Energy(pen =>
+    public static SceneObject Cells(Color color) => Group("Cells", Tint(pen =>
     {
         const float Cell = 0.085f;
         for (var row = -6; row <= 6; row++)
@@ -51,7 +51,7 @@ internal static class Perspectives
 
     /// <summary>Lines that rush past the eyes.</summary>
     public static ParticleStyle Rush(float rate) =>
-        Streaks(rate, new(2.6f, 1.7f, 0), speed: 22, distance: 4, width: 0.02f) with { IsLocal = true, Stretch = 0.05f };
+        Streaks(rate, new(2.6f, 1.7f, 0), speed: 22, distance: 3.5f, width: 0.045f) with { IsLocal = true, Stretch = 0.06f };
 
     public static SceneObject Oncoming(this SceneObject emitter) => emitter.At(new(0, 0, 4), new(0, 180, 0));
 

@@ -15,8 +15,8 @@ public static class ProjectileLooks
         var color = WeaponEffects.ColorOf(weapon);
         return weapon switch
         {
-            EWeapon.Rifle => Tracer(weapon, Trail(color.Paler(0.15f), width: 0.05f, seconds: 0.05f)),
-            EWeapon.Shotgun => Tracer(weapon, Trail(color, width: 0.03f, seconds: 0.03f)),
+            EWeapon.Rifle => Tracer(weapon, Trail(color.Deeper(), width: 0.06f, seconds: 0.07f)),
+            EWeapon.Shotgun => Tracer(weapon, Trail(color.Deeper(), width: 0.035f, seconds: 0.04f)),
             EWeapon.Railgun => Ray(weapon, color),
             EWeapon.Rocket => Flying(weapon, Rocket(color)),
             EWeapon.Grenade => Flying(weapon, Grenade(color)),
@@ -44,7 +44,7 @@ public static class ProjectileLooks
 
     private static Entity Ray(EWeapon weapon, Color color)
     {
-        var core = new LineRenderer { StartColor = color.Paler(0.3f), EndColor = color, StartWidth = 0.025f, EndWidth = 0.16f };
+        var core = new LineRenderer { StartColor = color, EndColor = color.Deeper(), StartWidth = 0.025f, EndWidth = 0.16f };
         var coil = new LineRenderer
         {
             Points = new Vector3[CoilPoints],
@@ -52,6 +52,7 @@ public static class ProjectileLooks
             EndColor = color.WithAlpha(0),
             StartWidth = 0.012f,
             EndWidth = 0.07f,
+            Glows = false,
         };
         var beam = new SceneObject("Beam", core).WithChildren(new SceneObject("Coil", coil, new RayCoil { _ray = core }));
         return new ProjectileInstantRay
@@ -105,7 +106,7 @@ public static class ProjectileLooks
             body.Around(4).At(0.13f, -0.24f, 0).Taper(new(0.14f, 0.2f, 0.015f), new(0.02f, 0.015f), Dark, topShift: new(-0.06f, 0));
         }).Turning(new Vector3(0, 0, 540)),
         Group("Exhaust",
-            (Halo(0.75f, ParticleShape.Flash) with { Spin = 900 }).Tinted(Flame).Shining(range: 5, intensity: 0.8f),
+            (Halo(0.6f, ParticleShape.Flash) with { Spin = 900 }).Tinted(Flame).Shining(range: 5, intensity: 0.8f),
             (Smoke(0, size: 0.75f, speed: 1, seconds: 0.7f).Streaming(rate: 70) with { Cone = 180 }).Tinted(Dust, 0.42f),
             Sparks(0, speed: 3, cone: 180).Streaming(rate: 40).Tinted(Ember),
             Trail(Flame, width: 0.16f, seconds: 0.08f)).At(new(0, 0, -0.36f)),
@@ -116,17 +117,17 @@ public static class ProjectileLooks
     [
         Solid(pen => pen.Sphere(0.13f, Dark, sides: 8).Ring(8, 0.1f, 0.145f, 0.06f, Paint.Glowing(color))
             .Prism(6, 0.05f, 0.3f, Steel)).Turning(new Vector3(620, 0, 140)),
-        Halo(0.85f).Tinted(color, 0.7f),
+        Halo(0.7f).Tinted(color.Deeper(), 0.5f),
         Rings(0.75f, interval: 0.16f, seconds: 0.16f).Blipping().Tinted(color),
-        Trail(color, width: 0.05f, seconds: 0.35f),
+        Trail(color.Deeper(), width: 0.05f, seconds: 0.35f),
     ];
 
     private static SceneObject[] Bolt(Color color) =>
     [
-        Halo(0.8f).Tinted(color),
+        Halo(0.8f).Tinted(color.Deeper()),
         (Halo(0.55f, ParticleShape.Star) with { Spin = 700 }).Tinted(color.Paler()),
         (Sparks(0, speed: 1, cone: 180).Streaming(rate: 50) with { Gravity = 0, Size = 0.12f, Stretch = 0 }).Tinted(color),
-        Trail(color, width: 0.12f, seconds: 0.1f),
+        Trail(color.Deeper(), width: 0.12f, seconds: 0.1f),
     ];
 
     private static SceneObject[] Dart(Color color) =>
