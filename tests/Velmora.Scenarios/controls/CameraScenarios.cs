@@ -23,6 +23,20 @@ public sealed class CameraScenarios
         }
     });
 
+    [Theory]
+    [InlineData(EArena.Foundry)]
+    [InlineData(EArena.Skydeck)]
+    [InlineData(EArena.Reactor)]
+    [InlineData(EArena.Range)]
+    public Task TheSpectatorsFlightHitsNothing(EArena arena) => MatchDriver.In(arena, Host.Window).Run(game =>
+    {
+        game.Until(() => game.Gameplay.Camera?.IsActive(ECamera.Spectator) == true);
+        game.Screenshot($"camera-spectator-{arena}".ToLowerInvariant());
+        var flight = game.Gameplay.Camera.Get(ECamera.Spectator)!.GetComponent<RigDolly>()!.Path!;
+        for (var distance = 0f; distance < flight.Length; distance++)
+            Assert.False(Physics.Linecast(flight.PointAt(distance), flight.PointAt(distance + 1), out _));
+    });
+
     [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
     public Task InjuriesShowTheirSideAndDeathPullsTheCameraBack(Host host) => MatchDriver.In(EArena.Range, host).Run(game =>
     {

@@ -21,7 +21,7 @@ public sealed class TouchScenarios
         var fire = controls._fireButton.Rect!.ScreenRect.Center;
         for (var step = 0; step <= 20; step++)
         {
-            InputFeed.SetTouch(0, MoveArea + new Vector2(0, 3 * step), isDown: true);
+            InputFeed.SetTouch(0, MoveArea + new Vector2(0, 4 * step), isDown: true);
             InputFeed.SetTouch(1, fire + new Vector2(3 * step, 0), isDown: true);
             game.RunFrames();
         }
@@ -102,6 +102,47 @@ public sealed class TouchScenarios
         game.Until(() => player.IsReloading, 0.6f);
     });
 
-    private static Scenario OnAPhone(Host host = Host.Headless) =>
-        new(host, "-scene", nameof(EArena.Range), "-platform", "mobile");
+    [Fact]
+    public Task TheControlsAreThereOnlyWhileThereIsSomeoneToSteer() => OnAPhone(arena: EArena.Foundry).Run(game =>
+    {
+        var agent = game.StartRound();
+        Assert.True(game.IsOpen<GUIViewMobileInput>());
+        game.Until(() => !agent.IsAlive, MatchDriver.WholeMatch);
+        ((GameplayGUI)game.Gameplay.GUI).OptionsChanged();
+        Assert.False(game.IsOpen<GUIViewMobileInput>());
+
+        game.LivingAgent();
+        game.Until(game.IsOpen<GUIViewMobileInput>, 1);
+        game.EndRoundIn(1);
+        game.UntilState(Sim.EGameplayState.GameSummary);
+        Assert.False(game.IsOpen<GUIViewMobileInput>());
+    });
+
+    [Fact]
+    public Task SteeringMakesNoGarbage() => OnAPhone(arena: EArena.Foundry).Run(game =>
+    {
+        var agent = game.StartRound();
+        var (input, cameras) = (game.Gameplay.Input, game.Gameplay.Camera);
+        var parts = agent.GetComponents<EntityComponent<Agent>>()
+            .FindAll(part => part is ComponentAutoFire or ComponentAutoReload or ComponentCamera);
+        foreach (var platform in (Sim.ERuntimePlatform[])[Sim.ERuntimePlatform.Mobile, Sim.ERuntimePlatform.Standalone])
+        {
+            input.SetActiveInput(platform);
+            Tick();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var frame = 0; frame < 100; frame++)
+                Tick();
+            Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        }
+
+        void Tick()
+        {
+            input.Tick(0.25f);
+            parts.ForEach(static part => part.Tick(0.25f));
+            cameras.Tick(0.25f);
+        }
+    });
+
+    private static Scenario OnAPhone(Host host = Host.Headless, EArena arena = EArena.Range) =>
+        new(host, "-scene", arena.ToString(), "-platform", "mobile");
 }

@@ -67,13 +67,13 @@ public static class Cameras
     private static SceneObject ThirdPerson() => ThroughTheFight(
         ECamera.ThirdPerson,
         new() { FieldOfView = 62f, ObstacleMask = LevelMask },
-        new RigFollow { Offset = new(0f, 0.2f, -2.8f), Lag = 0.06f });
+        new RigFollow { Offset = new(0f, 0.25f, -3.1f), Lag = 0.06f });
 
-    /// <summary>Backs out of the body, so that the player sees it fall and who stands behind it.</summary>
+    /// <summary>Backs out of the body, so that the player sees it fall and who stands before it.</summary>
     private static SceneObject Death() => Viewpoint(
         new() { _type = ECamera.Death },
-        new() { FieldOfView = 62f, LookAtOffset = new(0f, 1f, 0f), BlendInTime = 0.45f, ObstacleMask = LevelMask },
-        new RigFollow { Offset = new(0.4f, 0.9f, -3.6f), Lag = 0.3f });
+        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), BlendInTime = 0.45f, ObstacleMask = LevelMask },
+        new RigFollow { Offset = new(0.2f, -0.1f, -3.8f), Lag = 0.3f });
 
     private static SceneObject FinalBlow() => Viewpoint(
         new()
@@ -83,7 +83,7 @@ public static class Cameras
             _overrideInputAxisValue = true,
             _inputAxisValue = 20f,
         },
-        new() { FieldOfView = 45f, LookAtOffset = new(0f, 1.15f, 0f), ObstacleMask = LevelMask },
+        new() { FieldOfView = 45f, LookAtOffset = new(0f, 1f, 0f), ObstacleMask = LevelMask },
         new RigOrbit { Offset = new(0f, 0.2f, -3.6f) });
 
     // Upright and without shake: in a headset only the player's own head may tilt the horizon.

@@ -10,7 +10,8 @@ internal static class InjuryOverlay
 
     private static readonly Color Blood = Color.Hex(0xFF2447);
     private static readonly Sprite Vignette = new StretchedSprite(Mask(96, 54, VignetteAt));
-    private static readonly Sprite Arc = new StretchedSprite(Mask(256, 64, ArcAt));
+    private static readonly Sprite Arc = new StretchedSprite(Mask(256, 64, point => ArcAt(point, outline: 0f)));
+    private static readonly Sprite ArcShade = new StretchedSprite(Mask(256, 64, point => ArcAt(point, outline: 0.1f)));
 
     private static readonly AnimationClip Flash = new AnimationClip("Injury", 0.9f)
         .Drive<UIGroup>("", (group, t) => group.Alpha = Math.Min(t / 0.04f, 1f) * Maths.SmoothStep(1f, 0f, t));
@@ -29,8 +30,10 @@ internal static class InjuryOverlay
 
     private static Node Injury(Vector2 side, float degrees, out ClipPlayer player) => Area(
             EdgeGlow(side),
-            Area(Shape(Arc, Blood).Size(176, 44).At(Anchor.Center, 0, ArcRadius)).At(Anchor.Center).Turned(degrees))
+            Area(Pointer().At(Anchor.Center, 0, ArcRadius)).At(Anchor.Center).Turned(degrees))
         .Fill().Group(out _, alpha: 0).With(new ClipPlayer { Clip = Flash }, out player);
+
+    private static Node Pointer() => Shape(ArcShade, Theme.Ground.WithAlpha(0.7f)).Size(192, 56).Add(Shape(Arc, Blood).Fill());
 
     private static Node EdgeGlow(Vector2 side)
     {
@@ -42,11 +45,11 @@ internal static class InjuryOverlay
     private static float VignetteAt(Vector2 point) => MathF.Pow(Maths.InverseLerp(0.6f, 1.4f, point.Length()), 1.6f);
 
     /// <summary>A crescent that bulges upwards, with a point in its middle.</summary>
-    private static float ArcAt(Vector2 point)
+    private static float ArcAt(Vector2 point, float outline)
     {
         var spine = 0.1f - point.X * point.X;
-        var halfWidth = 0.22f * (1f - point.X * point.X);
-        var tip = 0.6f * Math.Max(0f, 1f - Math.Abs(point.X) * 7f);
+        var halfWidth = 0.24f - 0.38f * point.X * point.X + outline;
+        var tip = 0.5f * Math.Max(0f, 1f - Math.Abs(point.X) * 7f);
         return Maths.Clamp01(Math.Min(spine + halfWidth + tip - point.Y, point.Y - spine + halfWidth) * 16f);
     }
 

@@ -9,8 +9,14 @@ public static class TouchScreens
     /// <summary>The share of the screen's width, from the left, in which a drag moves. The rest looks.</summary>
     private const float MoveShare = 0.4f;
 
-    private static readonly Color Glass = Theme.Ground.WithAlpha(0.45f);
-    private static readonly Color Rim = Theme.Text.WithAlpha(0.55f);
+    /// <summary>In centimetres: about what a thumb reaches without shifting the hand.</summary>
+    private const float MoveRadius = 1.5f;
+
+    private static readonly Color Glass = Theme.Ground.WithAlpha(0.55f);
+    private static readonly Color Rim = Theme.Text.WithAlpha(0.7f);
+
+    /// <summary>A match's input service, tuned to these controls.</summary>
+    public static GameplayInput InputService() => new() { _mobileInput = { _moveRadius = MoveRadius } };
 
     /// <summary>It covers the screen, so buttons that are to work meanwhile belong to later views.</summary>
     public static Node MobileInput()
@@ -32,7 +38,7 @@ public static class TouchScreens
     /// <summary>Belongs to every GUI that has the touch controls or their options, before its yes-or-no dialog.</summary>
     public static Node LayoutCustomization()
     {
-        var view = new GUIViewLayoutCustomization();
+        var view = new GUIViewLayoutCustomization { _moveRadius = MoveRadius };
         return View(
             Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground),
             LabelledZone(0f, MoveShare, Icons.Run, "Move area"),
@@ -75,7 +81,7 @@ public static class TouchScreens
         return Disc(Glass, 128).Named(joystick.Key).Solid().Image(out joystick._joystickArea).With(joystick).Add(
             Shape(new EllipseSprite { Stroke = 3 }, Rim).Fill(),
             Icon(Icons.Move, 32).Tint(Rim).At(Anchor.Center),
-            Disc(Theme.Accent, 48).At(Anchor.Center).Group(out joystick._joystick, alpha: 0));
+            Disc(Theme.Accent.WithAlpha(0.9f), 56).Border(Theme.Text, 2).At(Anchor.Center).Group(out joystick._joystick, alpha: 0));
     }
 
     private static Node Zone(float left, float right) =>

@@ -8,7 +8,8 @@ internal static class MatchScenes
 {
     // The spectator's circle, which clears the walls of every arena.
     private const float FlightRadius = 30f;
-    private const float FlightHeight = 19f;
+    private const float FlightHeight = 16f;
+    private const float FocusHeight = 4.5f;
 
     public static void Register()
     {
@@ -25,9 +26,9 @@ internal static class MatchScenes
             _disableReflections = true,
             _disableLights = true,
         };
-        var camera = Cameras.ForMatch(Vector3.Zero, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
+        var camera = Cameras.ForMatch(Vector3.Up * FocusHeight, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
         return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
-            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, new GameplayInput().SceneObject, Audio());
+            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, TouchScreens.InputService().SceneObject, Audio());
     }
 
     /// <summary>Made ahead of the match, so that neither the first spawn nor the first shots stutter.</summary>

@@ -110,7 +110,7 @@ public sealed class GUIViewMobileInput : GUIContextView, IMobileInputProvider, I
             return;
 
         var events = Context.Events;
-        events.OnAgentSpawned += OnAgentSpawned;
+        events.OnAgentSpawned += OpenFor;
         events.OnAgentDespawned += OnAgentDespawned;
         events.OnDeath += OnDeath;
         events.OnGameplayStateChanged += OnGameplayStateChanged;
@@ -118,14 +118,13 @@ public sealed class GUIViewMobileInput : GUIContextView, IMobileInputProvider, I
 
         RefreshButtons();
         _layout.DeserializeLayout(RuntimeSettings.DefaultLayout);
-        if (LocalAgent is not null)
-            Open();
+        OpenFor(LocalAgent);
     }
 
     protected override void OnClearContext()
     {
         var events = Context!.Events;
-        events.OnAgentSpawned -= OnAgentSpawned;
+        events.OnAgentSpawned -= OpenFor;
         events.OnAgentDespawned -= OnAgentDespawned;
         events.OnDeath -= OnDeath;
         events.OnGameplayStateChanged -= OnGameplayStateChanged;
@@ -167,9 +166,10 @@ public sealed class GUIViewMobileInput : GUIContextView, IMobileInputProvider, I
         return agent != null && agent->ComponentWeapons.CurrentWeapon is { IsValid: true, Controller.SupportsAutoFire: false };
     }
 
-    private void OnAgentSpawned(Agent agent)
+    // After a replay the views are made anew, also those of the dead and those of a match that has ended.
+    private void OpenFor(Agent? agent)
     {
-        if (agent.IsLocal)
+        if (agent is { IsLocal: true, IsAlive: true } && Context!.GetState() < Sim.EGameplayState.GameEnd)
             Open();
     }
 
