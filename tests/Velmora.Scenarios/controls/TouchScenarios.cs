@@ -90,8 +90,12 @@ public sealed class TouchScenarios
         game.Wait(3);
         var rounds = player.Rounds;
 
-        // Beside it, not on it.
+        // Beside it, not on it; and at first with a wall before it.
+        var wall = new SceneObject("Wall", new BoxCollider { Size = new(20, 6, 0.2f) }).At(player.Position + Vector3.Forward * 2);
+        World.ActiveScene.Add(wall);
         player.LookAt(target.TargetPosition + new Vector3(0.7f, 0, 0));
+        game.Wait(1);
+        wall.DestroyNow();
         game.Wait(0.2f);
         Assert.Equal(rounds, player.Rounds);
         game.Until(() => player.Rounds < rounds, 0.3f);
