@@ -38,7 +38,6 @@ public static class Modes
         Level = level,
         PlayerSetup = DefaultPlayers,
         FireMode = Application.IsMobilePlatform ? EFireMode.Default : EFireMode.Manual,
-        SimulationFireMode = Application.IsMobilePlatform ? EFireMode.Default : EFireMode.Manual,
         GraphicsQuality = EGraphicsQuality.Medium,
     };
 
