@@ -58,10 +58,13 @@ internal static class BotMatches
         set.Update();
     }
 
+    public static bool IsKill(Sim.EventDeath death) =>
+        death is { Target.Type: Sim.EntityTypes.Agent, Killer.Type: Sim.EntityTypes.Agent } && death.Killer != death.Target;
+
     /// <summary>From the events, because not every mode keeps kills in its statistics.</summary>
     private static void CountKill(Sim.EventDeath death, SimGameBase game)
     {
-        if (death is { Target.Type: Sim.EntityTypes.Agent, Killer.Type: Sim.EntityTypes.Agent } && death.Killer != death.Target)
+        if (IsKill(death))
             _killsOnThread++;
     }
 }

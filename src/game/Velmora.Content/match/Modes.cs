@@ -67,7 +67,7 @@ public static class Modes
     {
         EArena.Foundry => "Free for all. Eight fighters, tight corridors, no friends.",
         EArena.Skydeck => "Team deathmatch. Four against four across the rooftops.",
-        EArena.Reactor => "Siege. Three against three: break their cores, keep yours.",
+        EArena.Reactor => "Siege. Three against three: break their pylons, then their core.",
         EArena.Range => "Practice. Try every weapon and pickup in peace.",
         _ => throw new ArgumentOutOfRangeException(nameof(arena)),
     };

@@ -52,6 +52,10 @@ public static class ActorRules
         return laser;
     }
 
+    /// <summary>Comes on late in a round and stays on, wearing down the target that it is aimed at.</summary>
+    public static StaticActorControllerLaser MeltdownLaser(int fromSecond, int damagePerSecond) =>
+        new() { StartRoundTime = fromSecond, DamagePerTick = damagePerSecond, TickInterval = 1 };
+
     public static StaticActorControllerDamageArea DamageArea(FixedPoint radius) =>
         new() { Distance = radius, DamagePerTick = 7, TickDelay = 0.25m };
 

@@ -16,9 +16,9 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
 
     public override IReadOnlyList<ArenaView> Views { get; } =
     [
-        new("Overview", new(27, 19, -27), new(0, 2, 0)),
-        new("Court", new(9.5f, 1.65f, -11), new(0, 4.2f, 0)),
-        new("Gantry", new(6.5f, 4.65f, 19), new(-6, 3.5f, 3)),
+        new("Overview", new(33, 20, -15), new(0, 3, 1)),
+        new("Court", new(-6, 1.65f, -14), new(1.5f, 5, 0)),
+        new("Gantry", new(-0.2f, 4.65f, 18), new(-2, 4.2f, 0)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = -105, SunElevation = 25 };
@@ -90,14 +90,18 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
         Stripes(14.6f, -2.3f, 14.6f, 2.3f);
 
         Weapon(side == 0 ? EWeapon.Rocket : EWeapon.Railgun, 18, 0);
+        Markings(16.2f, -2.2f, 19.8f, 2.2f, Lights);
+        Grating(19.6f, 12, 20.6f, 15, Lights ?? Molten);
         Container(21.8f, 0, yaw: 90, Steel);
         Laser(17, 10.5f, 19.6f, 10.5f);
         Pillar(20, 10.5f, height: 2.2f, width: 0.8f);
-        CrateStack(18.1f, -11.5f);
+        CrateStack(18.1f, -9);
         Barrel(22, -6);
         Floodlight(22.3f, 22.3f, yaw: 225);
         Tank(21, -21.2f, radius: 1.7f, height: 5);
-        Health(20.5f, 16.5f);
+        Health(15.5f, 15.6f);
+        Wall(20, 15.4f, 23, 16.2f, height: 2.8f);
+        Wall(20.2f, -15, 23, -14.2f, height: 2.8f);
         Ammo(15.5f, -5.2f);
     }
 
@@ -111,6 +115,9 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
         Barrel(9.7f, 7.7f);
         Weapon(side == 0 ? EWeapon.Shotgun : EWeapon.Ricochet, -2.5f, 13.2f);
         Shield(0, 5.6f);
+        Grating(-3, 7.4f, 5, 8.4f, Molten);
+        Grating(9, -3, 10, 3, Molten);
+        Markings(-4, 11.8f, -1, 14.6f, Lights);
         Crate(-11.8f, 18.2f, color: Steel);
 
         // A burst slag pipe makes the corner under the gantry a bad place to be driven into.
@@ -134,13 +141,13 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
 
     private void Places()
     {
-        Spawn(20.5f, 19, yaw: 190);
-        Spawn(20.5f, -16, yaw: 0);
+        Spawn(21.6f, 17.8f, yaw: 262);
+        Spawn(21.7f, -16.6f, yaw: 290);
         Spawn(15.8f, 5, yaw: 135);
-        Spawn(-7, 21, yaw: 130);
-        Spawn(12.5f, 16.5f, yaw: 90);
-        Spawn(-8.5f, 13, yaw: 165);
-        Waypoints((20, 18), (19.5f, -17), (18.5f, 4), (10.5f, 0), (3.5f, 7.5f), (-8, 12), (1, 19.5f), (11, 16.5f));
+        Spawn(-8.5f, 21.8f, yaw: 110);
+        Spawn(12.5f, 15.3f, yaw: 75);
+        Spawn(-10, 11, yaw: 75);
+        Waypoints((18.5f, 18), (19, -17), (18.5f, 4), (10.5f, 0), (3.5f, 7.5f), (-8, 12), (1, 19.5f), (11, 16.5f));
     }
 
     /// <summary>The landmark: seen over every wall, and glowing through its slits.</summary>

@@ -14,9 +14,9 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
 
     public override IReadOnlyList<ArenaView> Views { get; } =
     [
-        new("Overview", new(-22, 20, -34), new(0, 1, 0)),
+        new("Overview", new(-17, 16, -33), new(0, 2, 0)),
         new("FiringLine", new(2.5f, 1.65f, -19), new(0, 3.5f, 2)),
-        new("Course", new(-20, DeckHeight + 1.65f, 17), new(2, 3, -2)),
+        new("Course", new(-17, DeckHeight + 1.65f, 4), new(6, 3.5f, -3)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = 115, SunElevation = 26 };
@@ -51,7 +51,7 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
         foreach (var (index, weapon) in Enum.GetValues<EWeapon>().Index())
         {
             var x = (index - 3.5f) * 2.8f;
-            Kit.Circle(On(x, FiringLine - 2.6f), radius: 1.1f);
+            Markings(x - 1.2f, FiringLine - 3.8f, x + 1.2f, FiringLine - 1.4f, Kit.Palette.Trim);
             Weapon(weapon, x, FiringLine - 2.6f);
         }
 
@@ -62,6 +62,11 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
         Cover(-5.6f, FiringLine, length: 6);
         Cover(5.6f, FiringLine, length: 6);
         Ammo(0, FiringLine);
+        foreach (var x in new[] { -1, 1 })
+        {
+            Pillar(12 * x, FiringLine, height: 4.4f);
+            Floodlight(12 * x, -21.4f, yaw: -20 * x);
+        }
     }
 
     /// <summary>The targets, between two walls to bounce shots off. The three in a file are for the railgun.</summary>
@@ -75,8 +80,14 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
             PracticeTarget(7.5f * x, 20, yaw: 180);
         }
 
-        for (var z = FiringLine + 10; z <= 20; z += 10)
-            Kit.LightStrip(At(-10, 0, z), At(10, 0, z));
+        // A band for every ten metres from the firing line.
+        Markings(-9.6f, FiringLine + 0.8f, 9.6f, -0.2f, Sky);
+        Markings(-9.6f, 0.2f, 9.6f, 9.8f, Warning);
+        Markings(-9.6f, 10.2f, 9.6f, 21.6f, Kit.Palette.Light);
+        Kit.Antenna(At(9, 5.5f, 22.5f));
+        Kit.Pipe(0.25f, At(-10.4f, 0, 21.7f), At(-10.4f, 4.7f, 21.7f), At(10.4f, 4.7f, 21.7f), At(10.4f, 0, 21.7f));
+        CrateStack(-8.5f, 12.5f, yaw: 10);
+        Crate(4, 10, yaw: 30);
 
         PracticeTarget(-2.5f, -4, yaw: 180);
         PracticeTarget(-7, 4, yaw: 180);
@@ -101,6 +112,8 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
         Drop(-17, 3.7f, -17, 1);
         Shield(-21, 7);
         Arch(-17.5f, -12, width: 7);
+        Markings(-19.4f, -9, -15.6f, -5, Sky);
+        Grating(-20.1f, -15, -14.9f, -14, Sky);
         Crate(-22, -18.5f, size: 1.2f);
         Crate(-20.6f, -20.4f, size: 2, color: Kit.Palette.Wall);
     }
@@ -120,7 +133,10 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
         Barrel(17, 17);
         Barrel(19.5f, 18.5f);
         PracticeTarget(19.5f, 15.5f, yaw: 200);
-        Container(21, -19.5f, yaw: 0);
+        Container(21.4f, -20.7f);
+        Tank(22.2f, 13, radius: 1.6f, height: 4.2f);
+        Markings(15, 14, 21, 20.5f, Warning);
+        Grating(14.9f, -15, 20.1f, -14, Warning);
     }
 
     /// <summary>The landmark: a target as big as a house, on a gate over the middle of the range.</summary>
@@ -129,8 +145,8 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
         const float Height = 11.4f;
         Arch(0, 3, width: 9, height: 6.4f);
         var face = Pen.At(0, Height, 3).Forward();
-        face.Ring(24, 4.2f, 5, 0.9f, Kit.Trim).Ring(24, 4, 4.25f, 1, Kit.Light());
-        face.Ring(24, 2.5f, 3.1f, 0.6f, Kit.Accent).Ring(24, 1.35f, 1.6f, 0.5f, Kit.Light());
+        face.Ring(24, 4.2f, 5, 0.9f, Kit.Frame).Ring(24, 4.5f, 4.62f, 0.96f, Kit.Light());
+        face.Ring(24, 2.5f, 3.1f, 0.6f, Kit.Accent).Ring(24, 1.25f, 1.7f, 0.5f, Kit.Trim);
         face.Prism(12, 0.6f, 0.5f, Kit.Light(Warning));
         face.Around(4).At(0, 0, 3.5f).Box(new(0.3f, 1.1f, 4.4f), Kit.Frame, bevel: 0.08f);
         Pen.Mirrored().Rod(new(4, 6.4f, 3), new(4.3f, Height - 2, 3), 0.3f, Kit.Frame);

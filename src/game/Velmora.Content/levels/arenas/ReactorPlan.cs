@@ -3,20 +3,23 @@ namespace Velmora.Content;
 /// <summary>
 /// Three against three, base against base. Each core is locked until both of its pylons are down. Three lanes lead across: the
 /// short one past the reactor is iced over, and the two outer ones climb a deck that overlooks a pylon of each side.
+/// If nobody has won after three and a half minutes, the reactor melts down and burns both bases until the weaker one is gone.
 /// </summary>
 internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Acid)
 {
     private const int PylonHealth = 1500;
     private const int CoreHealth = 2000;
+    private const int MeltdownSecond = 215;
+    private const int MeltdownDamagePerSecond = 35;
     private const float DeckHeight = 2.2f;
 
     private static readonly Color[] BaseLights = [Color.Hex(0xFFB627), Color.Hex(0xB388FF)];
 
     public override IReadOnlyList<ArenaView> Views { get; } =
     [
-        new("Overview", new(27, 21, -33), new(0, 1, -2)),
-        new("Reactor", new(-4.5f, 1.65f, -12.5f), new(1, 4.5f, 0)),
-        new("Base", new(15.5f, DeckHeight + 1.65f, 3), new(4, 2.5f, 22)),
+        new("Overview", new(33, 19, -19), new(0, 2, 1)),
+        new("Reactor", new(-2.5f, 1.65f, -15.5f), new(1, 5, 0)),
+        new("Base", new(15.5f, 1.65f, 13), new(3, 2.4f, 22)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = -75, SunElevation = 24 };
@@ -73,6 +76,8 @@ internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Aci
             Waypoints((13 * x, 13));
         }
 
+        Markings(-2.9f, 13.5f, 2.9f, 21.5f, Lights);
+        Grating(-6.5f, 6.3f, 6.5f, 7.5f, Kit.Palette.Light);
         Cover(0, 10, length: 4);
         Barrel(-6.8f, 10.5f);
         Shield(0, 12);
@@ -92,8 +97,9 @@ internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Aci
             Wall(18 * x, 20, 19 * x, 29, height: 4.4f);
             Wall(4 * x, 16.4f, 6.5f * x, 17.6f, height: 4);
             Wall(9 * x, 22, 15 * x, 23, height: 3.6f);
-            pylons.Add(ResourceTarget(team, PylonHealth, 10.8f * x, 16.5f));
+            pylons.Add(Target(team, PylonHealth, 10.8f * x, 16.5f));
             Conduit(At(10.8f * x, 0, 19), At(10.8f * x, 0, 20.5f), At(4.5f * x, 0, 20.5f), At(1.8f * x, 0, 23));
+            Markings(9 * x, 23.4f, 17.6f * x, 28.6f, Lights);
             HealingArea(12 * x, 26.3f, radius: 2);
             Spawn(16.4f * x, 27, yaw: 180, team);
             Spawn(7.5f * x, 27.3f, yaw: 180, team);
@@ -102,8 +108,15 @@ internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Aci
             CoolingTower(11 * x, 35.5f);
         }
 
-        ResourceTarget(team, CoreHealth, 0, 24.8f, [.. pylons]);
+        Target(team, CoreHealth, 0, 24.8f, [.. pylons]);
         Kit.Antenna(At(0, 6.5f, 29.5f), height: 8);
+    }
+
+    private SceneObjectLink Target(int team, int health, float x, float z, params SceneObjectLink[] guards)
+    {
+        var emitter = At(x, 0, z).Normalized * 2.9f + 8.7f * Vector3.Up;
+        LaserAtTarget(ActorRules.MeltdownLaser(MeltdownSecond, MeltdownDamagePerSecond), emitter, x, z);
+        return ResourceTarget(team, health, x, z, guards);
     }
 
     /// <summary>A lit line in the floor, which shows what a pylon feeds.</summary>

@@ -15,9 +15,9 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
 
     public override IReadOnlyList<ArenaView> Views { get; } =
     [
-        new("Overview", new(-33, 21, -33), new(0, 2, -1)),
-        new("Terrace", new(-19, 1.65f, 8.5f), new(0, 4.5f, 0)),
-        new("LandingPad", new(3.5f, PadLevel + 1.65f, -21), new(-1, 4, 0)),
+        new("Overview", new(-30, 19, -29), new(0, 3, -1)),
+        new("Terrace", new(-18.5f, 1.65f, -6), new(0, 5, 1)),
+        new("LandingPad", new(5, PadLevel + 1.65f, -24), new(-3, 6, 0)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = 125, SunElevation = 22 };
@@ -55,9 +55,12 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
         Wall(-11.9f, 12.1f, -8.5f, 12.9f, CoverHeight);
         Wall(7.5f, 12.1f, 11.9f, 12.9f, CoverHeight);
         Stripes(-8.3f, 12.6f, 7.3f, 12.6f);
-        JumpPad(-5.5f, 10.2f, -5, 21, apex: 6);
+        JumpPad(-5.5f, 10.2f, -5, 20, apex: 6);
         AirLift(5, 11, height: 3.3f);
         Shield(-9.5f, 10);
+        Markings(-7.4f, 8.4f, -3.6f, 12);
+        Markings(3.2f, 9.2f, 6.8f, 12.2f, Lights ?? Kit.Palette.Light);
+        Grating(5, -3, 6, 3, Lights ?? Kit.Palette.Light);
     }
 
     /// <summary>A roof with a lift house to fight around. Its inner edge is open in two places, where the gap can be jumped.</summary>
@@ -84,13 +87,15 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
         Wall(19.5f, -5, 24.5f, 2.5f, height: 4.6f);
         Kit.Cooler(At(22, 4.6f, -3));
         Kit.Antenna(At(23.3f, 4.6f, 1.2f), height: 8);
-        Container(22.5f, -11.5f, yaw: 20, Freight);
-        Cover(22, 6.4f, length: 3, yaw: 90);
+        Container(21.5f, -12.5f, yaw: 45, Freight);
+        Wall(22, 5.6f, 23, 10.2f, height: 3);
+        Markings(15.4f, -4, 18.6f, 1.4f, Lights);
+        Markings(24, 4, 27.8f, 8.6f, Freight);
         Crate(27.3f, -7, yaw: 8);
         Floodlight(27.6f, 9.6f, yaw: 245);
         Tank(26.6f, -16.6f, radius: 1.5f, height: 3.6f);
         Weapon(side == 0 ? EWeapon.Rocket : EWeapon.Grenade, 17, -1.3f);
-        Health(26.4f, -1.3f);
+        Health(26.4f, 0.4f);
         Ammo(17, -14.5f);
     }
 
@@ -106,30 +111,31 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
         Fence(18.9f, 21, 18.9f, 24.9f);
         Fence(11, 24.9f, 18.9f, 24.9f);
         Fence(11, 21.1f, 15.1f, 21.1f);
-        MovingPlatform(new(-11.1f, PadLevel, 22), new(-20, 0, 21.1f));
+        MovingPlatform(new(-11.1f, PadLevel, 21.1f), new(-20, 0, 21.1f));
 
         Wall(-9, 27.2f, 11, 28, CoverHeight);
         Wall(10.2f, 17, 11, 21, CoverHeight);
         Stripes(-8.8f, 17.4f, -1.7f, 17.4f);
         Stripes(1.7f, 17.4f, 10, 17.4f);
         Stripes(-8.6f, 17.8f, -8.6f, 27);
-        Kit.Circle(On(0, 22.5f), radius: 3.8f, Lights);
+        Kit.Circle(On(1.6f, 22.5f), radius: 3.6f, Lights);
         Crate(7.4f, 19.2f, size: 1.8f);
-        CrateStack(6.5f, 26, yaw: 0);
-        Floodlight(-8.3f, 26.6f, yaw: 160);
-        Weapon(side == 0 ? EWeapon.Railgun : EWeapon.Seeker, 0, 22.5f);
+        Wall(6, 23, 7, 27.2f, height: 2.8f);
+        Container(-5, 24.2f, yaw: 0, Freight);
+        Floodlight(10.4f, 26.6f, yaw: 200);
+        Weapon(side == 0 ? EWeapon.Railgun : EWeapon.Seeker, 1.6f, 22.5f);
         Health(13, 23);
     }
 
     private void Places()
     {
-        Spawn(26, 6.5f, yaw: 225);
-        Spawn(26.3f, -4.5f, yaw: 200);
-        Spawn(23, -15.5f, yaw: 295);
-        Spawn(17, -16.8f, yaw: 0);
-        Spawn(-4, 25.6f, yaw: 165);
-        Spawn(9, 23.5f, yaw: 250);
-        Waypoints((17.5f, 6), (18, -8), (26.3f, 4), (8, -7), (-3, 7.5f), (6.5f, 2.5f), (3, 21.5f), (16.5f, 23));
+        Spawn(25, 8, yaw: 200);
+        Spawn(26.3f, -3.4f, yaw: 190);
+        Spawn(24.2f, -12.4f, yaw: 335);
+        Spawn(21, -16.4f, yaw: 290);
+        Spawn(-5, 26.3f, yaw: 95);
+        Spawn(8.6f, 26, yaw: 175);
+        Waypoints((17.5f, 6), (18, -8), (26.3f, 4), (8, -7), (-3, 7.5f), (6.5f, 2.5f), (3, 20.5f), (16.5f, 23));
     }
 
     /// <summary>The landmark: an air-traffic beacon on four legs, with the prize between its feet.</summary>
@@ -147,12 +153,13 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
         var mast = Pen.At(0, Waist + 0.7f, 0);
         mast.Lathe(8, Kit.Cladding, new(2.2f, 0), new(1.1f, 2), new(0.6f, 6));
         mast.At(0, 6, 0).Lathe(8, Kit.Trim, new(0.6f, 0), new(1.3f, 0.8f), new(1.3f, 1));
-        mast.At(0, 8.4f, 0).Sphere(1.15f, Kit.Light(), sides: 8);
+        mast.At(0, 8.4f, 0).Sphere(1.05f, Kit.Light(), sides: 8);
         mast.At(0, 9.8f, 0).Lathe(8, Kit.Trim, new(1.3f, 0), new(1.3f, 0.2f), new(0.3f, 1.2f), new(0.04f, 7));
         mast.Turned(yaw: 45).Around(4)
-            .Extrude(0.3f, Kit.Trim, 0.06f, new(1.2f, 0), new(0.5f, 6.2f), new(1.5f, 6.9f), new(4.4f, 0))
+            .Extrude(0.2f, Kit.Frame, 0.04f, new(2.6f, 0), new(0.5f, 6.2f), new(1.5f, 6.9f), new(4.4f, 0))
             .Rod(new(0, 6.9f, 1.25f), new(0, 9.9f, 1.25f), 0.08f, Kit.Frame)
-            .Rod(new(0, 0.2f, 4.36f), new(0, 6.8f, 1.6f), 0.06f, Kit.Light());
+            .Rod(new(0, 0, 4.4f), new(0, 6.9f, 1.5f), 0.22f, Kit.Trim, sides: 4);
+        mast.At(0, 3.4f, 0).Ring(8, 2.7f, 3.25f, 0.3f, Kit.Accent);
 
         foreach (var (radius, tilt, seconds, color) in new[] { (3f, 14f, 9f, Rose), (4.2f, -10f, -14f, Kit.Palette.Light) })
         {

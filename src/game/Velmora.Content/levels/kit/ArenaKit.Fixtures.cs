@@ -1,6 +1,6 @@
 namespace Velmora.Content;
 
-// Solid pieces that are not plain boxes to look at.
+// Pieces that are not plain boxes to look at, and paint for the ground.
 public sealed partial class ArenaKit
 {
     /// <summary>Makes a block solid that a landmark draws for itself.</summary>
@@ -34,6 +34,40 @@ public sealed partial class ArenaKit
         var ice = Paint.Panels(Color.Hex(0x9CD8E4), 3.1f, 2.3f) with { Gloss = 1f, Glow = 0.12f };
         pen.At(0, -Lift, 0).Box(size with { Y = size.Y - 2 * Lift }, Trim);
         OnTop(pen, size.Y / 2).Plate(size.X - Gutter, size.Z - Gutter, ice);
+    }
+
+    /// <summary>Clads the outside of a roof's slab, which is seen across every gap.</summary>
+    public void Fascia(Block roof, Color? light = null)
+    {
+        foreach (var (face, width) in Sides(Model.At(roof.Center), roof.Size))
+        {
+            var (bays, top) = (CountFitting(width, BayWidth), roof.Size.Y / 2);
+            var step = new Vector3((width - RibWidth) / bays, 0, 0);
+            face.At(0, top - 0.16f, Lift).Plate(width, 0.3f, Trim);
+            face.At(0, top - 0.55f, Lift).Row(bays, step).Plate(step.X * 0.6f, 0.08f, Light(light));
+            face.At(0, -0.3f, Lift).Row(bays, step).Plate(step.X - RibWidth, roof.Size.Y - 1.1f, Cladding);
+        }
+    }
+
+    /// <summary>A tinted bay with a painted border, over the top of a block without height.</summary>
+    public void Markings(Block area, Color? color = null)
+    {
+        const float Line = 0.14f;
+        var (pen, size, paint) = (OnTop(Model.At(area.Center), Lift), area.Size, color ?? palette.Accent);
+        var border = Decking with { Color = Color.Lerp(palette.Floor, paint, 0.8f), PanelSize = default };
+        pen.Plate(size.X - 2 * Line, size.Z - 2 * Line, Decking with { Color = Color.Lerp(palette.Floor, paint, 0.2f) });
+        pen.Row(2, new(size.X - Line, 0, 0)).Plate(Line, size.Z, border);
+        pen.Row(2, new(0, size.Z - Line, 0)).Plate(size.X - 2 * Line, Line, border);
+    }
+
+    /// <summary>A grille in the ground with something glowing under it, over the top of a block without height.</summary>
+    public void Grating(Block area, Color glow)
+    {
+        var (length, width) = (MathF.Max(area.Size.X, area.Size.Z), MathF.Min(area.Size.X, area.Size.Z));
+        var pen = OnTop(Model.At(area.Center).Turned(yaw: area.Size.X > area.Size.Z ? 0 : 90), Lift);
+        pen.Plate(length, width, Frame);
+        pen.At(0, 0, Lift).Row((int)(length / 0.4f) - 1, new(0.4f, 0, 0))
+            .Plate(0.1f, width - 0.36f, Paint.Glowing(Shaded(glow, 0.7f), 0.55f));
     }
 
     /// <summary>An eight-sided storage tank with a lit band and a domed lid.</summary>

@@ -84,6 +84,15 @@ public abstract partial class ArenaPlan
         KeepBotsOut(On((x0 + x1) / 2, (z0 + z1) / 2), new(region is null ? 1.2f : 2.4f, length + 0.5f), Heading(yaw), region);
     }
 
+    /// <summary>A beam from somewhere overhead into the resource target that stands at a place.</summary>
+    protected void LaserAtTarget(Sim.StaticActorControllerLaser laser, Vector3 from, float x, float z)
+    {
+        var way = On(x, z) + ActorRules.ResourceTargetSize.Y.AsFloat / 2 * Vector3.Up - from;
+        var view = ActorLooks.Laser(way.Length() + BeamRadius, BeamRadius);
+        Place("Laser", view, laser, from);
+        view.Transform.Rotation = Quaternion.LookRotation(way);
+    }
+
     protected void DamageArea(float x, float z, float radius)
     {
         var area = ActorRules.DamageArea(Decimetres(radius));

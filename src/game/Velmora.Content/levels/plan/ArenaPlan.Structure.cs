@@ -23,8 +23,12 @@ public abstract partial class ArenaPlan
     }
 
     /// <summary>The building under a floor at that height, down into the haze.</summary>
-    protected void Tower(float x0, float z0, float x1, float z1, float y = 0) =>
-        Decorate(Skyline.TowerUnder(Between(x0, z0, x1, z1, y - FloorThickness, y), Kit.Palette));
+    protected void Tower(float x0, float z0, float x1, float z1, float y = 0)
+    {
+        var roof = Between(x0, z0, x1, z1, y - FloorThickness, y);
+        Kit.Fascia(roof, Lights);
+        Decorate(Skyline.TowerUnder(roof, Kit.Palette));
+    }
 
     /// <summary>Raised ground that is solid down to the floor.</summary>
     protected void Deck(float x0, float z0, float x1, float z1, float height) =>
@@ -90,6 +94,12 @@ public abstract partial class ArenaPlan
 
     protected void Stripes(float x0, float z0, float x1, float z1) => Kit.WarningStripes(On(x0, z0), On(x1, z1));
 
+    /// <summary>A bay painted on the ground, in the accent unless another colour is given.</summary>
+    protected void Markings(float x0, float z0, float x1, float z1, Color? color = null) =>
+        Kit.Markings(Flat(x0, z0, x1, z1), color);
+
+    protected void Grating(float x0, float z0, float x1, float z1, Color glow) => Kit.Grating(Flat(x0, z0, x1, z1), glow);
+
     protected void Floodlight(float x, float z, float yaw)
     {
         Pillar(x, z, height: 1.8f, width: 1.1f);
@@ -97,6 +107,12 @@ public abstract partial class ArenaPlan
     }
 
     private Block Standing(float x, float z, Vector3 size, float yaw = 0) => Block.StandingOn(On(x, z), size, Heading(yaw));
+
+    private Block Flat(float x0, float z0, float x1, float z1)
+    {
+        var y = On((x0 + x1) / 2, (z0 + z1) / 2).Y;
+        return Between(x0, z0, x1, z1, y, y);
+    }
 
     private Block Between(float x0, float z0, float x1, float z1, float bottom, float top)
     {

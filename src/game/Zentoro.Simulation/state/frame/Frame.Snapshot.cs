@@ -6,6 +6,10 @@ namespace Sim;
 // Copying, hashing, printing and serialising the whole state. A snapshot is four blocks: players, globals, entities, blackboards.
 public sealed unsafe partial class Frame
 {
+    /// <summary>How many bytes a copy of this frame moves.</summary>
+    public int StateSize =>
+        sizeof(_globals_) + sizeof(_entities_) + _blackboards.Data.Memory.Length + _blackboards.Bytes.Memory.Length;
+
     public override void CopyFrom(SimFrameBase other)
     {
         var source = (Frame)other;
