@@ -10,10 +10,13 @@ public static class ModeRules
     /// <summary>A spawn time that leaves room for the kill camera and its fades.</summary>
     private const int KillCameraSeconds = 3;
 
-    private static readonly GameplayController FreeForAll = Mode("FreeForAll", teams: 8, teamSize: 1, Deathmatch(target: 25));
+    /// <summary>Long enough that winning a fight buys a team some time at the other's base.</summary>
+    private const int SiegeSpawnSeconds = 6;
+
+    private static readonly GameplayController FreeForAll = Mode("FreeForAll", teams: 8, teamSize: 1, Deathmatch(target: 20));
     private static readonly GameplayController TeamDeathmatch = Mode("Teams", teams: 2, teamSize: 4, Deathmatch(target: 50));
     private static readonly GameplayController Siege =
-        Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = KillCameraSeconds });
+        Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = SiegeSpawnSeconds });
     private static readonly GameplayController Practice =
         Mode("Practice", teams: 1, teamSize: 1, new GameplayControllerPlayground { SpawnTime = 0.2m });
 

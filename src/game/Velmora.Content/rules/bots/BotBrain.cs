@@ -93,6 +93,9 @@ internal sealed class BotBrain
         return new BotStateMachineRoot(idle, play);
     }
 
+    private static BotDecision PickupWithin(int metres) =>
+        new DecisionDistanceFromBlackboardRef { ReferenceKey = BlackboardKeys.Pickup, Value = metres };
+
     private static BotState Fight()
     {
         var strafe = new BotState("Strafe") { OnEnter = [Sidestep] };
@@ -102,7 +105,7 @@ internal sealed class BotBrain
         var rearm = new BotState("Rearm") { OnEnter = [Reload, Sidestep], OnUpdate = [Reload] };
         var grab = new BotState("Grab") { OnEnter = [WalkTo(BlackboardKeys.Pickup, radius: 0.1m)] };
 
-        var pickupIsNear = new DecisionDistanceFromBlackboardRef { ReferenceKey = BlackboardKeys.Pickup, Value = 7 };
+        var pickupIsNear = PickupWithin(7);
         var enemyIsTooNear = new DecisionDistanceFromBlackboardRef { ReferenceKey = Enemy, Value = 2 };
         var isAimedAt = new DecisionBoolParameter { Parameter = BotParamBool.FromBlackboard(EnemyLookingAtMe) };
         var stepIsDone = Arrived | After(1.2m);
@@ -157,7 +160,10 @@ internal sealed class BotBrain
 
         // A bot walks a little before each errand, so that one it cannot finish does not pin it to the spot.
         var hasWalked = After(0.7m);
-        walk.GoTo(_collect, when: hasWalked & WantsPickup)
+
+        // With a base to attack, only a pickup that lies by the way is worth the time.
+        var canSpareTheTime = !Knows(BlackboardKeys.DestructibleObject) | PickupWithin(8);
+        walk.GoTo(_collect, when: hasWalked & WantsPickup & canSpareTheTime)
             .GoTo(_siege, when: hasWalked & Knows(BlackboardKeys.DestructibleObject))
             .GoTo(_listen, when: hasWalked & Remembers(EMemoryType.EnemyFire))
             .GoTo(_assist, when: hasWalked & Remembers(EMemoryType.FriendFire))
