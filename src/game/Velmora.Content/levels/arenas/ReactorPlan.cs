@@ -7,10 +7,10 @@ namespace Velmora.Content;
 /// </summary>
 internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Acid)
 {
-    private const int PylonHealth = 1500;
+    private const int PylonHealth = 1600;
     private const int CoreHealth = 2000;
     private const int MeltdownSecond = 215;
-    private const int MeltdownDamagePerSecond = 35;
+    private const int MeltdownDamagePerSecond = 45;
     private const float DeckHeight = 2.2f;
 
     private static readonly Color[] BaseLights = [Color.Hex(0xFFB627), Color.Hex(0xB388FF)];

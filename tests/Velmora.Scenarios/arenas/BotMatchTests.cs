@@ -1,0 +1,93 @@
+using System.Globalization;
+using System.Runtime.CompilerServices;
+using Velmora.Content;
+using Velmora.Tools;
+using Xunit.Abstractions;
+using Zentoro.Deterministic;
+
+namespace Velmora.Scenarios;
+
+/// <summary>
+/// Whole matches between bots on the real content. After changing a level or the rules, run these once with VELMORA_SEEDS=100,
+/// and with VELMORA_REPIN=1 to write the new checksums.
+/// </summary>
+public sealed class BotMatchTests : IDisposable
+{
+    /// <summary>With fewer seeds than this, one side's lead may be luck.</summary>
+    private const int SeedsForFairness = 100;
+
+    private static readonly int Seeds = int.Parse(Environment.GetEnvironmentVariable("VELMORA_SEEDS") ?? "4", CultureInfo.InvariantCulture);
+
+    private readonly System.Collections.Concurrent.ConcurrentQueue<string> _errors = [];
+    private readonly ITestOutputHelper _output;
+
+    public BotMatchTests(ITestOutputHelper output)
+    {
+        _output = output;
+        EngineConsole.EchoToTerminal = false;
+        SimLog.Engine.OnError += _errors.Enqueue;
+    }
+
+    public static TheoryData<EArena> FightingArenas => [EArena.Foundry, EArena.Skydeck, EArena.Reactor];
+
+    public void Dispose() => SimLog.Engine.OnError -= _errors.Enqueue;
+
+    [Fact]
+    public void The_first_seed_of_each_arena_ends_on_its_pinned_checksum()
+    {
+        string[] endings =
+        [
+            .. from arena in Enum.GetValues<EArena>()
+               let match = BotMatches.Play(BotMatches.Load(arena), firstSeed: 1, count: 1, threads: 1).Single()
+               select $"{arena} {match.State} {match.Ticks} {match.Checksum:x16}",
+        ];
+        if (Environment.GetEnvironmentVariable("VELMORA_REPIN") is not null)
+            File.WriteAllLines(PinnedChecksums(), endings);
+
+        Assert.True(
+            File.ReadAllLines(PinnedChecksums()).SequenceEqual(endings),
+            $"Matches now end differently. If the content or the rules were meant to change, run this test with VELMORA_REPIN=1.\n"
+            + string.Join('\n', endings));
+    }
+
+    [Theory, MemberData(nameof(FightingArenas))]
+    public void Bots_play_a_sound_match(EArena arena)
+    {
+        var matches = MatchAudit.Play(arena, Seeds);
+        var mode = ModeRules.Of(arena);
+        var firstSideShare = matches.Count(match => match.WinningTeam == 0) / (double)Seeds;
+        _output.WriteLine($"Rounds of {Spread(matches, match => match.RoundSeconds)} s with {Spread(matches, match => match.Kills)} kills; "
+            + $"longest stay {matches.Max(match => match.LongestStay.Seconds):0.0} s; team 0 won {firstSideShare:P0}");
+
+        Assert.Empty(_errors);
+        Assert.All(matches, match =>
+        {
+            Assert.True(match.Kills >= 20, $"Seed {match.Seed} had only {match.Kills} kills.");
+            Assert.True(match.Accidents * 10 < match.Deaths, $"In seed {match.Seed} the level killed {match.Accidents} bots.");
+            Assert.True(match.LongestStay.Seconds < 10, $"A bot was stuck: {match.LongestStay.Where}");
+            Assert.True(match.RoundSeconds < 301, $"Seed {match.Seed} dragged on.");
+            Assert.True(mode is not Sim.GameplayControllerResources || match.LowestTeamScore == 0, $"Seed {match.Seed} left both bases.");
+        });
+        Assert.InRange(matches.Average(match => match.RoundSeconds), 180, 300);
+        if (mode.TeamCount == 2 && Seeds >= SeedsForFairness)
+            Assert.InRange(firstSideShare, 0.35, 0.65);
+    }
+
+    [Theory, MemberData(nameof(FightingArenas))]
+    public void The_hardest_bots_beat_the_easiest(EArena arena)
+    {
+        static bool IsHard(int seed, int team) => (seed + team) % 2 == 0;
+        var matches = MatchAudit.Play(arena, Seeds, (seed, team) => IsHard(seed, team) ? Bots.Nightmare : Bots.VeryEasy);
+        var share = matches.Count(match => IsHard(match.Seed, match.WinningTeam)) / (double)Seeds;
+        _output.WriteLine($"The hardest won {share:P0}");
+
+        Assert.Empty(_errors);
+        Assert.InRange(share, 0.9, 1);
+    }
+
+    private static string Spread(List<MatchAudit> matches, Func<MatchAudit, float> figure) =>
+        $"{matches.Min(figure):0} to {matches.Max(figure):0} (mean {matches.Average(figure):0})";
+
+    private static string PinnedChecksums([CallerFilePath] string source = "") =>
+        Path.Combine(Path.GetDirectoryName(source)!, "checksums.txt");
+}
