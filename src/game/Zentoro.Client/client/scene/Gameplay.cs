@@ -137,8 +137,9 @@ public sealed partial class Gameplay : Game
         RuntimeSettings.FireMode = _standaloneSetup.FireMode;
         RuntimeSettings.GraphicsQuality = _standaloneSetup.GraphicsQuality;
         RuntimeSettings.AutoReload = _standaloneSetup.AutoReload;
-        RuntimeSettings.TrackStatistics =
-            RuntimeSettings.TrackProfiling = RuntimeSettings.TrackEvents = _standaloneSetup.EnableTracking;
+        RuntimeSettings.TrackStatistics = _standaloneSetup.EnableTracking;
+        RuntimeSettings.TrackProfiling = _standaloneSetup.EnableTracking;
+        RuntimeSettings.TrackEvents = _standaloneSetup.EnableTracking;
     }
 
     private GameInfo? CreateStandaloneGame()
