@@ -81,7 +81,8 @@ public static class TouchScreens
         return Disc(Glass, 128).Named(joystick.Key).Solid().Image(out joystick._joystickArea).With(joystick).Add(
             Shape(new EllipseSprite { Stroke = 3 }, Rim).Fill(),
             Icon(Icons.Move, 32).Tint(Rim).At(Anchor.Center),
-            Disc(Theme.Accent.WithAlpha(0.9f), 56).Border(Theme.Text, 2).At(Anchor.Center).Group(out joystick._joystick, alpha: 0));
+            Disc(Theme.Accent.WithAlpha(0.9f), 56).Border(Theme.Text, 2).At(Anchor.Center)
+                .Group(out joystick._joystick, alpha: 0));
     }
 
     private static Node Zone(float left, float right) =>

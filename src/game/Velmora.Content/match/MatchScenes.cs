@@ -27,8 +27,9 @@ internal static class MatchScenes
             _disableLights = true,
         };
         var camera = Cameras.ForMatch(Vector3.Up * FocusHeight, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
+        var input = TouchScreens.InputService();
         return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
-            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, TouchScreens.InputService().SceneObject, Audio());
+            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, input.SceneObject, Audio());
     }
 
     /// <summary>Made ahead of the match, so that neither the first spawn nor the first shots stutter.</summary>
