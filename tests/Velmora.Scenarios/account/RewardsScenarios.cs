@@ -8,6 +8,7 @@ public class RewardsScenarios
     public Task TheScreenEndsOnWhatTheServerGranted() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();
+        ReturnAsWinner(game);
         var result = new MatchResult { Position = 1, TeamCount = 8, Kills = 25 };
         result.CalculateRewards();
         Services.Cloud.ProcessMatchResult(result);
@@ -47,6 +48,7 @@ public class RewardsScenarios
         Assert.False(game.IsOpen<GUIViewRateMeDialog>());
 
         RuntimeSettings.ShowRateMeDate = "2001-01-01";
+        RuntimeSettings.Options.SaveChanges();
         ReturnAsWinner(game);
         Assert.True(game.CanClick("Never"));
         game.Screenshot("rate-me");

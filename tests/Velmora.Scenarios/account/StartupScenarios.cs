@@ -19,6 +19,7 @@ public class StartupScenarios
         game.Screenshot("startup-agreement");
         game.Click("I accept the privacy policy");
 
+        game.ExpectError(AccountSteps.NoAccount);
         game.AcceptAgreement();
         game.Screenshot("startup-login");
         game.Click("New player");
@@ -73,7 +74,6 @@ public class StartupScenarios
         SignUp(game);
 
         game.Restart("-persistencyID", "second");
-        game.AcceptAgreement();
         game.Click("Log in with e-mail");
         game.Type("E-mail address", Email);
         game.Type("Password", "mistaken");
@@ -117,8 +117,7 @@ public class StartupScenarios
         game.ExpectError("server");
         game.AcceptAgreement();
         game.Click("New player");
-        game.View<GUIViewErrorDialog>();
-        Assert.True(game.Shows("server"));
+        game.UntilShown("The server cannot be reached.");
         game.Screenshot("startup-unreachable");
     });
 

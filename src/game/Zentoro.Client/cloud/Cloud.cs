@@ -77,7 +77,12 @@ public sealed partial class Cloud : CoreBehaviour, IService
 
     private T Execute<T>(T action, Action<T> onSuccess) where T : CloudAction
     {
-        action.FinishedSuccessfully += _ => onSuccess(action);
+        // As the first of all subscribers, so that a caller who hears of the end finds the service up to date.
+        action.Finished += _ =>
+        {
+            if (action.IsSuccess)
+                onSuccess(action);
+        };
         return ExecuteAction(action);
     }
 

@@ -12,7 +12,7 @@ public static class OptionsScreens
 
     /// <summary>A titled panel of settings that shares a tab's width with its neighbours.</summary>
     internal static Node Section(Sprite icon, string title, params IEnumerable<Node> rows) =>
-        Panel([Row(Icon(icon).Tint(Theme.Accent), Heading(title)).Gap(12), Divider(), .. rows]).Padding(24).Grow();
+        Panel([Row(Icon(icon).Tint(Theme.Accent), Heading(title)).Gap(12), Divider(), .. rows]).Padding(24, 16).Grow();
 
     internal static OptionsTab OptionsTab(string title, GUIWidgetOptions content, params IEnumerable<Node> sections) =>
         new(title, Row(sections).Gap(16).Stretched().With(content), content);
@@ -34,14 +34,16 @@ public static class OptionsScreens
         var tab = new GUIWidgetGeneralOptions();
         return OptionsTab("General", tab,
             Section(Icons.Volume, "Sound",
-                Setting("Music", Slider(-1, 1, out tab._musicVolume)),
-                Setting("Effects", Slider(-1, 1, out tab._sfxVolume)),
-                Setting("Voices", Slider(-1, 1, out tab._voiceVolume))),
+                Explained("Music", "In the menu and in matches.", Slider(-1, 1, out tab._musicVolume)),
+                Explained("Effects", "Weapons, steps, pickups and buttons.", Slider(-1, 1, out tab._sfxVolume)),
+                Explained("Voices", "The announcer and the fighters.", Slider(-1, 1, out tab._voiceVolume))),
             Section(Icons.Monitor, "Picture and connection",
-                Setting("Graphics", Switch(out tab._graphicsQuality, "Low", "Medium", "High", "Ultra")),
-                Setting("Frame rate", Switch(out tab._targetFPS, "No limit", "30", "60")),
-                Setting("Region", Switch(out tab._region, "Best", "Europe", "USA")),
-                Row(Icon(Icons.Warning, 20).Tint(Theme.Action), Caption("Some graphics changes wait for the next match.").Tint(Theme.Action))
+                Explained("Graphics", "Low goes without shadows and glow.",
+                    Switch(out tab._graphicsQuality, "Low", "Medium", "High", "Ultra")),
+                Explained("Frame rate", "A limit saves power.", Switch(out tab._targetFPS, "No limit", "30", "60")),
+                Explained("Region", "Best takes the one that answers fastest.", Switch(out tab._region, "Best", "Europe", "USA")),
+                Row(Icon(Icons.Warning, 20).Tint(Theme.Action),
+                        Caption("Some graphics changes wait for the next match.").Tint(Theme.Action))
                     .Rect(out tab._graphicsWarning).Hidden()));
     }
 
@@ -49,16 +51,36 @@ public static class OptionsScreens
     {
         var tab = new GUIWidgetControlsOptions();
         return OptionsTab("Controls", tab,
-            Section(Icons.Crosshair, "Aim and fire",
+            Section(Icons.Crosshair, "Aim and move",
                 Setting("Look sensitivity", Slider(0, 1, out tab._lookSensitivity)),
                 Setting("Fire mode", Switch(out tab._fireMode, "Manual", "Default", "Auto")),
-                Setting("Equip new weapons", Switch(out tab._autoEquipWeapon, "Always", "Never"))),
-            Section(Icons.Touch, "Touch screen",
-                Setting("Move sensitivity", Slider(0, 1, out tab._moveSensitivity)),
-                Setting("Look acceleration", Slider(0, 1, out tab._lookAcceleration)),
-                Setting("Jump button", Switch(out tab._jumpButton, "Hidden", "Shown")),
-                Setting("Buttons", Button("Edit layout", out tab._customizeLayoutButton).WithIcon(Icons.Move))));
+                Setting("Equip new weapons", Switch(out tab._autoEquipWeapon, "Always", "Never")),
+                Setting("Touch move sensitivity", Slider(0, 1, out tab._moveSensitivity)),
+                Setting("Touch look acceleration", Slider(0, 1, out tab._lookAcceleration)),
+                Setting("Touch jump button", Switch(out tab._jumpButton, "Hidden", "Shown")),
+                Setting("Touch buttons", Button("Edit layout", out tab._customizeLayoutButton).WithIcon(Icons.Move))),
+            KeyTable(SettingsContent.Game.KeyboardMapping));
     }
+
+    private static Node KeyTable(KeyboardMappingSettings keys) => Section(Icons.Keyboard, "Keys",
+        Keys("Move", keys.MoveForward, keys.StrafeLeft, keys.MoveBackward, keys.StrafeRight),
+        Keys("Jump", keys.Jump),
+        Keys("Reload", keys.Reload),
+        Keys("Abilities", keys.UseAbility1, keys.UseAbility2),
+        Keys("Weapons", keys.GetWeaponMappings()[..8].ToArray()),
+        Keys("Scoreboard", keys.ShowGameplayStatistics),
+        Keys("Third person", keys.ToggleCamera),
+        Keys("Instant replay", keys.ToggleLocalReplay),
+        Keys("Menu", keys.BackAction));
+
+    private static Node Keys(string action, params KeyboardMapping[] keys) =>
+        Row([Body(action).Grow(), .. keys.Select(KeyCap)]).Gap(4).Height(32);
+
+    private static Node KeyCap(KeyboardMapping key) => Row(Strong(key.Code.ToString().Replace("Digit", "")).FontSize(14))
+        .Centered().Padding(8, 0).MinWidth(28).Height(28).Background(Theme.Raised, cut: 5).Border(Theme.Line);
+
+    private static Node Explained(string name, string hint, Node control) =>
+        Column(Row(Strong(name).Grow(), Caption(hint)), control).Gap(12).Padding(0, 16).Named(name);
 
     private static OptionsTab Account()
     {

@@ -28,7 +28,7 @@ public static class RewardsScreen
             ],
         };
         return View(
-                Backdrop().Tint(Theme.Dusk.WithAlpha(0.94f)).FadingTo(Theme.Ground),
+                Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground),
                 Column(
                     Display("REWARDS").Tracking(0.12f).Centered(),
                     Row(Group(view)).Gap(16).Height(208).Centered(),
@@ -104,7 +104,7 @@ public static class RewardsScreen
         var spring = Curve.Eased((0, 0.3f), (0.2f / seconds, 1.12f), (0.35f / seconds, 1));
         var sparks = new UIParticles { Color = color, IsEmitting = true, Speed = 260, Lifetime = 1.2f, Radius = 8 };
         return Area(
-                Backdrop(0.94f),
+                Backdrop(0.97f),
                 Shape(new EllipseSprite { Softness = 160 }, color.WithAlpha(0.3f)).Size(360).At(Anchor.Center),
                 new Node("Sparks", sparks).Size(0).At(Anchor.Center),
                 Column(content).Named("Content").Gap(16).Centered().At(Anchor.Center))

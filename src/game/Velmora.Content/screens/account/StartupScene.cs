@@ -19,7 +19,7 @@ internal static class StartupScene
     private static void Build(Scene scene)
     {
         var root = new Startup { _gameSettings = SettingsContent.Game };
-        var sun = Quaternion.Euler(0, Dusk.Atmosphere.SunBearing - 24, 0) * Vector3.Forward;
+        var sun = Quaternion.Euler(0, Dusk.Atmosphere.SunBearing - 33, 0) * Vector3.Forward;
         scene.Add(new SceneObject(nameof(Startup), root, new GameCache(), new MenuInput()).WithChildren(
             Dusk.Surroundings(),
             Cameras.Still(new Vector3(0, 12, 0), new Vector3(0, 12.2f, 0) + sun).SceneObject,

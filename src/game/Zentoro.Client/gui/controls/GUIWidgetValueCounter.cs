@@ -24,7 +24,7 @@ public class GUIWidgetValueCounter : GUIWidgetValue
         while (_valueAdded > 0)
         {
             yield return null;
-            var step = Math.Min(time > 0 ? Math.Max(1, total * Time.DeltaTime / time) : total, _valueAdded);
+            var step = Math.Min(time > 0 ? MathF.Max(1, MathF.Round(total * Time.DeltaTime / time)) : total, _valueAdded);
             SetValue(Value + step, _valueAdded - step, MaxValue);
         }
     }
