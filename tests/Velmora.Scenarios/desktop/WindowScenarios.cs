@@ -97,7 +97,7 @@ public sealed class WindowScenarios
         Assert.False(Application.IsQuitRequested);
     });
 
-    private static Color PixelOf(Texture picture, int x, int y)
+    internal static Color PixelOf(Texture picture, int x, int y)
     {
         var pixel = picture.Pixels.AsSpan((y * picture.Width + x) * 4);
         return new(pixel[0] / 255f, pixel[1] / 255f, pixel[2] / 255f);

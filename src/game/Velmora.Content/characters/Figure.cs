@@ -53,9 +53,12 @@ internal sealed class Figure
         bones.Root.At(-bones[EBone.Aim].Transform.Position);
 
         // The shoulders are out of sight, so they go wherever they give the forearms a good line.
-        bones[EBone.UpperArmR].Transform.Position = new Pose(26, -32, -10).Metres;
-        bones[EBone.UpperArmL].Transform.Position = new Pose(-14, -40, 20).Metres;
-        bones[EBone.Grip].Transform.Position = new Pose(18, -24, 39).Metres;
+        bones[EBone.UpperArmR].Transform.Position = new Pose(30, -36, 2).Metres;
+        bones[EBone.UpperArmL].Transform.Position = new Pose(-12, -56, 28).Metres;
+        bones[EBone.UpperArmL].Transform.LocalEulerAngles = new(0, 0, -18);
+
+        // Turned in a little, the weapon shows its flank and still seems to point at the crosshair.
+        bones[EBone.Grip].At(new Pose(21, -24.5f, 37).Metres, new(0, -4.5f, 3));
         figure.Root.Scaled(new(ViewScale)).With(new ViewSway());
         figure.Renderer.CastsShadows = false;
         figure.Renderer.SceneObject.Layer = (int)ELayer.FPV;

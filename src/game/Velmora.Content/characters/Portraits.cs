@@ -7,6 +7,9 @@ public static class Portraits
 {
     private static readonly ConcurrentDictionary<(string Kind, object Subject), Sprite> Taken = [];
 
+    /// <summary>Without it a weapon's dark frame is lost against the dark panels of the screens.</summary>
+    private static readonly Material Brightened = new(Shading.Lit) { Color = new(1.35f, 1.35f, 1.35f) };
+
     /// <summary>Head and shoulders, square.</summary>
     public static Sprite Bust(Skin skin) => Once(nameof(Bust), skin, () =>
         new(256, 256, () => Statue(skin))
@@ -16,11 +19,15 @@ public static class Portraits
         });
 
     /// <summary>The whole character with its own weapon, three wide by four high.</summary>
-    public static Sprite Figure(Skin skin) => Once(nameof(Figure), skin, () => new(384, 512, () => Statue(skin)) { ViewAngles = new(4, 192, 0) });
+    public static Sprite Figure(Skin skin) =>
+        Once(nameof(Figure), skin, () => new(384, 512, () => Statue(skin)) { ViewAngles = new(4, 192, 0) });
 
     /// <summary>From the side and pointing right, two wide by one high.</summary>
     public static Sprite Weapon(EWeapon weapon) => Once(nameof(Weapon), weapon, () =>
-        new(320, 160, () => new MeshRenderer { Mesh = WeaponModels.Of(weapon) }.SceneObject) { ViewAngles = new(10, 262, 0) });
+        new(320, 160, () => new MeshRenderer { Mesh = WeaponModels.Of(weapon), SharedMaterial = Brightened }.SceneObject)
+        {
+            ViewAngles = new(16, 260, 0),
+        });
 
     /// <summary>The character frozen in its menu pose, with the weapon that it is known by.</summary>
     public static SceneObject Statue(Skin skin)

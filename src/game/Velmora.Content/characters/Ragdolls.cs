@@ -13,7 +13,8 @@ internal static class Ragdolls
         bones.Resize(CharacterRules.Of(skin.Character).Height);
 
         var hips = Limb(EBone.Hips, 10, radius: 0.14f, from: -0.12f, to: 0.2f);
-        var chest = Join(Limb(EBone.Chest, 10, skin.Armour.ShoulderOffset * 0.008f, -0.05f, 0.33f), hips, new(-20, -30, -20), new(45, 30, 20));
+        var chest = Join(
+            Limb(EBone.Chest, 10, skin.Armour.ShoulderOffset * 0.008f, -0.05f, 0.33f), hips, new(-20, -30, -20), new(45, 30, 20));
         var head = Join(Limb(EBone.Head, 6, 0.13f, 0, 0.27f), chest, new(-35, -50, -25), new(40, 50, 25));
         RagdollPart[] parts =
         [

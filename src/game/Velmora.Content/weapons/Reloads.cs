@@ -30,7 +30,8 @@ internal static class Reloads
         var design = WeaponDesign.Of(weapon);
         var clear = new Pose(design.MagazineExit);
         var away = clear + ToBelt;
-        (float Phase, Pose Pose)[] trip = [(Grasped, default), (Pulled, clear), (0.4f, away), (0.48f, away), (Offered, clear), (Seated, default)];
+        (float Phase, Pose Pose)[] trip =
+            [(Grasped, default), (Pulled, clear), (0.4f, away), (0.48f, away), (Offered, clear), (Seated, default)];
 
         var turn = Hands.LeftTurn(design.MagazineHold.Turn) * Quaternion.Conjugate(Hands.LeftTurn(design.Support.Turn));
         var angles = turn.EulerAngles;
@@ -39,6 +40,8 @@ internal static class Reloads
             new(Maths.DeltaAngle(0, angles.X), Maths.DeltaAngle(0, angles.Y), Maths.DeltaAngle(0, angles.Z)));
         return new AnimationClip("Reload", SecondsOf(weapon))
             .Pose(Magazine, trip)
-            .Pose(Support, [(0f, default), .. trip.Select(key => (key.Phase, onMagazine + key.Pose)), (0.76f, onMagazine), (0.9f, default)]);
+            .Pose(
+                Support,
+                [(0f, default), .. trip.Select(key => (key.Phase, onMagazine + key.Pose)), (0.76f, onMagazine), (0.9f, default)]);
     }
 }

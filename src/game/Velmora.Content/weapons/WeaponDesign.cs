@@ -6,10 +6,10 @@ namespace Velmora.Content;
 /// </summary>
 public abstract class WeaponDesign
 {
-    private protected static readonly Paint Shell = new(Color.Hex(0xDCE3F0)) { Gloss = 0.55f };
-    private protected static readonly Paint Frame = new(Color.Hex(0x343C5A)) { Gloss = 0.45f };
-    private protected static readonly Paint Steel = Paint.Metal(Color.Hex(0x7F8BAA));
-    private protected static readonly Paint Rubber = Paint.Matt(Color.Hex(0x1B2034));
+    private protected static readonly Paint Shell = new(Color.Hex(0xD8E4F8)) { Gloss = 0.55f };
+    private protected static readonly Paint Frame = new(Color.Hex(0x434D72)) { Gloss = 0.45f };
+    private protected static readonly Paint Steel = Paint.Metal(Color.Hex(0x8C98B8));
+    private protected static readonly Paint Rubber = Paint.Matt(Color.Hex(0x272D48));
 
     private static readonly WeaponDesign[] Designs =
     [

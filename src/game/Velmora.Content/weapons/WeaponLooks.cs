@@ -18,7 +18,8 @@ public static class WeaponLooks
         view._animatorControllerOverrideFPV = ViewAnimation.Holding(weapon);
         view._animatorControllerOverride3PV = BodyAnimation.Holding(weapon);
         view._fireSounds = Speakers.Several(root, SpeakersFor(weapon), Mixer.Effects, ShotReach, design.FireSound);
-        view._reloadSound = Speakers.One(root, Mixer.Effects, HandlingReach, weapon == EWeapon.Railgun ? Sounds.RailgunCharge : Sounds.Reload);
+        view._reloadSound =
+            Speakers.One(root, Mixer.Effects, HandlingReach, weapon == EWeapon.Railgun ? Sounds.RailgunCharge : Sounds.Reload);
         view._readySound = Speakers.One(root, Mixer.Effects, HandlingReach, Sounds.WeaponReady);
         return view;
     }
@@ -27,12 +28,22 @@ public static class WeaponLooks
     {
         rig.Root.With(new Animator { Controller = Reloads.ControllerOf(weapon) });
         if (weapon == EWeapon.Rifle)
-            ShowCore(rig, Color.Hex(0xFF7A2E), new WeaponHeatingEffect { _heatAmountPerShot = 0.035f, _heatMax = 0.9f, _heatDecreasePerSecond = 0.6f });
+            ShowCore(
+                rig,
+                Color.Hex(0xFF7A2E),
+                new WeaponHeatingEffect { _heatAmountPerShot = 0.035f, _heatMax = 0.9f, _heatDecreasePerSecond = 0.6f });
         else if (weapon == EWeapon.Railgun)
             ShowCore(rig, Color.Hex(0xE6D4FF), new WeaponChargeEffect { _chargeMax = 0.55f });
 
         var color = WeaponDesign.Of(weapon).Color;
-        var ray = new LineRenderer { Points = [Vector3.Zero, new(0, 0, 30)], StartColor = color, EndColor = color.WithAlpha(0), StartWidth = 0.006f, EndWidth = 0.02f };
+        var ray = new LineRenderer
+        {
+            Points = [Vector3.Zero, new(0, 0, 30)],
+            StartColor = color,
+            EndColor = color.WithAlpha(0),
+            StartWidth = 0.006f,
+            EndWidth = 0.02f,
+        };
         rig.Muzzle.WithChildren(new SceneObject("Aiming ray", ray).Inactive());
         return new() { _vrRay = ray, _muzzle = WeaponEffects.Muzzle(weapon) };
     }
@@ -44,7 +55,9 @@ public static class WeaponLooks
         rig.Root.With(effect);
     }
 
-    /// <summary>A shot is silent when every speaker still rings from an earlier one, and a shot rings for up to two seconds.</summary>
+    /// <summary>
+    /// A shot is silent when every speaker still rings from an earlier one, and a shot rings for up to two seconds.
+    /// </summary>
     private static int SpeakersFor(EWeapon weapon) => weapon switch
     {
         EWeapon.Rifle => 9,

@@ -48,8 +48,8 @@ internal static class BodyAnimation
         return new("Aim", new AnimatorState("Aim", pitch)) { IsAdditive = true };
 
         static AnimationClip Aim(float degrees) => new AnimationClip("Aim", 1f, loop: true)
-            .Rotate(nameof(EBone.Chest), new Vector3(degrees * 0.4f, 0, 0))
-            .Rotate(nameof(EBone.Aim), new Vector3(degrees * 0.6f, 0, 0))
-            .Rotate(nameof(EBone.Head), new Vector3(degrees * 0.4f, 0, 0));
+            .Rotate(nameof(EBone.Chest), new Vector3(degrees * 0.55f, 0, 0))
+            .Rotate(nameof(EBone.Aim), new Vector3(degrees * 0.45f, 0, 0))
+            .Rotate(nameof(EBone.Head), new Vector3(degrees * 0.3f, 0, 0));
     }
 }

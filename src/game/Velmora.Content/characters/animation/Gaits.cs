@@ -16,12 +16,18 @@ internal static class Gaits
     /// <summary>The weapon carried across the chest, as it is whenever nothing else lays claim to the arms.</summary>
     public static readonly Pose Carry = new(-3, -9, -3, pitch: 18, yaw: -54, roll: 8);
 
-    public static readonly AnimationClip Idle = Stand("Idle", new(6, 0, -13, yaw: 38), new(-4, 0, 15, yaw: 4), new(0, -6, 0, yaw: 22));
+    public static readonly AnimationClip Idle =
+        Stand("Idle", new(6, 0, -13, yaw: 38), new(-4, 0, 15, yaw: 4), new(0, -6, 0, yaw: 22));
 
     public static readonly Motion Moving = new BlendTree2D(
         ComponentCharacter.AnimationID.MoveX,
         ComponentCharacter.AnimationID.MoveZ,
-        [(Vector2.Zero, Run(heading: 0, RunSpeed, cycle: 0.6f, effort: 0)), .. Ring(RunSpeed, 0.6f), .. Ring(SprintSpeed, 0.52f)]);
+
+        [
+            (Vector2.Zero, Run(heading: 0, RunSpeed, cycle: 0.6f, effort: 0)),
+            .. Ring(RunSpeed, 0.6f),
+            .. Ring(SprintSpeed, 0.52f),
+        ]);
 
     public static readonly Motion Airborne = new BlendTree1D(
         ComponentCharacter.AnimationID.MoveY,
@@ -30,18 +36,20 @@ internal static class Gaits
         (1f, Leap("Rise", new(1, 8, -24, pitch: 55), new(-1, 38, 20, pitch: 15), lean: 6)));
 
     /// <summary>Breathes and shifts its weight on planted feet.</summary>
-    public static AnimationClip Stand(string name, Pose rightFoot, Pose leftFoot, Pose hips) => new AnimationClip(name, 8f, loop: true)
-        .Pose(RightFoot, _ => rightFoot)
-        .Pose(LeftFoot, _ => leftFoot)
-        .Pose(nameof(EBone.Hips), phase => hips + new Pose(0.8f * Wave(phase), 0.45f * Wave(3 * phase), 0))
-        .Rotate(nameof(EBone.Spine), phase => new Vector3(0.9f * Wave(3 * phase + 0.2f), 0, 0) - hips.Turn);
+    public static AnimationClip Stand(string name, Pose rightFoot, Pose leftFoot, Pose hips) =>
+        new AnimationClip(name, 8f, loop: true)
+            .Pose(RightFoot, _ => rightFoot)
+            .Pose(LeftFoot, _ => leftFoot)
+            .Pose(nameof(EBone.Hips), phase => hips + new Pose(0.8f * Wave(phase), 0.45f * Wave(3 * phase), 0))
+            .Rotate(nameof(EBone.Spine), phase => new Vector3(0.9f * Wave(3 * phase + 0.2f), 0, 0) - hips.Turn);
 
     public static float Wave(float turns) => MathF.Sin(turns * MathF.Tau);
 
+    /// <summary>Sixteen headings: halfway between two of eight, a blended stride falls short enough to see feet slide.</summary>
     private static IEnumerable<(Vector2 Place, Motion Motion)> Ring(float speed, float cycle) =>
-        from step in Enumerable.Range(-3, 8)
-        let direction = Quaternion.Euler(0, step * 45f, 0) * Vector3.Forward
-        select (new Vector2(direction.X, direction.Z) * speed / RunSpeed, (Motion)Run(step * 45f, speed, cycle, effort: 1));
+        from step in Enumerable.Range(-7, 16)
+        let direction = Quaternion.Euler(0, step * 22.5f, 0) * Vector3.Forward
+        select (new Vector2(direction.X, direction.Z) * speed / RunSpeed, (Motion)Run(step * 22.5f, speed, cycle, effort: 1));
 
     /// <param name="heading">Degrees right of straight ahead.</param>
     /// <param name="cycle">Seconds for two steps.</param>
@@ -70,7 +78,7 @@ internal static class Gaits
             .Rotate(nameof(EBone.Aim), -lean)
             .Rotate(nameof(EBone.Chest), phase => new(0, -12 * Wave(phase), 0))
             .Rotate(nameof(EBone.Sight), phase => new(0, 9 * Wave(phase), 0))
-            .Pose(nameof(EBone.Grip), phase => Carry + new Pose(-4 * Wave(phase), 1.5f * Wave(2 * phase), 0, yaw: -8 * Wave(phase)))
+            .Pose(nameof(EBone.Grip), phase => Carry + new Pose(-4, 0, 0, yaw: -8) * Wave(phase))
             .Event(0f, "OnStep")
             .Event(0.5f, "OnStep");
     }
@@ -93,11 +101,12 @@ internal static class Gaits
         return new(place, new(arc * effort * (20 + way.Z * 130 * (0.6f - swing)), 0, 0));
     }
 
-    private static AnimationClip Leap(string name, Pose rightFoot, Pose leftFoot, float lean) => new AnimationClip(name, 1f, loop: true)
-        .Pose(RightFoot, _ => rightFoot)
-        .Pose(LeftFoot, _ => leftFoot)
-        .Rotate(nameof(EBone.Spine), new Vector3(lean, 0, 0))
-        .Rotate(nameof(EBone.Head), new Vector3(-lean, 0, 0))
-        .Rotate(nameof(EBone.Aim), new Vector3(-lean, 0, 0))
-        .Pose(nameof(EBone.Grip), _ => Carry);
+    private static AnimationClip Leap(string name, Pose rightFoot, Pose leftFoot, float lean) =>
+        new AnimationClip(name, 1f, loop: true)
+            .Pose(RightFoot, _ => rightFoot)
+            .Pose(LeftFoot, _ => leftFoot)
+            .Rotate(nameof(EBone.Spine), new Vector3(lean, 0, 0))
+            .Rotate(nameof(EBone.Head), new Vector3(-lean, 0, 0))
+            .Rotate(nameof(EBone.Aim), new Vector3(-lean, 0, 0))
+            .Pose(nameof(EBone.Grip), _ => Carry);
 }

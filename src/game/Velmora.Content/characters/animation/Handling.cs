@@ -10,17 +10,18 @@ internal sealed class Handling
 {
     private const string Grip = nameof(EBone.Grip);
 
-    /// <summary>How far the chest is turned behind a weapon, which brings the left shoulder forward.</summary>
-    private static readonly Vector3 Twist = new(0, 32, 0);
-
     private readonly bool _isFirstPerson;
     private readonly Pose _held;
+
+    /// <summary>How far the chest is turned. Behind a gun that brings the left shoulder forward.</summary>
+    private readonly Vector3 _twist;
 
     public Handling(EWeapon weapon, bool isFirstPerson)
     {
         var design = WeaponDesign.Of(weapon);
         _isFirstPerson = isFirstPerson;
         _held = isFirstPerson ? design.HeldInView : design.Held;
+        _twist = new(0, weapon == EWeapon.Blade ? 4 : 32, 0);
         Hold = Held("Hold", 3.2f, loop: true, (0f, default), (0.5f, new(0.1f, 0.35f, 0, pitch: -0.35f)));
         Reload = Reloading(Reloads.SecondsOf(weapon));
         Switch = Switching();
@@ -79,14 +80,15 @@ internal sealed class Handling
 
     private AnimationClip Held(string name, float seconds, bool loop, params (float Phase, Pose Pose)[] keys)
     {
-        var clip = new AnimationClip(name, seconds, loop).Pose(Grip, Array.ConvertAll(keys, key => (key.Phase, _held + key.Pose)));
-        return _isFirstPerson ? clip : clip.Rotate(nameof(EBone.Chest), Twist).Rotate(nameof(EBone.Sight), -Twist);
+        var clip =
+            new AnimationClip(name, seconds, loop).Pose(Grip, Array.ConvertAll(keys, key => (key.Phase, _held + key.Pose)));
+        return _isFirstPerson ? clip : clip.Rotate(nameof(EBone.Chest), _twist).Rotate(nameof(EBone.Sight), -_twist);
     }
 
     /// <summary>Tips the weapon to bare its magazine, and jolts as that leaves and comes home.</summary>
     private AnimationClip Reloading(float seconds)
     {
-        var tipped = _isFirstPerson ? new Pose(-1, 5, 2, -16, -24, -26) : new Pose(-2, -7, -2, -24, -30, -24);
+        var tipped = _isFirstPerson ? new Pose(2, 6, 9, -14, -16, -38) : new Pose(-2, -7, -2, -24, -30, -24);
         return Held(
             "Reload",
             seconds,
@@ -104,30 +106,32 @@ internal sealed class Handling
     /// <summary>The weapon is lowest when it is exchanged, and the new one overshoots a little on its way up.</summary>
     private AnimationClip Switching()
     {
-        var stowed = _isFirstPerson ? new Pose(2, -24, -8, 52, -22, 10) : new Pose(2, -22, -10, 62, -32);
+        var stowed = _isFirstPerson ? new Pose(2, -24, -8, 52, -22, 10) : new Pose(-2, -10, -6, 42, -48);
         return Held("Switch", 0.5f, loop: false, (0f, default), (0.35f, stowed), (0.78f, stowed * -0.05f), (1f, default));
     }
 
     private AnimationClip Recoil(float kick)
     {
-        var thrown = new Pose(0.1f, 0.15f, -2.2f, pitch: -1.5f, roll: -0.7f) * kick;
+        var thrown = new Pose(0.1f, 0.15f, -1.7f, pitch: -1f, roll: -0.7f) * kick;
         var clip = new AnimationClip("Recoil", 0.1f + 0.085f * kick)
             .Pose(Grip, (0f, thrown * 0.5f), (0.14f, thrown), (0.7f, thrown * -0.08f), (1f, default));
         return _isFirstPerson ? clip : clip.Rotate(nameof(EBone.Chest), (0f, default), (0.2f, new(-kick, 0, 0)), (1f, default));
     }
 
+    /// <summary>From high on the right to low on the left. Seen from outside, the chest does the travelling.</summary>
     private AnimationClip Slash()
     {
+        var travel = _isFirstPerson ? 1f : 0.35f;
         var clip = new AnimationClip("Slash", 0.52f).Pose(
             Grip,
             (0f, default),
-            (0.1f, new(5, 9, -2, -10, 15, -58)),
-            (0.24f, new(-10, 10, 10, 0, -55, -70)),
-            (0.4f, new(-30, 0, 2, 0, -128, -88)),
-            (0.55f, new(-30, -5, -2, 0, -130, -85)),
+            (0.12f, new(2 * travel, 17, -2, -28, 10, -32)),
+            (0.27f, new(-15 * travel, 14, 2, 0, -42, -46)),
+            (0.42f, new(-30 * travel, 3, -1, 22, -104, -62)),
+            (0.56f, new(-31 * travel, -2, -4, 26, -108, -60)),
             (1f, default));
         return _isFirstPerson
             ? clip
-            : clip.Rotate(nameof(EBone.Chest), (0f, default), (0.1f, new(-4, 16, 0)), (0.42f, new(10, -42, 0)), (1f, default));
+            : clip.Rotate(nameof(EBone.Chest), (0f, default), (0.12f, new(-8, 30, 0)), (0.45f, new(14, -36, 0)), (1f, default));
     }
 }

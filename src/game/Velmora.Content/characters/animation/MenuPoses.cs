@@ -21,26 +21,27 @@ internal static class MenuPoses
     };
 
     /// <summary>Holds the weapon side on, hefts it once in a while and glances about.</summary>
-    private static AnimationClip Showing(Pose weapon, Vector3 chest, Vector3 head) => new AnimationClip("Showing", 12f, loop: true)
-        .Rotate(nameof(EBone.Chest), chest)
-        .Rotate(nameof(EBone.Sight), Vector3.Zero)
-        .Pose(
-            nameof(EBone.Grip),
-            (0f, weapon),
-            (0.3f, weapon + new Pose(0, -0.8f, 0, pitch: 2)),
-            (0.6f, weapon),
-            (0.66f, weapon + new Pose(0, 3, 2, pitch: -8, roll: -16)),
-            (0.76f, weapon + new Pose(0, 3.4f, 2, pitch: -9, roll: -20)),
-            (0.83f, weapon))
-        .Rotate(
-            nameof(EBone.Head),
-            (0f, head),
-            (0.24f, head),
-            (0.29f, new(-3, 30, 0)),
-            (0.42f, new(-4, 34, 0)),
-            (0.48f, head),
-            (0.6f, head),
-            (0.65f, new(22, -14, 0)),
-            (0.76f, new(22, -20, 0)),
-            (0.82f, head));
+    private static AnimationClip Showing(Pose weapon, Vector3 chest, Vector3 head) =>
+        new AnimationClip("Showing", 12f, loop: true)
+            .Rotate(nameof(EBone.Chest), chest)
+            .Rotate(nameof(EBone.Sight), Vector3.Zero)
+            .Pose(
+                nameof(EBone.Grip),
+                (0f, weapon),
+                (0.3f, weapon + new Pose(0, -0.8f, 0, pitch: 2)),
+                (0.6f, weapon),
+                (0.66f, weapon + new Pose(0, 3, 2, pitch: -8, roll: -16)),
+                (0.76f, weapon + new Pose(0, 3.4f, 2, pitch: -9, roll: -20)),
+                (0.83f, weapon))
+            .Rotate(
+                nameof(EBone.Head),
+                (0f, head),
+                (0.24f, head),
+                (0.29f, new(-3, 30, 0)),
+                (0.42f, new(-4, 34, 0)),
+                (0.48f, head),
+                (0.6f, head),
+                (0.65f, new(22, -14, 0)),
+                (0.76f, new(22, -20, 0)),
+                (0.82f, head));
 }

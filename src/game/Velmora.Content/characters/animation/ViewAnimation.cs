@@ -42,16 +42,19 @@ internal static class ViewAnimation
 
     /// <summary>A figure of eight on its side, lowest at each footfall.</summary>
     private static AnimationClip Bob(float cycle, float size) => Clip(cycle).Pose(
-        Aim, phase => new Pose(Gaits.Wave(phase), 0.6f * Gaits.Wave(2 * phase + 0.25f) - 0.8f, 0, roll: Gaits.Wave(phase)) * size);
+        Aim,
+        phase => new Pose(Gaits.Wave(phase), 0.6f * Gaits.Wave(2 * phase + 0.25f) - 0.8f, 0, roll: Gaits.Wave(phase)) * size);
 
     /// <summary>The weapon shows in its sprinting pose only as far as the arms' layer lets go of it.</summary>
-    private static AnimationClip Clip(float seconds, bool loop = true) => new AnimationClip("Bob", seconds, loop).Pose(Grip, _ => Sprinting);
+    private static AnimationClip Clip(float seconds, bool loop = true) =>
+        new AnimationClip("Bob", seconds, loop).Pose(Grip, _ => Sprinting);
 
     private static AnimatorLayer LeanLayer()
     {
         var lean = new BlendTree1D(AnimationID.MoveX, (-0.4f, Lean(-1)), (0.4f, Lean(1)));
         return new("Lean", new AnimatorState("Lean", lean)) { IsAdditive = true };
 
-        static AnimationClip Lean(float side) => new AnimationClip("Lean", 1f, loop: true).Pose(Grip, _ => new(-side, 0, 0, roll: -5 * side));
+        static AnimationClip Lean(float side) =>
+            new AnimationClip("Lean", 1f, loop: true).Pose(Grip, _ => new(-side, 0, 0, roll: -5 * side));
     }
 }

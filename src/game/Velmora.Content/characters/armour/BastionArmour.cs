@@ -1,7 +1,7 @@
 namespace Velmora.Content;
 
 /// <summary>The wall: a small head sunk in a collar, a furnace of a chest, domed shoulders and two smoke stacks.</summary>
-internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
+internal sealed class BastionArmour(Finish finish) : Armour(finish)
 {
     public override float ShoulderOffset => 30;
     public override float HipOffset => 13;
@@ -9,7 +9,12 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
     protected override void Head(MeshBuilder pen)
     {
         var helmet = pen.At(0, -1, 2);
-        helmet.Loft(Plate, new(0, 20, 22, 5), new(11, 22, 24, 5.4f) { Paint = Suit }, new(12, 20.6f, 22.6f, 5), new(17, 20.6f, 22.6f, 5));
+        helmet.Loft(
+            Plate,
+            new(0, 20, 22, 5),
+            new(11, 22, 24, 5.4f) { Paint = Suit },
+            new(12, 20.6f, 22.6f, 5),
+            new(17, 20.6f, 22.6f, 5));
         helmet.Loft(Plate, new(16.4f, 23, 26, 5.6f, Z: 0.6f), new(21, 22, 24, 5.6f), new(25, 14, 16, 4, Z: -1));
         helmet.Loft(Suit, new(11, 21, 23, 5), new(16.4f, 21, 23, 5));
         helmet.Loft(Glow, new(13, 20, 12, 4.8f, Z: 6), new(15.6f, 20.4f, 12, 4.8f, Z: 6.2f));
@@ -22,7 +27,12 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
     protected override void Chest(MeshBuilder pen)
     {
         pen.Loft(Suit, new(-4, 32, 24, 7), new(12, 46, 28, 8), new(28, 52, 24, 7));
-        pen.Loft(Underplate, new(-1, 35, 29, 9, Z: 1), new(11, 47, 37, 11, Z: 2) { Paint = Plate }, new(25, 49, 36, 10, Z: 1), new(32, 38, 27, 8));
+        pen.Loft(
+            Underplate,
+            new(-1, 35, 29, 9, Z: 1),
+            new(11, 47, 37, 11, Z: 2) { Paint = Plate },
+            new(25, 49, 36, 10, Z: 1),
+            new(32, 38, 27, 8));
         pen.Loft(Trim, new(30, 34, 22, 7, Z: -5), new(43, 33, 15, 6, Z: -9));
         pen.Loft(Trim, new(27, 30, 16, 7, Z: 11), new(35.5f, 27, 11, 5, Z: 13));
 
@@ -59,9 +69,16 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
     {
         var dome = pen.At(3, 4, 0).Turned(roll: -20);
         dome.Loft(Plate, new(-11, 21, 25, 6, X: 2), new(-5, 26, 31, 8));
-        dome.Loft(Glow, new(-5, 25, 30, 8), new(-3.4f, 25, 30, 8) { Paint = Trim }, new(-3.3f, 27, 32, 8) { Paint = Trim }, new(6, 26, 30, 8) { Paint = Trim }, new(13, 15, 19, 5, X: -1));
-        dome.At(0, 9, 0).Turned(yaw: 90).Extrude(9, Plate, 1.2f, new(-12, 0), new(-10, 7), new(8, 5.6f), new(14.6f, -3), new(14.6f, -10));
-        dome.At(0, 1.4f, 0).Around(2).At(0, 0, 15.4f).Row(3, new(4.4f, 0, 0)).Crest(1.6f, 1, Steel, new(1.3f, 1.3f), new(1.3f, -1.3f));
+        dome.Loft(
+            Trim,
+            new(-5, 25.6f, 30.6f, 8) { Paint = Glow },
+            new(-3.4f, 27, 32, 8),
+            new(6, 26, 30, 8),
+            new(13, 15, 19, 5, X: -1));
+        dome.At(0, 9, 0).Turned(yaw: 90).Extrude(
+            9, Plate, 1.2f, new(-12, 0), new(-10, 7), new(8, 5.6f), new(14.6f, -3), new(14.6f, -10));
+        dome.At(0, 1.4f, 0).Around(2).At(0, 0, 15.4f).Row(3, new(4.4f, 0, 0))
+            .Crest(1.6f, 1, Steel, new(1.3f, 1.3f), new(1.3f, -1.3f));
     }
 
     protected override void UpperArm(MeshBuilder pen)
@@ -73,7 +90,13 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
     protected override void Forearm(MeshBuilder pen)
     {
         Sleeve(pen, 6.2f, 3.8f, 28);
-        pen.Loft(Plate, new(-2, 13, 14, 3.4f), new(-8, 17, 17.6f, 4.4f), new(-20, 14.4f, 15, 3.8f) { Paint = Glow }, new(-21, 14, 14.6f, 3.8f) { Paint = Trim }, new(-26, 11.6f, 12.4f, 3.2f));
+        pen.Loft(
+            Plate,
+            new(-2, 13, 14, 3.4f),
+            new(-8, 17, 17.6f, 4.4f),
+            new(-20, 14.4f, 15, 3.8f) { Paint = Glow },
+            new(-21, 14, 14.6f, 3.8f) { Paint = Trim },
+            new(-26, 11.6f, 12.4f, 3.2f));
         pen.At(7.4f, -12, 0).Turned(yaw: 90).Turned(5).Crest(3.2f, 1.6f, Trim, new(4, 14), new(6.6f, 7), new(5, -9));
         pen.At(0, -14, 8.3f).Turned(6).Row(3, new(0, 3, 0)).Plate(5.6f, 1.3f, Suit);
     }
@@ -88,7 +111,12 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
     protected override void Shin(MeshBuilder pen)
     {
         Sleeve(pen, 8, 6, 40);
-        pen.Loft(Plate, new(-5, 17, 18, 4.6f), new(-15, 21, 23, 5.6f, Z: -1), new(-29, 19, 21, 5) { Paint = Trim }, new(-38, 23, 25, 6));
+        pen.Loft(
+            Plate,
+            new(-5, 17, 18, 4.6f),
+            new(-15, 21, 23, 5.6f, Z: -1),
+            new(-29, 19, 21, 5) { Paint = Trim },
+            new(-38, 23, 25, 6));
         var knee = pen.At(0, 0, 7.4f).Turned(6).Crest(6, 2.8f, Trim, new(6, 10), new(9.6f, 2), new(7, -9));
         knee.At(0, 1, 6.1f).Plate(7, 1.8f, Glow);
         pen.At(0, -21, 10.6f).Row(2, new(0, 3.6f, 0)).Plate(7.4f, 1.6f, Suit);
@@ -96,7 +124,12 @@ internal sealed class BastionArmour(SkinColors colors) : Armour(colors)
 
     protected override void Foot(MeshBuilder pen)
     {
-        pen.Loft(Suit, new(-10, 20, 33, 4, Z: 4.5f), new(-7, 20.6f, 33.6f, 4, Z: 4.5f) { Paint = Underplate }, new(-2, 18, 26, 4, Z: 2), new(4, 14, 15, 4));
+        pen.Loft(
+            Suit,
+            new(-10, 20, 33, 4, Z: 4.5f),
+            new(-7, 20.6f, 33.6f, 4, Z: 4.5f) { Paint = Underplate },
+            new(-2, 18, 26, 4, Z: 2),
+            new(4, 14, 15, 4));
         pen.At(0, 0, 14).Row(2, new(9, 0, 0)).Extrude(8, Plate, 1, new(-4, -8), new(8.4f, -8), new(6.4f, -3), new(-4, 1));
     }
 }

@@ -1,7 +1,7 @@
 namespace Velmora.Content;
 
 /// <summary>The medic: round where the others are sharp, with a domed visor, a halo, two tanks and a long coat.</summary>
-internal sealed class MenderArmour(SkinColors colors) : Armour(colors)
+internal sealed class MenderArmour(Finish finish) : Armour(finish)
 {
     public override float ShoulderOffset => 22;
     public override float HipOffset => 10.5f;
@@ -25,7 +25,8 @@ internal sealed class MenderArmour(SkinColors colors) : Armour(colors)
         var bib = pen.At(0, 16, 13.4f).Crest(3.4f, 2, Plate, new(10, 11), new(14, 4), new(9, -10), new(0, -13));
         Cross(bib.At(0, 0.6f, 3.4f), 11);
 
-        var pack = pen.At(0, 0, -17).Loft(Plate, new(0, 14, 8, 3, Z: 3), new(8, 19, 14, 4), new(32, 18, 13, 4), new(37, 10, 7, 2));
+        var pack =
+            pen.At(0, 0, -17).Loft(Plate, new(0, 14, 8, 3, Z: 3), new(8, 19, 14, 4), new(32, 18, 13, 4), new(37, 10, 7, 2));
         Cross(pack.At(0, 20, -6.8f).Turned(yaw: 180), 9);
         var tank = pack.Mirrored().At(14, 4, 0).Tube(8, 5.2f, 3, 21, Glass);
         tank.Lathe(8, Trim, new(3.6f, -2), new(6, 0), new(6, 4)).Lathe(8, Trim, new(6, 20), new(6, 24), new(3, 27));
@@ -63,7 +64,8 @@ internal sealed class MenderArmour(SkinColors colors) : Armour(colors)
     protected override void Forearm(MeshBuilder pen)
     {
         Sleeve(pen, 4.6f, 3.2f, 28);
-        pen.Lathe(8, Plate, new(4.8f, -3), new(6, -9), new(5, -21)).Lathe(8, Trim, new(5, -21), new(5.8f, -23), new(5.2f, -26.5f));
+        pen.Lathe(8, Plate, new(4.8f, -3), new(6, -9), new(5, -21))
+            .Lathe(8, Trim, new(5, -21), new(5.8f, -23), new(5.2f, -26.5f));
         var vial = pen.At(3.4f, -13, 4).Tube(6, 1.7f, -4, 4, Glass);
         vial.Row(2, new(0, 9.4f, 0)).Tube(6, 2.1f, -1, 1, Steel);
     }

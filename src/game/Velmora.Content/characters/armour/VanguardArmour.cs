@@ -1,32 +1,42 @@
 namespace Velmora.Content;
 
-/// <summary>The soldier: a crested helmet with a T of light, a wedge of a chest, layered shoulders and a jet pack.</summary>
-internal sealed class VanguardArmour(SkinColors colors) : Armour(colors)
+/// <summary>
+/// The soldier: a crested helmet with a chevron of light, a wedge of a chest, layered shoulders and a jet pack.
+/// </summary>
+internal sealed class VanguardArmour(Finish finish) : Armour(finish)
 {
     public override float ShoulderOffset => 23.5f;
     public override float HipOffset => 10.5f;
 
     protected override void Head(MeshBuilder pen)
     {
-        pen.Loft(Suit, new(0, 13, 15, 4), new(7, 19, 21, 6), new(18, 19, 22, 6));
-        pen.Loft(Plate, new(16, 21.6f, 26, 7, Z: 1), new(21, 21, 24, 6.6f), new(25.5f, 15, 18, 5, Z: -1), new(27, 8, 10, 3, Z: -1));
-        pen.Loft(Plate, new(4, 17, 10, 4, Z: -6.4f), new(16, 21.6f, 13, 5, Z: -5.6f));
-        pen.Loft(Glow, new(11, 18, 14, 6, Z: 5), new(16, 19.6f, 15, 6.2f, Z: 5.4f));
-        pen.At(0, 0, 11.4f).Crest(1, 0.3f, Glow, new(2.4f, 11.5f), new(1, 4));
-        pen.Extrude(4, Trim, 0.8f, new(14.6f, 15.6f), new(11, 24), new(2, 29), new(-13, 28), new(-11, 19));
+        pen.Loft(Suit, new(-1, 13, 17, 5, Z: 1), new(7, 19.6f, 24, 8, Z: 1), new(19, 20, 25, 8, Z: 1));
+        pen.Loft(Plate, new(18.6f, 22, 26, 8), new(22.6f, 20.6f, 24, 7), new(26, 15, 18, 5, Z: -1), new(27, 8, 10, 3, Z: -1));
+        pen.Loft(Plate, new(2, 18, 11, 4, Z: -6.4f), new(18.6f, 22, 14, 5, Z: -6));
+        pen.Extrude(4.4f, Trim, 0.8f, new(16.6f, 15), new(11, 24.6f), new(2, 29), new(-15, 29), new(-11, 19));
+        pen.Extrude(5, Trim, 1, new(10, -3.4f), new(14.4f, -2), new(16.4f, 7.4f), new(10, 8));
 
-        var cheek = pen.Mirrored().At(1.6f, 0, 12.2f).Turned(yaw: 48);
-        cheek.Facet(1.8f, 1, Plate, new(0, -1.5f), new(7, 0), new(13, 6), new(12, 10), new(1.4f, 10));
+        var face = pen.Mirrored().At(0, 0, 15).Turned(yaw: 33);
+        face.Facet(0.6f, 0.2f, Glow, new(0, 9), new(9, 11), new(11.6f, 15.4f), new(0, 13.8f));
+        face.Facet(2, 1, Plate, new(0, 15), new(12.6f, 16.8f), new(11.6f, 21), new(1, 20.6f));
+        var cheek = pen.Mirrored().At(1.8f, 0, 12.6f).Turned(5, 48);
+        cheek.Facet(2, 1, Plate, new(0, -2.6f), new(7, -1), new(14, 5), new(13, 10), new(1, 7.6f));
+        cheek.At(5.6f, 3.6f, 2.05f).Row(2, new(2.2f, 0.5f, 0)).Plate(0.9f, 4, Suit);
         var ear = pen.Mirrored().At(9.6f, 12, -1.5f).Sideways();
         ear.Lathe(6, Trim, new(5, 0), new(4, 2.8f)).Tube(6, 1.6f, 2.8f, 3.1f, Glow);
-        pen.At(12, 14, -3).Extrude(0.9f, Steel, 0, new(1.6f, 0), new(-1.6f, 0), new(-7, 17));
+        pen.Mirrored().At(11.6f, 14, -3).Turned(yaw: -8).Extrude(1.4f, Trim, 0, new(2, 1), new(-2, -3), new(-13, 9), new(-7, 8));
     }
 
     protected override void Chest(MeshBuilder pen)
     {
         pen.Loft(Suit, new(-3, 24, 17, 5), new(12, 35, 22, 7), new(28, 38, 18, 6));
-        pen.Loft(Underplate, new(3, 25, 21, 7), new(15, 35, 26, 8, Z: 0.5f) { Paint = Plate }, new(27, 37, 24, 7), new(31, 26, 18, 5));
-        pen.Loft(Suit, new(30, 20, 17, 5), new(34, 18, 14, 5, Z: -2));
+        pen.Loft(
+            Underplate,
+            new(3, 25, 21, 7),
+            new(15, 35, 26, 8, Z: 0.5f) { Paint = Plate },
+            new(27, 37, 24, 7),
+            new(31, 26, 18, 5));
+        pen.Loft(Suit, new(30, 22, 19, 6) { Paint = Trim }, new(33, 22, 18, 6, Z: -1), new(37, 19, 10, 4, Z: -5));
 
         var breast = pen.Mirrored().At(0, 19, 15.4f).Turned(-10, 20);
         breast.Facet(2.6f, 1.8f, Plate, new(0, -9), new(12, -5), new(19, 3), new(16, 10), new(0, 7));
@@ -59,7 +69,12 @@ internal sealed class VanguardArmour(SkinColors colors) : Armour(colors)
     protected override void Pauldron(MeshBuilder pen)
     {
         var cap = pen.At(2, 2, 0).Turned(roll: -22);
-        cap.Loft(Trim, new(-4, 17, 20, 5) { Paint = Glow }, new(-2.6f, 17.6f, 20.6f, 5), new(4, 17, 20, 5), new(8.5f, 11, 13, 3.4f, X: -1));
+        cap.Loft(
+            Trim,
+            new(-4, 17, 20, 5) { Paint = Glow },
+            new(-2.6f, 17.6f, 20.6f, 5),
+            new(4, 17, 20, 5),
+            new(8.5f, 11, 13, 3.4f, X: -1));
         cap.Loft(Plate, new(-9.5f, 13, 15, 4, X: 3), new(-4, 18, 20.6f, 5, X: 0.6f));
         cap.At(0, 7, 0).Turned(yaw: 90).Extrude(5, Plate, 0.8f, new(-8, 0), new(-7, 3.4f), new(7, 3.6f), new(9.6f, -3));
     }
@@ -73,7 +88,13 @@ internal sealed class VanguardArmour(SkinColors colors) : Armour(colors)
     protected override void Forearm(MeshBuilder pen)
     {
         Sleeve(pen, 4.8f, 3.2f, 28);
-        pen.Loft(Plate, new(-3, 9.6f, 10.4f, 2.6f), new(-9, 12, 12.6f, 3.2f), new(-22, 9, 9.4f, 2.4f) { Paint = Suit }, new(-23, 8.6f, 9, 2.4f) { Paint = Trim }, new(-26.5f, 9, 9.4f, 2.4f));
+        pen.Loft(
+            Plate,
+            new(-3, 9.6f, 10.4f, 2.6f),
+            new(-9, 12, 12.6f, 3.2f),
+            new(-22, 9, 9.4f, 2.4f) { Paint = Suit },
+            new(-23, 8.6f, 9, 2.4f) { Paint = Trim },
+            new(-26.5f, 9, 9.4f, 2.4f));
         var guard = pen.At(5.2f, -14, 0).Turned(yaw: 90).Turned(6).Crest(2, 1, Trim, new(0, 15), new(4, 7), new(2.8f, -8));
         guard.At(0, 0, 2.05f).Plate(1.2f, 11, Glow);
         var screen = pen.At(0, -15.5f, 5.4f).Turned(7).Crest(0.7f, 0.4f, Suit, new(2.6f, 5), new(2, -5));
@@ -83,21 +104,32 @@ internal sealed class VanguardArmour(SkinColors colors) : Armour(colors)
     protected override void Thigh(MeshBuilder pen)
     {
         Sleeve(pen, 9, 6.2f, 42);
-        pen.Loft(Plate, new(-7, 14, 15, 4, X: 2, Z: 2), new(-15, 18, 19.6f, 5.4f, X: 0.6f, Z: 0.8f), new(-34, 13.6f, 14.6f, 4, Z: 1));
+        pen.Loft(
+            Plate, new(-7, 14, 15, 4, X: 2, Z: 2), new(-15, 18, 19.6f, 5.4f, X: 0.6f, Z: 0.8f), new(-34, 13.6f, 14.6f, 4, Z: 1));
         pen.At(0.6f, -22, 9.6f).Turned(7).Crest(1.2f, 0.6f, Trim, new(2.6f, 8), new(1.6f, -9));
     }
 
     protected override void Shin(MeshBuilder pen)
     {
         Sleeve(pen, 6.2f, 4.4f, 40);
-        pen.Loft(Plate, new(-5, 12, 13, 3.6f), new(-14, 15, 18, 4.6f, Z: -1.4f), new(-31, 11, 12, 3) { Paint = Underplate }, new(-38, 13, 14.6f, 3.6f));
+        pen.Loft(
+            Plate,
+            new(-5, 12, 13, 3.6f),
+            new(-14, 15, 18, 4.6f, Z: -1.4f),
+            new(-31, 11, 12, 3) { Paint = Underplate },
+            new(-38, 13, 14.6f, 3.6f));
         pen.At(0, 0, 5.6f).Turned(6).Crest(4.6f, 2.6f, Trim, new(3.4f, 8), new(6.6f, 1), new(4.6f, -7), new(0, -10));
         pen.At(0, -21, 6.8f).Turned(5).Crest(0.6f, 0.2f, Glow, new(1.2f, 7), new(0.7f, -8));
     }
 
     protected override void Foot(MeshBuilder pen)
     {
-        pen.Loft(Suit, new(-10, 12, 27, 3, Z: 4.5f), new(-7.4f, 12.6f, 27.6f, 3, Z: 4.5f) { Paint = Plate }, new(-3, 11, 20, 3, Z: 2), new(3, 9.6f, 11, 3));
+        pen.Loft(
+            Suit,
+            new(-10, 12, 27, 3, Z: 4.5f),
+            new(-7.4f, 12.6f, 27.6f, 3, Z: 4.5f) { Paint = Plate },
+            new(-3, 11, 20, 3, Z: 2),
+            new(3, 9.6f, 11, 3));
         pen.At(0, -4.6f, 12.4f).Turned(-58).Crest(2.2f, 1.2f, Trim, new(4.6f, 5), new(5, -2), new(3, -5));
     }
 }

@@ -1,7 +1,7 @@
 namespace Velmora.Content;
 
 /// <summary>The scout: all points and no bulk, with a beak of a helmet, tall swept ears, a scarf and blades of light.</summary>
-internal sealed class WispArmour(SkinColors colors) : Armour(colors)
+internal sealed class WispArmour(Finish finish) : Armour(finish)
 {
     public override float ShoulderOffset => 19;
     public override float HipOffset => 9.5f;
@@ -9,7 +9,8 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
     protected override void Head(MeshBuilder pen)
     {
         pen.Loft(Suit, new(0, 4, 6, 2, Z: 7), new(7, 16, 21, 7.6f, Z: 2), new(18, 18, 23, 8.4f, Z: 1.4f));
-        pen.Loft(Plate, new(5, 14, 10, 4, Z: -4), new(16, 20, 19, 6, Z: -3.6f), new(23, 16, 25, 7, Z: -4), new(27, 6, 18, 3, Z: -9));
+        pen.Loft(
+            Plate, new(5, 14, 10, 4, Z: -4), new(16, 20, 19, 6, Z: -3.6f), new(23, 16, 25, 7, Z: -4), new(27, 6, 18, 3, Z: -9));
         pen.Extrude(3, Trim, 0.7f, new(14.6f, 13), new(10, 23), new(-1, 28), new(-21, 28.4f), new(-4, 18));
 
         var face = pen.Mirrored().At(0, 0, 13.2f).Turned(yaw: 44);
@@ -36,7 +37,8 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
 
         var pack = pen.At(0, 17, -9).Turned(yaw: 180).Crest(5, 2.6f, Plate, new(7, 9), new(8, 2), new(0, -13));
         var wing = pack.Mirrored().At(6, 2, 3).Turned(yaw: -32);
-        wing.Facet(1.4f, 1, Plate, new(0, -3), new(12, 2), new(25, 21), new(0, 4)).Facet(0.7f, 0.3f, Glow, new(8, 0), new(16, 2), new(27, 22));
+        wing.Facet(1.4f, 1, Plate, new(0, -3), new(12, 2), new(25, 21), new(0, 4))
+            .Facet(0.7f, 0.3f, Glow, new(8, 0), new(16, 2), new(27, 22));
         wing.Facet(1.4f, 0.8f, Trim, new(0, -3), new(0, -8), new(19, -16), new(9, -4));
     }
 
@@ -49,8 +51,10 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
     protected override void Hips(MeshBuilder pen)
     {
         pen.Loft(Suit, new(-12, 8, 11, 3), new(-2, 28, 19, 6) { Paint = Trim }, new(2, 27, 19, 6), new(6, 23, 17, 5));
-        pen.At(0, 1, 9).Crest(2, 1.4f, Plate, new(6, 4), new(0, -11)).At(0, 0, 2).Crest(0.5f, 0.3f, Glow, new(1.8f, 1.6f), new(0, -3));
-        pen.Mirrored().At(14.4f, 3, -1).Turned(0, 0, 18).Extrude(2.4f, Plate, 0.9f, new(7, 1), new(-5, 4), new(-14, -17), new(3, -7));
+        pen.At(0, 1, 9).Crest(2, 1.4f, Plate, new(6, 4), new(0, -11))
+            .At(0, 0, 2).Crest(0.5f, 0.3f, Glow, new(1.8f, 1.6f), new(0, -3));
+        pen.Mirrored().At(14.4f, 3, -1).Turned(0, 0, 18)
+            .Extrude(2.4f, Plate, 0.9f, new(7, 1), new(-5, 4), new(-14, -17), new(3, -7));
     }
 
     protected override void Pauldron(MeshBuilder pen)
@@ -69,7 +73,12 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
     protected override void Forearm(MeshBuilder pen)
     {
         Sleeve(pen, 3.7f, 2.8f, 28);
-        pen.Loft(Plate, new(-4, 7.4f, 8, 2.2f), new(-10, 9.4f, 10, 3), new(-23, 6.8f, 7.2f, 2) { Paint = Trim }, new(-26.5f, 7.4f, 7.8f, 2.2f));
+        pen.Loft(
+            Plate,
+            new(-4, 7.4f, 8, 2.2f),
+            new(-10, 9.4f, 10, 3),
+            new(-23, 6.8f, 7.2f, 2) { Paint = Trim },
+            new(-26.5f, 7.4f, 7.8f, 2.2f));
         pen.At(3.4f, 0, -2).Turned(yaw: -50).Extrude(1.4f, Trim, 0.5f, new(0, -23), new(-5, -12), new(-7, 7), new(0, -6));
         pen.At(0, -16.5f, 4.3f).Turned(6).Crest(0.4f, 0.2f, Glow, new(0, 6), new(1.1f, 3), new(0, -6));
     }
@@ -77,7 +86,8 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
     protected override void Thigh(MeshBuilder pen)
     {
         Sleeve(pen, 8.2f, 4.8f, 42);
-        var plate = pen.At(1.6f, -20, 5.6f).Turned(4, 20).Crest(3.2f, 2.2f, Plate, new(0, 15), new(6, 8), new(4, -10), new(0, -15));
+        var plate =
+            pen.At(1.6f, -20, 5.6f).Turned(4, 20).Crest(3.2f, 2.2f, Plate, new(0, 15), new(6, 8), new(4, -10), new(0, -15));
         plate.At(0, 0, 3.25f).Plate(1, 13, Trim);
     }
 
@@ -92,7 +102,12 @@ internal sealed class WispArmour(SkinColors colors) : Armour(colors)
 
     protected override void Foot(MeshBuilder pen)
     {
-        pen.Loft(Suit, new(-10, 9, 25, 4, Z: 5), new(-8, 9.6f, 25.6f, 4.2f, Z: 5) { Paint = Plate }, new(-3, 8.4f, 15, 3, Z: 1.6f), new(4, 6.6f, 7.6f, 2.4f));
+        pen.Loft(
+            Suit,
+            new(-10, 9, 25, 4, Z: 5),
+            new(-8, 9.6f, 25.6f, 4.2f, Z: 5) { Paint = Plate },
+            new(-3, 8.4f, 15, 3, Z: 1.6f),
+            new(4, 6.6f, 7.6f, 2.4f));
         pen.Extrude(3, Trim, 0.6f, new(2, 2), new(19, -8), new(4, -6));
     }
 

@@ -6,8 +6,8 @@ internal sealed class ArcBlade() : WeaponDesign("Arc Blade", "Needs no ammunitio
     internal override AudioClip[] FireSound => Sounds.BladeSwing;
     internal override Vector3 Muzzle => new(0, 50, 0);
     internal override Pose Support => new(0, -10.5f, 0);
-    internal override Pose Held => new(-5, -10, 5, pitch: 28, roll: -12);
-    internal override Pose HeldInView => new(4, 3, 6, pitch: 34, yaw: -24, roll: -14);
+    internal override Pose Held => new(-11, -9, 9, pitch: 28, roll: -12);
+    internal override Pose HeldInView => new(4, 1, 8, pitch: 38, yaw: -14, roll: -18);
     internal override float DisplayPitch => 90;
 
     private static Paint Gold => Paint.Metal(Color.Hex(0xE8B040));

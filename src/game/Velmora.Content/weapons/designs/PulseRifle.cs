@@ -5,7 +5,7 @@ internal sealed class PulseRifle() : WeaponDesign("Pulse Rifle", "Steady automat
 {
     internal override AudioClip[] FireSound => Sounds.RifleFire;
     internal override Vector3 Muzzle => new(0, 10, 60);
-    internal override Pose Support => new(0, 0.5f, 30, pitch: 14);
+    internal override Pose Support => new(0, 1.5f, 30, pitch: 30);
     internal override Pose MagazineHold => new(0, -5, 16, pitch: -10);
 
     private protected override void DrawBody(MeshBuilder pen)
@@ -26,10 +26,17 @@ internal sealed class PulseRifle() : WeaponDesign("Pulse Rifle", "Steady automat
             new(11, 7, 7.8f, 2, Z: -0.6f),
             new(15, 6, 6, 1.8f));
         bore.Tube(8, 2.1f, 15, 24, Glow).At(0, 19.5f, 0).Row(3, new(0, 2.4f, 0)).Tube(8, 2.8f, -0.5f, 0.5f, Frame);
-        bore.Loft(Shell, new(24, 5.6f, 6, 1.6f), new(27, 7, 8, 2), new(42, 6, 6.6f, 1.8f), new(48, 4.2f, 3.6f, 1.2f, Z: -0.6f));
+        bore.Loft(
+            Frame,
+            new(24, 5.6f, 6, 1.6f),
+            new(27, 7, 8, 2),
+            new(41, 6.4f, 7.4f, 1.8f) { Paint = Shell },
+            new(44, 6.6f, 7.6f, 1.8f) { Paint = Shell },
+            new(49, 4.6f, 4.4f, 1.2f, Z: -0.6f));
         bore.Tube(6, 1.3f, 46, 55, Steel).Loft(Frame, new(53, 3.6f, 3.6f, 1), new(59.5f, 3, 3, 0.9f)).Tube(6, 1, 59, 59.8f, Glow);
 
-        pen.At(0, 10, 34).Row(4, new(0, 0, 3.2f)).Extrude(7, Glow, 0, new(-1.2f, -1.2f), new(0, -1.2f), new(1.2f, 1.2f), new(0, 1.2f));
+        pen.At(0, 10, 34).Row(4, new(0, 0, 3.2f)).Extrude(
+            7, Glow, 0, new(-1.2f, -1.2f), new(0, -1.2f), new(1.2f, 1.2f), new(0, 1.2f));
         pen.Extrude(7.1f, Rubber, 0, new(-4.5f, 9), new(5, 9), new(7.5f, 12), new(-3, 12));
         pen.Extrude(7.3f, Glow, 0, new(-3, 10.1f), new(4.4f, 10.1f), new(5.1f, 10.9f), new(-2.6f, 10.9f));
         pen.At(0, 14.4f, 18).Box(new(2, 1, 42), Frame).At(0, 0.7f, 2).Row(9, new(0, 0, 3)).Box(new(2.4f, 0.5f, 1.4f), Steel);

@@ -7,8 +7,9 @@ internal sealed class Ricochet() : WeaponDesign("Ricochet", "Fast bolts that bou
     internal override Vector3 Muzzle => new(0, 10, 48);
     internal override Pose Support => new(0, 0, 27, pitch: 20);
     internal override Pose MagazineHold => new(-3, 16, 13, pitch: 70);
-    internal override Vector3 MagazineExit => new(-10, 7, 0);
+    internal override Vector3 MagazineExit => new(-13, 2, 0);
     internal override float Kick => 1.3f;
+    internal override Pose HeldInView => new(0, -2, -2);
 
     private protected override void DrawBody(MeshBuilder pen)
     {

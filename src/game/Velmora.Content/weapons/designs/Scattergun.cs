@@ -5,7 +5,7 @@ internal sealed class Scattergun() : WeaponDesign("Scattergun", "A fistful of pe
 {
     internal override AudioClip[] FireSound => Sounds.ShotgunFire;
     internal override Vector3 Muzzle => new(0, 10.5f, 53);
-    internal override Pose Support => new(0, 3, 31, pitch: 80);
+    internal override Pose Support => new(0, 3.6f, 28, pitch: 80);
     internal override Pose MagazineHold => new(0, -3, 15);
     internal override float Kick => 4;
 
@@ -25,17 +25,22 @@ internal sealed class Scattergun() : WeaponDesign("Scattergun", "A fistful of pe
             new(21, 10.6f, 10, 2.2f));
 
         var barrel = pen.Mirrored().At(2.7f, 10.5f, 0).Forward();
-        barrel.Tube(8, 2.5f, 20, 47, Steel).Tube(8, 2, 50, 52.2f, Glow).At(0, 29, 0).Row(3, new(0, 5, 0)).Tube(8, 2.75f, -0.5f, 0.5f, Glow);
-        pen.At(0, 10.5f, 0).Forward().Loft(Frame, new(43, 11, 6, 1.6f) { Paint = Livery }, new(46, 12.6f, 8, 2), new(52, 12, 7, 2));
+        barrel.Tube(8, 2.5f, 20, 47, Steel).Tube(8, 2, 50, 52.2f, Glow)
+            .At(0, 29, 0).Row(3, new(0, 5, 0)).Tube(8, 2.75f, -0.5f, 0.5f, Glow);
+        pen.At(0, 10.5f, 0).Forward().Loft(
+            Frame,
+            new(43, 11, 6, 1.6f) { Paint = Livery },
+            new(46, 12.6f, 8, 2),
+            new(52, 12, 7, 2));
         pen.Extrude(3, Frame, 0.5f, new(-2, 14), new(45, 12), new(44, 15), new(2, 16.2f));
         pen.At(0, 15.4f, 43).Box(new(0.8f, 1.6f, 1.6f), Glow);
         pen.Mirrored().At(1.2f, 16.6f, 3).Box(new(0.8f, 1.6f, 2), Steel);
 
-        var pump = pen.At(0, 4.2f, 0).Forward().Tube(6, 1.4f, 18, 46, Steel).Tube(8, 2.4f, 23, 39, Rubber);
-        pump.At(0, 31, 0).Row(2, new(0, 15, 0)).Tube(8, 3, -0.8f, 0.8f, Livery);
+        var pump = pen.At(0, 4.2f, 0).Forward().Tube(6, 1.4f, 18, 46, Steel).Tube(8, 2.4f, 21, 37, Rubber);
+        pump.At(0, 29, 0).Row(2, new(0, 15, 0)).Tube(8, 3, -0.8f, 0.8f, Livery);
 
         var shell = pen.Mirrored().At(5.2f, 9.4f, 4).Box(new(2, 2.4f, 13), Rubber).Row(4, new(0, 0, 3));
-        shell.Tube(6, 1.15f, -3, 2, Glow).Tube(6, 1.3f, 2, 3.2f, Steel);
+        shell.Tube(6, 1.15f, -3, 2, Shell).Tube(6, 1.2f, 2, 3, Glow);
         Gauge(pen.At(0, 13.4f, -7.4f));
     }
 
