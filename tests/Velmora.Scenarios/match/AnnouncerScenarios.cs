@@ -41,6 +41,28 @@ public sealed unsafe class AnnouncerScenarios
             Assert.Equal(["FIRST", "SECOND"], AfterKills(game, 1, seconds: 8));
         });
 
+    [Fact]
+    public Task The_lead_is_announced_as_it_changes_and_the_last_kills_as_they_near() =>
+        MatchDriver.In(EArena.Skydeck).Run(game =>
+        {
+            var own = game.StartRound(EPlayerTarget.None).TeamID;
+            var target = ((Sim.GameplayControllerDeathmatch)ModeRules.Of(EArena.Skydeck)).TargetScore;
+
+            Assert.Empty(AtScore(0, 1));
+            Assert.Equal(["LEAD TAKEN"], AtScore(2, 1));
+            Assert.Equal(["3 KILLS TO WIN", "LEAD LOST"], AtScore(2, target - 3));
+            Assert.Equal(["1 KILL TO WIN"], AtScore(2, target - 1));
+
+            List<string> AtScore(int ours, int theirs)
+            {
+                var statistics = game.Match.Simulator.Game.Frames.Verified!.Statistics;
+                statistics->GetTeamStatistics(own)->Score = (short)ours;
+                statistics->GetTeamStatistics(1 - own)->Score = (short)theirs;
+                statistics->RecalculatePositions();
+                return Heard(game, seconds: 7);
+            }
+        });
+
     private static RemainingTimeAnnouncement TimeLeft(
         float seconds, string text, EAnnouncementChannel channel = TimeRemaining, int priority = 0, float validTime = 2) => new()
         {

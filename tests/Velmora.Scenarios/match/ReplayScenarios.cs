@@ -22,7 +22,9 @@ public sealed class ReplayScenarios
         Assert.Empty(game.Match.Entities.ActiveEntities);
         Assert.Equal(game.Match.Register.LocalPlayer, replay.Register.LocalAgent?.Owner);
 
-        var compared = 0;
+        var (shotsInMatch, shotsInReplay, compared) = (0, 0, 0);
+        game.Match.Events.OnWeaponFired += _ => shotsInMatch++;
+        replay.Events.OnWeaponFired += _ => shotsInReplay++;
         for (; !replay.IsDeinitialized; compared++)
         {
             Assert.Equal(live.GetChecksum(replay.Frame.Number), replay.Frame.CalculateChecksum());
@@ -31,6 +33,7 @@ public sealed class ReplayScenarios
         }
 
         Assert.InRange(compared, 280, 300);
+        Assert.Equal((0, true), (shotsInMatch, shotsInReplay > 0));
         game.Until(() => live.VerifiedFrameNumber > pausedAt);
         AssertShowsMatch(game);
     });

@@ -27,6 +27,23 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
+    public Task A_match_that_was_opened_directly_ends_in_the_menu() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        game.StartRound(EPlayerTarget.All);
+        game.EndRoundIn(20);
+        game.UntilState(State.GameSummary);
+
+        game.Click("Continue");
+        game.View<GUI.GUIViewRewards>();
+        for (game.Wait(1); game.CanClick("Continue"); game.Wait(1))
+            game.Click("Continue");
+        game.Click("Close");
+
+        game.Until(() => World.ActiveScene.Name == SettingsContent.Game.Scenes.MenuSceneName);
+        game.Wait(5);
+    });
+
+    [Fact]
     public Task The_music_follows_the_state_of_the_match() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.UntilState(State.GameStart);

@@ -60,8 +60,9 @@ public sealed partial class Gameplay
         GUI.Close<GUIViewGameplay>();
         yield return WaitFor.Seconds(plan.Fade);
 
+        // Online the delay comes from the predicted frame, so on a slow link less than the planned time is verified by now.
+        var shift = Math.Max(0f, plan.Delay + plan.Fade - plan.TimeAfterKill);
         HideMatch();
-        var shift = plan.Delay + plan.Fade - plan.TimeAfterKill;
         var replay = Replays.StartReplayWithShift(KillCameraName, plan.ReplayTime - plan.Fade, shift, keepContextActive: false);
         yield return null;
 
