@@ -59,25 +59,8 @@ public static class OptionsScreens
                 Setting("Touch look acceleration", Slider(0, 1, out tab._lookAcceleration)),
                 Setting("Touch jump button", Switch(out tab._jumpButton, "Hidden", "Shown")),
                 Setting("Touch buttons", Button("Edit layout", out tab._customizeLayoutButton).WithIcon(Icons.Move))),
-            KeyTable(SettingsContent.Game.KeyboardMapping));
+            Section(Icons.Keyboard, "How to play", ControlsGuide.Create()));
     }
-
-    private static Node KeyTable(KeyboardMappingSettings keys) => Section(Icons.Keyboard, "Keys",
-        Keys("Move", keys.MoveForward, keys.StrafeLeft, keys.MoveBackward, keys.StrafeRight),
-        Keys("Jump", keys.Jump),
-        Keys("Reload", keys.Reload),
-        Keys("Abilities", keys.UseAbility1, keys.UseAbility2),
-        Keys("Weapons", keys.GetWeaponMappings()[..8].ToArray()),
-        Keys("Scoreboard", keys.ShowGameplayStatistics),
-        Keys("Third person", keys.ToggleCamera),
-        Keys("Instant replay", keys.ToggleLocalReplay),
-        Keys("Menu", keys.BackAction));
-
-    private static Node Keys(string action, params KeyboardMapping[] keys) =>
-        Row([Body(action).Grow(), .. keys.Select(KeyCap)]).Gap(4).Height(32);
-
-    private static Node KeyCap(KeyboardMapping key) => Row(Strong(key.Code.ToString().Replace("Digit", "")).FontSize(14))
-        .Centered().Padding(8, 0).MinWidth(28).Height(28).Background(Theme.Raised, cut: 5).Border(Theme.Line);
 
     private static Node Explained(string name, string hint, Node control) =>
         Column(Row(Strong(name).Grow(), Caption(hint)), control).Gap(12).Padding(0, 16).Named(name);

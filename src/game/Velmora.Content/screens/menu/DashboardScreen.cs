@@ -9,34 +9,14 @@ internal static class DashboardScreen
 {
     public static Node Build()
     {
-        var settings = SettingsContent.Game;
-        var guide = Column((Application.IsMobilePlatform ? TouchGuide() : KeyGuide(settings.KeyboardMapping)).Grow()).Gap(16).Width(288);
-        if (settings.Links.Community is { IsSet: true } community)
+        var controls = Panel(Heading("Controls"), Divider(), ControlsGuide.Create()).Padding(24).Gap(12);
+        var guide = Column(controls.Grow()).Gap(16).Width(288);
+        if (SettingsContent.Game.Links.Community is { IsSet: true } community)
             guide.Add(PrimaryButton("Join the community", out _).WithIcon(Icons.Chat).OnClick<GUIViewDashboard>(_ => community.Open()));
 
         return View(Curtain(), Header(Title("Dashboard")), Below(Row(guide, Arsenal().Grow()).Gap(16).Stretched()))
             .With(new GUIViewDashboard()).HandlesBack();
     }
-
-    private static Node KeyGuide(KeyboardMappingSettings keys) => Guide(
-        ("Move", $"{keys.MoveForward.Code} {keys.StrafeLeft.Code} {keys.MoveBackward.Code} {keys.StrafeRight.Code}"),
-        ("Aim and fire", "Mouse"),
-        ("Jump", $"{keys.Jump.Code}"),
-        ("Sprint", $"{keys.Sprint.Code}".Replace("Left", "")),
-        ("Reload", $"{keys.Reload.Code}"),
-        ("Abilities", $"{keys.UseAbility1.Code}  {keys.UseAbility2.Code}"),
-        ("Weapons", "1 - 9"),
-        ("Camera", $"{keys.ToggleCamera.Code}"),
-        ("Scores", $"{keys.ShowGameplayStatistics.Code}"),
-        ("Menu", $"{keys.BackAction.Code}"));
-
-    private static Node TouchGuide() => Guide(("Move", "Left thumb"), ("Aim", "Right thumb"), ("Fire", "On target"), ("Weapons", "Tap one"));
-
-    private static Node Guide(params (string Action, string Input)[] lines) => Panel(Heading("Controls"), Divider())
-        .Add(lines.Select(line => Row(
-            Body(line.Action).Tint(Theme.Quiet).Grow(),
-            Chip(Strong(line.Input).FontSize(14)).Background(Theme.Raised, cut: 6).Padding(12, 0).Height(32))))
-        .Padding(24).Gap(12);
 
     private static Node Arsenal() => Panel(Row(Heading("Arsenal").Grow(), Caption("Pick these up in the arenas")), Divider())
         .Add(Enum.GetValues<EWeapon>().Chunk(2).Select(pair => Row(pair.Select(Weapon)).Gap(12).Stretched().Grow()))
