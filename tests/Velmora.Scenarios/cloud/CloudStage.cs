@@ -1,5 +1,6 @@
 using Velmora.Content;
 using Zentoro.GUI;
+using Zentoro.Network;
 
 namespace Velmora.Scenarios;
 
@@ -71,4 +72,20 @@ internal static class CloudSteps
         game.Wait(1);
         return Services.Cloud;
     }
+
+    /// <summary>Creates other players on the server, with a name and two wins each.</summary>
+    public static void AddWinners(this GameDriver game, int count) => Task.Run(async () =>
+    {
+        using var connection = new BackendConnection(game.Server.Address);
+        var win = new ProcessMatchResultAction(new MatchResult { Position = 1 }).Request;
+        for (var i = 0; i < count; i++)
+        {
+            var login = new LoginWithCustomIDAction($"{Guid.NewGuid()}", createAccount: true).Request;
+            var ticket = (await connection.SendAsync(BackendApi.LoginWithCustomID, login)).SessionTicket;
+            var rename = new UpdatePlayerNicknameAction($"Rival {i + 1}").Request;
+            await connection.SendAsync(BackendApi.UpdateUserTitleDisplayName, rename, ticket);
+            await connection.SendAsync(BackendApi.ExecuteServerScript, win, ticket);
+            await connection.SendAsync(BackendApi.ExecuteServerScript, win, ticket);
+        }
+    }).Wait();
 }

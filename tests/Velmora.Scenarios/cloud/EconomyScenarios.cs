@@ -11,8 +11,8 @@ public sealed class EconomyScenarios
         var cloud = game.LogIn();
         var (progress, inventory) = (cloud.Player.Progress, cloud.Player.Inventory);
         Assert.Equal("Character.Vanguard", Assert.Single(inventory).ItemID);
-        Assert.Equal(("SC", null, 100), LevelUtility.GetLevelReward(2));
-        Assert.Equal(("Skin.Vanguard.Frost", null, 1), LevelUtility.GetLevelReward(10));
+        Assert.Equal(("SC", cloud.ItemsData.SoftCurrency.Icon, 100), LevelUtility.GetLevelReward(2));
+        Assert.Equal(("Skin.Vanguard.Frost", cloud.ItemsData["Skin.Vanguard.Frost"]!.Icon, 1), LevelUtility.GetLevelReward(10));
         Assert.Equal(("", null, 0), LevelUtility.GetLevelReward(500));
 
         var result = Result(position: 1, kills: 4);
@@ -111,10 +111,10 @@ public sealed class EconomyScenarios
     {
         Assert.Null(Rows(top: 2, total: 5));
         var cloud = game.LogIn();
-        AddWinners(game.Server.Address, count: 3);
+        game.AddWinners(count: 3);
         Assert.Equal("1:2 2:2 3:2 [4:0]", Rows(top: 2, total: 5));
 
-        AddWinners(game.Server.Address, count: 4);
+        game.AddWinners(count: 4);
         game.Finish(cloud.ProcessMatchResult(Result(position: 1, kills: 0)));
         Assert.Equal("1:2 2:2 6:2 7:2 [8:1]", Rows(top: 2, total: 5));
         Assert.Equal("1:2 2:2 3:2 4:2 5:2 6:2 7:2 [8:1]", Rows(top: 2, total: 10));
@@ -195,16 +195,4 @@ public sealed class EconomyScenarios
     }
 
     /// <summary>Adds other players with two wins each.</summary>
-    private static void AddWinners(Uri server, int count) => Task.Run(async () =>
-    {
-        using var connection = new BackendConnection(server);
-        var win = new ProcessMatchResultAction(new MatchResult { Position = 1 }).Request;
-        for (var i = 0; i < count; i++)
-        {
-            var login = new LoginWithCustomIDAction($"{Guid.NewGuid()}", createAccount: true).Request;
-            var ticket = (await connection.SendAsync(BackendApi.LoginWithCustomID, login)).SessionTicket;
-            await connection.SendAsync(BackendApi.ExecuteServerScript, win, ticket);
-            await connection.SendAsync(BackendApi.ExecuteServerScript, win, ticket);
-        }
-    }).Wait();
 }

@@ -7,11 +7,8 @@ namespace Velmora.Scenarios;
 /// <summary>What the scenarios of the menu share.</summary>
 internal static class MenuSteps
 {
-    private const string DeveloperCode = "open sesame";
-
     /// <summary>A game whose server lets <see cref="Grant"/> hand out money.</summary>
-    public static Scenario WithBank(Host host) =>
-        new(host) { Server = new() { Settings = { ["Backend:DeveloperCode"] = DeveloperCode } } };
+    public static Scenario WithBank(Host host) => new(host) { Server = CloudStage.Scenario.Server };
 
     extension(GameDriver game)
     {
@@ -24,10 +21,14 @@ internal static class MenuSteps
             ? Skin.All.Single(skin => TemplateName.Of(skin.Character, skin.Name).Guid == agent.TemplateGUID).Id
             : null;
 
+        /// <summary>Waits until PLAY can find a room.</summary>
+        public void UntilOnline() =>
+            game.Until(() => Services.Realtime is { IsConnected: true, IsOfflineMode: false } && Services.Lobby.IsConnected);
+
         public void Grant(int credits)
         {
             var expected = game.Wallet.SoftCurrency + credits;
-            game.Finish(Services.Cloud.BecomeDeveloper(DeveloperCode));
+            game.Finish(Services.Cloud.BecomeDeveloper(CloudStage.DeveloperCode));
             Services.Cloud.DebugAddSoftCurrency(credits);
             game.Until(() => game.Wallet.SoftCurrency == expected);
         }

@@ -45,7 +45,7 @@ internal static class ItemLooks
 
     private static Look Model(string id, Action<MeshBuilder> draw, int pixels = 384)
     {
-        var icon = new RenderedTexture(pixels, pixels, () => Still(draw)) { ViewAngles = new(18, 200, 0) };
+        var icon = new RenderedTexture(pixels, pixels, () => Treasure.Still(draw)) { ViewAngles = new(18, 200, 0) };
         return new(id, new TextureSprite(icon), () => new SceneObject(id).WithChildren(Turning(draw)));
     }
 
@@ -56,17 +56,16 @@ internal static class ItemLooks
         SceneObject Group(Func<Skin, SceneObject> figure) => new SceneObject("Group").WithChildren(
             figure(Skin.DefaultOf(skin.Character)).At(new(0.42f, 0, -0.3f), new(0, 14, 0)),
             figure(skin).At(new(-0.3f, 0, 0.22f), new(0, -8, 0)),
-            Still(Treasure.CreditStack).At(new(0.42f, 0.19f, 0.5f)).Scaled(new(0.5f)));
+            Treasure.Still(Treasure.CreditStack).At(new(0.42f, 0.19f, 0.5f)).Scaled(new(0.5f)));
 
         var icon = new RenderedTexture(640, 768, () => Group(Portraits.Statue)) { ViewAngles = new(6, 186, 0) };
-        return new(id, new TextureSprite(icon), () => new SceneObject(id, new ShopBundleController()).WithChildren(
+        var weapon = TemplateName.Of(CharacterRules.Of(skin.Character).Signature);
+        return new(id, new TextureSprite(icon), () => new SceneObject(id, new ShopBundleController { _weapon = weapon }).WithChildren(
             Group(worn => AgentOf(worn).Clone()).At(new(0, -MenuStage.ShowHeight, 0), new(0, 180, 0))));
     }
 
-    private static SceneObject Still(Action<MeshBuilder> draw) => new("Model", new MeshRenderer { Mesh = Modelling.Model(draw) });
-
     private static SceneObject Turning(Action<MeshBuilder> draw) =>
-        Still(draw).With(new SceneObjectRotator { _rotationPerSecond = new(0, 24, 0) }).At(Vector3.Zero, new(0, 150, 0)).Scaled(new(1.15f));
+        Treasure.Still(draw).With(new SceneObjectRotator { _rotationPerSecond = new(0, 24, 0) }).At(Vector3.Zero, new(0, 150, 0)).Scaled(new(1.15f));
 
     private sealed record Look(string ID, Sprite Icon, Func<SceneObject> Template)
     {

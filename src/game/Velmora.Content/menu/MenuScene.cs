@@ -42,13 +42,13 @@ internal static class MenuScene
         var camera = new MenuCamera
         {
             _inTeamCamera = Pose("Party", 1, new(0, 1.5f, -6.6f), new(0, 1.05f, 0)),
-            _gameplaySelectionCamera = Pose("Game modes", 2, new(2.4f, 2.2f, 0.5f), new(-4, 4.5f, 30)),
+            _gameplaySelectionCamera = Pose("Game modes", 2, new(0.4f, 2.6f, 7.6f), new(-8, 6, 40)),
             _characterSelectionCamera = Pose("Characters", 3, new(0.28f, 1.2f, -4.2f), new(0.28f, 1.08f, 0)),
             _shopDetailCamera = Pose("Purchase", 4, new(0.85f, 1.2f, -4.5f), new(0.85f, 1.05f, 0)),
         };
         RigCamera[] poses =
         [
-            Pose("Default", 0, new(0, 1.1f, -4.8f), new(0, 1.08f, 0)),
+            Pose("Default", 0, new(0, 1.05f, -5), new(0, 1.02f, 0)),
             camera._inTeamCamera, camera._gameplaySelectionCamera, camera._characterSelectionCamera, camera._shopDetailCamera,
         ];
         return new SceneObject(nameof(MenuCamera), camera)

@@ -28,40 +28,41 @@ internal static class MenuStage
         var floor = Block.Below(new(0, Deck, 3), new(40, 1, 24));
         kit.Floor(floor);
         Podium(kit);
-        Gate(kit, new(0, 1.5f, 7));
+        Gate(kit, new(0, 1.55f, 9));
         Surroundings(kit);
         return new SceneObject("Stage").WithChildren(
             kit.Build(),
             Skyline.TowerUnder(floor, Palette),
             Dusk.Surroundings(Evening, skylineSeed: 7),
-            Ambience.Embers(new(0, Deck, 7.5f), Palette.Light, width: 4),
-            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFE2C4), intensity: 2.2f),
-            Lamp("Rim light", new(1.6f, 1.9f, 1.2f), Color.Hex(0x58D8FF), intensity: 1.6f));
+            Ambience.Embers(new(0, Deck, 9.5f), Palette.Accent, width: 4),
+            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 2.2f),
+            Lamp("Rim light", new(1.6f, 1.9f, 1.2f), Color.Hex(0x7CB4FF), intensity: 1.4f));
     }
 
     private static void Podium(ArenaKit kit)
     {
-        const int Sides = 24;
+        const int Sides = 36;
         var pen = kit.Model;
         pen.Lathe(Sides, kit.Frame, new(1.18f, Deck), new(1.18f, -0.17f), new(1.06f, -0.13f), new(0, -0.13f));
-        pen.At(0, -0.11f, 0).Prism(Sides, 0.98f, 0.05f, kit.Light());
-        pen.Lathe(Sides, Paint.Metal(Palette.Floor), new(1.02f, -0.085f), new(1.02f, -0.03f), new(0.97f, 0), new(0, 0));
+        pen.At(0, -0.11f, 0).Prism(Sides, 0.98f, 0.05f, Paint.Glowing(Palette.Light, 0.5f));
+        pen.Lathe(Sides, Paint.Metal(Palette.Frame), new(1.02f, -0.085f), new(1.02f, -0.03f), new(0.97f, 0), new(0, 0));
         pen.Ring(Sides, 0.8f, 0.82f, 0.02f, kit.Light());
         pen.Around(6).Turned(yaw: 30).At(0, -0.13f, 1.1f).Taper(new(0.3f, 0.22f, 0.34f), new(0.22f, 0.14f), kit.Trim, 0.02f, new(0, -0.07f));
-        foreach (var side in (float[])[-1, 1])
-            kit.LightStrip(new(side * 0.9f, Deck, 1.4f), new(side * 0.9f, Deck, 6.2f));
+        pen.Mirrored().At(0.95f, Deck, 1.8f).Row(7, new(0, 0, 1)).Box(new(0.04f, 0.03f, 0.5f), kit.Light(Palette.Accent));
     }
 
     /// <summary>A great lit ring that frames whoever is on the podium.</summary>
     private static void Gate(ArenaKit kit, Vector3 center)
     {
-        const int Sides = 36;
+        const int Sides = 48;
         var ring = kit.Model.At(center).Forward();
-        ring.Ring(Sides, 2.3f, 2.62f, 0.5f, kit.Frame);
-        ring.Ring(Sides, 2.24f, 2.33f, 0.54f, kit.Light());
-        ring.Around(12).At(0, 0, 2.58f).Box(new(0.95f, 0.62f, 0.3f), kit.Trim, 0.05f).Box(new(0.3f, 0.66f, 0.08f), kit.Light(Palette.Accent));
-        kit.Model.At(center.X, Deck + 0.35f, center.Z).Mirrored().At(2.2f, 0, 0)
-            .Taper(new(1.7f, 0.7f, 1.3f), new(1.1f, 0.9f), kit.Cladding, 0.06f);
+        ring.Ring(Sides, 2.36f, 2.75f, 0.4f, kit.Frame);
+        ring.Ring(Sides, 2.42f, 2.47f, 0.44f, kit.Light());
+        ring.Around(12).At(0, 0, 2.72f).Box(new(0.95f, 0.52f, 0.26f), Paint.Metal(Palette.Wall), 0.05f)
+            .Box(new(0.34f, 0.56f, 0.05f), kit.Light(Palette.Accent));
+        kit.Model.At(center.X, Deck + 0.3f, center.Z).Mirrored().At(2.3f, 0, 0)
+            .Taper(new(1.6f, 0.6f, 1.1f), new(1.2f, 0.8f), kit.Frame, 0.06f)
+            .At(0, 0, -0.48f).Box(new(0.9f, 0.06f, 0.06f), kit.Light(Palette.Accent));
     }
 
     private static void Surroundings(ArenaKit kit)
@@ -77,8 +78,8 @@ internal static class MenuStage
         kit.Platform(Block.Below(new(-10, 1.1f, 11), new(7, 0.4f, 5)));
         kit.Pillar(Block.StandingOn(new(-7.2f, Deck, 9.2f), new(0.7f, 0.95f, 0.7f)));
         kit.Rail(new(-13.3f, 1.1f, 8.7f), new(-6.7f, 1.1f, 8.7f));
-        kit.Floodlight(new(-7.6f, 1.1f, 12.5f), yaw: 150, height: 4.2f);
-        kit.Wall(Block.StandingOn(new(-5.2f, Deck, 5.6f), new(2.4f, 0.9f, 0.7f), yaw: -20));
+        kit.Floodlight(new(-12, 1.1f, 12.5f), yaw: 140, height: 3.2f);
+        kit.Crate(Block.StandingOn(new(-5.4f, Deck, 6.4f), new(1), yaw: -20), Palette.Wall);
     }
 
     private static SceneObject Lamp(string name, Vector3 place, Color color, float intensity) =>

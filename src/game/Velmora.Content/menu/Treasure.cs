@@ -9,6 +9,14 @@ internal static class Treasure
     private static readonly Paint Steel = Paint.Metal(Color.Hex(0x39446A));
     private static readonly Paint Plating = Paint.Metal(Color.Hex(0xC9D3EA));
 
+    /// <summary>A template that shows one of the drawings below.</summary>
+    public static SceneObject Still(Action<MeshBuilder> draw)
+    {
+        var model = new MeshBuilder();
+        draw(model);
+        return new("Model", new MeshRenderer { Mesh = model.Build() });
+    }
+
     public static void Credit(MeshBuilder pen) => Coin(pen.Forward().Scaled(2.4f));
 
     public static void Shard(MeshBuilder pen) =>

@@ -28,12 +28,12 @@ internal static class CharacterScreen
                         Details(view._characterDetail),
                         Spacer(),
                         Overline("Skins"),
-                        ScrollRow(out view._skinsRoot, Enumerable.Range(0, skinSlots).Select(_ => SkinCard(new()))).Height(148)
+                        ScrollRow(out view._skinsRoot, Enumerable.Range(0, skinSlots).Select(_ => SkinCard(new()))).Height(184)
                             .Get(out view._skinsScrollRect).Set<UIStackLayout>(row => row.Spacing = 8),
                         PrimaryButton("SELECT", out view._selectButton).Height(56).FontSize(22).Label(out view._selectButtonText),
                         Chip(Icon(Icons.Check).Tint(Theme.Health), Heading("In use").Tint(Theme.Health)).Height(56)
                             .Rect(out view._selectedGroup))
-                    .Padding(24).Width(352).Solid().Along(Anchor.Right, Theme.Margin, ends: 60).Shifted().PopsIn())
+                    .Tint(Theme.Panel.WithAlpha(0.96f)).Padding(24).Width(352).Solid().Along(Anchor.Right, Theme.Margin, ends: 60).Shifted().PopsIn())
             .With(view).HandlesBack();
     }
 
@@ -41,10 +41,10 @@ internal static class CharacterScreen
     private static Node Shifted(this Node side) =>
         side.Set<UIRect>(rect => rect.AnchoredPosition -= Vector2.UnitY * (ContentTop - Theme.Margin) / 2);
 
-    private static Node CharacterCard(GUIWidgetAgentInfo entry) => Entry(entry, figureHeight: 300, Heading("", out entry._name).FontSize(18));
+    private static Node CharacterCard(GUIWidgetAgentInfo entry) => Entry(entry, figureHeight: 340, Heading("", out entry._name).FontSize(18));
 
     private static Node SkinCard(GUIWidgetAgentInfo entry) =>
-        Entry(entry, figureHeight: 176, Caption("", out entry._name).FontSize(13).Tint(Theme.Text).Wrapped()).Width(96);
+        Entry(entry, figureHeight: 216, Caption("", out entry._name).FontSize(13).Tint(Theme.Text).Wrapped()).Width(96);
 
     private static Node Entry(GUIWidgetAgentInfo entry, float figureHeight, Node name) => Selectable(
             Card(Theme.Shield,

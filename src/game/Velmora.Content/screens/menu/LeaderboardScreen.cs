@@ -10,9 +10,9 @@ internal static class LeaderboardScreen
     private const int Rows = 11;
     private const int TopRows = 6;
     private const float RankWidth = 72;
+    private const float RowHeight = 39;
 
-    private static readonly Sprite Cup =
-        new TextureSprite(new RenderedTexture(512, 512, () => new SceneObject("Cup", new MeshRenderer { Mesh = Modelling.Model(Treasure.Cup) })));
+    private static readonly Sprite Cup = new TextureSprite(new RenderedTexture(512, 512, () => Treasure.Still(Treasure.Cup)));
 
     public static Node Build()
     {
@@ -29,17 +29,21 @@ internal static class LeaderboardScreen
     private static Node Banner(GUIViewLeaderboard view) => Card(Theme.Action,
             Area(Halo(Theme.Action.WithAlpha(0.25f), 180).At(Anchor.Center), Shape(Cup, Color.White).Fill()).Grow(),
             Title("Most wins"),
-            Paragraph("Every online match that you or your team wins counts once.").Tint(Theme.Quiet),
+            Paragraph("Every match that you or your team wins moves you up.").Tint(Theme.Quiet),
             Area(Chip(Icon(Icons.Clock, 20).Tint(Theme.Quiet), Caption("Resets in"), Strong("", out view._nextResetText)).Padding(8, 0)
                 .Fill().Rect(out view._nextResetGroup)).Height(40))
         .Padding(24).Gap(12).Width(288);
 
     private static Node Table(GUIViewLeaderboard view) => Panel(
-        Row(Overline("Rank").Width(RankWidth), Overline("Player").Grow(), Overline("Wins")).Gap(12).Padding(16, 0),
+        Row(Overline("Rank").Width(RankWidth), Overline("Player").Grow(), Overline("Wins")).Gap(12).Padding(16, 0, 16, 4),
         Column(Enumerable.Range(0, Rows).Select(_ => Record(new())))
             .Add(Row(Icon(Icons.More).Tint(Theme.Quiet)).Centered().Height(16).Rect(out view._scoreSeparator))
             .Gap(4).Rect(out view._leaderboardGroup),
-        Spinner(48).At(Anchor.Center).Rect(out view._loadingGroup));
+        Spacer().Clipped().Add(Column(Enumerable.Range(0, Rows).Select(Vacancy)).Gap(4).Along(Anchor.Top)),
+        Spinner(48).At(Anchor.Center).Rect(out view._loadingGroup)).Gap(4);
+
+    /// <summary>The places that nobody holds yet, fading away below the last row.</summary>
+    private static Node Vacancy(int index) => Box(Theme.Raised.WithAlpha(0.5f * (Rows - index) / Rows)).Height(RowHeight);
 
     private static Node Record(GUIWidgetLeaderboardRecord row)
     {
@@ -50,6 +54,6 @@ internal static class LeaderboardScreen
                 Strong("", out row._position).Width(RankWidth),
                 Strong("", out row._nickname).Grow(),
                 Strong("", out row._value))
-            .Gap(12).Padding(16, 0).Height(38).With(row);
+            .Gap(12).Padding(16, 0).Height(RowHeight).With(row);
     }
 }

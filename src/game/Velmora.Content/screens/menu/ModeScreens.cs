@@ -11,7 +11,7 @@ internal static class ModeScreens
     private const int ModeTiles = 3;
 
     public static Node Selection() => View(
-            Backdrop(0.45f),
+            Backdrop(0.55f),
             Header(Title("Game mode")),
             Below(Row(Enumerable.Range(0, ModeTiles).Select(_ => Tile(new GUIWidgetGameplay()).Grow())).Gap(16).Stretched()))
         .With(new GUIViewGameplaySelection
@@ -29,8 +29,8 @@ internal static class ModeScreens
 
     /// <summary>Covers a mode's picture while the mode is locked.</summary>
     public static Node Lock(GUIWidgetGameplay tile, float iconSize) =>
-        Column(Icon(Icons.Lock, iconSize), Heading("", out tile._lockedLevel).Tint(Theme.Action)).Centered()
-            .Background(Theme.Ground.WithAlpha(0.7f), cut: 0).Fill().Hidden().Rect(out tile._lockedGroup);
+        Column(Icon(Icons.Lock, iconSize), Heading("", out tile._lockedLevel).Outlined()).Centered()
+            .Background(Theme.Ground.WithAlpha(0.4f), cut: 0).Fill().Hidden().Rect(out tile._lockedGroup);
 
     private static Node Tile(GUIWidgetGameplay tile)
     {

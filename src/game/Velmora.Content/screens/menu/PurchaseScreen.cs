@@ -52,7 +52,7 @@ internal static class PurchaseScreen
             Area(HeroButton("Buy", out view._buttonBuy).Height(64).FontSize(28).Fill()).Height(64),
             Busy().Object(out view._purchaseOverlay),
             Success().Get<ClipPlayer>(out view._purchaseSuccessAnimation))
-        .Padding(28).Gap(12).Solid();
+        .Tint(Theme.Panel.WithAlpha(0.97f)).Padding(28).Gap(12).Solid();
 
     private static Node Success() => Column(
             Area(

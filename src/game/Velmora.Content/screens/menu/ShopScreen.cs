@@ -24,11 +24,13 @@ internal static class ShopScreen
                 Header(Title("Shop")),
                 Row(CategoryButton(out view._categoryButton)).At(Anchor.TopLeft, Theme.Margin, ContentTop),
                 ScrollRow(out view._layoutRoot, Category(out view._categoryTemplate)).Get(out view._scrollRect).Get(out view._categoriesLayout)
-                    .Set<UIStackLayout>(strip => strip.Spacing = 48)
-                    .Height(StripHeight).Along(Anchor.Bottom, Theme.Margin, ends: Theme.Margin).PopsIn(),
+                    .Set<UIStackLayout>(SpaceBlocks).Height(StripHeight).Along(Anchor.Bottom, Theme.Margin).PopsIn(),
                 Busy().Object(out view._purchaseOverlay))
             .With(view).HandlesBack();
     }
+
+    // A jump leaves half the spacing before its block, which so comes to rest on the margin, as the first one does.
+    private static void SpaceBlocks(UIStackLayout strip) => (strip.Spacing, strip.Padding) = (2 * Theme.Margin, new(Theme.Margin, 0, 0, 12));
 
     private static Node CategoryButton(out GUIWidgetShopCategoryButton button)
     {
@@ -36,7 +38,7 @@ internal static class ShopScreen
         return Row(
                 Box(Theme.Raised, Theme.Cut).Border(Theme.Text, 2).Fill().Object(out created._onObject),
                 Text("", Theme.Control).Label(out created._text))
-            .Centered().Padding(24, 0).MinWidth(152).Height(Theme.ControlHeight).Background(Theme.Panel).Control(created, out button);
+            .Centered().Padding(24, 0).MinWidth(152).Height(Theme.ControlHeight).Background(Theme.Raised.WithAlpha(0.6f)).Control(created, out button);
     }
 
     private static Node Category(out GUIWidgetShopCategory block)

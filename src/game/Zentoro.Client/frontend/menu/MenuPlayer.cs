@@ -98,19 +98,19 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
         {
             Agent = AgentLink,
             Weapons = [menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink],
+
+            // A config replaces the character's own abilities even when it names none.
+            Abilities = AgentLink.GetController<Sim.AgentController>()?.Serialized.ComponentAbilitiesSettings.Abilities,
         },
     };
-
-    private static ControllerBehaviour? TemplateOf(SceneObjectLink link) =>
-        AssetDB.FindAsset<SceneObjectInfoAsset>(link.Guid)?.Component;
 
     private void RefreshPreview()
     {
         if (RefreshAgent)
             RebuildAgent();
 
-        if (RefreshWeapon && TemplateOf(WeaponLink) is Weapon weapon)
-            Agent?.FindComponent<ComponentWeapons>()?.SwitchWeapon(weapon, RefreshAgent ? 0f : WeaponSwitchTime);
+        if (RefreshWeapon)
+            Agent?.Hold(WeaponLink, RefreshAgent ? 0f : WeaponSwitchTime);
 
         RefreshAgent = RefreshWeapon = false;
     }
@@ -118,7 +118,7 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
     private void RebuildAgent()
     {
         Destroy();
-        if (SpawnPoint is null || TemplateOf(AgentLink) is not Agent template)
+        if (SpawnPoint is null || AgentLink.FindTemplate<Agent>() is not { } template)
             return;
 
         Agent = template.Instantiate(Parent);

@@ -88,7 +88,7 @@ public sealed partial class GUIViewPurchase : GUIView
     {
         var isShort = price.IsValid && !Inventory.HasEnoughCurrency(price);
         _price.SetActive(price.IsValid);
-        _price.SetData(price, isShort ? Color.Red : Color.White);
+        _price.SetData(price, isShort ? _insufficientFunds.Color : Color.White);
         _insufficientFunds.SetActive(isShort);
     }
 
