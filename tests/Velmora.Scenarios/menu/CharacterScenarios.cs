@@ -63,7 +63,7 @@ public class CharacterScenarios
         game.SignIn();
         var middle = Screen.Size / 2;
         var holder = game.Menu.LocalPlayerParent!;
-        game.Drag(middle, middle + new Vector2(100, 0));
+        game.Drag(middle, middle + new Vector2(60, 0));
         game.Wait(3);
         var yaw = holder.EulerAngles.Y;
         Assert.InRange(Maths.DeltaAngle(180, yaw), -179, -30);

@@ -1,4 +1,5 @@
 using Velmora.GUI;
+using Zentoro.Deterministic;
 using Zentoro.GUI;
 
 namespace Velmora.Scenarios;

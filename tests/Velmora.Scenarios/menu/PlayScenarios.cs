@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velmora.GUI;
+using Zentoro.Deterministic;
 using Zentoro.GUI;
 
 namespace Velmora.Scenarios;

@@ -31,7 +31,7 @@ internal static class MenuKit
 
     /// <summary>The middle of the screen, in which a drag spins the character.</summary>
     public static Node Turntable() => Area().Size(440, 600).At(Anchor.Bottom).Rect(out var frame).Named("Turntable").Solid()
-        .With(new DragRotator { _dragFrame = frame, _sensitivity = 28, _friction = 3 });
+        .With(new DragRotator { _dragFrame = frame, _sensitivity = 20, _friction = 4 });
 
     /// <summary>An amount after the icon of its currency.</summary>
     public static Node PriceTag(out GUIWidgetPrice price, float size = 16)
