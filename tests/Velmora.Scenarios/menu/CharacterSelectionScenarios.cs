@@ -3,7 +3,7 @@ using Velmora.GUI;
 
 namespace Velmora.Scenarios;
 
-public class CharacterScenarios
+public class CharacterSelectionScenarios
 {
     [Fact]
     public Task BrowsingOnlyPreviewsAndAPurchaseReturnsToWhatWasBrowsed() => MenuSteps.WithBank(Host.Window).Run(game =>
