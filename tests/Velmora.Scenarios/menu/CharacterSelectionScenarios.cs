@@ -33,10 +33,11 @@ public class CharacterSelectionScenarios
         game.Click("Select");
         game.Click("Dusk Wisp");
         game.Wait(1);
+
+        // A match that starts now must not be played in the skin that is only being tried on.
+        var config = game.Menu.GetLocalPlayer()!.GetPlayerConfig().AgentConfig!;
         game.Leave<GUIViewCharacterSelection>();
         Assert.Equal("Character.Wisp", game.SkinOnStage);
-
-        var config = game.Menu.GetLocalPlayer()!.GetPlayerConfig().AgentConfig!;
         Assert.Equal(TemplateName.Of(ECharacter.Wisp).Link, config.Agent);
         Assert.Equal([TemplateName.Of(EWeapon.Rifle).Link], config.Weapons!);
         Assert.Equal(CharacterRules.Loadout(ECharacter.Wisp).Abilities, config.Abilities);
@@ -46,7 +47,7 @@ public class CharacterSelectionScenarios
     [InlineData("Character.Bastion", "Skin.Bastion.Hazard")]
     [InlineData("Character.Vanguard", "Skin.Vanguard.Frost")]
     [InlineData("Character.Vanguard", "Skin.Withdrawn")]
-    public Task AStoredChoiceThatTheAccountDoesNotOwnGivesWay(string character, string skin) => new Scenario(Host.Headless).Run(game =>
+    public Task AnUnownedStoredChoiceGivesWay(string character, string skin) => new Scenario(Host.Headless).Run(game =>
     {
         game.SignIn();
         RuntimeSettings.Character = character;

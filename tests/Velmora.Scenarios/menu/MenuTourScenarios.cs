@@ -41,10 +41,10 @@ public class MenuTourScenarios
             Picture($"shop-{category.ToLowerInvariant()}");
         }
 
-        foreach (var (item, name) in new[] { ("Hazard Bastion", "skin"), ("Nightrunner Bundle", "bundle"), ("Vault of Shards", "pack") })
+        foreach (var item in (string[])["Hazard Bastion", "Nightrunner Bundle", "Vault of Shards"])
         {
             game.LookAt(item);
-            Picture($"purchase-{name}");
+            Picture($"purchase-{item.Split(' ')[0].ToLowerInvariant()}");
             game.Leave<GUIViewPurchase>();
         }
 

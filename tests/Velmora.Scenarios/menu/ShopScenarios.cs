@@ -83,7 +83,8 @@ public class ShopScenarios
 
     [Fact]
     public Task EveryItemOfTheCatalogHasAnIconAndATemplate() => CloudStage.Scenario.Run(game =>
-        Assert.All(game.LogIn().Catalog, item => Assert.True(item.ItemData is { Icon: not null, Template: not null }, item.ItemID)));
+        Assert.All(game.LogIn().Catalog,
+            item => Assert.True(item.ItemData is { Icon: not null, Template: not null }, item.ItemID)));
 
     private static void BuyAndReturnTo(GameDriver game, string itemName)
     {

@@ -20,7 +20,7 @@ public static class Portraits
 
     /// <summary>The whole character with its own weapon, three wide by four high.</summary>
     public static Sprite Figure(Skin skin) =>
-        Once(nameof(Figure), skin, () => new(384, 512, () => Statue(skin)) { ViewAngles = new(4, 192, 0) });
+        Once(nameof(Figure), skin, () => new(576, 768, () => Statue(skin)) { ViewAngles = new(4, 192, 0) });
 
     /// <summary>From the side and pointing right, two wide by one high.</summary>
     public static Sprite Weapon(EWeapon weapon) => Once(nameof(Weapon), weapon, () =>

@@ -7,6 +7,10 @@ internal static class ArenaPreviews
 
     public static Sprite Of(EArena arena) => Pictures[(int)arena];
 
+    /// <summary>A faint picture, over a whole screen, of the arena that the player is on the way to.</summary>
+    public static Node Backdrop() => Kit.Picture(out _).Tint(Color.White.WithAlpha(0.3f)).FadingTo(Color.White.WithAlpha(0.04f))
+        .Fill().With(new ChosenArena());
+
     // Square, because tiles of every shape crop it.
     private static Sprite Photograph(EArena arena)
     {
@@ -18,5 +22,11 @@ internal static class ArenaPreviews
             FieldOfView = 72,
         };
         return new TextureSprite(picture, Covers: true);
+    }
+
+    private sealed class ChosenArena : Component
+    {
+        protected override void OnEnable() =>
+            RequireComponent<UIImage>().Sprite = (TransientInfo.GameplaySetup as GameplaySetup)?.Preview;
     }
 }

@@ -43,7 +43,7 @@ internal static class ItemLooks
     private static SceneObject AgentOf(Skin skin) =>
         Resources.Require<SceneObject>($"{AssetDB.TemplateFolder}/{TemplateName.Of(skin.Character, skin.Name).Path}");
 
-    private static Look Model(string id, Action<MeshBuilder> draw, int pixels = 384)
+    private static Look Model(string id, Action<MeshBuilder> draw, int pixels = 512)
     {
         var icon = new RenderedTexture(pixels, pixels, () => Treasure.Still(draw)) { ViewAngles = new(18, 200, 0) };
         return new(id, new TextureSprite(icon), () => new SceneObject(id).WithChildren(Turning(draw)));
@@ -60,12 +60,14 @@ internal static class ItemLooks
 
         var icon = new RenderedTexture(640, 768, () => Group(Portraits.Statue)) { ViewAngles = new(6, 186, 0) };
         var weapon = TemplateName.Of(CharacterRules.Of(skin.Character).Signature);
-        return new(id, new TextureSprite(icon), () => new SceneObject(id, new ShopBundleController { _weapon = weapon }).WithChildren(
-            Group(worn => AgentOf(worn).Clone()).At(new(0, -MenuStage.ShowHeight, 0), new(0, 180, 0))));
+        return new(id, new TextureSprite(icon), () => new SceneObject(id, new ShopBundleController { _weapon = weapon })
+            .WithChildren(Group(worn => AgentOf(worn).Clone()).At(new(0, -MenuStage.ShowHeight, 0), new(0, 180, 0))));
     }
 
-    private static SceneObject Turning(Action<MeshBuilder> draw) =>
-        Treasure.Still(draw).With(new SceneObjectRotator { _rotationPerSecond = new(0, 24, 0) }).At(Vector3.Zero, new(0, 150, 0)).Scaled(new(1.15f));
+    /// <summary>Tipped towards the camera, which would otherwise not see into a chest.</summary>
+    private static SceneObject Turning(Action<MeshBuilder> draw) => new SceneObject("Tilt").At(Vector3.Zero, new(-14, 0, 0))
+        .WithChildren(Treasure.Still(draw).At(Vector3.Zero, new(0, 140, 0))
+            .With(new SceneObjectRotator { _rotationPerSecond = new(0, 24, 0) }));
 
     private sealed record Look(string ID, Sprite Icon, Func<SceneObject> Template)
     {

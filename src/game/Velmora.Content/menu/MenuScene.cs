@@ -36,15 +36,15 @@ internal static class MenuScene
     private static Transform Spawn(Vector3 place) =>
         new SceneObject("Spawn point").At(place, new(0, 180 + place.X * 6, 0)).Transform;
 
-    // The character and purchase poses stand to the right, which moves the subject clear of the panel on that side.
+    // The character and purchase poses look to the right, which moves the subject clear of the panel on that side.
     private static SceneObject Camera()
     {
         var camera = new MenuCamera
         {
             _inTeamCamera = Pose("Party", 1, new(0, 1.5f, -6.6f), new(0, 1.05f, 0)),
             _gameplaySelectionCamera = Pose("Game modes", 2, new(0.4f, 2.6f, 7.6f), new(-8, 6, 40)),
-            _characterSelectionCamera = Pose("Characters", 3, new(0.28f, 1.2f, -4.2f), new(0.28f, 1.08f, 0)),
-            _shopDetailCamera = Pose("Purchase", 4, new(0.85f, 1.2f, -4.5f), new(0.85f, 1.05f, 0)),
+            _characterSelectionCamera = Pose("Characters", 3, new(0, 1.1f, -4.3f), new(0.3f, 1.06f, 0)),
+            _shopDetailCamera = Pose("Purchase", 4, new(0, 1.15f, -4.7f), new(0.82f, 1.04f, 0)),
         };
         RigCamera[] poses =
         [

@@ -35,7 +35,7 @@ internal static class MenuStage
             Skyline.TowerUnder(floor, Palette),
             Dusk.Surroundings(Evening, skylineSeed: 7),
             Ambience.Embers(new(0, Deck, 9.5f), Palette.Accent, width: 4),
-            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 2.2f),
+            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 1.7f),
             Lamp("Rim light", new(1.6f, 1.9f, 1.2f), Color.Hex(0x7CB4FF), intensity: 1.4f));
     }
 
@@ -47,7 +47,8 @@ internal static class MenuStage
         pen.At(0, -0.11f, 0).Prism(Sides, 0.98f, 0.05f, Paint.Glowing(Palette.Light, 0.5f));
         pen.Lathe(Sides, Paint.Metal(Palette.Frame), new(1.02f, -0.085f), new(1.02f, -0.03f), new(0.97f, 0), new(0, 0));
         pen.Ring(Sides, 0.8f, 0.82f, 0.02f, kit.Light());
-        pen.Around(6).Turned(yaw: 30).At(0, -0.13f, 1.1f).Taper(new(0.3f, 0.22f, 0.34f), new(0.22f, 0.14f), kit.Trim, 0.02f, new(0, -0.07f));
+        pen.Around(6).Turned(yaw: 30).At(0, -0.13f, 1.1f)
+            .Taper(new(0.3f, 0.22f, 0.34f), new(0.22f, 0.14f), kit.Trim, 0.02f, new(0, -0.07f));
         pen.Mirrored().At(0.95f, Deck, 1.8f).Row(7, new(0, 0, 1)).Box(new(0.04f, 0.03f, 0.5f), kit.Light(Palette.Accent));
     }
 

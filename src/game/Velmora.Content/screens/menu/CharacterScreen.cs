@@ -23,7 +23,7 @@ internal static class CharacterScreen
                 Turntable(),
                 Header(Title("Characters")),
                 Column(Roster.Select(_ => CharacterCard(new()).Grow())).Gap(12).Width(176).Rect(out view._charactersRoot)
-                    .Along(Anchor.Left, Theme.Margin, ends: 60).Shifted(),
+                    .Beside(Anchor.Left),
                 Panel(
                         Details(view._characterDetail),
                         Spacer(),
@@ -33,15 +33,18 @@ internal static class CharacterScreen
                         PrimaryButton("SELECT", out view._selectButton).Height(56).FontSize(22).Label(out view._selectButtonText),
                         Chip(Icon(Icons.Check).Tint(Theme.Health), Heading("In use").Tint(Theme.Health)).Height(56)
                             .Rect(out view._selectedGroup))
-                    .Tint(Theme.Panel.WithAlpha(0.96f)).Padding(24).Width(352).Solid().Along(Anchor.Right, Theme.Margin, ends: 60).Shifted().PopsIn())
+                    .Tint(Theme.Panel.WithAlpha(0.96f)).Padding(24).Width(352).Solid()
+                    .Beside(Anchor.Right).PopsIn())
             .With(view).HandlesBack();
     }
 
-    /// <summary>Moves a side panel down, from between the screen's edges to between the bar and the margin.</summary>
-    private static Node Shifted(this Node side) =>
-        side.Set<UIRect>(rect => rect.AnchoredPosition -= Vector2.UnitY * (ContentTop - Theme.Margin) / 2);
+    /// <summary>Pins a panel to one side of the screen, from below the bar down to the margin.</summary>
+    private static Node Beside(this Node panel, Vector2 edge) => panel
+        .Along(edge, Theme.Margin, ends: (ContentTop + Theme.Margin) / 2)
+        .Set<UIRect>(rect => rect.AnchoredPosition -= Vector2.UnitY * (ContentTop - Theme.Margin) / 2);
 
-    private static Node CharacterCard(GUIWidgetAgentInfo entry) => Entry(entry, figureHeight: 340, Heading("", out entry._name).FontSize(18));
+    private static Node CharacterCard(GUIWidgetAgentInfo entry) =>
+        Entry(entry, figureHeight: 340, Heading("", out entry._name).FontSize(18));
 
     private static Node SkinCard(GUIWidgetAgentInfo entry) =>
         Entry(entry, figureHeight: 216, Caption("", out entry._name).FontSize(13).Tint(Theme.Text).Wrapped()).Width(96);
@@ -57,28 +60,31 @@ internal static class CharacterScreen
         .With(entry);
 
     private static Node Mark(Sprite icon, Color color) =>
-        Row(Icon(icon, 16).Tint(color)).Centered().Size(26).Background(Theme.Ground.WithAlpha(0.85f), cut: 0).At(Anchor.TopRight, 4, 4);
+        Row(Icon(icon, 16).Tint(color)).Centered().Size(26).Background(Theme.Ground.WithAlpha(0.85f), cut: 0)
+            .At(Anchor.TopRight, 4, 4);
 
     private static Node Details(GUIWidgetAgentInfo detail)
     {
-        var sheets = Roster.ToDictionary(character => Skin.DefaultOf(character).Id, character => Sheet(CharacterRules.Of(character)));
+        var sheets = Roster
+            .ToDictionary(character => Skin.DefaultOf(character).Id, character => Sheet(CharacterRules.Of(character)));
         return Column(
                 Title("", out detail._name).FontSize(36),
                 Paragraph("", out detail._description).Tint(Theme.Quiet).Height(48).Align(Anchor.TopLeft),
                 Divider(),
                 Column(sheets.Values))
-            .With(detail)
-            .With(new SheetSwitch { Detail = detail, Sheets = sheets.ToDictionary(sheet => sheet.Key, sheet => sheet.Value.SceneObject) });
+            .With(detail).With(new SheetSwitch { Detail = detail, Sheets = sheets });
     }
 
     /// <summary>How a character plays, measured against the best of the roster.</summary>
     private static Node Sheet(CharacterRules rules)
     {
-        Node Stat(string name, Color color, Func<CharacterRules, float> measure) => Row(
-            Overline(name).Width(72),
-            Bar(color, out var fill).Height(6).Grow(),
-            Strong($"{measure(rules):0.#}").FontSize(14).Width(32).Align(Anchor.Right))
-            .Set<UIRect>(_ => fill.FillAmount = measure(rules) / Roster.Max(other => measure(CharacterRules.Of(other))));
+        Node Stat(string name, Color color, Func<CharacterRules, float> measure)
+        {
+            var bar = Bar(color, out var fill).Height(6).Grow();
+            fill.FillAmount = measure(rules) / Roster.Select(CharacterRules.Of).Max(measure);
+            var figure = measure(rules).ToString("0.#", Configuration.TextFormatProvider);
+            return Row(Overline(name).Width(72), bar, Strong(figure).FontSize(14).Width(32).Align(Anchor.Right));
+        }
 
         return Column(
             Stat("Health", Theme.Health, it => it.Health),
@@ -103,12 +109,12 @@ internal static class CharacterScreen
     private sealed class SheetSwitch : Behaviour
     {
         [Authored] public GUIWidgetAgentInfo Detail = null!;
-        [Authored] public Dictionary<string, SceneObject> Sheets = [];
+        [Authored] public Dictionary<string, Node> Sheets = [];
 
         protected override void LateUpdate()
         {
             foreach (var (itemID, sheet) in Sheets)
-                sheet.SetActive(itemID == Detail.ItemID);
+                sheet.SceneObject.SetActive(itemID == Detail.ItemID);
         }
     }
 }

@@ -16,7 +16,10 @@ internal static class LeaderboardScreen
 
     public static Node Build()
     {
-        var view = new GUIViewLeaderboard { _leaderboards = [new("Wins_Monthly", TopRows, Rows), new("Wins_AllTime", TopRows, Rows)] };
+        var view = new GUIViewLeaderboard
+        {
+            _leaderboards = [new("Wins_Monthly", TopRows, Rows), new("Wins_AllTime", TopRows, Rows)],
+        };
         var tabs = TabStrip(out var strip, Tab("This month"), Tab("All time"));
         strip._resetOnVisible = false;
         return View(
@@ -30,8 +33,8 @@ internal static class LeaderboardScreen
             Area(Halo(Theme.Action.WithAlpha(0.25f), 180).At(Anchor.Center), Shape(Cup, Color.White).Fill()).Grow(),
             Title("Most wins"),
             Paragraph("Every match that you or your team wins moves you up.").Tint(Theme.Quiet),
-            Area(Chip(Icon(Icons.Clock, 20).Tint(Theme.Quiet), Caption("Resets in"), Strong("", out view._nextResetText)).Padding(8, 0)
-                .Fill().Rect(out view._nextResetGroup)).Height(40))
+            Area(Chip(Icon(Icons.Clock, 20).Tint(Theme.Quiet), Caption("Resets in"), Strong("", out view._nextResetText))
+                .Padding(8, 0).Fill().Rect(out view._nextResetGroup)).Height(40))
         .Padding(24).Gap(12).Width(288);
 
     private static Node Table(GUIViewLeaderboard view) => Panel(

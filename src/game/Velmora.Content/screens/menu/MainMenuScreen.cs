@@ -33,7 +33,8 @@ internal static class MainMenuScreen
     }
 
     private static Node Emblem() =>
-        Box(Theme.Accent, Theme.SmallCut).FadingTo(Theme.Shield).Size(32).Add(Icon(Icons.Down, 32).Tint(Theme.Ground).At(Anchor.Center));
+        Box(Theme.Accent, Theme.SmallCut).FadingTo(Theme.Shield).Size(32)
+            .Add(Icon(Icons.Down, 32).Tint(Theme.Ground).At(Anchor.Center));
 
     private static Node PlayerCard(GUIWidgetPlayer card) => Panel(PlayerCards.Summary(card,
         IconButton(Icons.Edit, "Change name", out _).Tint(Color.Clear).Size(32, 28).Opens<GUIViewChangeName>()));
@@ -48,8 +49,10 @@ internal static class MainMenuScreen
                     ModeScreens.Lock(tile, iconSize: 32))
                 .Height(112),
             Column(
-                    Row(Overline("Game mode").Grow(), Overline("Change").Tint(Theme.Accent), Icon(Icons.Forward, 16).Tint(Theme.Accent))
-                        .Gap(0),
+                    Row(
+                        Overline("Game mode").Grow(),
+                        Overline("Change").Tint(Theme.Accent),
+                        Icon(Icons.Forward, 16).Tint(Theme.Accent)).Gap(0),
                     Title("", out tile._name),
                     Caption("", out tile._description).Wrapped())
                 .Gap(2).Padding(8, 0))

@@ -17,7 +17,8 @@ internal static class MenuKit
 
     /// <summary>The bar of one screen. The buttons on it belong to the top bar's view, which is drawn over all of them.</summary>
     public static Node Header(params IEnumerable<Node> children) => TopBar(children).Padding(BackButtonWidth, 0).Solid()
-        .Add(Box(Theme.Accent.WithAlpha(0.5f)).FadingTo(Theme.Line.WithAlpha(0.3f), horizontally: true).Height(1).Along(Anchor.Bottom));
+        .Add(Box(Theme.Accent.WithAlpha(0.5f)).FadingTo(Theme.Line.WithAlpha(0.3f), horizontally: true)
+            .Height(1).Along(Anchor.Bottom));
 
     /// <summary>Hides the stage and the screens on it, all but a hint of their colours.</summary>
     public static Node Curtain() => Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground);
@@ -27,7 +28,8 @@ internal static class MenuKit
         .Fill(Theme.Margin, ContentTop, Theme.Margin, Theme.Margin).PopsIn();
 
     /// <summary>Darkens the foot of the stage, so that what stands there can be read.</summary>
-    public static Node Shade() => Box(Theme.Ground.WithAlpha(0)).FadingTo(Theme.Ground.WithAlpha(0.7f)).Height(160).Along(Anchor.Bottom);
+    public static Node Shade() =>
+        Box(Theme.Ground.WithAlpha(0)).FadingTo(Theme.Ground.WithAlpha(0.7f)).Height(160).Along(Anchor.Bottom);
 
     /// <summary>The middle of the screen, in which a drag spins the character.</summary>
     public static Node Turntable() => Area().Size(440, 600).At(Anchor.Bottom).Rect(out var frame).Named("Turntable").Solid()

@@ -16,14 +16,16 @@ internal static class ModeScreens
             Below(Row(Enumerable.Range(0, ModeTiles).Select(_ => Tile(new GUIWidgetGameplay()).Grow())).Gap(16).Stretched()))
         .With(new GUIViewGameplaySelection
         {
-            _defaultGameplaySetup = new GameplaySetup { Name = "Closed", Description = "This arena is not open.", _isLocked = true },
+            _defaultGameplaySetup =
+                new GameplaySetup { Name = "Closed", Description = "This arena is not open.", _isLocked = true },
         })
         .HandlesBack();
 
     public static Node Playgrounds() => Dialog(864, Theme.Accent,
             DialogHeader("Practice"),
             Paragraph("Play on this device alone: warm up on the range, or learn an arena against bots.").Tint(Theme.Quiet),
-            Row(((EArena[])[EArena.Range, EArena.Foundry, EArena.Skydeck, EArena.Reactor]).Select(Playground)).Gap(12).Stretched())
+            Row(((EArena[])[EArena.Range, EArena.Foundry, EArena.Skydeck, EArena.Reactor]).Select(Playground))
+                .Gap(12).Stretched())
         .With(new GUIViewPlaygrounds())
         .HandlesBack();
 
@@ -36,7 +38,9 @@ internal static class ModeScreens
     {
         var look = Panel(
                 Area(Picture(out tile._previewImage).Fill(), Lock(tile, iconSize: 56)).Grow(),
-                Column(Title("", out tile._name).FontSize(34), Paragraph("", out tile._description).Tint(Theme.Quiet).Height(68).Align(Anchor.TopLeft))
+                Column(
+                        Title("", out tile._name).FontSize(34),
+                        Paragraph("", out tile._description).Tint(Theme.Quiet).Height(68).Align(Anchor.TopLeft))
                     .Gap(4).Padding(12, 0))
             .Padding(8).Gap(16);
         var mark = Row(Icon(Icons.Check, 18).Tint(Theme.Ground), Text("Selected", Theme.Control).FontSize(14).Tint(Theme.Ground))

@@ -42,7 +42,8 @@ internal static class PurchaseScreen
             Row(
                     Portrait(128, out view._requiredItemImage).Size(56),
                     Column(Overline("Requires"), Heading("", out view._requiredItemName)).Gap(0))
-                .Gap(12).Padding(8, 4, 8, 0).Background(Theme.Ground.WithAlpha(0.5f), Theme.SmallCut).Rect(out view._requiredItemGroup),
+                .Gap(12).Padding(8, 4, 8, 0).Background(Theme.Ground.WithAlpha(0.5f), Theme.SmallCut)
+                .Rect(out view._requiredItemGroup),
             Space(4),
             Divider(),
             Row(
@@ -57,7 +58,8 @@ internal static class PurchaseScreen
     private static Node Success() => Column(
             Area(
                     Ring(Theme.Health, 88, 3).Named("Ripple").Group(out _).At(Anchor.Center),
-                    Disc(Theme.Health, 88).Named("Seal").At(Anchor.Center).Add(Icon(Icons.Check, 56).Tint(Theme.Ground).At(Anchor.Center)))
+                    Disc(Theme.Health, 88).Named("Seal").At(Anchor.Center)
+                        .Add(Icon(Icons.Check, 56).Tint(Theme.Ground).At(Anchor.Center)))
                 .Size(120),
             Title("Purchased").FontSize(32))
         .Centered().Background(Theme.Panel.WithAlpha(1)).Border(Theme.Health, 2).Fill().Group(out _)

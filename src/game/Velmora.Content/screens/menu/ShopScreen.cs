@@ -13,7 +13,11 @@ internal static class ShopScreen
 
     public static ShopSettings Settings => new()
     {
-        _categoryColors = [new("Characters", Theme.Shield), new("Skins", Theme.Danger), new("Bundles", Theme.Action), new("Currency", Theme.Premium)],
+        _categoryColors =
+        [
+            new("Characters", Theme.Shield), new("Skins", Theme.Danger),
+            new("Bundles", Theme.Action), new("Currency", Theme.Premium),
+        ],
     };
 
     public static Node Build()
@@ -23,14 +27,16 @@ internal static class ShopScreen
                 Curtain(),
                 Header(Title("Shop")),
                 Row(CategoryButton(out view._categoryButton)).At(Anchor.TopLeft, Theme.Margin, ContentTop),
-                ScrollRow(out view._layoutRoot, Category(out view._categoryTemplate)).Get(out view._scrollRect).Get(out view._categoriesLayout)
+                ScrollRow(out view._layoutRoot, Category(out view._categoryTemplate))
+                    .Get(out view._scrollRect).Get(out view._categoriesLayout)
                     .Set<UIStackLayout>(SpaceBlocks).Height(StripHeight).Along(Anchor.Bottom, Theme.Margin).PopsIn(),
                 Busy().Object(out view._purchaseOverlay))
             .With(view).HandlesBack();
     }
 
     // A jump leaves half the spacing before its block, which so comes to rest on the margin, as the first one does.
-    private static void SpaceBlocks(UIStackLayout strip) => (strip.Spacing, strip.Padding) = (2 * Theme.Margin, new(Theme.Margin, 0, 0, 12));
+    private static void SpaceBlocks(UIStackLayout strip) =>
+        (strip.Spacing, strip.Padding) = (2 * Theme.Margin, new(Theme.Margin, 0, 0, 12));
 
     private static Node CategoryButton(out GUIWidgetShopCategoryButton button)
     {
@@ -38,7 +44,8 @@ internal static class ShopScreen
         return Row(
                 Box(Theme.Raised, Theme.Cut).Border(Theme.Text, 2).Fill().Object(out created._onObject),
                 Text("", Theme.Control).Label(out created._text))
-            .Centered().Padding(24, 0).MinWidth(152).Height(Theme.ControlHeight).Background(Theme.Raised.WithAlpha(0.6f)).Control(created, out button);
+            .Centered().Padding(24, 0).MinWidth(152).Height(Theme.ControlHeight).Background(Theme.Raised.WithAlpha(0.6f))
+            .Control(created, out button);
     }
 
     private static Node Category(out GUIWidgetShopCategory block)
@@ -62,7 +69,8 @@ internal static class ShopScreen
         if (isLarge)
             card.Add(Caption("", out tile._description).Wrapped().Height(36).Align(Anchor.TopLeft));
         else
-            card.Add(PriceTag(out tile._containedCurrency).Padding(8, 4).Background(Theme.Ground.WithAlpha(0.7f), 6).At(Anchor.TopRight, 8, 8));
+            card.Add(PriceTag(out tile._containedCurrency).Padding(8, 4).Background(Theme.Ground.WithAlpha(0.7f), 6)
+                .At(Anchor.TopRight, 8, 8));
 
         return card.Add(Chip(PriceTag(out tile._price, isLarge ? 20 : 16)).Height(isLarge ? 48 : 36))
             .Padding(isLarge ? 16 : 12).Gap(isLarge ? 8 : 6).Clickable(out tile._buyButton).With(tile);

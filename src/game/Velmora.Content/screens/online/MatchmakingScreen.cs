@@ -13,6 +13,7 @@ public static class MatchmakingScreen
         var view = new GUIViewGameplayMatchmaking();
         return View(
                 Backdrop(1).Tint(Theme.Dusk).FadingTo(Theme.Ground),
+                ArenaPreviews.Backdrop(),
                 Column(
                         Spinner(56),
                         Column(Overline("Quick match"), Display("SEARCHING FOR PREY", out view._message)).Centered(),

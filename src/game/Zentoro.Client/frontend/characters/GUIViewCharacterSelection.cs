@@ -76,8 +76,11 @@ public sealed class GUIViewCharacterSelection : GUIContextView
 
     protected override void OnTick(float deltaTime)
     {
-        if (_skinScrollPosition > 0f)
-            _skinsScrollRect.NormalizedPosition = _skinScrollPosition = Maths.Clamp01(_skinScrollPosition - ScrollBackSpeed * deltaTime);
+        if (_skinScrollPosition <= 0f)
+            return;
+
+        _skinScrollPosition = Maths.Clamp01(_skinScrollPosition - ScrollBackSpeed * deltaTime);
+        _skinsScrollRect.NormalizedPosition = _skinScrollPosition;
     }
 
     /// <summary>Deals the items out to the slots, and locks those that stay empty.</summary>

@@ -3,7 +3,7 @@ using Zentoro.GUI;
 
 namespace Velmora.GUI;
 
-/// <summary>The leaderboards, one to a tab. Each is loaded when it is first looked at, and kept for as long as the menu is.</summary>
+/// <summary>The leaderboards, one to a tab. Each is loaded when it is first looked at, and then kept.</summary>
 public sealed class GUIViewLeaderboard : GUIView
 {
     /// <summary>A sibling of the rows, which is put where the positions jump.</summary>
@@ -62,7 +62,8 @@ public sealed class GUIViewLeaderboard : GUIView
         _loadingGroup.SetActive(true);
         _leaderboardGroup.SetActive(false);
         _nextResetGroup.SetActive(false);
-        StartRoutine(Services.Cloud.LoadLeaderboard(Selected.Name, Selected.MaxTopScoreCount, Selected.MaxTotalScoreCount, OnLoaded));
+        StartRoutine(
+            Services.Cloud.LoadLeaderboard(Selected.Name, Selected.MaxTopScoreCount, Selected.MaxTotalScoreCount, OnLoaded));
     }
 
     private void OnLoaded(Cloud.LeaderboardData? data)

@@ -1,6 +1,6 @@
 namespace Zentoro;
 
-/// <summary>Lets a finger or the mouse spin a preview about its upright axis. Angles are degrees, speeds degrees a second.</summary>
+/// <summary>Lets a finger or the mouse spin a preview about its upright axis. Angles are in degrees.</summary>
 public sealed class DragRotator : CoreBehaviour, IDragHandler, IClickHandler
 {
     private const float CloseEnoughAngle = 1f;

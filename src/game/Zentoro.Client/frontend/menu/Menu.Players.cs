@@ -28,7 +28,8 @@ public sealed partial class Menu
 
         player.SynchronizePlayerData(Services.Cloud.Player);
         (player.IsInGame, player.IsReady) = (false, IsReady);
-        player.ShowAgent(FindAgent(skin) ?? FindAgent(RuntimeSettings.CurrentSkin) ?? FindAgent(RuntimeSettings.Character) ?? default);
+        player.ChosenAgent = FindAgent(RuntimeSettings.CurrentSkin) ?? FindAgent(RuntimeSettings.Character) ?? default;
+        player.ShowAgent(FindAgent(skin) ?? player.ChosenAgent);
         player.ShowWeapon(GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? player.WeaponLink);
         PushLobbyPlayerData();
         PushTeamPlayerData();
@@ -146,6 +147,7 @@ public sealed partial class Menu
     private void PushTeamPlayerData()
     {
         if (Party.IsConnected && GetLocalPlayer() is { } player && Party.LocalPlayer is { } member)
-            member.Data.Set(player.Nickname, player.AgentLink.Guid, player.WeaponLink.Guid, null, player.IsReady, player.IsInGame);
+            member.Data.Set(
+                player.Nickname, player.AgentLink.Guid, player.WeaponLink.Guid, null, player.IsReady, player.IsInGame);
     }
 }

@@ -58,7 +58,7 @@ public sealed partial class Menu : Game
         LoadScene(setup.Scene);
     }
 
-    /// <summary>The party's choice or else the player's; the first open mode when that one is locked; null when all are.</summary>
+    /// <summary>The party's choice or else the player's; if that is locked, the first open mode, if any.</summary>
     public GameplaySetup? GetActiveGameplaySetup()
     {
         var index = Party.IsValid && int.TryParse(Party.Gameplay, out var published) ? published : RuntimeSettings.GameplaySetup;
@@ -105,7 +105,8 @@ public sealed partial class Menu : Game
         TransientInfo.Reset();
 
         // This also connects to the room and chat services.
-        Matchmaking = World.FindComponent<MenuMatchmaking>() ?? throw new InvalidOperationException("The menu has no matchmaking.");
+        Matchmaking = World.FindComponent<MenuMatchmaking>()
+            ?? throw new InvalidOperationException("The menu has no matchmaking.");
         Matchmaking.Initialize(this);
         InitializePlayers();
         Services.RemoteSettings.Load(RuntimeSettings.UserID, Configuration.RemoteConfigEnvironmentID);

@@ -20,6 +20,10 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
 
     public TeamPlayer? TeamPlayer { get; set; }
 
+    /// <summary>What the local player plays as. A party's match can start while the shop previews something else.</summary>
+    public SceneObjectLink ChosenAgent { get; set; }
+
+    /// <summary>What the preview shows.</summary>
     public SceneObjectLink AgentLink { get; private set; }
 
     public SceneObjectLink WeaponLink { get; private set; }
@@ -96,11 +100,11 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
         UserName = Nickname,
         AgentConfig = new AgentConfig
         {
-            Agent = AgentLink,
+            Agent = ChosenAgent,
             Weapons = [menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink],
 
             // A config replaces the character's own abilities even when it names none.
-            Abilities = AgentLink.GetController<Sim.AgentController>()?.Serialized.ComponentAbilitiesSettings.Abilities,
+            Abilities = ChosenAgent.GetController<Sim.AgentController>()?.Serialized.ComponentAbilitiesSettings.Abilities,
         },
     };
 

@@ -85,8 +85,9 @@ public sealed partial class GUIViewPurchase
         for (var next = 0; next < ShardCount;)
         {
             speedFactor = Math.Max(speedFactor - BurstDrag * Time.DeltaTime, SlowestBurst);
+            var step = speedFactor * BurstFramesPerSecond * Time.DeltaTime;
             for (var i = next; i < ShardCount; i++)
-                _flyoverImages[i].Transform.Position += _explosionDirections[i] * (speedFactor * BurstFramesPerSecond * Time.DeltaTime);
+                _flyoverImages[i].Transform.Position += _explosionDirections[i] * step;
 
             if (speedFactor <= SlowestBurst)
             {

@@ -3,7 +3,7 @@ using Zentoro.GUI;
 
 namespace Velmora.GUI;
 
-/// <summary>The store as one strip of categories that scrolls sideways, under buttons that jump to them and follow the scroll.</summary>
+/// <summary>The store as one sideways strip of categories, under buttons that jump to them and follow the scroll.</summary>
 public sealed class GUIViewShop : GUIView
 {
     private const float NoJump = -1f;
@@ -73,7 +73,10 @@ public sealed class GUIViewShop : GUIView
         foreach (var name in store.Select(item => item.CategoryName).Distinct())
         {
             var color = Game.Settings.Shop.GetCategoryColor(name);
-            var index = _categories.FindIndex(block => block.Name == name) is >= 0 and var known ? known : AddCategory(name, color);
+            var index = _categories.FindIndex(block => block.Name == name);
+            if (index < 0)
+                index = AddCategory(name, color);
+
             var hasItems = _categories[index].SetData(name, color, store, OnBuyItem);
             _categories[index].SetActive(hasItems);
             _categoryButtons[index].SetActive(hasItems);

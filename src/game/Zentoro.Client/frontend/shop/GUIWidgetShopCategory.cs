@@ -3,7 +3,7 @@ using Zentoro.GUI;
 
 namespace Velmora.GUI;
 
-/// <summary>The block of one category: a group of large tiles and a group of small ones. It is named after the category.</summary>
+/// <summary>The block of one category, and named after it: a group of large tiles and a group of small ones.</summary>
 public sealed class GUIWidgetShopCategory : GUIWidget
 {
     // The first tile of each size, which is also the pattern of the others. Each has its group as its parent.
@@ -18,7 +18,8 @@ public sealed class GUIWidgetShopCategory : GUIWidget
     {
         Name = name;
         var owned = Services.Cloud.Player.Inventory;
-        var onSale = items.Where(item => item.CategoryName == name && (item.IsConsumable || !owned.HasItem(item.ItemID))).ToList();
+        var onSale = items
+            .Where(item => item.CategoryName == name && (item.IsConsumable || !owned.HasItem(item.ItemID))).ToList();
         Fill(_largeItems, onSale.FindAll(IsLarge), color, onClick);
         Fill(_smallItems, onSale.FindAll(item => !IsLarge(item)), color, onClick);
         if (onSale.Count == 0)

@@ -12,7 +12,7 @@ public static class PurchaseUtility
 
     private static Cloud Cloud => Services.Cloud;
 
-    /// <summary>The smallest bundle that makes up what the player lacks of a premium price; null if none is needed or enough.</summary>
+    /// <summary>The smallest bundle that makes up what the player lacks of a premium price, if there is one.</summary>
     public static StoreItem? GetRecommendedPCBundle(Price price)
     {
         static uint PremiumIn(StoreItem item) => item.ContainedCurrencies.GetValueOrDefault(Currency.PremiumCurrencyID);
