@@ -35,7 +35,7 @@ internal static class MenuStage
             Skyline.TowerUnder(floor, Palette),
             Dusk.Surroundings(Evening, skylineSeed: 7),
             Ambience.Embers(new(0, Deck, 9.5f), Palette.Accent, width: 4),
-            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 1.7f),
+            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 2f),
             Lamp("Rim light", new(1.6f, 1.9f, 1.2f), Color.Hex(0x7CB4FF), intensity: 1.4f));
     }
 
