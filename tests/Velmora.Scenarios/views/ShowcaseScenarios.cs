@@ -14,7 +14,7 @@ public sealed class ShowcaseScenarios
     {
         var tester = new Tester(game);
         if (camera == ECamera.ThirdPerson)
-            WatchFrom(game, new(-2.5f, 2.2f, 13.5f), lookingAt: new(-5, 1.2f, 8));
+            WatchFrom(game, new(-4, 2.2f, 14), lookingAt: new(-4.6f, 1.2f, 8));
 
         foreach (var weapon in Enum.GetValues<EWeapon>())
         {
@@ -26,7 +26,7 @@ public sealed class ShowcaseScenarios
 
             // A bolt bounces off the wall and ends out of sight.
             if (weapon != EWeapon.Ricochet)
-                game.Until(() => IsShown($"{weapon} Impact"), seconds: 2, $"the impact of the {weapon}");
+                game.Until(() => Tester.Sees($"{weapon} Impact"), seconds: 2, $"the impact of the {weapon}");
 
             game.Screenshot($"shot-{camera}-{weapon}-3-landed", settleSeconds: ProjectileRules.Explosive.Contains(weapon) ? 0.15f : 0.05f);
             game.Wait(1.5f);
@@ -45,7 +45,7 @@ public sealed class ShowcaseScenarios
             ("areas", new(12.5f, 0, -7.5f), new(20, 0.5f, -2)),
             ("laser", new(19, 0, 4.2f), new(20, 0.5f, 9)),
             ("jump-pad", new(-14, 0, -10), new(-17.5f, 1, -6)),
-            ("lifts", new(-12, 0, 12.5f), new(-14.2f, 2, 17)),
+            ("lifts", new(-11.6f, 0, 15), new(-13.4f, 1.4f, 19)),
             ("targets", new(0.5f, 0, 11.5f), new(0, 1.6f, 17.5f)),
             ("barrels", new(15, 0, 12), new(18.5f, 1, 17)),
         ])
@@ -88,9 +88,6 @@ public sealed class ShowcaseScenarios
         foreach (var powerup in Enum.GetValues<EPowerup>())
             Show(powerup, () => tester.Receive(powerup), after: 1);
     });
-
-    private static bool IsShown(string name) =>
-        World.FindComponents<Transform>().Any(part => part.Name == name && part.SceneObject.ActiveInHierarchy);
 
     private static void WatchFrom(GameDriver game, Vector3 position, Vector3 lookingAt)
     {

@@ -11,6 +11,10 @@ internal sealed unsafe class Tester(GameDriver game)
 
     public ref Sim.Agent Body => ref _player.Body;
 
+    /// <summary>Whether an object of this name is switched on anywhere in the scene.</summary>
+    public static bool Sees(string name) =>
+        World.FindComponents<Transform>().Any(part => part.Name == name && part.SceneObject.ActiveInHierarchy);
+
     public void Stand(Vector3 position, Vector3 lookingAt)
     {
         (Body.Transform3D.Position, Body.ComponentMovement.Velocity) = (position.ToFixed(), default);
@@ -56,8 +60,4 @@ internal sealed unsafe class Tester(GameDriver game)
         game.RunFrames(2);
         Body.ComponentEffects.Add(game.Match.Frame, View.GetSimEntity(), TemplateName.EffectOf(powerup));
     }
-
-    /// <summary>The view of this kind that is nearest to a place.</summary>
-    public T Nearest<T>(Vector3 place) where T : Entity =>
-        game.Match.Entities.ActiveEntities.OfType<T>().MinBy(view => Vector3.Distance(view.Transform.Position, place))!;
 }

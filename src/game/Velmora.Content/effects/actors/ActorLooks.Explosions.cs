@@ -16,18 +16,17 @@ public static partial class ActorLooks
     public static Entity Explosion(Sim.StaticActorControllerExplosion rules, EWeapon? source = null)
     {
         var radius = rules.ExplosionRadius.AsFloat;
-        var color = source == EWeapon.Grenade ? WeaponEffects.ColorOf(EWeapon.Grenade) : Flame;
-        var billows = Smoke(9, size: radius * 0.85f, speed: radius * 1.7f, seconds: 1.45f).Prominent() with { Cone = 180, Gravity = -5 };
-        var fire = billows with { Burst = 12, Size = (radius * 0.5f, radius * 0.75f), Lifetime = (0.4f, 0.75f), ColorOverLife = Burning };
-        var heart = fire with { Burst = 4, Glows = true, Speed = (0, radius), Lifetime = (0.25f, 0.45f) };
+        var color = source == EWeapon.Grenade ? Color.Lerp(WeaponEffects.ColorOf(EWeapon.Grenade), Flame, 0.3f) : Flame;
+        var billows = Smoke(8, size: radius * 0.9f, speed: radius * 2.2f, seconds: 1.45f).Prominent() with { Cone = 180, Gravity = -5 };
+        var fire = billows with { Burst = 6, Glows = true, Size = radius * 0.7f, Lifetime = (0.3f, 0.55f), ColorOverLife = Burning };
         var embers = Sparks(34, speed: radius * 4.5f, cone: 180) with { Size = (0.1f, 0.2f), Lifetime = (0.4f, 1.1f) };
         var debris = Shards(10, size: 0.35f, speed: radius * 2.6f, cone: 180) with { Glows = false, Lifetime = (0.7f, 1.2f) };
 
         // A mispredicted explosion would be hard to miss, so it waits for the verdict.
         return new Explosion { _initializationFrame = Sim.ESimulationFrame.Verified }.Showing("Explosion",
-            billows.Tinted(Soot),
-            fire.Tinted(color),
-            heart.Tinted(color.Deeper(), 0.8f).Shining(range: radius * 3, intensity: 2.5f),
+            (billows with { ColorOverLife = Fading((0.05f, 0), (0.3f, 1), (0.55f, 0.8f), (1, 0)) }).Tinted(Soot),
+            Fireball(radius * 0.55f, color),
+            fire.Tinted(color.Deeper(), 0.7f).Shining(range: radius * 3, intensity: 2.5f),
             Flash(radius * 1.1f, 0.08f).Prominent().Tinted(color),
             Shockwave(radius * 2, 0.3f, ParticleFacing.Camera).Prominent().Tinted(color, 0.5f),
             embers.Tinted(color.Paler(0.3f)),
@@ -42,4 +41,28 @@ public static partial class ActorLooks
         (Shards(26, size: 0.3f, speed: 6, cone: 180) with { Area = new(0.5f), Glows = false }).Tinted(Theme.Text),
         (Shards(14, size: 0.22f, speed: 7, cone: 180) with { Area = new(0.5f) }).Tinted(Theme.Action),
         Noise(ExplosionSoundRange / 2, Sounds.BladeImpact));
+
+    /// <summary>A cluster of faceted flames, hottest in the middle, that swells and burns away.</summary>
+    private static SceneObject Fireball(float radius, Color color)
+    {
+        const int Lobes = 14;
+        const float Seconds = 0.5f;
+        const float GoldenAngle = 137.5f;
+        var ball = Solid(pen =>
+        {
+            pen.Sphere(radius * 0.7f, Paint.Glowing(color.Paler(0.3f)), sides: 8);
+            for (var lobe = 0; lobe < Lobes; lobe++)
+            {
+                var pitch = float.RadiansToDegrees(MathF.Asin((2f * lobe + 1) / Lobes - 1));
+                var cooled = lobe % 3 / 2f;
+                var flame = Paint.Glowing(Color.Lerp(color, color.Deeper().Deeper(), cooled), glow: 0.9f - cooled * 0.4f);
+                pen.Turned(pitch, lobe * GoldenAngle).At(0, 0, radius * (0.58f + cooled * 0.16f))
+                    .Sphere(radius * (0.38f - cooled * 0.12f), flame, sides: 7);
+            }
+        });
+        ball.RequireComponent<Renderer>().SharedMaterial = new Material { EffectColor = color };
+        return ball
+            .With(new DissolveEffect { _startTime = 0.08f, _dissolveIncreasePerSecond = 1 / (Seconds - 0.08f) })
+            .Playing(new AnimationClip("Swell", Seconds).Scale("", phase => new(phase < 1 ? 1.1f - 0.9f * MathF.Exp(-7 * phase) : 0)));
+    }
 }

@@ -8,6 +8,7 @@ public static class ProjectileLooks
 {
     private const float TracerSpeed = 150;
     private const float RayFadeSeconds = 0.44f;
+    private const float GrowingSeconds = 0.14f;
     private const int CoilPoints = 320;
 
     public static Entity Of(EWeapon weapon)
@@ -18,10 +19,10 @@ public static class ProjectileLooks
             EWeapon.Rifle => Tracer(weapon, Trail(color.Deeper(), width: 0.06f, seconds: 0.07f)),
             EWeapon.Shotgun => Tracer(weapon, Trail(color.Deeper(), width: 0.035f, seconds: 0.04f)),
             EWeapon.Railgun => Ray(weapon, color),
-            EWeapon.Rocket => Flying(weapon, Rocket(color)),
-            EWeapon.Grenade => Flying(weapon, Grenade(color)),
-            EWeapon.Ricochet => Flying(weapon, Bolt(color)),
-            EWeapon.Seeker => Flying(weapon, Dart(color)),
+            EWeapon.Rocket => Flying(weapon, Rocket(color), Glare(ParticleShape.Flash, 0.8f, Flame, behind: 0.4f).Shining(range: 5)),
+            EWeapon.Grenade => Flying(weapon, Grenade(color), Glare(ParticleShape.Glow, 0.8f, color.Deeper().WithAlpha(0.5f))),
+            EWeapon.Ricochet => Flying(weapon, Bolt(color), Glare(ParticleShape.Star, 1, color.Deeper())),
+            EWeapon.Seeker => Flying(weapon, Dart(color), Glare(ParticleShape.Star, 0.7f, color.Deeper(), behind: 0.24f)),
             EWeapon.Blade => Blow(weapon, color),
             _ => throw new ArgumentOutOfRangeException(nameof(weapon)),
         };
@@ -35,9 +36,9 @@ public static class ProjectileLooks
     }.Showing($"{weapon} Shot");
 
     /// <summary>It starts small, because it starts a hand's breadth from the shooter's eyes.</summary>
-    private static Entity Flying(EWeapon weapon, SceneObject[] parts) => new ProjectileBullet
+    private static Entity Flying(EWeapon weapon, SceneObject[] parts, SceneObject glare) => new ProjectileBullet
     {
-        _projectile = Group($"{weapon} Round", Group("Body", parts).Growing(from: 0.15f, seconds: 0.14f)),
+        _projectile = Group($"{weapon} Round", Group("Body", parts).Growing(from: 0.15f, seconds: GrowingSeconds), glare),
         _impact = WeaponEffects.Impact(weapon),
         _defaultSynchronizationSettings = new() { Position = ETransformSynchronizationType.Interpolate },
     }.Showing($"{weapon} Shot");
@@ -50,9 +51,8 @@ public static class ProjectileLooks
             Points = new Vector3[CoilPoints],
             StartColor = color,
             EndColor = color.WithAlpha(0),
-            StartWidth = 0.012f,
-            EndWidth = 0.07f,
-            Glows = false,
+            StartWidth = 0.025f,
+            EndWidth = 0.14f,
         };
         var beam = new SceneObject("Beam", core).WithChildren(new SceneObject("Coil", coil, new RayCoil { _ray = core }));
         return new ProjectileInstantRay
@@ -69,7 +69,7 @@ public static class ProjectileLooks
         var sweep = new AnimationClip("Sweep", 0.2f)
             .Rotate("", phase => Vector3.Up * Maths.Lerp(45, -75, MathF.Sqrt(phase)))
             .Scale("", phase => new Vector3(phase < 1 ? 1 : 0));
-        var swing = Group("Swing", Energy(pen => Crescent(pen, color)).Playing(sweep)).At(new(0, -0.22f, 0), new(0, 0, 24));
+        var swing = Group("Swing", Energy(pen => Crescent(pen, color.Deeper())).Playing(sweep)).At(new(0, -0.22f, 0), new(0, 0, 24));
         var contact = WeaponEffects.Impact(weapon).At(Vector3.Zero, new(0, 180, 0)).Inactive();
         var afterglow = (Sparks(8, speed: 1, cone: 180) with { Area = new(0.9f, 0.2f, 0.3f), Gravity = 2 }).Tinted(color);
         var blow = new ProjectileMelee
@@ -85,15 +85,14 @@ public static class ProjectileLooks
     {
         const int Segments = 16;
         const float Radius = 1.6f;
-        static Vector3 Edge(float share, float inset) => Quaternion.Euler(0, Maths.Lerp(-30, 75, share), 0)
-            * new Vector3(0, -inset * 0.35f, Radius - inset) with { Y = -inset * 0.35f * MathF.Sin(MathF.Sqrt(share) * MathF.PI) };
+        static Vector3 Outer(float share) => Quaternion.Euler(0, Maths.Lerp(-30, 75, share), 0) * Vector3.Forward * Radius;
+        static Vector3 Inner(float share) => Outer(share) + Vector3.Down * (0.3f * MathF.Sin(MathF.Sqrt(share) * MathF.PI));
 
         for (var segment = 0; segment < Segments; segment++)
         {
             var (from, to) = ((float)segment / Segments, (segment + 1f) / Segments);
-            var paint = new Paint(color.WithAlpha(0)) { TopColor = color.WithAlpha(1 - from) };
-            pen.Polygon(paint, Edge(from, 0), Edge(to, 0), Edge(to, 0.6f));
-            pen.Polygon(paint, Edge(from, 0), Edge(to, 0.6f), Edge(from, 0.6f));
+            var paint = new Paint(color.WithAlpha(0)) { TopColor = color.WithAlpha(0.7f * (1 - from)) };
+            pen.Polygon(paint, Outer(from), Outer(to), Inner(to), Inner(from));
         }
     }
 
@@ -106,8 +105,7 @@ public static class ProjectileLooks
             body.Around(4).At(0.13f, -0.24f, 0).Taper(new(0.14f, 0.2f, 0.015f), new(0.02f, 0.015f), Dark, topShift: new(-0.06f, 0));
         }).Turning(new Vector3(0, 0, 540)),
         Group("Exhaust",
-            (Halo(0.6f, ParticleShape.Flash) with { Spin = 900 }).Tinted(Flame).Shining(range: 5, intensity: 0.8f),
-            (Smoke(0, size: 0.75f, speed: 1, seconds: 0.7f).Streaming(rate: 70) with { Cone = 180 }).Tinted(Dust, 0.42f),
+            (Smoke(0, size: 0.95f, speed: 1, seconds: 0.7f).Streaming(rate: 80) with { Cone = 180 }).Tinted(Dust, 0.7f),
             Sparks(0, speed: 3, cone: 180).Streaming(rate: 40).Tinted(Ember),
             Trail(Flame, width: 0.16f, seconds: 0.08f)).At(new(0, 0, -0.36f)),
         Drone(range: 18, Sounds.WindLoop),
@@ -117,15 +115,13 @@ public static class ProjectileLooks
     [
         Solid(pen => pen.Sphere(0.13f, Dark, sides: 8).Ring(8, 0.1f, 0.145f, 0.06f, Paint.Glowing(color))
             .Prism(6, 0.05f, 0.3f, Steel)).Turning(new Vector3(620, 0, 140)),
-        Halo(0.7f).Tinted(color.Deeper(), 0.5f),
         Rings(0.75f, interval: 0.16f, seconds: 0.16f).Blipping().Tinted(color),
         Trail(color.Deeper(), width: 0.05f, seconds: 0.35f),
     ];
 
     private static SceneObject[] Bolt(Color color) =>
     [
-        Halo(0.8f).Tinted(color.Deeper()),
-        (Halo(0.55f, ParticleShape.Star) with { Spin = 700 }).Tinted(color.Paler()),
+        Solid(pen => pen.Forward().Lathe(6, Paint.Glowing(color), new(0.01f, -0.5f), new(0.11f, 0.05f), new(0.01f, 0.22f))),
         (Sparks(0, speed: 1, cone: 180).Streaming(rate: 50) with { Gravity = 0, Size = 0.12f, Stretch = 0 }).Tinted(color),
         Trail(color.Deeper(), width: 0.12f, seconds: 0.1f),
     ];
@@ -137,10 +133,17 @@ public static class ProjectileLooks
             var body = pen.Forward().Lathe(6, Shell, new(0.03f, -0.2f), new(0.045f, 0.08f), new(0.005f, 0.28f));
             body.Around(3).At(0.07f, -0.14f, 0).Box(new(0.09f, 0.12f, 0.012f), Paint.Glowing(color));
         }).Turning(new Vector3(0, 0, 900)),
-        Halo(0.55f, ParticleShape.Star).Tinted(color).At(new(0, 0, -0.24f)),
         Group("Vanes", Trail(color, width: 0.03f, seconds: 0.22f).At(new(0.12f, 0, -0.2f)),
             Trail(color.Paler(), width: 0.03f, seconds: 0.22f).At(new(-0.12f, 0, -0.2f))).Turning(new Vector3(0, 0, 1500)),
     ];
+
+    /// <summary>The light of a shot, which grows as its body does and outlasts any flight.</summary>
+    private static SceneObject Glare(ParticleShape shape, float size, Color color, float behind = 0)
+    {
+        const float Seconds = 10;
+        var growth = Curve.Eased((0, 0.1f), (GrowingSeconds / Seconds, 1));
+        return (Halo(size, shape) with { Lifetime = Seconds, SizeOverLife = growth, Spin = 700 }).Tinted(color).At(new(0, 0, -behind));
+    }
 
     private static ParticleStyle Blipping(this ParticleStyle rings) =>
         rings with { Facing = ParticleFacing.Camera, SizeOverLife = Bursts };

@@ -12,7 +12,7 @@ public static class WeaponEffects
 
     /// <summary>The parts stand a little off the surface, which would otherwise cut their pictures in half.</summary>
     internal static SceneObject Impact(EWeapon weapon) =>
-        Group($"{weapon} Impact", Group("Lifted", ImpactParts(weapon, ColorOf(weapon))).At(new(0, 0, 0.08f)));
+        Group($"{weapon} Impact", Group("Lifted", ImpactParts(weapon, ColorOf(weapon))).At(new(0, 0, 0.08f)).Scaled(new(1.3f)));
 
     internal static Color ColorOf(EWeapon weapon) => WeaponDesign.Of(weapon).Color;
 
@@ -113,7 +113,7 @@ public static class WeaponEffects
         ],
         _ =>
         [
-            Blink(ParticleShape.Star, 1, 0.14f).Prominent().Tinted(color).Shining(range: 4),
+            Blink(ParticleShape.Star, 0.7f, 0.14f).Prominent().Tinted(color.Deeper()).Shining(range: 4),
             (Sparks(16, speed: 8, cone: 85) with { Lifetime = (0.15f, 0.35f) }).Tinted(Ember),
             Noise(ImpactSoundRange, Sounds.BladeImpact),
         ],
