@@ -28,7 +28,8 @@ public sealed class ShowcaseScenarios
             if (weapon != EWeapon.Ricochet)
                 game.Until(() => Tester.Sees($"{weapon} Impact"), seconds: 2, $"the impact of the {weapon}");
 
-            game.Screenshot($"shot-{camera}-{weapon}-3-landed", settleSeconds: ProjectileRules.Explosive.Contains(weapon) ? 0.15f : 0.05f);
+            game.Screenshot($"shot-{camera}-{weapon}-3-landed",
+                settleSeconds: ProjectileRules.Explosive.Contains(weapon) ? 0.15f : 0.05f);
             game.Wait(1.5f);
         }
     });

@@ -40,7 +40,7 @@ public sealed unsafe class ViewScenarios
         var tester = new Tester(game);
         var (view, health) = (tester.View, tester.Body.ComponentHealth.CurrentHealth);
         var character = view.FindComponent<ComponentCharacter>()!;
-        bool HasModel() => character._renderPresets.Any(preset => preset.Animator!.IsActiveAndEnabled);
+        bool HasModel() => character._renderPresets.Any(preset => preset.Animator is { IsActiveAndEnabled: true });
         if (!hasRagdoll)
             character._ragdoll = null;
 
@@ -94,7 +94,7 @@ public sealed unsafe class ViewScenarios
     });
 
     [Fact]
-    public Task InAFightEveryEntityHasOneViewAndThePoolsStopGrowing() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task InAFightEveryEntityHasOneViewAndWhatIsLentComesBack() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound(bots: EPlayerTarget.All);
         var (views, cache, mostLent) = (game.Match.Entities, game.Gameplay.Cache, 0);
@@ -114,7 +114,6 @@ public sealed unsafe class ViewScenarios
             Assert.Equal(views.ActiveEntities.OfType<ITarget>().Count(), views.ActiveTargets.Count);
         }
 
-        Console.WriteLine($"POOL {mostLent} {cache.CachedCount}");
         Assert.InRange(mostLent, 50, 400);
     });
 

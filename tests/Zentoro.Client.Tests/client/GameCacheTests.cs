@@ -43,6 +43,19 @@ public sealed class GameCacheTests : ClientTest
     }
 
     [Fact]
+    public void MoreDeferredReturnsThanFramesDoNotPileUp()
+    {
+        for (var frame = 0; frame < 1000; frame++)
+        {
+            _cache.ReturnDeferred(_cache.Get(_template), 1);
+            _cache.ReturnDeferred(_cache.Get(_template), 1);
+            _cache.Tick(0.05f);
+        }
+
+        Assert.InRange(_cache.BorrowedCount, 40, 125);
+    }
+
+    [Fact]
     public void AnInstanceDestroyedWithItsParentIsNotLentAgain()
     {
         var parent = SceneObject.Spawn("Weapon");

@@ -46,7 +46,7 @@ public static partial class ActorLooks
     {
         var radius = rules.Distance.AsFloat;
         var spread = new Vector3(radius * 0.85f, radius * 0.85f, 0);
-        var flames = Motes(ParticleShape.Puff, rate: radius * 5, spread, size: 1.1f) with { SizeOverLife = Swells, IsUpright = false };
+        var flames = Motes(ParticleShape.Puff, rate: radius * 5, spread, size: 1.1f) with { IsUpright = false };
         return new Entity().Showing("Damage Area",
             Solid(pen => HotGrate(pen, radius)),
             Fence(radius, Harm),
@@ -64,14 +64,17 @@ public static partial class ActorLooks
         return new Entity().Showing("Healing Area",
             Solid(pen =>
             {
-                pen.At(0, 0.02f, 0).Ring(RimSides, radius - 0.08f, radius, 0.05f, light).Ring(RimSides, radius, radius + 0.2f, 0.06f, Shell);
+                pen.At(0, 0.02f, 0).Ring(RimSides, radius - 0.08f, radius, 0.05f, light)
+                    .Ring(RimSides, radius, radius + 0.2f, 0.06f, Shell);
                 pen.Around(4).At(0, 0.05f, radius + 0.12f).Taper(new(0.6f, 0.12f, 0.42f), new(0.44f, 0.26f), Dark, 0.02f);
                 Emblems.Cross(pen.Flat(0.03f).Scaled(radius * 0.7f, radius * 0.7f, 0.1f), light);
             }),
             Tint(pen => pen.Flat(0.03f).Disc(RimSides, radius, Theme.Health.Deeper().WithAlpha(0.16f))),
             Fence(radius, Theme.Health),
-            (Rings(radius * 2.2f, interval: 1.5f, seconds: 1.5f) with { SizeOverLife = Bursts }).Rising(Theme.Health, 0.5f, 0.07f),
-            (Motes(ParticleShape.Cross, rate: radius * 3.5f, spread, size: 0.28f) with { Lifetime = (1.4f, 2.2f) }).Rising(Theme.Health));
+            (Rings(radius * 2.2f, interval: 1.5f, seconds: 1.5f) with { SizeOverLife = Bursts })
+                .Rising(Theme.Health, 0.5f, 0.07f),
+            (Motes(ParticleShape.Cross, rate: radius * 3.5f, spread, size: 0.28f) with { Lifetime = (1.4f, 2.2f) })
+                .Rising(Theme.Health));
     }
 
     /// <summary>The drop between the towers is warning enough.</summary>
@@ -81,7 +84,7 @@ public static partial class ActorLooks
     private static SceneObject Fence(float radius, Color color) =>
         Tint(pen => pen.Sleeve(RimSides, radius, radius, 0.7f, FadingUp(color, 0.45f)));
 
-    private static SceneObject Thread(float length, Color color, float width, bool glows = false) => new("Thread", new LineRenderer
+    private static SceneObject Thread(float length, Color color, float width, bool glows = false) => new("Ray", new LineRenderer
     {
         // A ribbon turns to the camera only at its points, and a player stands next to any of them.
         Points = [.. Enumerable.Range(0, 9).Select(i => Vector3.Forward * (length * i / 8))],
@@ -94,8 +97,10 @@ public static partial class ActorLooks
 
     private static void LaserHead(MeshBuilder pen)
     {
-        pen.At(0, -0.05f, -0.1f).Box(new(0.56f, 0.7f, 0.34f), Dark, bevel: 0.06f).At(0, 0.36f, 0).Box(new(0.4f, 0.06f, 0.24f), Caution);
-        pen.Forward().Lathe(8, Caution, new(0.25f, 0.05f), new(0.2f, 0.16f)).Lathe(8, Paint.Glowing(Harm), new(0.13f, 0.16f), new(0.06f, 0.24f));
+        pen.At(0, -0.05f, -0.1f).Box(new(0.56f, 0.7f, 0.34f), Dark, bevel: 0.06f)
+            .At(0, 0.36f, 0).Box(new(0.4f, 0.06f, 0.24f), Caution);
+        pen.Forward().Lathe(8, Caution, new(0.25f, 0.05f), new(0.2f, 0.16f))
+            .Lathe(8, Paint.Glowing(Harm), new(0.13f, 0.16f), new(0.06f, 0.24f));
     }
 
     private static void HotGrate(MeshBuilder pen, float radius)

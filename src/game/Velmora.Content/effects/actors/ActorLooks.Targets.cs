@@ -38,10 +38,12 @@ public static partial class ActorLooks
         var heart = Vector3.Up * (size.Y * 0.53f);
         var target = new ResourceTarget();
         var body = Solid(pen => CoreCage(pen, size, team), castsShadows: true);
-        var core = Solid(pen => pen.Lathe(6, Paint.Glowing(team.Deeper()), new(0.01f, -0.8f), new(0.42f, -0.15f), new(0.42f, 0.15f), new(0.01f, 0.8f)));
+        var core = Solid(pen => pen.Lathe(6, Paint.Glowing(team.Deeper()),
+            new(0.01f, -0.8f), new(0.42f, -0.15f), new(0.42f, 0.15f), new(0.01f, 0.8f)));
         var locked = Group("Locked",
             Tint(pen => Lattice(pen.At(0, 0.3f, 0), radius: size.X * 0.72f, height: size.Y - 0.4f, SealColor)).Turning(-10),
-            Solid(pen => Emblems.Padlock(pen.Around(4).At(0, 0, size.X * 0.78f).Scaled(0.7f), Paint.Glowing(Theme.Action, 0.6f))).At(heart));
+            Solid(pen => Emblems.Padlock(pen.Around(4).At(0, 0, size.X * 0.78f).Scaled(0.7f),
+                Paint.Glowing(Theme.Action, 0.6f))).At(heart));
         var open = Group("Open",
             Halo(2.6f).Tinted(team.Deeper(), 0.4f).At(heart),
             Solid(pen => pen.Turned(pitch: 20).Ring(12, 0.62f, 0.7f, 0.07f, Shell)).At(heart).Turning(-150),
@@ -120,7 +122,8 @@ public static partial class ActorLooks
 
         var faces = pen.Around(2);
         faces.At(0, 1.75f, 0.14f).Box(new(0.24f, 0.07f, 0.03f), light);
-        faces.At(0, 1.14f, 0.15f).Forward().Prism(16, 0.29f, 0.03f, Dark).Ring(16, 0.18f, 0.24f, 0.05f, light).Prism(10, 0.08f, 0.06f, light);
+        faces.At(0, 1.14f, 0.15f).Forward().Prism(16, 0.29f, 0.03f, Dark)
+            .Ring(16, 0.18f, 0.24f, 0.05f, light).Prism(10, 0.08f, 0.06f, light);
     }
 
     private static void CoreCage(MeshBuilder pen, Vector3 size, Color team)
@@ -129,7 +132,8 @@ public static partial class ActorLooks
         foreach (var end in (MeshBuilder[])[pen, pen.At(0, size.Y, 0).Scaled(0.92f).Turned(roll: 180)])
         {
             end.At(0, 0.16f, 0).Taper(new(size.X, 0.32f, size.Z), new Vector2(size.X, size.Z) * 0.92f, Dark, 0.05f);
-            end.Lathe(8, Shell, new(radius * 0.85f, 0.32f), new(radius * 0.55f, 0.58f)).Tube(8, radius * 0.42f, 0.58f, 0.64f, light);
+            end.Lathe(8, Shell, new(radius * 0.85f, 0.32f), new(radius * 0.55f, 0.58f))
+                .Tube(8, radius * 0.42f, 0.58f, 0.64f, light);
             end.Around(4).At(0, 0.17f, radius * 0.97f).Box(new(size.X * 0.5f, 0.07f, 0.04f), light);
         }
 

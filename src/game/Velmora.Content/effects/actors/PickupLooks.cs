@@ -24,7 +24,8 @@ public static class PickupLooks
     public static Pickup Ammo() => Of("Ammo", Theme.Action, Sounds.PickupAmmo, Solid(pen =>
     {
         Emblems.Round(pen.Scaled(0.62f).Row(3, new(0.34f, 0, 0)), Theme.Action);
-        pen.At(0, -0.12f, 0).Box(new(0.68f, 0.14f, 0.24f), Dark, bevel: 0.03f).Box(new(0.5f, 0.04f, 0.26f), Paint.Glowing(Theme.Action));
+        pen.At(0, -0.12f, 0).Box(new(0.68f, 0.14f, 0.24f), Dark, bevel: 0.03f)
+            .Box(new(0.5f, 0.04f, 0.26f), Paint.Glowing(Theme.Action));
     }));
 
     /// <summary>Larger than in the hands, to be recognised from across an arena.</summary>
@@ -45,15 +46,17 @@ public static class PickupLooks
         var light = Paint.Glowing(look.Color.Deeper());
         var item = Group("Emblem",
             Solid(pen => look.DrawEmblem(pen.Scaled(0.72f), light)),
-            Solid(pen => pen.Forward().Ring(16, 0.56f, 0.61f, 0.06f, Shell).Around(4).At(0.6f, 0, 0).Box(new(0.1f, 0.1f, 0.14f), light))
-                .Turning(new Vector3(130, 0, 60)));
+            Solid(pen => pen.Forward().Ring(16, 0.56f, 0.61f, 0.06f, Shell)
+                .Around(4).At(0.6f, 0, 0).Box(new(0.1f, 0.1f, 0.14f), light)).Turning(new Vector3(130, 0, 60)));
         var beam = Energy(pen => pen.At(0, ItemHeight + 0.8f, 0).Sleeve(8, 0.05f, 0.3f, 9, FadingUp(look.Color.Deeper(), 0.4f)));
         return Of($"{powerup}", look.Color, Sounds.PickupPowerup, item, beam);
     }
 
     private static Pickup Of(string name, Color color, AudioClip sound, SceneObject item, params SceneObject[] extras)
     {
-        var floating = Group("Float", Group("Spin", item).Turning(80).Growing(from: 0, seconds: 0.35f), Halo(2.1f, ParticleShape.Disc).Opaque().Tinted(color.Deeper(), 0.16f));
+        var floating = Group("Float",
+            Group("Spin", item).Turning(80).Growing(from: 0, seconds: 0.35f),
+            Halo(2.1f, ParticleShape.Disc).Opaque().Tinted(color.Deeper(), 0.16f));
         var available = Group("Available",
         [
             floating.At(Vector3.Up * ItemHeight).Bobbing(reach: 0.08f),

@@ -154,7 +154,8 @@ internal static class Emitters
     public static ParticleStyle Opaque(this ParticleStyle style) => style with { Glows = false };
 
     /// <summary>The same particles as a steady stream instead of a burst.</summary>
-    public static ParticleStyle Streaming(this ParticleStyle style, float rate) => style with { Burst = 0, Rate = rate, Loops = true };
+    public static ParticleStyle Streaming(this ParticleStyle style, float rate) =>
+        style with { Burst = 0, Rate = rate, Loops = true };
 
     /// <summary>An object that plays the style whenever it is switched on.</summary>
     public static SceneObject Tinted(this ParticleStyle style, Color color, float alpha = 1) =>

@@ -11,7 +11,8 @@ internal static class Props
     private static readonly Material EnergyMaterial = new(Shading.Energy);
     private static readonly Material TintMaterial = new(Shading.Transparent);
 
-    public static SceneObject Group(string name, params IEnumerable<SceneObject> parts) => new SceneObject(name).WithChildren(parts);
+    public static SceneObject Group(string name, params IEnumerable<SceneObject> parts) =>
+        new SceneObject(name).WithChildren(parts);
 
     /// <summary>A lit model. A moving shadow is drawn every frame, so only large things should cast one.</summary>
     public static SceneObject Solid(Action<MeshBuilder> draw, bool castsShadows = false) =>
@@ -31,7 +32,7 @@ internal static class Props
 
     /// <summary>A round patch facing the pen's +z.</summary>
     public static MeshBuilder Disc(this MeshBuilder pen, int sides, float radius, Paint paint) => pen.Polygon(paint,
-        [.. Enumerable.Range(0, sides).Select(i => new Vector3(MathF.Cos(i * MathF.Tau / sides), MathF.Sin(i * MathF.Tau / sides), 0) * radius)]);
+        [.. Enumerable.Range(0, sides).Select(corner => Quaternion.Euler(0, 0, corner * 360f / sides) * Vector3.Right * radius)]);
 
     /// <summary>An arrowhead facing the pen's +z and pointing along its +y.</summary>
     public static MeshBuilder Arrowhead(this MeshBuilder pen, float width, float thickness, Paint paint)
@@ -44,7 +45,8 @@ internal static class Props
     public static SceneObject Turning(this SceneObject thing, Vector3 degreesPerSecond) =>
         thing.With(new SceneObjectRotator { _rotationPerSecond = degreesPerSecond });
 
-    public static SceneObject Turning(this SceneObject thing, float degreesPerSecond) => thing.Turning(Vector3.Up * degreesPerSecond);
+    public static SceneObject Turning(this SceneObject thing, float degreesPerSecond) =>
+        thing.Turning(Vector3.Up * degreesPerSecond);
 
     public static SceneObject Bobbing(this SceneObject thing, float reach, float seconds = 2.4f) => thing.Playing(
         new AnimationClip("Bob", seconds, loop: true).Move("", phase => Vector3.Up * (MathF.Sin(phase * MathF.Tau) * reach)));
@@ -68,9 +70,11 @@ internal static class Props
     public static SceneObject Drone(float range, AudioClip loop) => Noise(range, loop).Looping();
 
     /// <summary>A sound that waits to be played.</summary>
-    public static SceneObject Speaker(out AudioEffect sound, float range, params AudioClip[] takes) =>
-        new SceneObject("Sound", new AudioSource { Group = Mixer.Effects, SpatialBlend = 1, MinDistance = range / 10, MaxDistance = range })
-            .With(new AudioEffect { Clips = takes, MaxPitchChange = 0.05f }, out sound);
+    public static SceneObject Speaker(out AudioEffect sound, float range, params AudioClip[] takes)
+    {
+        var source = new AudioSource { Group = Mixer.Effects, SpatialBlend = 1, MinDistance = range / 10, MaxDistance = range };
+        return new SceneObject("Sound", source).With(new AudioEffect { Clips = takes, MaxPitchChange = 0.05f }, out sound);
+    }
 
     public static SceneObject Looping(this SceneObject speaker)
     {

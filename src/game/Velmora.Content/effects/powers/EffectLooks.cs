@@ -27,8 +27,10 @@ public static class EffectLooks
     public static Effect Teleport()
     {
         var color = AbilityLooks.WarpColor;
-        var wake = Sparks(50, speed: 5, cone: 4) with { Area = new(0.35f, 0.8f, 4), Gravity = 0, Lifetime = (0.3f, 0.58f), Stretch = 0.2f };
-        var clearing = new AnimationClip("Clear", 0.55f).Scale("", phase => new(1 + phase * phase * 1.2f, 1 + phase * phase * 1.2f, 1));
+        var wake = Sparks(50, speed: 5, cone: 4)
+            with
+        { Area = new(0.35f, 0.8f, 4), Gravity = 0, Lifetime = (0.3f, 0.58f), Stretch = 0.2f };
+        var clearing = new AnimationClip("Clear", 0.55f).Scale("", phase => new(new Vector2(1 + phase * phase * 1.2f), 1));
         return Described("Blink", "Teleported", Icons.Jump, color, EEffectSpace.World).Seen("Teleport",
             outside:
             [
@@ -55,7 +57,8 @@ public static class EffectLooks
     private static SceneObject Aura(EPowerup powerup, PowerupLook look) => powerup switch
     {
         EPowerup.Damage => Group("Flames",
-            (Streaks(rate: 40, AroundFeet, speed: 3, distance: 1.8f, width: 0.16f) with { IsLocal = true }).Rising(look.Color.Deeper()),
+            (Streaks(rate: 40, AroundFeet, speed: 3, distance: 1.8f, width: 0.16f) with { IsLocal = true })
+                .Rising(look.Color.Deeper()),
             Halo(2.6f).Tinted(look.Color.Deeper(), 0.4f).At(Chest)),
         EPowerup.Speed => AbilityLooks.Slipstream(look.Color, rate: 45),
         EPowerup.Armor => Tint(pen => look.DrawEmblem(pen.Around(3).At(0, 0, 0.8f).Scaled(0.6f), look.Color.WithAlpha(0.4f)))
@@ -66,8 +69,16 @@ public static class EffectLooks
     private static ParticleStyle Crosses(float rate) =>
         Motes(ParticleShape.Cross, rate, AroundFeet, size: 0.3f, speed: 1.4f) with { IsLocal = true };
 
-    private static Effect Described(string name, string description, Sprite icon, Color color, EEffectSpace space = EEffectSpace.Local) =>
-        new() { _displayName = name, _description = description, _icon = icon, _color = color, _location = EEffectLocation.Base, _space = space };
+    private static Effect Described(
+        string name, string description, Sprite icon, Color color, EEffectSpace space = EEffectSpace.Local) => new()
+        {
+            _displayName = name,
+            _description = description,
+            _icon = icon,
+            _color = color,
+            _location = EEffectLocation.Base,
+            _space = space,
+        };
 
     /// <summary>An egg of hexagonal cells.</summary>
     private static void Bubble(MeshBuilder pen, Color color)

@@ -11,7 +11,9 @@ internal static class Perspectives
 
     private const float Widescreen = 16f / 9;
 
-    /// <summary>Makes the view the root of a template with a look for onlookers, around the feet, and one for its owner.</summary>
+    private static readonly float[] Sides = [-1, 1];
+
+    /// <summary>Makes the view the root of a template with one look for onlookers and one for its owner.</summary>
     public static T Seen<T>(this T view, string name, SceneObject[] outside, SceneObject[] inside) where T : SlotView
     {
         var perspective = new PerspectiveSwitch
@@ -25,7 +27,8 @@ internal static class Perspectives
 
     /// <summary>A glow that comes in from the edges of the view.</summary>
     public static SceneObject Vignette(Color color, float strength) => Group("Vignette",
-        Tint(pen => pen.Scaled(Widescreen, 1, 1).Sleeve(20, HalfHeight * 1.75f, HalfHeight * 0.85f, 0.01f, FadingUp(color, strength)))
+        Tint(pen => pen.Scaled(Widescreen, 1, 1)
+            .Sleeve(20, HalfHeight * 1.75f, HalfHeight * 0.85f, 0.01f, FadingUp(color, strength)))
             .At(Vector3.Forward, new(90, 0, 0))).Visor();
 
     /// <summary>Cells of a force field at both sides of the view.</summary>
@@ -38,14 +41,15 @@ internal static class Perspectives
             {
                 var place = new Vector2((column + (row & 1) * 0.5f) * Cell * MathF.Sqrt(3), row * Cell * 1.5f);
                 var outwards = (place / new Vector2(Widescreen, 1)).Length() / HalfHeight - 0.92f;
+                var radius = Cell * Maths.Lerp(0.35f, 0.93f, outwards * 3);
                 if (outwards > 0)
-                    pen.Mirrored().At(new(place, 1)).Turned(roll: 30).Disc(6, Cell * Maths.Lerp(0.35f, 0.93f, outwards * 3), color);
+                    pen.Mirrored().At(new(place, 1)).Turned(roll: 30).Disc(6, radius, color);
             }
         }
     })).Visor();
 
     /// <summary>Specks that drift up both sides of the view.</summary>
-    public static IEnumerable<SceneObject> Drifting(ParticleShape shape, Color color, float rate) => ((float[])[-1, 1]).Select(side =>
+    public static IEnumerable<SceneObject> Drifting(ParticleShape shape, Color color, float rate) => Sides.Select(side =>
         (Motes(shape, rate / 2, new(0.09f, 0, 0.14f), size: 0.04f, speed: 0.2f) with { IsLocal = true })
             .Tinted(color).At(new(side * 0.4f, -0.18f, 0.4f), Upwards));
 

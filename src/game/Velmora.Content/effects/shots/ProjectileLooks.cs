@@ -19,7 +19,8 @@ public static class ProjectileLooks
             EWeapon.Rifle => Tracer(weapon, Trail(color.Deeper(), width: 0.06f, seconds: 0.07f)),
             EWeapon.Shotgun => Tracer(weapon, Trail(color.Deeper(), width: 0.035f, seconds: 0.04f)),
             EWeapon.Railgun => Ray(weapon, color),
-            EWeapon.Rocket => Flying(weapon, Rocket(color), Glare(ParticleShape.Flash, 0.8f, Flame, behind: 0.4f).Shining(range: 5)),
+            EWeapon.Rocket =>
+                Flying(weapon, Rocket(color), Glare(ParticleShape.Flash, 0.8f, Flame, behind: 0.4f).Shining(range: 5)),
             EWeapon.Grenade => Flying(weapon, Grenade(color), Glare(ParticleShape.Glow, 0.8f, color.Deeper().WithAlpha(0.5f))),
             EWeapon.Ricochet => Flying(weapon, Bolt(color), Glare(ParticleShape.Star, 1, color.Deeper())),
             EWeapon.Seeker => Flying(weapon, Dart(color), Glare(ParticleShape.Star, 0.7f, color.Deeper(), behind: 0.24f)),
@@ -63,13 +64,14 @@ public static class ProjectileLooks
         }.Showing($"{weapon} Shot", beam);
     }
 
-    /// <summary>A slanting crescent sweeps through the reach of the blade. Observers see its sparkles settle afterwards.</summary>
+    /// <summary>A slanting crescent sweeps through the reach of the blade. Observers see its sparkles settle.</summary>
     private static Entity Blow(EWeapon weapon, Color color)
     {
         var sweep = new AnimationClip("Sweep", 0.2f)
             .Rotate("", phase => Vector3.Up * Maths.Lerp(45, -75, MathF.Sqrt(phase)))
             .Scale("", phase => new Vector3(phase < 1 ? 1 : 0));
-        var swing = Group("Swing", Energy(pen => Crescent(pen, color.Deeper())).Playing(sweep)).At(new(0, -0.22f, 0), new(0, 0, 24));
+        var swing = Group("Swing", Energy(pen => Crescent(pen, color.Deeper())).Playing(sweep))
+            .At(new(0, -0.22f, 0), new(0, 0, 24));
         var contact = WeaponEffects.Impact(weapon).At(Vector3.Zero, new(0, 180, 0)).Inactive();
         var afterglow = (Sparks(8, speed: 1, cone: 180) with { Area = new(0.9f, 0.2f, 0.3f), Gravity = 2 }).Tinted(color);
         var blow = new ProjectileMelee
@@ -102,7 +104,8 @@ public static class ProjectileLooks
         {
             var body = pen.Forward().Lathe(8, Shell, new(0.06f, -0.3f), new(0.085f, -0.22f), new(0.085f, 0.1f));
             body.Lathe(8, Paint.Glowing(color, 0.7f), new(0.095f, 0.1f), new(0.085f, 0.2f), new(0.01f, 0.36f));
-            body.Around(4).At(0.13f, -0.24f, 0).Taper(new(0.14f, 0.2f, 0.015f), new(0.02f, 0.015f), Dark, topShift: new(-0.06f, 0));
+            body.Around(4).At(0.13f, -0.24f, 0)
+                .Taper(new(0.14f, 0.2f, 0.015f), new(0.02f, 0.015f), Dark, topShift: new(-0.06f, 0));
         }).Turning(new Vector3(0, 0, 540)),
         Group("Exhaust",
             (Smoke(0, size: 0.95f, speed: 1, seconds: 0.7f).Streaming(rate: 80) with { Cone = 180 }).Tinted(Dust, 0.7f),
@@ -142,7 +145,8 @@ public static class ProjectileLooks
     {
         const float Seconds = 10;
         var growth = Curve.Eased((0, 0.1f), (GrowingSeconds / Seconds, 1));
-        return (Halo(size, shape) with { Lifetime = Seconds, SizeOverLife = growth, Spin = 700 }).Tinted(color).At(new(0, 0, -behind));
+        return (Halo(size, shape) with { Lifetime = Seconds, SizeOverLife = growth, Spin = 700 })
+            .Tinted(color).At(new(0, 0, -behind));
     }
 
     private static ParticleStyle Blipping(this ParticleStyle rings) =>

@@ -3,7 +3,7 @@ using static Velmora.Content.Props;
 
 namespace Velmora.Content;
 
-/// <summary>What each weapon's shots do at their two ends. A flash points out of the barrel, an impact out of the surface.</summary>
+/// <summary>The two ends of each weapon's shots. A flash points out of the barrel, an impact out of the surface.</summary>
 public static class WeaponEffects
 {
     private const float ImpactSoundRange = 25;
@@ -67,7 +67,7 @@ public static class WeaponEffects
     {
         EWeapon.Rifle =>
         [
-            Flash(0.7f, 0.09f).Prominent().Tinted(color.Deeper()),
+            Flash(0.4f, 0.06f).Prominent().Tinted(color.Deeper()),
             HotSpot(0.34f).Tinted(color),
             Sparks(7, speed: 7).Tinted(color),
             Smoke(1, size: 0.7f, speed: 1.5f).Prominent().Tinted(Soot, 0.6f),
@@ -99,14 +99,14 @@ public static class WeaponEffects
         ],
         EWeapon.Ricochet =>
         [
-            Blink(ParticleShape.Star, 1.1f, 0.12f).Prominent().Tinted(color),
+            Blink(ParticleShape.Star, 0.8f, 0.1f).Prominent().Tinted(color),
             Shockwave(1.1f, 0.25f).Tinted(color),
             (Sparks(8, speed: 5) with { Size = 0.14f, Stretch = 0.015f }).Tinted(color),
             Noise(ImpactSoundRange, Sounds.EnergyImpact),
         ],
         EWeapon.Seeker =>
         [
-            Flash(0.8f, 0.09f).Prominent().Tinted(color),
+            Flash(0.55f, 0.08f).Prominent().Tinted(color),
             Shards(9, size: 0.18f, speed: 5).Opaque().Tinted(color.Paler(0.2f)),
             Smoke(2, size: 0.8f, speed: 1.5f).Tinted(color.Paler(), 0.45f),
             Noise(ImpactSoundRange, Sounds.EnergyImpact),
@@ -121,7 +121,7 @@ public static class WeaponEffects
 
     /// <summary>A mark that glows and cools. It is brief because what was hit may have walked on.</summary>
     private static ParticleStyle HotSpot(float size) =>
-        Blink(ParticleShape.Glow, size, 0.45f) with { Facing = ParticleFacing.Emitter, SizeOverLife = Shrinks, ColorOverLife = Lingers };
+        Blink(ParticleShape.Glow, size, 0.45f) with { Facing = ParticleFacing.Emitter, SizeOverLife = Shrinks };
 
     private static SceneObject Ahead(this SceneObject part, float distance) => part.At(Vector3.Forward * distance);
 }

@@ -6,6 +6,9 @@ public readonly record struct CacheObject(SceneObject TemplateObject, int Count)
 /// <summary>Lends out instances of templates and takes them back, so that nothing is created or destroyed during play.</summary>
 public sealed class GameCache : GameService
 {
+    /// <summary>How many seconds a deferred return may be overdue while it waits for its turn.</summary>
+    private const float LongestWait = 2f;
+
     [Authored] internal CacheObject[] _cacheObjects = [];
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _cached = [];
@@ -100,20 +103,31 @@ public sealed class GameCache : GameService
         _all.Clear();
     }
 
-    /// <summary>Completes one deferred return per frame at most, which spreads the cost of a burst.</summary>
+    /// <summary>Completes one deferred return per frame, which spreads the cost of a burst.</summary>
     protected override void OnTick(float deltaTime)
     {
         using var measured = Profiling.Measure(ProfilingGroup.Cache);
         for (var i = 0; i < _deferred.Count; i++)
             _deferred[i] = _deferred[i] with { Delay = _deferred[i].Delay - deltaTime };
 
-        var due = _deferred.FindLastIndex(static pending => pending.Delay <= 0f);
+        CompleteLastReturn(static pending => pending.Delay <= 0f);
+
+        // At a low frame rate a fight makes more effects than there are frames, and the backlog would grow all match long.
+        while (CompleteLastReturn(static pending => pending.Delay < -LongestWait))
+        {
+        }
+    }
+
+    private bool CompleteLastReturn(Predicate<DeferredReturn> isDue)
+    {
+        var due = _deferred.FindLastIndex(isDue);
         if (due < 0)
-            return;
+            return false;
 
         var instance = _deferred[due].Instance;
         _deferred.RemoveAt(due);
         Return(instance);
+        return true;
     }
 
     private Stack<SceneObject> StackOf(SceneObject template) =>
