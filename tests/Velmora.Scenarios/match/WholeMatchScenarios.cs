@@ -44,6 +44,28 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
+    public Task Low_quality_leaves_out_scenery_and_nothing_that_the_simulation_numbers() =>
+        MatchDriver.In(EArena.Foundry, Host.Window).Run(game =>
+        {
+            game.StartRound();
+            var assets = AssetDB.Assets.Select(holder => holder?.AssetObject.Guid).ToList();
+            Assert.True(HasHorizon());
+
+            var setup = Modes.StandaloneOf(EArena.Foundry, Arenas.Build(EArena.Foundry));
+            setup.GraphicsQuality = EGraphicsQuality.Low;
+            World.RegisterScene("Low", scene => scene.Add(MatchScenes.Root(setup)));
+            game.Gameplay.LoadScene("Low");
+            game.Until(() => World.ActiveScene.Name == "Low");
+            game.StartRound();
+            game.Screenshot("match-low-quality", settleSeconds: 2.5f);
+
+            Assert.Equal(assets, AssetDB.Assets.Select(holder => holder?.AssetObject.Guid));
+            Assert.False(HasHorizon());
+
+            static bool HasHorizon() => World.FindComponents<MeshRenderer>().Exists(renderer => renderer.Name == "Horizon");
+        });
+
+    [Fact]
     public Task The_music_follows_the_state_of_the_match() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.UntilState(State.GameStart);

@@ -57,7 +57,8 @@ public sealed class BakeTests : ClientTest
     {
         var body = new ComponentBody
         {
-            _bodyParts = [.. parts.Select(part => new ComponentBody.BodyPartSetup { BodyPart = part.Part, Collider = part.Collider })],
+            _bodyParts =
+                [.. parts.Select(part => new ComponentBody.BodyPartSetup { BodyPart = part.Part, Collider = part.Collider })],
         };
         body.SceneObject.WithChildren(parts.Select(part => part.Collider.SceneObject));
         return body;

@@ -78,7 +78,9 @@ internal static class FrameBench
 
         World.FindComponent<Gameplay>()?.Deinitialize();
         return new(
-            Math.Round(Median(cost => cost.Milliseconds), 3), Median(cost => cost.DrawCalls), Median(cost => cost.AllocatedBytes));
+            Math.Round(Median(cost => cost.Milliseconds), 3),
+            Median(cost => cost.DrawCalls),
+            Median(cost => cost.AllocatedBytes));
 
         T Median<T>(Func<FrameCost, T> value) => costs.Select(value).Order().ElementAt(costs.Count / 2);
     }

@@ -27,6 +27,7 @@ internal static class MatchScenes
             _disableLights = true,
         };
         var camera = Cameras.ForMatch(Vector3.Up * FocusHeight, Cameras.Circle(Vector3.Zero, FlightRadius, FlightHeight));
+        camera._standaloneCamera!.SceneObject.With(new CameraQualityPreset { _quality = EGraphicsQualityPreset.Low });
         var input = TouchScreens.InputService();
         return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
             .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, input.SceneObject, Audio());

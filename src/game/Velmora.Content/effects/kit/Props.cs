@@ -18,8 +18,9 @@ internal static class Props
     public static SceneObject Solid(Action<MeshBuilder> draw, bool castsShadows = false) =>
         new("Model", new MeshRenderer { Mesh = Drawn(draw), CastsShadows = castsShadows });
 
-    /// <summary>A model that adds light by the alpha of its paints.</summary>
-    public static SceneObject Energy(Action<MeshBuilder> draw) => Veil(draw, EnergyMaterial);
+    /// <summary>A model that adds light by the alpha of its paints. On Low it is a plain tint, without scan lines.</summary>
+    public static SceneObject Energy(Action<MeshBuilder> draw) => Veil(draw, EnergyMaterial)
+        .With(new RendererQualityPreset { _quality = EGraphicsQualityPreset.Low, _materials = [TintMaterial] });
 
     /// <summary>A model that colours what lies behind it.</summary>
     public static SceneObject Tint(Action<MeshBuilder> draw) => Veil(draw, TintMaterial);

@@ -36,5 +36,6 @@ public static class Ambience
 
     private static SceneObject Rising(string name, Vector3 position, ParticleStyle style) =>
         new SceneObject(name, new ParticleSystem { Style = style with { Loops = true }, PlayOnAwake = true })
+            .With(new ParticleSystemQualityPreset { _quality = EGraphicsQualityPreset.Low, _maxParticles = 24 })
             .At(position, new(-90, 0, 0));
 }

@@ -24,5 +24,10 @@ public static class Dusk
     /// <summary>A template with the sky, the sun, reflections, post-processing and the skyline.</summary>
     public static SceneObject Surroundings(Atmosphere? atmosphere = null, int skylineSeed = 1) =>
         new SceneObject("Dusk", new Sky { Atmosphere = atmosphere ?? Atmosphere }, new ReflectionProbe(), new PostProcessVolume())
+            .With(FainterBloom())
             .WithChildren(Skyline.City(skylineSeed));
+
+    /// <summary>Medium does not smooth edges, and a full halo makes their steps flicker.</summary>
+    private static PostProcessQualityPreset FainterBloom() =>
+        new() { _quality = EGraphicsQualityPreset.Medium, _volumeProfile = new(Bloom: 0.8f) };
 }

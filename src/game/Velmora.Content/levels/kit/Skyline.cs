@@ -19,9 +19,10 @@ public static class Skyline
     /// <summary>Rings of towers around the origin, the nearest a hundred metres away.</summary>
     public static SceneObject City(int seed)
     {
-        var (model, random) = (new MeshBuilder(), new Random(seed));
+        var (near, far, random) = (new MeshBuilder(), new MeshBuilder(), new Random(seed));
         foreach (var (radius, towers, lowest, highest) in Rings)
         {
+            var model = radius == Rings[^1].Radius ? far : near;
             for (var index = 0; index < towers; index++)
             {
                 var place = Quaternion.Euler(0, 360f * (index + random.Between(0, 0.7f)) / towers, 0) * Vector3.Forward;
@@ -31,7 +32,8 @@ public static class Skyline
             }
         }
 
-        return Scenery("Skyline", model);
+        var leftOutOnLow = new SceneObjectQualityPreset { _quality = EGraphicsQualityPreset.Low, _destroy = true };
+        return Scenery("Skyline", near).WithChildren(Scenery("Horizon", far).With(leftOutOnLow));
     }
 
     /// <summary>The building that carries a floor, from the floor's underside down into the haze.</summary>
