@@ -14,7 +14,7 @@ internal static class Hands
 
     /// <summary>The flatter a handle lies, the further the left hand goes round under it.</summary>
     public static Quaternion LeftTurn(Vector3 handleTurn) =>
-        Quaternion.Euler(handleTurn) * Quaternion.Euler(-90, Maths.Lerp(0, 115, handleTurn.X / 90), 0);
+        Quaternion.Euler(handleTurn) * Quaternion.Euler(-90, Maths.Lerp(8, 125, handleTurn.X / 90), 0);
 
     private static Pose WristAround(Vector3 handle, Quaternion hand) => new(-(hand * handle), hand.EulerAngles);
 }

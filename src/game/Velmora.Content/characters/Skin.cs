@@ -12,7 +12,7 @@ public sealed class Skin
 
     public static IReadOnlyList<Skin> All { get; } =
     [
-        new(ECharacter.Vanguard, null, plate: 0xD8E4FA, trim: 0x2F66D8, suit: 0x252C48, glow: 0x2DE2E6),
+        new(ECharacter.Vanguard, null, plate: 0xC6D4F0, trim: 0x2458CC, suit: 0x252C48, glow: 0x2DE2E6),
         new(ECharacter.Vanguard, "Ember", plate: 0x3A4056, trim: 0xD04A18, suit: 0x1C1A24, glow: 0xFF9A2E, Ornaments.Horns),
         new(ECharacter.Vanguard, "Frost", plate: 0xDCF2FF, trim: 0x52C4FF, suit: 0x2F5C9C, glow: 0x8CE4FF, Ornaments.Icicles),
         new(ECharacter.Bastion, null, plate: 0x8F9CB8, trim: 0xC8402E, suit: 0x262A3C, glow: 0xFFB627),

@@ -72,7 +72,7 @@ public static class Cameras
     /// <summary>Backs out of the body, so that the player sees it fall and who stands before it.</summary>
     private static SceneObject Death() => Viewpoint(
         new() { _type = ECamera.Death },
-        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), BlendInTime = 0.45f, ObstacleMask = LevelMask },
+        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), BlendInTime = 0.25f, ObstacleMask = LevelMask },
         new RigFollow { Offset = new(0.2f, -0.1f, -3.8f), Lag = 0.3f });
 
     private static SceneObject FinalBlow() => Viewpoint(

@@ -4,12 +4,17 @@ namespace Velmora.Content;
 internal static class Speakers
 {
     /// <param name="reach">How many metres away it can be heard; null for a sound in the player's own head.</param>
+    public static SceneObject Create(out AudioEffect speaker, AudioMixerGroup group, float? reach, params AudioClip[] clips)
+    {
+        var source = reach is { } metres
+            ? new AudioSource { Group = group, SpatialBlend = 1, MinDistance = metres / 10, MaxDistance = metres }
+            : new AudioSource { Group = group };
+        return new SceneObject("Sound", source).With(new AudioEffect { Clips = clips, MaxPitchChange = 0.04f }, out speaker);
+    }
+
     public static AudioEffect One(SceneObject owner, AudioMixerGroup group, float? reach, params AudioClip[] clips)
     {
-        var source =
-            new AudioSource { Group = group, SpatialBlend = reach is null ? 0 : 1, MinDistance = 4, MaxDistance = reach ?? 100 };
-        var speaker = new AudioEffect { Clips = clips, MaxPitchChange = 0.03f };
-        owner.WithChildren(new SceneObject("Speaker", source, speaker));
+        owner.WithChildren(Create(out var speaker, group, reach, clips));
         return speaker;
     }
 

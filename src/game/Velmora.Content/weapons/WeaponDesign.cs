@@ -64,6 +64,9 @@ public abstract class WeaponDesign
         DrawMagazine(pen);
     }
 
+    /// <summary>A fore grip that leans out to the left and forward, which turns the back of the hand towards the eye.</summary>
+    private protected static Pose Canted(float y, float z) => new(-3.6f, y, z, pitch: -20, roll: -30);
+
     private protected static void PistolGrip(MeshBuilder pen)
     {
         pen.Extrude(3.2f, Rubber, 0.6f, new(-1.5f, 5), new(3.2f, 5), new(1, -6.5f), new(-3.6f, -6));

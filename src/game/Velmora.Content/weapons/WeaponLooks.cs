@@ -3,7 +3,7 @@ namespace Velmora.Content;
 /// <summary>The view of a weapon in an agent's hands.</summary>
 public static class WeaponLooks
 {
-    private const float ShotReach = 80, HandlingReach = 14;
+    private const float ShotReach = 80, HandlingReach = 16;
 
     /// <summary>Makes a fresh view that has no controller yet.</summary>
     public static Weapon Of(EWeapon weapon)
@@ -56,7 +56,7 @@ public static class WeaponLooks
     }
 
     /// <summary>
-    /// A shot is silent when every speaker still rings from an earlier one, and a shot rings for up to two seconds.
+    /// Enough to keep up with the cadence: a shot is silent when every speaker still rings from an earlier one.
     /// </summary>
     private static int SpeakersFor(EWeapon weapon) => weapon switch
     {

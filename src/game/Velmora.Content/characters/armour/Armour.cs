@@ -114,7 +114,7 @@ internal abstract class Armour(Finish finish)
     /// <summary>A hand closed around <see cref="Hands.Handle"/>.</summary>
     private void Glove(MeshBuilder pen)
     {
-        pen.Sphere(3.3f, Suit, 8).At(0.6f, -5.4f, 0).Taper(new(3, 9.6f, 8.8f), new(3.8f, 6.4f), Underplate, 0.8f);
+        pen.Tube(8, 2.7f, -1.6f, 2, Suit).At(0.6f, -5.4f, 0).Taper(new(3, 9.6f, 8.8f), new(3.8f, 6.4f), Underplate, 0.8f);
         var back = pen.At(2.1f, -5, 0).Turned(yaw: 90).Crest(1.1f, 0.7f, Plate, new(2.2f, 3), new(3.7f, -1), new(3.7f, -3.4f));
         back.At(0, 0, 1.1f).Crest(0.2f, 0.1f, Glow, new(0, 1.2f), new(1, -0.4f), new(0, -2));
 

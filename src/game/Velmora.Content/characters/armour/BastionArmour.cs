@@ -89,14 +89,14 @@ internal sealed class BastionArmour(Finish finish) : Armour(finish)
 
     protected override void Forearm(MeshBuilder pen)
     {
-        Sleeve(pen, 6.2f, 3.8f, 28);
+        Sleeve(pen, 6.2f, 3.2f, 27);
         pen.Loft(
             Plate,
             new(-2, 13, 14, 3.4f),
             new(-8, 17, 17.6f, 4.4f),
-            new(-20, 14.4f, 15, 3.8f) { Paint = Glow },
-            new(-21, 14, 14.6f, 3.8f) { Paint = Trim },
-            new(-26, 11.6f, 12.4f, 3.2f));
+            new(-19, 14, 14.6f, 3.8f) { Paint = Glow },
+            new(-20, 13.6f, 14.2f, 3.8f) { Paint = Trim },
+            new(-26, 9.6f, 10.2f, 2.8f));
         pen.At(7.4f, -12, 0).Turned(yaw: 90).Turned(5).Crest(3.2f, 1.6f, Trim, new(4, 14), new(6.6f, 7), new(5, -9));
         pen.At(0, -14, 8.3f).Turned(6).Row(3, new(0, 3, 0)).Plate(5.6f, 1.3f, Suit);
     }

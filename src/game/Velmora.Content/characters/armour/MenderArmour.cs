@@ -63,7 +63,7 @@ internal sealed class MenderArmour(Finish finish) : Armour(finish)
 
     protected override void Forearm(MeshBuilder pen)
     {
-        Sleeve(pen, 4.6f, 3.2f, 28);
+        Sleeve(pen, 4.6f, 2.8f, 27);
         pen.Lathe(8, Plate, new(4.8f, -3), new(6, -9), new(5, -21))
             .Lathe(8, Trim, new(5, -21), new(5.8f, -23), new(5.2f, -26.5f));
         var vial = pen.At(3.4f, -13, 4).Tube(6, 1.7f, -4, 4, Glass);

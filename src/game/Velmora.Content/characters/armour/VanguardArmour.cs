@@ -82,12 +82,12 @@ internal sealed class VanguardArmour(Finish finish) : Armour(finish)
     protected override void UpperArm(MeshBuilder pen)
     {
         Sleeve(pen, 6.2f, 4.8f, 30);
-        pen.Loft(Plate, new(-10, 12.4f, 13, 3.4f), new(-18, 12.6f, 13, 3.4f), new(-24, 10, 10.6f, 3));
+        pen.Loft(Underplate, new(-10, 12.4f, 13, 3.4f), new(-18, 12.6f, 13, 3.4f), new(-24, 10, 10.6f, 3));
     }
 
     protected override void Forearm(MeshBuilder pen)
     {
-        Sleeve(pen, 4.8f, 3.2f, 28);
+        Sleeve(pen, 4.8f, 2.8f, 27);
         pen.Loft(
             Plate,
             new(-3, 9.6f, 10.4f, 2.6f),
@@ -104,9 +104,11 @@ internal sealed class VanguardArmour(Finish finish) : Armour(finish)
     protected override void Thigh(MeshBuilder pen)
     {
         Sleeve(pen, 9, 6.2f, 42);
-        pen.Loft(
-            Plate, new(-7, 14, 15, 4, X: 2, Z: 2), new(-15, 18, 19.6f, 5.4f, X: 0.6f, Z: 0.8f), new(-34, 13.6f, 14.6f, 4, Z: 1));
-        pen.At(0.6f, -22, 9.6f).Turned(7).Crest(1.2f, 0.6f, Trim, new(2.6f, 8), new(1.6f, -9));
+        pen.Loft(Underplate, new(-8, 15, 16, 4, X: 1.6f, Z: 1), new(-15, 18, 19, 5.4f, X: 0.6f), new(-34, 14, 14.6f, 4));
+        var plate =
+            pen.At(1.6f, -20, 7.8f).Turned(5, 14).Crest(3.4f, 2, Plate, new(4.6f, 14), new(7.6f, 7), new(5, -12), new(0, -15));
+        plate.At(0, 4, 3.4f).Row(2, new(0, 3.6f, 0)).Crest(0.4f, 0.1f, Trim, new(4, 1), new(3.6f, -1));
+        pen.At(9.4f, -19, -0.6f).Turned(roll: -5).Box(new(4, 13, 9), Trim, 1);
     }
 
     protected override void Shin(MeshBuilder pen)

@@ -71,11 +71,8 @@ internal static class Props
     public static SceneObject Drone(float range, AudioClip loop) => Noise(range, loop).Looping();
 
     /// <summary>A sound that waits to be played.</summary>
-    public static SceneObject Speaker(out AudioEffect sound, float range, params AudioClip[] takes)
-    {
-        var source = new AudioSource { Group = Mixer.Effects, SpatialBlend = 1, MinDistance = range / 10, MaxDistance = range };
-        return new SceneObject("Sound", source).With(new AudioEffect { Clips = takes, MaxPitchChange = 0.05f }, out sound);
-    }
+    public static SceneObject Speaker(out AudioEffect sound, float range, params AudioClip[] takes) =>
+        Speakers.Create(out sound, Mixer.Effects, range, takes);
 
     public static SceneObject Looping(this SceneObject speaker)
     {

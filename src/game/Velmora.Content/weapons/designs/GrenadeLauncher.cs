@@ -5,7 +5,7 @@ internal sealed class GrenadeLauncher() : WeaponDesign("Grenade Launcher", "Lobs
 {
     internal override AudioClip[] FireSound => Sounds.GrenadeFire;
     internal override Vector3 Muzzle => new(0, 11, 50);
-    internal override Pose Support => new(0, -0.5f, 33, pitch: 12);
+    internal override Pose Support => Canted(-0.5f, 33);
     internal override Pose MagazineHold => new(-5, 0, 17, pitch: 70);
     internal override Vector3 MagazineExit => new(-14, -4, 0);
     internal override float Kick => 3.2f;

@@ -5,8 +5,8 @@ internal sealed class PulseRifle() : WeaponDesign("Pulse Rifle", "Steady automat
 {
     internal override AudioClip[] FireSound => Sounds.RifleFire;
     internal override Vector3 Muzzle => new(0, 10, 60);
-    internal override Pose Support => new(0, 1.5f, 30, pitch: 30);
-    internal override Pose MagazineHold => new(0, -5, 16, pitch: -10);
+    internal override Pose Support => Canted(0.5f, 30);
+    internal override Pose MagazineHold => new(0, -5, 16, pitch: -14);
 
     private protected override void DrawBody(MeshBuilder pen)
     {

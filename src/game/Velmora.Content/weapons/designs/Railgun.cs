@@ -5,7 +5,7 @@ internal sealed class Railgun() : WeaponDesign("Railgun", "One slug, through eve
 {
     internal override AudioClip[] FireSound => Sounds.RailgunFire;
     internal override Vector3 Muzzle => new(0, 10, 82);
-    internal override Pose Support => new(0, -1.5f, 29, pitch: 14);
+    internal override Pose Support => Canted(-1.5f, 29);
     internal override Pose MagazineHold => new(0, -3, 15);
     internal override float Kick => 4.5f;
     internal override Pose HeldInView => new(0, -1, 0);

@@ -5,7 +5,7 @@ internal sealed class Ricochet() : WeaponDesign("Ricochet", "Fast bolts that bou
 {
     internal override AudioClip[] FireSound => Sounds.RicochetFire;
     internal override Vector3 Muzzle => new(0, 10, 48);
-    internal override Pose Support => new(0, 0, 27, pitch: 20);
+    internal override Pose Support => Canted(0, 27);
     internal override Pose MagazineHold => new(-3, 16, 13, pitch: 70);
     internal override Vector3 MagazineExit => new(-13, 2, 0);
     internal override float Kick => 1.3f;
@@ -15,7 +15,6 @@ internal sealed class Ricochet() : WeaponDesign("Ricochet", "Fast bolts that bou
     {
         PistolGrip(pen);
         ForeGrip(pen);
-        pen.Rod(new(0, -6.5f, 1), new(0, -6, 25), 0.7f, Steel);
         var bore = pen.At(0, 9.5f, 0).Forward();
         bore.Loft(
             Frame,

@@ -5,7 +5,7 @@ internal sealed class RocketLauncher() : WeaponDesign("Rocket Launcher", "Slow r
 {
     internal override AudioClip[] FireSound => Sounds.RocketFire;
     internal override Vector3 Muzzle => new(0, 13, 58);
-    internal override Pose Support => new(0, -0.5f, 29, pitch: 10);
+    internal override Pose Support => Canted(-0.5f, 29);
     internal override Pose MagazineHold => new(0, -2, 15);
     internal override float Kick => 5;
     internal override Pose HeldInView => new(3, -4, 2);

@@ -5,13 +5,14 @@ internal sealed class Scattergun() : WeaponDesign("Scattergun", "A fistful of pe
 {
     internal override AudioClip[] FireSound => Sounds.ShotgunFire;
     internal override Vector3 Muzzle => new(0, 10.5f, 53);
-    internal override Pose Support => new(0, 3.6f, 28, pitch: 80);
+    internal override Pose Support => Canted(-3, 29);
     internal override Pose MagazineHold => new(0, -3, 15);
     internal override float Kick => 4;
 
     private protected override void DrawBody(MeshBuilder pen)
     {
         PistolGrip(pen);
+        ForeGrip(pen);
         pen.Extrude(4.6f, Frame, 0.8f, new(-22, 0), new(-22, 10), new(-7, 12), new(-7, 6));
         pen.Extrude(5.2f, Livery, 0.6f, new(-24, -1), new(-24, 11), new(-20, 11), new(-19, 0));
 

@@ -5,7 +5,7 @@ internal sealed class Seeker() : WeaponDesign("Seeker", "Darts that find their o
 {
     internal override AudioClip[] FireSound => Sounds.SeekerFire;
     internal override Vector3 Muzzle => new(0, 11, 50);
-    internal override Pose Support => new(0, -1.5f, 30, pitch: 12);
+    internal override Pose Support => Canted(-1.5f, 30);
     internal override Pose MagazineHold => new(0, -3, 14.5f);
     internal override float Kick => 1.8f;
     internal override Pose HeldInView => new(1, -1.5f, 0);
