@@ -53,6 +53,7 @@ public sealed class AnimationTests
             ("looking down", puppet => puppet.Look(85)),
             ("sprinting", puppet => puppet.Run(45, 9)),
             ("firing", puppet => puppet.Trigger(AnimationID.FireTrigger)),
+            ("reloading", puppet => puppet.Reload()),
             ("switching", puppet => puppet.Trigger(AnimationID.SwitchWeapon)),
             ("on show", puppet => puppet.ShowInMenu()),
         ];
@@ -64,7 +65,7 @@ public sealed class AnimationTests
         {
             var puppet = action.Start(new Puppet(skin, weapon, view: view));
             var widest = 0f;
-            for (var frame = 0; frame < 30; frame++)
+            for (var frame = 0; frame < 100; frame++)
             {
                 game.RunFrames();
                 var left = Vector3.Distance(puppet[nameof(EBone.HandL)].Position, puppet.Weapon.LeftHandPosition!.Position);
@@ -72,7 +73,8 @@ public sealed class AnimationTests
                 widest = MathF.Max(widest, MathF.Max(left, right) / puppet.Weapon.Transform.LossyScale.X);
             }
 
-            if (widest > 0.05f)
+            // On its quick way with the magazine, the hand may be a frame behind.
+            if (widest > (action.Name == "reloading" ? 0.075f : 0.05f))
                 gaps.Add($"{skin} {action.Name} with the {weapon}: {widest:0.00} m");
             puppet.Leave();
         }

@@ -54,7 +54,7 @@ internal sealed class Figure
 
         // The shoulders are out of sight, so they go wherever they give the forearms a good line.
         bones[EBone.UpperArmR].Transform.Position = new Pose(30, -36, 2).Metres;
-        bones[EBone.UpperArmL].Transform.Position = new Pose(-14, -58, 27).Metres;
+        bones[EBone.UpperArmL].Transform.Position = new Pose(-8, -53, 31).Metres;
         bones[EBone.UpperArmL].Transform.LocalEulerAngles = new(0, 0, -18);
 
         // Turned in a little, the weapon shows its flank and still seems to point at the crosshair.

@@ -13,7 +13,7 @@ internal static class Reloads
     /// <summary>Views stop showing a reload shortly before it ends, so the motion must be all but over by then.</summary>
     private const float FinishesEarlyBy = 0.2f;
 
-    private static readonly Pose ToBelt = new(-12, -30, -24);
+    private static readonly Pose ToBelt = new(-4, -24, -16);
 
     public static float SecondsOf(EWeapon weapon) => MathF.Max(WeaponRules.Of(weapon).ReloadTime.AsFloat - FinishesEarlyBy, 0.5f);
 

@@ -6,8 +6,8 @@ internal sealed class Ricochet() : WeaponDesign("Ricochet", "Fast bolts that bou
     internal override AudioClip[] FireSound => Sounds.RicochetFire;
     internal override Vector3 Muzzle => new(0, 10, 48);
     internal override Pose Support => Canted(0, 27);
-    internal override Pose MagazineHold => new(-3, 16, 13, pitch: 70);
-    internal override Vector3 MagazineExit => new(-13, 2, 0);
+    internal override Pose MagazineHold => new(-7, 14.5f, 12, pitch: 70);
+    internal override Vector3 MagazineExit => new(-13, -1, 0);
     internal override float Kick => 1.3f;
     internal override Pose HeldInView => new(0, -2, -2);
 
