@@ -92,7 +92,7 @@ internal static class DisplayScreen
                     Display("0", out weapons._ammo._text).Align(Anchor.Right)).Gap(-2).Grow(),
                 Icon(Icons.Ammunition, 36).Tint(Theme.Quiet))
             .Padding(16, 0).Size(216, PanelHeight).Background(Glass).With(weapons._ammo);
-        return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).With(weapons);
+        return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).Group(out _, alpha: 0).With(weapons);
     }
 
     private static Node Slot(GUIWidgetWeapon weapon, Color plate) =>

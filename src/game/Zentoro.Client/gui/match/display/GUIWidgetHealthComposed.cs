@@ -35,7 +35,12 @@ public sealed class GUIWidgetHealthComposed : GUIWidget
         ShowBars();
     }
 
-    public void ClearProvider() => _provider = null;
+    /// <summary>Empties the bar, which would otherwise go on showing the killer's health after a kill camera.</summary>
+    public void ClearProvider()
+    {
+        (_provider, _realValue, _delayedValue) = (null, 0, 0);
+        ShowBars();
+    }
 
     protected override void OnSetContext() => Context!.Events.OnDamage += OnDamage;
 

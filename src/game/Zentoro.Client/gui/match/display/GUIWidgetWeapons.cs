@@ -32,11 +32,16 @@ public sealed unsafe class GUIWidgetWeapons : GUIWidget
             return;
 
         _agent = agent;
+        Group.SetVisibility(true);
         if (Weapons != null)
             Rebuild(Weapons);
     }
 
-    public void ClearProvider() => _agent = null;
+    public void ClearProvider()
+    {
+        _agent = null;
+        Group.SetVisibility(false);
+    }
 
     protected override void OnInitialize() => _standardThumbnailColor = _weaponThumbnails[0].Icon.Color;
 

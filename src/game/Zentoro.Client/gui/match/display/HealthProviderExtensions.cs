@@ -2,9 +2,9 @@ namespace Zentoro.GUI;
 
 internal static class HealthProviderExtensions
 {
-    /// <summary>The shield for that type, and the health for every other.</summary>
+    /// <summary>The shield for that type, and the health for every other; rounded up, so that nobody alive reads 0.</summary>
     public static (float Current, float Max) Read(this IGUIHealthProvider provider, Sim.EHealthType type) =>
         type == Sim.EHealthType.Shield
-            ? (provider.CurrentShield, provider.MaxShield)
-            : (provider.CurrentHealth, provider.MaxHealth);
+            ? (MathF.Ceiling(provider.CurrentShield), provider.MaxShield)
+            : (MathF.Ceiling(provider.CurrentHealth), provider.MaxHealth);
 }

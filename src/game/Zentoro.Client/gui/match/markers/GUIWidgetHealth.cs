@@ -22,6 +22,6 @@ public sealed class GUIWidgetHealth : GUIWidgetValue
     protected override void OnTick(float deltaTime)
     {
         if (_provider?.Read(_type) is var (current, max))
-            SetValue(MathF.Ceiling(current), max);
+            SetValue(current, max);
     }
 }
