@@ -99,9 +99,6 @@ public sealed class HudScenarios
         Assert.True(game.IsOpen<GUIViewGameOverStatistics>());
         game.Screenshot($"{name}-standings");
 
-        // The menu gives the pointer back to the match when it closes, but not once the match is over.
-        game.Press(KeyCode.Escape);
-        game.Press(KeyCode.Escape);
         game.Click("Continue");
         Assert.False(game.IsOpen<GUIViewGameOver>());
     }

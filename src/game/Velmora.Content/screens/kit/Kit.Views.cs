@@ -64,7 +64,7 @@ public static partial class Kit
     /// <summary>A dark band between two lines of colour, which unrolls behind a column when it appears. For news over the world.</summary>
     public static Node Ribbon(Node column, Color color, float width, float height) => Area(
         Area(
-                Streak(Theme.Ground.WithAlpha(0.75f)).Fill(),
+                Streak(Theme.Ground.WithAlpha(0.85f)).Fill(),
                 Streak(color).Height(2).Along(Anchor.Top),
                 Streak(color).Height(2).Along(Anchor.Bottom))
             .Fill().Plays(Cues.Cue(0.25f).Widening((0, 0.1f), (0.25f, 1))),

@@ -12,7 +12,7 @@ internal static class DisplayScreen
 
     private const float BarWidth = 184;
     private const int BarSegments = 4;
-    private static readonly Vector2 SlotSize = new(64, 40);
+    private static readonly Vector2 SlotSize = new(72, 40);
 
     public static Node Build()
     {
@@ -20,11 +20,11 @@ internal static class DisplayScreen
         var alarm = new LowHealthAlarm();
         return View(
                 Vignette(Theme.Danger.WithAlpha(0.5f), 150).Group(out alarm.Glow, alpha: 0),
+                Death(out view._playerDied),
                 Crosshairs.Build(out view._crosshair).At(Anchor.Center),
                 Scores(view).At(Anchor.Top, 0, 16),
                 Vitals(view, alarm).At(Anchor.BottomLeft, Margin, Margin),
-                Weapons(out view._weapons).At(Anchor.BottomRight, Margin, Margin),
-                Death(out view._playerDied))
+                Weapons(out view._weapons).At(Anchor.BottomRight, Margin, Margin))
             .With(view).With(alarm);
     }
 
@@ -82,16 +82,16 @@ internal static class DisplayScreen
         };
 
         // The highlight stands in for the slot of the weapon in hand, and shows that weapon's picture itself.
-        var strip = Row(weapons._weaponThumbnails.Select((slot, index) => Slot(slot, Glass).Group(out _).Hidden()
+        var strip = Row(weapons._weaponThumbnails.Select((slot, index) => Slot(slot, Theme.Raised.WithAlpha(0.92f)).Group(out _).Hidden()
                 .Add(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))))
             .Gap(4)
             .Add(Slot(current, Theme.Action).At(Anchor.Center).Group(out weapons._currentThumbnail, alpha: 0));
-        var ammo = Row(
-                Column(
-                    Overline("", out current._name).Tint(Theme.Action).Tracking(0.08f).Align(Anchor.Right),
-                    Display("0", out weapons._ammo._text).Align(Anchor.Right)).Gap(-2).Grow(),
-                Icon(Icons.Ammunition, 36).Tint(Theme.Quiet))
-            .Padding(16, 0).Size(216, PanelHeight).Background(Glass).With(weapons._ammo);
+        var ammo = Area(
+                Picture(out current._largeIcon).Size(148, 68).At(Anchor.Left, 10),
+                Heading("", out current._name).FontSize(13).Tracking(0.06f).Tint(Theme.Action).At(Anchor.TopRight, 16, 8),
+                Row(Display("0", out weapons._ammo._text), Icon(Icons.Ammunition, 28).Tint(Theme.Quiet)).Gap(4)
+                    .At(Anchor.BottomRight, 14, 3))
+            .Size(300, PanelHeight).Background(Glass).With(weapons._ammo);
         return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).Group(out _, alpha: 0).With(weapons);
     }
 
@@ -105,7 +105,7 @@ internal static class DisplayScreen
             Row(Icon(Icons.Skull, 20).Tint(Theme.Danger), Heading("Eliminated by").FontSize(16).Tracking(0.2f).Tint(Theme.Danger)),
             Display("", out death._killer).FontSize(40).MaxWidth(420));
         return Area(
-                Vignette(Theme.Danger.WithAlpha(0.45f), 220),
+                Vignette(Color.Lerp(Theme.Ground, Theme.Danger, 0.3f).WithAlpha(0.8f), 220),
                 Ribbon(names, Theme.Danger, width: 720, height: 96).At(Anchor.Center, 0, -150).Plays(Cues.Slam(0.3f, from: 1.3f)))
             .Fill().Plays(Cues.Cue(0.2f).Fading((0, 0), (0.2f, 1))).With(death).Hidden();
     }

@@ -42,7 +42,7 @@ internal static class FlowScreens
         var view = new GUIViewKillCamera();
         var respawn = Column(Overline("Respawn"), Title("00:00", out view._respawnTime).Width(84)).Gap(0);
         return View(
-            Vignette(Theme.Ground.WithAlpha(0.8f), 200),
+            Vignette(Theme.Danger.WithAlpha(0.7f), 16),
             LowerThird("Kill cam", Theme.Danger, "Eliminated by", out view._killer, Box(Theme.Line).Size(1, 44), respawn)
                 .At(Anchor.Bottom, 0, CaptionHeight)).With(view);
     }

@@ -30,9 +30,6 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
         _crosshair.SetVisible(showCrosshair, force: false);
     }
 
-    /// <summary>Minutes and seconds, each with at least two digits.</summary>
-    internal static string FormatTime(int seconds) => $"{seconds / 60:00}:{seconds % 60:00}";
-
     protected override void OnInitialize() => _crosshair.SetVisible(false, force: true);
 
     protected override void OnSetContext()
@@ -154,7 +151,7 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
             _ => 0,
         };
         if (seconds != _remainingTimeValue)
-            (_remainingTimeValue, _time.Text) = (seconds, FormatTime(seconds));
+            (_remainingTimeValue, _time.Text) = (seconds, $"{seconds / 60:00}:{seconds % 60:00}");
     }
 
     private void OnDeath(Sim.EventDeath death)

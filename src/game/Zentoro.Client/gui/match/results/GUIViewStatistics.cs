@@ -18,11 +18,14 @@ public class GUIViewStatistics : GUIView
         set => _fader.SetActive(value);
     }
 
-    /// <summary>The better team first, then the higher score, then the later kill.</summary>
+    /// <summary>The better team first, then the higher score, then the later kill. Tied team mates stay together.</summary>
     internal static int Compare(StatisticsRecord a, StatisticsRecord b)
     {
-        static (int, int, int) Rank(StatisticsRecord record) => (
-            record.TeamStatistics.Position, -record.Statistics.Data.Player.Score, -record.Statistics.Data.Player.LastKillFrame);
+        static (int, int, int, int) Rank(StatisticsRecord record)
+        {
+            var player = record.Statistics.Data.Player;
+            return (record.TeamStatistics.Position, -player.Score, -player.LastKillFrame, record.TeamID);
+        }
 
         return Rank(a).CompareTo(Rank(b));
     }

@@ -1,0 +1,83 @@
+using Velmora.Content;
+using Velmora.GUI;
+using Zentoro;
+using Zentoro.GUI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>The parts of the display that a fight shows only by chance, arranged in peace on the range.</summary>
+public sealed unsafe class PracticeHudScenarios
+{
+    [Fact]
+    public Task EachWeaponHasItsSlotItsAmmunitionAndItsCrosshair() => MatchDriver.In(EArena.Range, Host.Window).Run(game =>
+    {
+        StartPractice(game);
+        Assert.True(game.Shows("PLAYGROUND"));
+        game.ChangeLocalAgent((_, agent) => agent->ComponentWeapons.Contexts = default);
+        foreach (var weapon in Enum.GetValues<EWeapon>())
+            game.ChangeLocalAgent((_, agent) => agent->ComponentWeapons.AddWeapon(TemplateName.Of(weapon)));
+
+        var (strip, crosshair) = (game.Display._weapons, game.Display._crosshair);
+        foreach (var weapon in Enum.GetValues<EWeapon>())
+        {
+            game.Press(KeyCode.Digit1 + (int)weapon);
+            game.Screenshot($"hud-range-{weapon}".ToLowerInvariant(), settleSeconds: 0.8f);
+
+            var slot = strip._weaponThumbnails[(int)weapon];
+            Assert.Same(slot, Assert.Single(strip._weaponThumbnails, thumbnail => thumbnail.Group!.Alpha == 0));
+            Assert.Equal(slot.Rect!.ScreenRect.Center.X, strip._currentThumbnail.Rect.ScreenRect.Center.X, tolerance: 0.5f);
+            Assert.Equal(weapon is EWeapon.Rifle or EWeapon.Blade, strip._ammo.Value == float.MaxValue);
+            var shown = Assert.Single(crosshair._customCrosshairs.Append(crosshair._defaultCrosshair), s => s.Crosshair!.Alpha == 1);
+            Assert.Equal(weapon == EWeapon.Rifle ? null : TemplateName.Of(weapon).Guid, shown.Weapon.Guid);
+        }
+    });
+
+    [Fact]
+    public Task PowerupsAreListedWhileTheyLastAndHealingIsCounted() => MatchDriver.In(EArena.Range, Host.Window).Run(game =>
+    {
+        StartPractice(game);
+        game.ChangeLocalAgent((_, agent) => agent->ComponentHealth.CurrentHealth = 18);
+        game.Screenshot("hud-range-low-health", settleSeconds: 2.5f);
+
+        foreach (var powerup in Enum.GetValues<EPowerup>())
+            game.ChangeLocalAgent((frame, agent) => agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(powerup)));
+        game.UntilShown("+6");
+        game.Screenshot("hud-range-powerups", settleSeconds: 3.1f);
+        Assert.Equal(4, game.WidgetsOf<GUIViewPowerup>().Count());
+        game.Until(() => !game.WidgetsOf<GUIViewPowerup>().Any());
+    });
+
+    [Fact]
+    public Task ShootingATargetShowsItsHealthAndTheDamage() => MatchDriver.In(EArena.Range, Host.Window).Run(game =>
+    {
+        StartPractice(game);
+        game.ChangeLocalAgent((_, agent) => Sim.Entity.GetTransform3D(&agent->Header)->Position = new(-2.5m, 0.1m, -9));
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        game.Until(() => game.WidgetsOf<GUIViewFloatingText>().Count() == 4);
+        game.Screenshot("hud-range-target", settleSeconds: 0.02f);
+
+        Assert.True(game.Display._crosshair._defaultCrosshair.Hit!.Alpha > 0.5f);
+        Assert.Contains(game.WidgetsOf<GUIViewHUD>().OfType<GUIWidgetHealth>(), bar => bar.Group!.Alpha > 0 && bar.Value < bar.MaxValue);
+        Assert.Equal(0, game.Display._health._damageFill!.Group!.Alpha);
+    });
+
+    [Fact]
+    public Task TheDisplayMakesNoGarbageWhileNothingChanges() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        StartPractice(game);
+        game.ChangeLocalAgent((frame, agent) => agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(EPowerup.Speed)));
+        game.Wait(1);
+
+        var gui = game.Gui;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+            gui.Tick(1 / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    });
+
+    private static void StartPractice(GameDriver game)
+    {
+        game.StartRound();
+        game.Until(() => !game.IsOpen<GUIViewWarmup>());
+    }
+}
