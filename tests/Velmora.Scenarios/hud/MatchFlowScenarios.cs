@@ -35,7 +35,8 @@ public sealed unsafe class MatchFlowScenarios
             {
                 frame.Statistics->GetTeamStatistics(team)->Score = own;
                 frame.Statistics->GetTeamStatistics(1 - team)->Score = other;
-                frame.Statistics->RecalculatePositions();
+                if (own + other > 0)
+                    frame.Statistics->RecalculatePositions();
                 frame.GetPlayer(game.Match.Register.LocalPlayer)->DespawnAgent(frame, spawnTime: 9);
             });
             game.View<GUIViewSpectatorCamera>();

@@ -6,7 +6,7 @@ namespace Velmora.Content;
 /// <summary>A crosshair for each weapon, whose shape tells how it shoots. Every stroke has a dark rim, for bright skies.</summary>
 internal static class Crosshairs
 {
-    private static readonly Color Rim = Theme.Ground.WithAlpha(0.6f);
+    private static readonly Color Rim = Theme.Ground.WithAlpha(0.85f);
     private static readonly float[] Upright = [0, 90, 180, 270];
     private static readonly float[] Diagonal = [45, 135, 225, 315];
 
@@ -52,7 +52,7 @@ internal static class Crosshairs
 
     private static Node Rung(float width, float y) => Stroke(width, 2, Theme.Text).At(Anchor.Center, 0, y);
 
-    private static Node Circle(float diameter) => Ring(Rim, diameter + 2, 3.5f).Add(Ring(Theme.Text, diameter, 1.5f));
+    private static Node Circle(float diameter) => Ring(Rim, diameter + 2, 4).Add(Ring(Theme.Text, diameter, 2));
 
     /// <summary>Strokes that point away from the middle.</summary>
     private static IEnumerable<Node> Spokes(float[] angles, float from, float length, float width = 2, Color? color = null) =>

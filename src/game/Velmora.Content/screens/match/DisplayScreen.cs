@@ -12,7 +12,7 @@ internal static class DisplayScreen
 
     private const float BarWidth = 184;
     private const int BarSegments = 4;
-    private static readonly Vector2 SlotSize = new(72, 40);
+    private static readonly Vector2 SlotSize = new(64, 38);
 
     public static Node Build()
     {

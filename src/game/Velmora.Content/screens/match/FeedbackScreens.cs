@@ -20,7 +20,8 @@ internal static class FeedbackScreens
         static GUIWidgetFloatingText OnScreen(float speed) => new() { Freeze = true, Speed = speed, LifeTime = 0.9f, Fade = true };
 
         static Node Number(GUIWidgetFloatingText widget, float size, Color color) => Area(
-                Strong("", out widget._text).FontSize(size).Tint(color).Outlined().At(Anchor.Center, 0, 14).Plays(Slam(0.25f)))
+                Strong("", out widget._text).FontSize(size).Tint(color).Outlined()
+                    .At(Anchor.Center, 0, 36).Plays(Slam(0.25f, from: 1.5f)))
             .Template(widget);
 
         var view = new GUIViewFloatingText();

@@ -11,7 +11,7 @@ internal static class ResultScreens
     /// <summary>The result lands in the middle, and then withdraws to the top to make room for the replay and the standings.</summary>
     public static Node FinalResult()
     {
-        var view = new GUIViewFinalResult { _setups = [new(), new(), new()] };
+        var view = new GUIViewFinalResult { _setups = [new(), new(), new(), new()] };
         var lastKiller = Strong("", out view._playerName).FontSize(24).Outlined()
             .Add(Icon(Icons.Skull, 24).Tint(Theme.Action).At(Anchor.Left, -32));
         var arrival = Cue(2.1f)
@@ -22,6 +22,8 @@ internal static class ResultScreens
             Verdict(view._setups[0], EResult.Victory, Theme.Action, Sounds.Victory, Speech.Victory),
             Verdict(view._setups[1], EResult.Defeat, Theme.Danger, Sounds.Defeat, Speech.Defeat),
             Verdict(view._setups[2], EResult.Draw, Theme.Accent, Sounds.Reward, Speech.Draw),
+            // Teams are first ranked at the first kill, so a match without one has no result. To the players that is a draw.
+            Verdict(view._setups[3], EResult.None, Theme.Accent, Sounds.Reward, Speech.Draw),
             lastKiller.At(Anchor.Center, 16, -120));
         return View(stage.At(Anchor.Top).Plays(arrival)).With(view);
     }
@@ -47,7 +49,7 @@ internal static class ResultScreens
 
         setup.Result = result;
         var words = Column(
-            Title($"{result}").FontSize(96).Tracking(0.14f).Tint(color).Height(104),
+            Title($"{(result == EResult.None ? EResult.Draw : result)}").FontSize(96).Tracking(0.14f).Tint(color).Height(104),
             Row(
                 Score(out setup.PlayerTeamScore, out setup.PlayerTeamFill),
                 Heading("vs").Tint(Theme.Quiet),
