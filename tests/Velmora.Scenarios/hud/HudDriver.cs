@@ -25,7 +25,7 @@ internal static unsafe class HudDriver
             while (pending.Count > 0)
             {
                 var names = string.Join(", ", pending.Select(moment => moment.Name));
-                game.Until(() => pending.Exists(moment => moment.HasCome()), MatchDriver.WholeMatch, names);
+                game.Until(() => pending.Exists(moment => moment.HasCome()), seconds: 240, names);
                 var index = pending.FindIndex(moment => moment.HasCome());
                 game.Screenshot($"{prefix}-{pending[index].Name}", pending[index].Delay);
                 pending.RemoveAt(index);

@@ -50,7 +50,6 @@ public sealed class HudScenarios
             ("hurt", () => IsLive() && display._health._damageFill!.Group!.Alpha > 0, 0.1f),
             ("kill", () => IsLive() && feed._localKill.ActiveSelf, 0.25f),
             ("feed", () => IsLive() && feed.DynamicWidgets.Count > 1, 0.4f),
-            ("banner", () => feed.GetComponentInChildren<GUIWidgetAnnouncement>() is not null && IsLive(), 0.3f),
             ("death", () => display._playerDied.IsActiveAndEnabled, 0.4f),
             ("killcam", () => game.Gui.Context!.IsReplay && game.IsOpen<GUIViewKillCamera>(), 0.5f));
 
@@ -84,6 +83,10 @@ public sealed class HudScenarios
 
     private static void Finish(GameDriver game, string name, bool hasFinalBlow)
     {
+        game.EndRoundIn(32);
+        game.UntilShown("30 SECONDS LEFT");
+        game.Screenshot($"{name}-banner");
+
         game.EndRoundIn(1);
         game.View<GUIViewGameOver>();
         game.Screenshot($"{name}-over");

@@ -93,6 +93,9 @@ public sealed class GUIViewHUD : GUIContextView
         if (entity is not IHUDEntity marked)
             return;
 
+        if (entity is Agent { IsLocal: true })
+            UpdateSides();
+
         OnEntityDespawned(entity);
         if (CreateMarker(entity) is not { } widget)
             return;
@@ -123,9 +126,8 @@ public sealed class GUIViewHUD : GUIContextView
                 agentMarker?.SetProvider(agent);
                 return agentMarker;
             case ResourceTarget target:
-                // Targets stand from the start of the match, before the local player has an agent.
                 var targetMarker = TryCreate(_resourceTargetWidget);
-                targetMarker?.SetProvider(target, isFriend: target.TeamID == Context!.GetLocalTeamID());
+                targetMarker?.SetProvider(target, IsFriend(target));
                 return targetMarker;
             case IGUIHealthProvider provider:
                 var healthMarker = TryCreate(_healthWidget);
@@ -133,6 +135,18 @@ public sealed class GUIViewHUD : GUIContextView
                 return healthMarker;
             default:
                 return null;
+        }
+    }
+
+    private bool IsFriend(ResourceTarget target) => target.TeamID == Context!.GetLocalTeamID();
+
+    // Resource targets stand from the start of the match, before the local player has a team or an agent.
+    private void UpdateSides()
+    {
+        foreach (var renderer in _activeRenderers)
+        {
+            if (renderer is { Entity: ResourceTarget target, Widget: GUIWidgetResourceTarget marker })
+                marker.SetProvider(target, IsFriend(target));
         }
     }
 
