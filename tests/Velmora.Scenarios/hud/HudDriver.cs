@@ -18,7 +18,7 @@ internal static unsafe class HudDriver
         public IEnumerable<GUIWidget> WidgetsOf<T>()
             where T : GUIView => game.Gui.Find<T>()!.DynamicWidgets;
 
-        /// <summary>Plays on until each moment has come, in whatever order, and takes a picture of its first occurrence.</summary>
+        /// <summary>Plays on until each moment has come, in whatever order, and takes a picture of it.</summary>
         public void Catch(string prefix, params (string Name, Func<bool> HasCome, float Delay)[] moments)
         {
             var pending = moments.ToList();

@@ -23,7 +23,10 @@ public sealed class HudScenarios
             WarmUp(game, name);
             Fight(game, name);
             OpenScoreboardAndMenu(game, name, ModeRules.Of(arena).PlayerCount);
-            Finish(game, name, hasFinalBlow: arena != EArena.Reactor);
+            var isDeathmatch = ModeRules.Of(arena) is Sim.GameplayControllerDeathmatch;
+            if (isDeathmatch)
+                HearTheClock(game, name);
+            Finish(game, name, hasFinalBlow: isDeathmatch);
         });
 
     private static void WarmUp(GameDriver game, string name)
@@ -35,6 +38,7 @@ public sealed class HudScenarios
         var countdown = game.View<GUIViewWarmup>()._countdown!._text!;
         Assert.False(game.IsOpen<GUIViewWaitingForPlayers>());
         game.Catch(name, ("countdown", () => countdown.Text == "2", 0.3f), ("go", () => countdown.Text == "FIGHT", 0.3f));
+        Assert.Matches(@"^(0\d:[0-5]\d|RESOURCES)$", game.Display._time.Text);
         game.Until(() => !game.IsOpen<GUIViewWarmup>(), seconds: 3);
         Assert.Equal(State.RoundProgress, game.MatchState);
     }
@@ -81,12 +85,15 @@ public sealed class HudScenarios
         Assert.True(Mouse.IsLocked);
     }
 
-    private static void Finish(GameDriver game, string name, bool hasFinalBlow)
+    private static void HearTheClock(GameDriver game, string name)
     {
         game.EndRoundIn(32);
         game.UntilShown("30 SECONDS LEFT");
         game.Screenshot($"{name}-banner");
+    }
 
+    private static void Finish(GameDriver game, string name, bool hasFinalBlow)
+    {
         game.EndRoundIn(1);
         game.View<GUIViewGameOver>();
         game.Screenshot($"{name}-over");
@@ -103,6 +110,6 @@ public sealed class HudScenarios
         game.Screenshot($"{name}-standings");
 
         game.Click("Continue");
-        Assert.False(game.IsOpen<GUIViewGameOver>());
+        game.View<GUIViewRewards>();
     }
 }

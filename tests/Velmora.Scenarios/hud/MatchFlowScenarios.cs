@@ -61,7 +61,8 @@ public sealed unsafe class MatchFlowScenarios
         {
             var team = game.StartRound().TeamID;
             var color = game.Match.GetTeamColor(team);
-            var open = game.WidgetsOf<GUIViewHUD>().OfType<GUIWidgetResourceTarget>().Where(m => m._arrow.SceneObject.ActiveSelf).ToList();
+            var open = game.WidgetsOf<GUIViewHUD>().OfType<GUIWidgetResourceTarget>()
+                .Where(marker => marker._arrow.SceneObject.ActiveSelf).ToList();
             Assert.Contains(open, marker => marker._arrow.Color == color);
             Assert.All(open, marker => Assert.Equal(marker._arrow.Color == color, marker._friendIcon.SceneObject.ActiveSelf));
         });

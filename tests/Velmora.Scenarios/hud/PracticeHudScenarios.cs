@@ -27,7 +27,8 @@ public sealed unsafe class PracticeHudScenarios
             Assert.Same(slot, Assert.Single(strip._weaponThumbnails, thumbnail => thumbnail.Group!.Alpha == 0));
             Assert.Equal(slot.Rect!.ScreenRect.Center.X, strip._currentThumbnail.Rect.ScreenRect.Center.X, tolerance: 0.5f);
             Assert.Equal(weapon is EWeapon.Rifle or EWeapon.Blade, strip._ammo.Value == float.MaxValue);
-            var shown = Assert.Single(crosshair._customCrosshairs.Append(crosshair._defaultCrosshair), s => s.Crosshair!.Alpha == 1);
+            var setups = crosshair._customCrosshairs.Append(crosshair._defaultCrosshair);
+            var shown = Assert.Single(setups, setup => setup.Crosshair!.Alpha == 1);
             Assert.Equal(weapon == EWeapon.Rifle ? null : TemplateName.Of(weapon).Guid, shown.Weapon.Guid);
         }
     });
@@ -40,7 +41,7 @@ public sealed unsafe class PracticeHudScenarios
         game.Screenshot("hud-range-low-health", settleSeconds: 2.5f);
 
         foreach (var powerup in Enum.GetValues<EPowerup>())
-            game.ChangeLocalAgent((frame, agent) => agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(powerup)));
+            AddPowerup(game, powerup);
         game.UntilShown("+6");
         game.Screenshot("hud-range-powerups", settleSeconds: 3.1f);
         Assert.Equal(4, game.WidgetsOf<GUIViewPowerup>().Count());
@@ -51,21 +52,51 @@ public sealed unsafe class PracticeHudScenarios
     public Task ShootingATargetShowsItsHealthAndTheDamage() => MatchDriver.In(EArena.Range, Host.Window).Run(game =>
     {
         StartPractice(game);
-        game.ChangeLocalAgent((_, agent) => Sim.Entity.GetTransform3D(&agent->Header)->Position = new(-2.5m, 0.1m, -9));
+        MoveTo(game, -2.5m, -9);
         InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
         game.Until(() => game.WidgetsOf<GUIViewFloatingText>().Count() == 4);
         game.Screenshot("hud-range-target", settleSeconds: 0.02f);
 
         Assert.True(game.Display._crosshair._defaultCrosshair.Hit!.Alpha > 0.5f);
-        Assert.Contains(game.WidgetsOf<GUIViewHUD>().OfType<GUIWidgetHealth>(), bar => bar.Group!.Alpha > 0 && bar.Value < bar.MaxValue);
+        Assert.Contains(game.WidgetsOf<GUIViewHUD>().OfType<GUIWidgetHealth>(),
+            bar => bar.Group!.Alpha > 0 && bar.Value < bar.MaxValue);
         Assert.Equal(0, game.Display._health._damageFill!.Group!.Alpha);
     });
+
+    [Fact]
+    public Task AHitDropsTheBarAtOnceAndItsTrailFollowsAfterAPause() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        StartPractice(game);
+        var (bar, trail) = (game.Display._health._mainFill, game.Display._health._damageFill!);
+        MoveTo(game, 20, -5);
+        game.Until(() => game.WidgetsOf<GUIViewFloatingText>().Any(), what: "the hazard to hurt");
+        MoveTo(game, 0, -17);
+
+        game.Wait(0.6f);
+        Assert.True(game.Shows($"-{100 - bar.Value}"));
+        Assert.Equal((100, 1), (trail.Value, trail.Group!.Alpha));
+        game.Wait(1);
+        Assert.Equal(0, trail.Group.Alpha);
+    });
+
+    [Fact]
+    public Task OnAPhoneTheDisplayLeavesTheTouchControlsFree() =>
+        new Scenario(Host.Window, "-scene", "Range", "-platform", "mobile") { Width = 2340, Height = 1080 }.Run(game =>
+        {
+            StartPractice(game);
+            AddPowerup(game, EPowerup.Armor);
+            game.Screenshot("hud-range-phone");
+
+            var panels = new GUIWidget[] { game.Display._health, game.Display._weapons }.Select(panel => panel.Rect!.ScreenRect);
+            Assert.All(game.View<GUIViewMobileInput>().GetComponentsInChildren<UIImage>().Where(image => image.Name == "Icon"),
+                icon => Assert.DoesNotContain(panels, panel => panel.Contains(icon.Rect.ScreenRect.Center)));
+        });
 
     [Fact]
     public Task TheDisplayMakesNoGarbageWhileNothingChanges() => MatchDriver.In(EArena.Range).Run(game =>
     {
         StartPractice(game);
-        game.ChangeLocalAgent((frame, agent) => agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(EPowerup.Speed)));
+        AddPowerup(game, EPowerup.Speed);
         game.Wait(1);
 
         var gui = game.Gui;
@@ -74,6 +105,12 @@ public sealed unsafe class PracticeHudScenarios
             gui.Tick(1 / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     });
+
+    private static void MoveTo(GameDriver game, decimal x, decimal z) =>
+        game.ChangeLocalAgent((_, agent) => agent->Transform3D.Position = new(x, 0.1m, z));
+
+    private static void AddPowerup(GameDriver game, EPowerup powerup) => game.ChangeLocalAgent(
+        (frame, agent) => agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(powerup)));
 
     private static void StartPractice(GameDriver game)
     {

@@ -72,7 +72,8 @@ public sealed class MatchWidgetTests : GuiTest
     public void AnArcPeaksAtAThirdOfItsLifeFadesAndIsGivenBack()
     {
         Screen.Configure(1500, 1000);
-        var template = new GUIWidgetFloatingText { Curve = EWidgetFloatCurve.Arc, Freeze = true, Fade = true, Speed = 0.1f, LifeTime = 3 };
+        var template = new GUIWidgetFloatingText { Curve = EWidgetFloatCurve.Arc, Freeze = true, Fade = true };
+        (template.Speed, template.LifeTime) = (0.1f, 3);
         UIRect.NewObject("Number", template, template._text = new UIText());
         Open();
         var text = _view.CreateWidget(template);
@@ -109,7 +110,8 @@ public sealed class MatchWidgetTests : GuiTest
             Assert.Equal((6 * round, 6), (landed, holder.Transform.ChildCount));
         }
 
-        Assert.Equal((target.Rect.ScreenRect.Center, new Vector2(40)), (template.Transform.Position.AsVector2(), template._icon.Rect.Size));
+        Assert.Equal(target.Rect.ScreenRect.Center, template.Transform.Position.AsVector2());
+        Assert.Equal(new Vector2(40), template._icon.Rect.Size);
         flyovers.Generate(GUIViewFlyovers.EType.ShopShards, source, target);
         TakeMessage("Cache for flyover 'ShopShards' not found");
     }
@@ -134,7 +136,8 @@ public sealed class MatchWidgetTests : GuiTest
         if (isBehindWall)
             Block(0, 5);
 
-        Assert.Equal(shows, HUDVisibilityUtility.IsHUDElementVisible(Live(new Camera()), entity, entity, viewer, visibility, maxDistance));
+        var camera = Live(new Camera());
+        Assert.Equal(shows, HUDVisibilityUtility.IsHUDElementVisible(camera, entity, entity, viewer, visibility, maxDistance));
     }
 
     [Fact]

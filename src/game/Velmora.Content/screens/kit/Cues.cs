@@ -26,7 +26,7 @@ public static class Cues
         public AnimationClip Widening(params (float Time, float Scale)[] keys) =>
             Track<UIRect>(clip, keys, (rect, scale) => rect.LocalScale = new Vector3(scale, 1, 1));
 
-        /// <summary>Moves a pinned node from its anchor along a direction. This replaces the distances it was pinned at.</summary>
+        /// <summary>Moves a pinned node from its anchor along a direction, in place of its pinned distances.</summary>
         public AnimationClip Sliding(Vector2 direction, params (float Time, float Distance)[] keys) =>
             Track<UIRect>(clip, keys, (rect, distance) => rect.AnchoredPosition = direction * distance);
     }

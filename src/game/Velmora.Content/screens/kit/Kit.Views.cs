@@ -61,7 +61,7 @@ public static partial class Kit
             .With(form);
     }
 
-    /// <summary>A dark band between two lines of colour, which unrolls behind a column when it appears. For news over the world.</summary>
+    /// <summary>For news over the world: a dark band between two lines of colour, which unrolls behind a column.</summary>
     public static Node Ribbon(Node column, Color color, float width, float height) => Area(
         Area(
                 Streak(Theme.Ground.WithAlpha(0.85f)).Fill(),

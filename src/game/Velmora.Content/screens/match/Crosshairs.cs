@@ -3,7 +3,7 @@ using static Velmora.Content.Kit;
 
 namespace Velmora.Content;
 
-/// <summary>A crosshair for each weapon, whose shape tells how it shoots. Every stroke has a dark rim, for bright skies.</summary>
+/// <summary>A crosshair for each weapon, whose shape tells how it shoots. Dark rims keep it visible against the sky.</summary>
 internal static class Crosshairs
 {
     private static readonly Color Rim = Theme.Ground.WithAlpha(0.85f);

@@ -31,7 +31,8 @@ internal static class DisplayScreen
     private static Node Scores(GUIViewGameplay view)
     {
         static Node Score(out UIText label, out UIImage plate) =>
-            Badge("0", Theme.Quiet, out label).FontSize(28).Size(68, 40).Image(out plate).With(new BumpOnChange { Label = label });
+            Badge("0", Theme.Quiet, out label).FontSize(28).Size(68, 40).Image(out plate)
+                .With(new BumpOnChange { Label = label });
 
         return Row(
             Score(out view._scoreLeft, out view._scoreBackgroundLeft),
@@ -82,9 +83,7 @@ internal static class DisplayScreen
         };
 
         // The highlight stands in for the slot of the weapon in hand, and shows that weapon's picture itself.
-        var strip = Row(weapons._weaponThumbnails.Select((slot, index) => Slot(slot, Theme.Raised.WithAlpha(0.92f)).Group(out _).Hidden()
-                .Add(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))))
-            .Gap(4)
+        var strip = Row(weapons._weaponThumbnails.Select(Thumbnail)).Gap(4)
             .Add(Slot(current, Theme.Action).At(Anchor.Center).Group(out weapons._currentThumbnail, alpha: 0));
         var ammo = Area(
                 Picture(out current._largeIcon).Size(148, 68).At(Anchor.Left, 10),
@@ -95,6 +94,10 @@ internal static class DisplayScreen
         return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).Group(out _, alpha: 0).With(weapons);
     }
 
+    private static Node Thumbnail(GUIWidgetWeapon weapon, int index) => Slot(weapon, Theme.Raised.WithAlpha(0.92f))
+        .Add(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))
+        .Group(out _).Hidden();
+
     private static Node Slot(GUIWidgetWeapon weapon, Color plate) =>
         Box(plate, Theme.SmallCut).Size(SlotSize.X, SlotSize.Y).Add(Picture(out weapon._icon).Fill(3)).With(weapon);
 
@@ -102,7 +105,9 @@ internal static class DisplayScreen
     {
         death = new GUIWidgetDeath();
         var names = Column(
-            Row(Icon(Icons.Skull, 20).Tint(Theme.Danger), Heading("Eliminated by").FontSize(16).Tracking(0.2f).Tint(Theme.Danger)),
+            Row(
+                Icon(Icons.Skull, 20).Tint(Theme.Danger),
+                Heading("Eliminated by").FontSize(16).Tracking(0.2f).Tint(Theme.Danger)),
             Display("", out death._killer).FontSize(40).MaxWidth(420));
         return Area(
                 Vignette(Color.Lerp(Theme.Ground, Theme.Danger, 0.3f).WithAlpha(0.8f), 220),

@@ -17,7 +17,8 @@ internal static class FeedbackScreens
         static GUIWidgetFloatingText InWorld(EWidgetFloatCurve curve) =>
             new() { Position = EWidgetPosition.World, Curve = curve, Speed = 0.05f, LifeTime = 0.9f, Fade = true };
 
-        static GUIWidgetFloatingText OnScreen(float speed) => new() { Freeze = true, Speed = speed, LifeTime = 0.9f, Fade = true };
+        static GUIWidgetFloatingText OnScreen(float speed) =>
+            new() { Freeze = true, Speed = speed, LifeTime = 0.9f, Fade = true };
 
         static Node Number(GUIWidgetFloatingText widget, float size, Color color) => Area(
                 Strong("", out widget._text).FontSize(size).Tint(color).Outlined()
@@ -28,7 +29,7 @@ internal static class FeedbackScreens
         return View(
             Number(view._othersDamageWidget = InWorld(EWidgetFloatCurve.Arc), 28, Theme.Text),
             Number(view._othersHealWidget = InWorld(EWidgetFloatCurve.Up), 24, Theme.Health),
-            Number(view._selfDamageWidget = OnScreen(speed: -0.2f), 26, Theme.Danger),
+            Number(view._selfDamageWidget = OnScreen(speed: -0.3f), 26, Theme.Danger),
             Number(view._selfHealWidget = OnScreen(speed: 0.16f), 26, Theme.Health)).With(view);
     }
 
@@ -54,11 +55,12 @@ internal static class FeedbackScreens
         var entry = view._powerupWidget;
         var template = Row(
                 Dial(Theme.Text, 36, 3, out entry._fill).Add(
-                    Icon(Icons.Lightning, 28).Tint(Color.White.WithAlpha(0.2f)).Image(out entry._iconShadow),
+                    Icon(Icons.Lightning, 20).Tint(Color.White.WithAlpha(0.25f)).At(Anchor.Center, 1, -2)
+                        .Image(out entry._iconShadow),
                     Icon(Icons.Lightning, 20).Image(out entry._icon)),
-                Strong("", out entry._description).FontSize(15).MaxWidth(190),
+                Strong("", out entry._description).FontSize(15).Grow(),
                 Strong("", out entry._text).FontSize(15).Tint(Theme.Quiet).Width(32).Align(Anchor.Right))
-            .Padding(6, 0, 14, 0).Height(44).Background(Glass, Theme.SmallCut).Pivot(Anchor.Left)
+            .Padding(6, 0, 14, 0).Size(248, 44).Background(Glass, Theme.SmallCut).Pivot(Anchor.Left)
             .Plays(Slam(0.3f, from: 1.5f).Fading((0, 0), (0.1f, 1)))
             .Template(entry);
         var list = Column().Centered().Align(Anchor.BottomLeft).Gap(4).Rect(out view._powerupRoot);
@@ -91,7 +93,8 @@ internal static class FeedbackScreens
             Node Words(out UIText label) => Title("", out label).FontSize(size).Tracking(0.12f).At(Anchor.Center);
 
             var words = Area(
-                Words(out banner._text2).Tint(color).Plays(Cue(0.5f).Scaling((0.1f, 1), (0.5f, 1.5f)).Fading((0.1f, 0.7f), (0.5f, 0))),
+                Words(out banner._text2).Tint(color)
+                    .Plays(Cue(0.5f).Scaling((0.1f, 1), (0.5f, 1.5f)).Fading((0.1f, 0.7f), (0.5f, 0))),
                 Words(out banner._text1).Tint(Color.Lerp(color, Theme.Text, 0.35f)).Outlined().Plays(Slam(0.25f)));
             return Ribbon(Column(words), color, width: 560, height: size + 20).With(banner).Hidden();
         }

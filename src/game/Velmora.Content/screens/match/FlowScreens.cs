@@ -44,7 +44,7 @@ internal static class FlowScreens
         return View(
             Vignette(Theme.Danger.WithAlpha(0.7f), 16),
             LowerThird("Kill cam", Theme.Danger, "Eliminated by", out view._killer, Box(Theme.Line).Size(1, 44), respawn)
-                .At(Anchor.Bottom, 0, CaptionHeight)).With(view);
+                .At(Anchor.TopRight, Margin, 80)).With(view);
     }
 
     public static Node SpectatorCamera()

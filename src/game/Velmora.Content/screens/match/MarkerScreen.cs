@@ -36,7 +36,7 @@ internal static class MarkerScreen
 
         return Marker(
             Area(
-                Box(MatchGui.Glass, cut: 0).Border(Theme.Text.WithAlpha(0.5f), 1.5f).Size(38).Turned(45),
+                Box(MatchGui.Glass).Border(Theme.Text, 2).Size(38).Turned(45),
                 Symbol(Icons.Shield, out target._friendIcon),
                 Symbol(Icons.Swords, out target._enemyIcon),
                 Symbol(Icons.Lock, out target._lockedIcon).Tint(Theme.Quiet).Size(24)).Size(60),

@@ -8,7 +8,7 @@ namespace Velmora.Content;
 /// <summary>The end of a match.</summary>
 internal static class ResultScreens
 {
-    /// <summary>The result lands in the middle, and then withdraws to the top to make room for the replay and the standings.</summary>
+    /// <summary>The result lands in the middle, and withdraws to the top before the replay and the standings.</summary>
     public static Node FinalResult()
     {
         var view = new GUIViewFinalResult { _setups = [new(), new(), new(), new()] };
@@ -52,7 +52,7 @@ internal static class ResultScreens
             Title($"{(result == EResult.None ? EResult.Draw : result)}").FontSize(96).Tracking(0.14f).Tint(color).Height(104),
             Row(
                 Score(out setup.PlayerTeamScore, out setup.PlayerTeamFill),
-                Heading("vs").Tint(Theme.Quiet),
+                Heading("vs").FontSize(22).Tint(Theme.Quiet),
                 Score(out setup.EnemyTeamScore, out setup.EnemyTeamFill)).Gap(16).Padding(0, 0, 0, 12));
         var shock = Ring(color, 300, 6).Plays(Cue(0.7f).Scaling((0.1f, 0.4f), (0.7f, 3.4f)).Fading((0.1f, 0.9f), (0.7f, 0)));
         return Area(shock, Ribbon(words, color, width: 1500, height: 192))

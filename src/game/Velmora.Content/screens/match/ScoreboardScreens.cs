@@ -21,14 +21,14 @@ internal static class ScoreboardScreens
     public static Node GameOver()
     {
         var view = new GUIViewGameOverStatistics();
-        return View(
-            Table(view, new Measures(Width: 720, RowHeight: 38, FontSize: 20, NumberWidth: 76), "Final standings", "Kills", "Deaths")
-                .At(Anchor.Center, 0, -24)).With(view);
+        var size = new Measures(Width: 720, RowHeight: 38, FontSize: 20, NumberWidth: 76);
+        return View(Table(view, size, "Final standings", "Kills", "Deaths").At(Anchor.Center, 0, -24)).With(view);
     }
 
     private static Node Table(GUIViewStatistics view, Measures size, string title, string kills, string deaths)
     {
-        var header = Cells(size, Heading(title).FontSize(size.FontSize).Tracking(0.08f), Overline(kills), Overline(deaths), Overline("Score"));
+        var header = Cells(size,
+            Heading(title).FontSize(size.FontSize).Tracking(0.08f), Overline(kills), Overline(deaths), Overline("Score"));
         return Panel(header, Column(Record(size, out view._recordInstance)).Gap(3).Rect(out view._recordsRoot))
             .Padding(12, 10, 12, 16).Gap(4).Width(size.Width).Border(Theme.Line)
             .Add(Box(Theme.Accent).Size(64, 3).At(Anchor.TopLeft, 24)).PopsIn();
@@ -40,7 +40,8 @@ internal static class ScoreboardScreens
 
         record = new GUIWidgetStatisticsRecord { _localPlayerColor = Theme.Action, _remotePlayerColor = Theme.Text };
         var player = Row(Cell(out record._position).Tint(Theme.Quiet).Width(size.FontSize * 1.6f), Cell(out record._name).Grow());
-        var cells = Cells(size, player, Cell(out record._kills), Cell(out record._deaths).Tint(Theme.Quiet), Cell(out record._score));
+        var cells = Cells(size,
+            player, Cell(out record._kills), Cell(out record._deaths).Tint(Theme.Quiet), Cell(out record._score));
         record._coloredElements._elements = [record._name, record._kills, record._score];
         return Area(
                 Box(Theme.Raised).Fill().Group(out record._remotePlayerGroup),

@@ -3,7 +3,7 @@ namespace Zentoro.GUI;
 /// <summary>How the entities of a match are named and coloured on screen.</summary>
 public static unsafe class GUIUtility
 {
-    /// <summary>Writes an entity's display name into a label, if there is one, and optionally gives it the team's colour.</summary>
+    /// <summary>Writes an entity's display name into a label, if there is one, optionally in its team's colour.</summary>
     public static void SetEntityName(GameContext context, UIText? label, Sim.EntityRef entity, bool setColor)
     {
         label?.Text = GetEntityName(context, entity);

@@ -1,6 +1,6 @@
 namespace Zentoro.GUI;
 
-/// <summary>The crosshair of the weapon in hand, the mark that flashes on a hit, and the warning that a target is too far.</summary>
+/// <summary>The crosshair of the weapon in hand, the mark that flashes on a hit, and the out-of-range warning.</summary>
 public sealed class GUIWidgetCrosshair : GUIWidget
 {
     [Authored] internal CrosshairSetup _defaultCrosshair = new();

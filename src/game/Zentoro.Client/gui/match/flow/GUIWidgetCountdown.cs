@@ -1,6 +1,6 @@
 namespace Zentoro.GUI;
 
-/// <summary>Counts whole seconds down, each with an animation, a tick and a voice, and lingers on a text in place of zero.</summary>
+/// <summary>Counts seconds down with an animation, a tick and a voice, and lingers on a text in place of zero.</summary>
 public sealed class GUIWidgetCountdown : GUIWidget
 {
     private const float LingerTime = 2;

@@ -19,7 +19,8 @@ public static class HUDVisibilityUtility
     private static readonly RayHit[] Hits = new RayHit[32];
 
     public static bool IsHUDElementVisible(
-        Camera camera, Transform entity, Transform? aimTarget, Transform? ignored, EHUDVisibility visibility, float maxDistance) =>
+        Camera camera, Transform entity, Transform? aimTarget, Transform? ignored,
+        EHUDVisibility visibility, float maxDistance) =>
         visibility != EHUDVisibility.None
         && aimTarget is not null
         && IsInCameraView(camera, aimTarget, maxDistance, hasToBeAimed: visibility == EHUDVisibility.OnAim)
@@ -40,7 +41,7 @@ public static class HUDVisibilityUtility
         return !hasToBeAimed || Vector2.Distance(point.AsVector2(), Anchor.Center) <= radius;
     }
 
-    /// <summary>Whether nothing but the ignored object stands between the camera and the entity, within the two distances.</summary>
+    /// <summary>Whether nothing but the ignored object hides the entity from the camera, within the two distances.</summary>
     public static bool IsVisibleOnScreen(
         Camera camera, Transform entity, Transform aimTarget, Transform? ignored, float minDistance, float maxDistance)
     {
