@@ -25,7 +25,9 @@ public sealed class HudScenarios
             OpenScoreboardAndMenu(game, name, ModeRules.Of(arena).PlayerCount);
             var isDeathmatch = ModeRules.Of(arena) is Sim.GameplayControllerDeathmatch;
             if (isDeathmatch)
-                HearTheClock(game, name);
+                RunOutTheClock(game, name);
+            else
+                BreakTheOtherBase(game, name);
             Finish(game, name, hasFinalBlow: isDeathmatch);
         });
 
@@ -85,16 +87,26 @@ public sealed class HudScenarios
         Assert.True(Mouse.IsLocked);
     }
 
-    private static void HearTheClock(GameDriver game, string name)
+    private static void RunOutTheClock(GameDriver game, string name)
     {
         game.EndRoundIn(32);
         game.UntilShown("30 SECONDS LEFT");
         game.Screenshot($"{name}-banner");
+        game.EndRoundIn(1);
+    }
+
+    private static unsafe void BreakTheOtherBase(GameDriver game, string name)
+    {
+        var targets = game.Match.Entities.ActiveEntities.OfType<ResourceTarget>();
+        foreach (var target in targets.Where(target => target.TeamID != game.Match.GetLocalTeamID()))
+            game.ChangeFrames(frame => frame.GetDynamicActor(target.Reference)->ComponentHealth.CurrentHealth = 0);
+
+        game.UntilReplay("RoundReplay", GameDriver.Patience);
+        game.Screenshot($"{name}-round-replay", settleSeconds: 1);
     }
 
     private static void Finish(GameDriver game, string name, bool hasFinalBlow)
     {
-        game.EndRoundIn(1);
         game.View<GUIViewGameOver>();
         game.Screenshot($"{name}-over");
         game.View<GUIViewFinalResult>();

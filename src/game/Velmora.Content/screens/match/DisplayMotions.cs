@@ -9,11 +9,12 @@ internal sealed class LowHealthAlarm : Behaviour
     private const float BeatsPerSecond = 1.4f;
 
     [Authored] public GUIWidgetValue Health = null!;
+    [Authored] public UIGroup Panel = null!;
     [Authored] public UIGroup Glow = null!;
 
     protected override void LateUpdate()
     {
-        var share = Health.Value > 0 ? Health.Value / Health.MaxValue : 1;
+        var share = Health.Value > 0 && Panel.Alpha > 0 ? Health.Value / Health.MaxValue : 1;
         var beat = 0.75f + 0.25f * MathF.Sin(MathF.Tau * BeatsPerSecond * Time.GameTime);
         Glow.Alpha = share < Threshold ? beat * Maths.Lerp(1, 0.5f, share / Threshold) : 0;
         Health.SetColor(share < Threshold ? Theme.Danger : Theme.Health);

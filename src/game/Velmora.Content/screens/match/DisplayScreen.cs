@@ -45,9 +45,10 @@ internal static class DisplayScreen
         view._shield = new GUIWidgetHealthComposed { _type = Sim.EHealthType.Shield };
         view._health = new GUIWidgetHealthComposed();
         var panel = Column(
-                Gauge(Icons.Shield, Theme.Shield, fontSize: 18, barHeight: 8, view._shield),
+                Gauge(Icons.Shield, Theme.Shield, fontSize: 18, barHeight: 8, view._shield).With(view._shield),
                 Gauge(Icons.Health, Theme.Health, fontSize: 30, barHeight: 18, view._health))
-            .Gap(0).Padding(16, 0).Align(Anchor.Left).Height(PanelHeight).Background(Glass);
+            .Gap(0).Padding(16, 0).Align(Anchor.Left).Height(PanelHeight).Background(Glass)
+            .Group(out alarm.Panel, alpha: 0).With(view._health);
         alarm.Health = view._health._mainFill;
         return panel;
     }
@@ -67,7 +68,7 @@ internal static class DisplayScreen
         return Row(
             Row(Icon(icon, fontSize * 0.5f + 10).Tint(color)).Centered().Width(26),
             Strong("0", out gauge._mainFill._text).FontSize(fontSize).Width(58),
-            bar).Height(fontSize + 4).With(gauge);
+            bar).Height(fontSize + 4);
     }
 
     private static Node Weapons(out GUIWidgetWeapons weapons)

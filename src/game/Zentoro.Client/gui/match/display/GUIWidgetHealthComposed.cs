@@ -30,16 +30,17 @@ public sealed class GUIWidgetHealthComposed : GUIWidget
             _mainFill.SetColor(Context!.GetTeamColor(provider.TeamID));
 
         _provider = provider;
+        Group.SetVisibility(true);
         (_realValue, _maxValue) = provider.Read(_type);
         (_delayedValue, _syncTimer, _wasDamaged) = (_realValue, 0, false);
         ShowBars();
     }
 
-    /// <summary>Empties the bar, which would otherwise go on showing the killer's health after a kill camera.</summary>
+    /// <summary>Hides the bar, which would otherwise go on showing the killer's health after a kill camera.</summary>
     public void ClearProvider()
     {
-        (_provider, _realValue, _delayedValue) = (null, 0, 0);
-        ShowBars();
+        _provider = null;
+        Group.SetVisibility(false);
     }
 
     protected override void OnSetContext() => Context!.Events.OnDamage += OnDamage;
