@@ -80,6 +80,15 @@ public sealed unsafe class PracticeHudScenarios
     });
 
     [Fact]
+    public Task AHazardIsBlamedByANameThatMeansSomethingToPlayers() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        StartPractice(game);
+        MoveTo(game, 0, 80);
+        game.UntilShown("Eliminated by");
+        Assert.Equal("Gravity", game.Display._playerDied._killer!.Text);
+    });
+
+    [Fact]
     public Task OnAPhoneTheDisplayLeavesTheTouchControlsFree() =>
         new Scenario(Host.Window, "-scene", "Range", "-platform", "mobile") { Width = 2340, Height = 1080 }.Run(game =>
         {

@@ -29,7 +29,17 @@ public static class Templates
         view.SceneObject.Name = name;
         view._controller = controller;
         controller.Guid = view.GetControllerGUID();
+        (view as Entity)?.DisplayName = NameAsKiller(controller);
     }
+
+    private static string? NameAsKiller(Sim.Controller controller) => controller switch
+    {
+        Sim.StaticActorControllerKillingFloor => "Gravity",
+        Sim.StaticActorControllerLaser => "Laser",
+        Sim.StaticActorControllerDamageArea => "Hazard",
+        Sim.StaticActorControllerExplosion or Sim.DynamicActorController => "Explosion",
+        _ => null,
+    };
 
     private static IEnumerable<TemplateRecipe> Characters() =>
         from skin in Skin.All

@@ -21,7 +21,8 @@ public static unsafe class GUIUtility
                 return frame.GetPlayer(link->EntityRef)->GetPlayerConfig(frame, forceRuntimePlayer: true)?.UserName ?? "";
         }
 
-        return context.Entities.Find<Entity>(entity)?.Name ?? entity.Type.ToString();
+        var view = context.Entities.Find<Entity>(entity);
+        return view?.DisplayName ?? view?.Name ?? entity.Type.ToString();
     }
 
     /// <summary>The team colour of the agent behind an entity, or the neutral colour when there is none.</summary>

@@ -16,6 +16,9 @@ public unsafe class Entity : ControllerBehaviour, IEntity
     /// <summary>Whom the entity belongs to: an agent's player, a projectile's shooter.</summary>
     public Sim.EntityRef Owner { get; private set; }
 
+    /// <summary>What players read when they are killed by it and no player is to blame. Without one, its object's name.</summary>
+    [Authored] public string? DisplayName { get; set; }
+
     public Sim.EntityRef Reference { get; private set; }
 
     public GameContext? Context { get; private set; }
