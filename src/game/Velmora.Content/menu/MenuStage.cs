@@ -18,8 +18,8 @@ internal static class MenuStage
     public static Vector3[] Places =>
     [
         Vector3.Zero,
-        new(1.55f, Deck, 0.9f), new(-1.55f, Deck, 0.9f), new(2.9f, Deck, 2), new(-2.9f, Deck, 2),
-        new(1.05f, Deck, 3), new(-1.05f, Deck, 3), new(4.4f, Deck, 3.2f),
+        new(1.15f, Deck, 1.3f), new(-1.15f, Deck, 1.3f), new(2.35f, Deck, 2.8f), new(-2.35f, Deck, 2.8f),
+        new(0.95f, Deck, 5), new(-0.95f, Deck, 5), new(3.9f, Deck, 4.2f),
     ];
 
     public static SceneObject Build()

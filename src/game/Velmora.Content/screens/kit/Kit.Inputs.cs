@@ -12,9 +12,9 @@ public static partial class Kit
         .Gap(12).Padding(0, 8).Named(text).Solid().With(new GUIToggle { ShownWhenOn = tick, TargetGraphic = box }, out toggle);
 
     /// <summary>A button that stays down, and reads differently while it is.</summary>
-    public static Node ToggleButton(string offText, string onText, out GUIToggle toggle) =>
-        Plate(offText, Theme.Action, Theme.Ground)
-            .Add(Plate(onText, Theme.Health, Theme.Ground).WithIcon(Icons.Check).Fill().Object(out var on))
+    public static Node ToggleButton(string offText, string onText, out GUIToggle toggle, float fontSize = 16) =>
+        Plate(offText, Theme.Action, Theme.Ground).FontSize(fontSize)
+            .Add(Plate(onText, Theme.Health, Theme.Ground).FontSize(fontSize).WithIcon(Icons.Check).Fill().Object(out var on))
             .Control(new GUIToggle { ShownWhenOn = on }, out toggle);
 
     /// <summary>A small knob that sits left for off and right for on.</summary>

@@ -19,7 +19,7 @@ internal static class DashboardScreen
             .With(new GUIViewDashboard()).HandlesBack();
     }
 
-    private static Node Arsenal() => Panel(Row(Heading("Arsenal").Grow(), Caption("Pick these up in the arenas")), Divider())
+    private static Node Arsenal() => Panel(Heading("Arsenal"), Divider())
         .Add(Enum.GetValues<EWeapon>().Chunk(2).Select(pair => Row(pair.Select(Weapon)).Gap(12).Stretched().Grow()))
         .Padding(24).Gap(12);
 

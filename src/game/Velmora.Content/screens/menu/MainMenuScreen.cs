@@ -23,11 +23,11 @@ internal static class MainMenuScreen
                     Destination(Icons.Target, "Practice", out _).Opens<GUIViewPlaygrounds>())
                 .Width(224).At(Anchor.BottomLeft, Theme.Margin, Theme.Margin),
             Column(
-                    Paragraph("Your party is too large for this game mode.", out view._warningText).Tint(Theme.Danger).Outlined()
-                        .Hidden(),
+                    Chip(Icon(Icons.Warning, 20).Tint(Theme.Ground), Strong("Too many players for this mode").Tint(Theme.Ground))
+                        .Tint(Theme.Danger).Padding(12, 0).Hidden().Rect(out view._warningText),
                     ModeTile(view._selectedGameplay).Clickable(out view._gameplaySelectionButton),
                     HeroButton("Play", out view._playButton).FadingTo(Color.Hex(0xF7971E)),
-                    ToggleButton("Ready up", "Ready", out view._readyToggle).Height(80).AlwaysUsable().Hidden())
+                    ToggleButton("Ready up", "Ready", out view._readyToggle, fontSize: 32).Height(80).AlwaysUsable().Hidden())
                 .Gap(12).Width(SideWidth).At(Anchor.BottomRight, Theme.Margin, Theme.Margin))
             .With(view);
     }

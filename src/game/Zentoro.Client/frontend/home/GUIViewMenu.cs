@@ -11,7 +11,7 @@ public sealed class GUIViewMenu : GUIContextView
     [Authored] internal UIButton _playButton = null!;
     [Authored] internal GUIToggle _readyToggle = null!;
     [Authored] internal GUIWidgetGameplay? _selectedGameplay;
-    [Authored] internal UIText _warningText = null!;
+    [Authored] internal UIRect _warningText = null!;
     [Authored] internal GUIWidgetPlayer _player = null!;
 
     private Menu _menu = null!;

@@ -8,6 +8,10 @@ public sealed partial class Menu
     private const float TEAM_AUTOSTART_INTERVAL = 1f;
     private const float TEAM_SAVE_INTERVAL = 15f;
 
+    /// <summary>Kicked members stay listed until they have left, which takes a round trip.</summary>
+    private const float KickGraceTime = 2f;
+
+    private float _kickGraceLeft;
     private float _tryAutostartCooldown;
     private float _teamSaveCooldown;
 
@@ -72,6 +76,7 @@ public sealed partial class Menu
                 return;
 
             Party.KickPlayersAboveLimit(limit, "Too many players for selected game mode");
+            _kickGraceLeft = KickGraceTime;
             ChangeReadyStatus(true);
         };
     }
@@ -83,7 +88,7 @@ public sealed partial class Menu
         _tryAutostartCooldown = TEAM_AUTOSTART_INTERVAL;
     }
 
-    private void UpdateTeamState()
+    private void UpdateTeamState(float deltaTime)
     {
         var limit = GetPlayerLimit();
         IsInTeam = Party.IsValid;
@@ -92,7 +97,8 @@ public sealed partial class Menu
         TooManyPlayers = IsInTeam && Party.PlayerCount > limit;
         _menuCamera.SetInTeamCamera(IsInTeam);
 
-        if (IsReady && TooManyPlayers && IsTeamLeader)
+        _kickGraceLeft -= deltaTime;
+        if (IsReady && TooManyPlayers && IsTeamLeader && _kickGraceLeft <= 0f)
             ChangeReadyStatus(false);
     }
 

@@ -120,7 +120,7 @@ public sealed partial class Menu
 
     private void UpdatePlayers(float deltaTime)
     {
-        UpdateTeamState();
+        UpdateTeamState(deltaTime);
         MirrorTeamMembers();
         if (IsInTeam)
         {
