@@ -16,6 +16,9 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
     [Authored] internal UIImage? _scoreBackgroundRight;
     [Authored] internal GUIWidgetWeapons _weapons = null!;
 
+    /// <summary>Explains that in a deathmatch the right score is the leader's, which may be the local team's own.</summary>
+    [Authored] internal UIRect? _leaderMark;
+
     private Agent? _agent;
     private int _teamLeft = Sim.Team.None;
     private int _teamRight = Sim.Team.None;
@@ -51,6 +54,7 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
             return;
 
         SetAgent(Context.Register.LocalAgent);
+        _leaderMark.SetActive(frame.Gameplay->AbstractController is Sim.GameplayControllerDeathmatch);
         switch (frame.Gameplay->AbstractController)
         {
             case Sim.GameplayControllerDeathmatch:
