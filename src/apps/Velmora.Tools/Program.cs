@@ -13,6 +13,7 @@ var root = new RootCommand("Velmora's development tools.")
 {
     BakeCommand.CreateCommand(),
     SimulateCommand.CreateCommand(),
+    SoakCommand.CreateCommand(),
     bench,
 };
 

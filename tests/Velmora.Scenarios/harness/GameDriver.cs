@@ -24,6 +24,7 @@ public sealed partial class GameDriver
     private readonly Scenario _scenario;
     private readonly ErrorWatch _errors;
     private readonly DesktopHost? _window;
+    private readonly List<Peer> _peers = [];
     private readonly ManualClock _clock = new();
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
     private GameApplication? _application;
@@ -121,6 +122,14 @@ public sealed partial class GameDriver
         Start(arguments.Length > 0 ? arguments : _scenario.Arguments);
     }
 
+    /// <summary>Starts another player's game on this scenario's server. From now on time passes in real time.</summary>
+    public Peer StartPeer()
+    {
+        IsRealTime = true;
+        _peers.Add(new Peer(this, number: _peers.Count + 1));
+        return _peers[^1];
+    }
+
     internal static void Play(Scenario scenario, Action<GameDriver> script)
     {
         using var errors = new ErrorWatch();
@@ -137,6 +146,7 @@ public sealed partial class GameDriver
         }
         finally
         {
+            game._peers.ForEach(peer => peer.Dispose());
             game.Stop();
             game._server?.Dispose();
             Directory.Delete(game.DataFolder, recursive: true);
@@ -158,7 +168,7 @@ public sealed partial class GameDriver
     {
         var options = LaunchOptions.Parse(arguments);
         options = options with { Server = options.Server ?? Server.Address };
-        _application = new GameApplication(options, DataFolder, _clock, randomSeed: 1);
+        _application = new GameApplication(options, DataFolder, _clock, _scenario.RandomSeed);
         Screen.Configure(_scenario.Width, _scenario.Height);
         Application.Browser = OpenedLinks.Add;
         _scenario.Prepare?.Invoke();

@@ -28,6 +28,9 @@ public sealed record Scenario(Host Host, params string[] Arguments)
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
 
+    /// <summary>Decides everything that the game draws by chance.</summary>
+    public int RandomSeed { get; init; } = 1;
+
     /// <summary>Starts with <see cref="GameDriver.IsRealTime"/> on.</summary>
     public bool IsRealTime { get; init; }
 

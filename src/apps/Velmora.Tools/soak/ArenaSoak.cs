@@ -6,7 +6,7 @@ using Zentoro.Deterministic;
 namespace Velmora.Tools;
 
 /// <summary>The game's own rules and arena, with a short round, played by a full house of restless scripted humans.</summary>
-internal class ArenaSoak : SimSoak<Frame, Input>
+internal sealed class ArenaSoak : SimSoak<Frame, Input>
 {
     private const int PredictionRadius = 15;
 
@@ -17,7 +17,7 @@ internal class ArenaSoak : SimSoak<Frame, Input>
     public ArenaSoak(EArena arena, int roundSeconds)
     {
         var setup = BotMatches.Load(arena);
-        var mode = ((GameplayController)ModeRules.Of(arena).Clone()).Named("Modes/Soak");
+        var mode = ModeRules.Of(arena).Clone().Named("Modes/Soak");
         mode.StateSettings.RoundProgress.Duration = roundSeconds;
         Database.Register(mode);
         AssetDB.Init(force: true, checkActiveScene: false);

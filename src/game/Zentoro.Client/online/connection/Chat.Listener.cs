@@ -54,7 +54,7 @@ public sealed partial class Chat : ChatServiceListener
 
     private void Receive<T>(string sender, string channel, object? data) where T : ChatMessage
     {
-        if (IsConnecting)
+        if (!IsListening)
             return;
 
         try

@@ -40,6 +40,9 @@ public sealed partial class Chat : ConnectionService, IService
 
     public bool IsConnected => State == ChatState.Connected;
 
+    /// <summary>Connected, and past the first moments, in which messages are still dropped.</summary>
+    internal bool IsListening => IsConnected && !IsConnecting;
+
     private protected override bool IsReady => IsConnected;
 
     public void Initialize(IServiceProvider provider)
