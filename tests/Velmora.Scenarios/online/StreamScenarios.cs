@@ -39,13 +39,14 @@ public sealed class StreamScenarios
         var checksums = new Dictionary<int, ulong>();
         callbacks.SimulateFinished += (_, frame) => checksums[frame.Number] = frame.CalculateChecksum();
         var spectator = new Simulator("Stream", info, callbacks, new(streaming.SessionConfig!.PlayerCount, inputs.InputSize));
+        spectator.Join("spectator", localClientCount: 1, frameNumber: 0);
         streaming.Feed(info, spectator);
 
         game.ExpectError("is not a type and a payload");
         producer.PublishMessage(Channel, "noise");
         messages.ForEach(message => producer.PublishMessage(Channel, message));
         game.Until(() => spectator.Session.ReplayProvider!.LastTick == lastTick);
-        while (spectator.VerifiedFrameNumber < lastTick)
+        for (var tick = 0; tick < lastTick; tick++)
             spectator.Session.Update(deltaTime: 0.1f);
 
         Assert.All(Enumerable.Range(10, lastTick - 9), tick => Assert.Equal(recorded.GetChecksum(tick), checksums[tick]));

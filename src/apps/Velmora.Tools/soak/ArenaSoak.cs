@@ -28,7 +28,9 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
         _config = game.RuntimeConfig;
         _characters = setup.PlayerSetup!.AgentConfigs;
         SessionConfig = game.GameSettings.Global.SessionConfig with { PlayerCount = game.MaxClientCount };
-        MatchSeconds = roundSeconds;
+
+        // In a siege the teams take turns.
+        MatchSeconds = mode is GameplayControllerResources ? 2 * roundSeconds : roundSeconds;
     }
 
     protected override SimSessionConfig SessionConfig { get; }

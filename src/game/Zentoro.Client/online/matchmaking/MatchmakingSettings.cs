@@ -10,5 +10,5 @@ public sealed class MatchmakingSettings
     public float SearchTime { get; init; } = GameplayMatchmaking.MATCHMAKING_TIMEOUT;
 
     /// <summary>For how many seconds a new room waits for more players before bots take the empty seats.</summary>
-    public int RoomCountdown { get; init; } = 10;
+    public int RoomCountdown { get; set; } = 10;
 }

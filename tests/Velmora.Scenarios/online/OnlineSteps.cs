@@ -1,0 +1,86 @@
+using Velmora.Content;
+using Zentoro.Network;
+
+namespace Velmora.Scenarios;
+
+/// <summary>What the scenarios with several players share. Peers use these steps too.</summary>
+internal static unsafe class OnlineSteps
+{
+    private const int ShortCountdown = 3;
+
+    extension(GameDriver game)
+    {
+        /// <summary>The seats that humans have taken, by name, each with its team.</summary>
+        public SortedDictionary<string, int> HumanTeams => new(
+            game.Seats().Where(seat => seat.IsHuman).ToDictionary(seat => seat.Name, seat => seat.Team));
+
+        /// <summary>Signs in as a new player, and waits until others can see and call that player.</summary>
+        public void GoOnline(string nickname)
+        {
+            game.SignIn(nickname);
+            game.Until(() => Services.Realtime.IsConnected && Services.Chat.IsListening && Services.Lobby.IsConnected);
+        }
+
+        public Peer StartPlayer(string nickname)
+        {
+            var peer = game.StartPeer();
+            peer.Do(nickname, static (game, nickname) => game.GoOnline(nickname));
+            return peer;
+        }
+
+        /// <summary>Gives the party's code.</summary>
+        public string CreateParty()
+        {
+            game.Click("New party");
+            game.Click("Create party");
+            game.Until(() => Services.Team is { IsLeader: true, PlayerCount: 1 });
+            return Services.Team.ID!;
+        }
+
+        public void JoinParty(string code)
+        {
+            game.Click("Enter code");
+            game.Type("Party code", code);
+            game.Click("Join");
+            game.Until(() => Services.Team.LocalPlayer is not null);
+        }
+
+        /// <summary>Makes rooms that this player opens wait until <see cref="ReleaseRoom"/>, however slow the machine is.</summary>
+        public void HoldRooms() => SettingsContent.Game.Matchmaking.RoomCountdown = 600;
+
+        public ServiceRoom UntilRoomHolds(int players) =>
+            game.Find(() => Services.Realtime.Client.Room is { } room && room.PlayerCount == players ? room : null, seconds: 90);
+
+        /// <summary>Winds the countdown on to its last seconds, once so many players are in this master's room.</summary>
+        public void ReleaseRoom(int players)
+        {
+            var room = game.UntilRoomHolds(players);
+            for (; (int)room.Properties[Match.KEY_TIMEOUT]! >= ShortCountdown; game.RunFrames())
+            {
+                if ((int)room.Properties[Match.KEY_TIMEOUT]! > ShortCountdown)
+                    room.SetProperties(new() { [Match.KEY_TIMEOUT] = ShortCountdown });
+            }
+        }
+
+        public void UntilPlaying()
+        {
+            game.UntilState(Sim.EGameplayState.RoundProgress, seconds: 90);
+            game.LivingAgent();
+        }
+
+        public List<(string Name, int Team, bool IsHuman)> Seats()
+        {
+            var frame = game.Match.Simulator.Game.Frames.Verified!;
+            var bots = game.Match.Info.RuntimeConfig.PlayerConfigs!.Select(bot => bot.UserID).ToList();
+            var seats = new List<(string, int, bool)>();
+            foreach (var player in frame.GetAllPlayers())
+            {
+                var config = frame.GetPlayerInfo(player)!.PlayerConfig!;
+                if (frame.Teams->GetTeam(player->EntityRef, out var team))
+                    seats.Add((config.UserName!, team.ID, !bots.Contains(config.UserID)));
+            }
+
+            return seats;
+        }
+    }
+}

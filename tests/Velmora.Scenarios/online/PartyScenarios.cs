@@ -1,0 +1,168 @@
+using Velmora.GUI;
+using Zentoro.GUI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>Parties as their players see them, each in a game of its own.</summary>
+public sealed class PartyScenarios
+{
+    [Fact]
+    public Task APartyOfThreeStartsTogetherOnOneTeamAndAMemberWhoDropsGetsTheSeatBack() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        game.HoldRooms();
+        game.CreateParty();
+        var (bob, cat) = (Recruit(game, "Bob"), Recruit(game, "Cat"));
+        bob.Do(static game => game.Click("Ready up"));
+        cat.Do(static game => game.Click("Ready up"));
+        game.Click("Ready up");
+        game.UntilShown("MATCH IS STARTING...");
+        game.ReleaseRoom(players: 3);
+        game.UntilPlaying();
+        game.Until(() => game.HumanTeams.Count == 3);
+        Assert.Single(game.HumanTeams.Values.Distinct());
+        Assert.All(Services.Team.Players.All, member => Assert.True(member.Data.IsInGame));
+
+        var seatBefore = cat.Ask(static game => SeatOf(game));
+        cat.Do(static game =>
+        {
+            Services.Realtime.Disconnect();
+            game.UntilShown("Connection to server lost.");
+            game.Click("OK");
+            game.UntilShown("Do you want to connect to existing match?");
+            game.Wait(1.5f);
+            game.Click("Confirm");
+        });
+        Assert.Equal(seatBefore, cat.Ask(static game => SeatOf(game)));
+        Assert.Equal(game.HumanTeams, cat.Ask(static game => game.HumanTeams));
+        Assert.Null(game.Match.Simulator.Session.DesyncTick);
+    });
+
+    [Fact]
+    public Task AKickedMemberStaysOutAndAnotherTakesOverFromALeaderWhoQuits() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        var (leader, bob) = (game.StartPlayer("Leader"), game.StartPlayer("Bob"));
+        var code = leader.Ask(static game => game.CreateParty());
+        bob.Do(code, static (game, code) => game.JoinParty(code));
+        game.JoinParty(code);
+        Assert.False(game.CanClick("Kick"));
+
+        leader.Do(static game =>
+        {
+            game.UntilShown("Bob");
+            game.Click("Kick");
+            game.UntilShown("Do you want to kick player Bob?");
+            game.Click("Confirm");
+        });
+        bob.Do(static game =>
+        {
+            game.UntilShown("Reason: Kicked by room leader");
+            game.Wait(3);
+            game.Restart();
+            game.UntilMenu();
+            game.Wait(3);
+            Assert.False(Services.Team.IsValid);
+        });
+        game.Until(() => Services.Team.PlayerCount == 2 && game.Menu.Players.Count == 2);
+
+        // Whoever is kicked while away is gone from the stage too.
+        leader.Kill();
+        game.Until(() => Services.Team.IsLeader);
+        game.Click("Kick");
+        game.Click("Confirm");
+        game.Until(() => Services.Team.PlayerCount == 1 && game.Menu.Players.Count == 1);
+    });
+
+    [Fact]
+    public Task EveryPartyScreenIsReachedByClicking() => new Scenario(Host.Window).Run(game =>
+    {
+        game.GoOnline("SwiftFalcon");
+        game.Screenshot("party-none");
+        game.Click("New party");
+        game.Click("Join a party");
+        game.Screenshot("party-create-or-join");
+        game.Leave<GUIViewTeamMenu>();
+        game.Click("Enter code");
+        game.Screenshot("party-join");
+        game.Leave<GUIViewJoinTeam>();
+        Assert.False(Services.Team.IsValid);
+
+        var code = game.CreateParty();
+        Assert.Matches(@"^\d{4}$", code);
+        game.Click("Invite");
+        game.UntilShown("Nobody else");
+        game.Screenshot("party-invite-empty");
+        var friend = game.StartPlayer("IronComet");
+        game.UntilShown("IronComet");
+        game.Screenshot("party-invite");
+        game.Leave<GUIViewInviteToTeam>();
+
+        friend.Do(code, static (game, code) =>
+        {
+            game.Click("New party");
+            game.Click("Join a party");
+            game.Type("Party code", code);
+            game.Press(KeyCode.Enter);
+            game.Until(() => Services.Team.LocalPlayer is not null);
+            game.Click("Ready up");
+        });
+        game.Until(() => Services.Team.Players.All is [_, { Data.IsReady: true }]);
+        game.Screenshot("party-members", settleSeconds: 1.5f);
+
+        game.Click("IronComet", within: "Member");
+        game.Screenshot("party-member-menu");
+        Assert.False(game.CanClick("Change name"));
+        game.Click("View profile");
+        game.Screenshot("party-profile");
+        game.Leave<GUIViewPlayerProfile>();
+        game.Click("IronComet", within: "Member");
+        game.Click("Make leader");
+        game.Until(() => !Services.Team.IsLeader);
+        game.Click("Leave party");
+        game.Click("Confirm");
+        game.Until(() => game.CanClick("New party") && game.Menu.Players.Count == 1);
+
+        friend.Do(static game =>
+        {
+            game.Click("Ready");
+            Invite(game);
+        });
+        game.View<GUIViewTeamInvite>();
+        game.Screenshot("party-invitation");
+        game.Click("Decline");
+        friend.Do(static game =>
+        {
+            Services.Team.Invites.Clear();
+            Invite(game);
+        });
+        game.Wait(1);
+        Assert.False(game.IsOpen<GUIViewTeamInvite>());
+    });
+
+    /// <summary>Invites the only other player in the lobby who is not in the party.</summary>
+    private static void Invite(GameDriver game)
+    {
+        game.Click("Invite");
+        game.Click("Invite", within: nameof(GUIViewInviteToTeam));
+        game.Leave<GUIViewInviteToTeam>();
+    }
+
+    private static Peer Recruit(GameDriver game, string nickname)
+    {
+        var peer = game.StartPlayer(nickname);
+        Invite(game);
+        peer.Do(static game =>
+        {
+            game.Click("Accept");
+            game.Until(() => Services.Team.LocalPlayer is not null);
+        });
+        return peer;
+    }
+
+    private static string SeatOf(GameDriver game)
+    {
+        game.UntilPlaying();
+        return $"{game.Match.Register.LocalPlayer}";
+    }
+}
