@@ -71,13 +71,12 @@ internal static unsafe class OnlineSteps
         public List<(string Name, int Team, bool IsHuman)> Seats()
         {
             var frame = game.Match.Simulator.Game.Frames.Verified!;
-            var bots = game.Match.Info.RuntimeConfig.PlayerConfigs!.Select(bot => bot.UserID).ToList();
             var seats = new List<(string, int, bool)>();
             foreach (var player in frame.GetAllPlayers())
             {
-                var config = frame.GetPlayerInfo(player)!.PlayerConfig!;
-                if (frame.Teams->GetTeam(player->EntityRef, out var team))
-                    seats.Add((config.UserName!, team.ID, !bots.Contains(config.UserID)));
+                if (player->GetPlayerConfig(frame, forceRuntimePlayer: true) is { UserName: { } name }
+                    && frame.Teams->GetTeam(player->EntityRef, out var team))
+                    seats.Add((name, team.ID, player->IsHuman));
             }
 
             return seats;

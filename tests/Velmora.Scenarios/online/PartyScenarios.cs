@@ -103,7 +103,7 @@ public sealed class PartyScenarios
             game.Click("New party");
             game.Click("Join a party");
             game.Type("Party code", code);
-            game.Press(KeyCode.Enter);
+            game.Press(KeyCode.Return);
             game.Until(() => Services.Team.LocalPlayer is not null);
             game.Click("Ready up");
         });

@@ -12,6 +12,7 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
 
     private readonly RuntimeConfig _config;
     private readonly AgentConfig[] _characters;
+    private readonly int _lastTick;
 
     /// <summary>Starts the engine afresh.</summary>
     public ArenaSoak(EArena arena, int roundSeconds)
@@ -28,9 +29,10 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
         _config = game.RuntimeConfig;
         _characters = setup.PlayerSetup!.AgentConfigs;
         SessionConfig = game.GameSettings.Global.SessionConfig with { PlayerCount = game.MaxClientCount };
+        MatchSeconds = roundSeconds;
 
-        // In a siege the teams take turns.
-        MatchSeconds = mode is GameplayControllerResources ? 2 * roundSeconds : roundSeconds;
+        // A siege has no clock, and players who wander at random never end one.
+        _lastTick = mode is GameplayControllerResources ? roundSeconds * SessionConfig.UpdateFPS : int.MaxValue;
     }
 
     protected override SimSessionConfig SessionConfig { get; }
@@ -78,7 +80,8 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
         return input;
     }
 
-    protected override unsafe bool IsFinished(Frame verified) => verified.Gameplay->State >= EGameplayState.GameEnd;
+    protected override unsafe bool IsFinished(Frame verified) =>
+        verified.Gameplay->State >= EGameplayState.GameEnd || verified.Number >= _lastTick;
 
     private static bool OneIn(int chances, ref SimRandom random) => random.Next(0, chances) == 0;
 
