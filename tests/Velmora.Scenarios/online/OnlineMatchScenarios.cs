@@ -26,6 +26,7 @@ public sealed class OnlineMatchScenarios(Xunit.Abstractions.ITestOutputHelper ou
         game.Server.Dispose();
         game.UntilShown("Connection to server lost.");
         game.ExpectError("Failed to connect to");
+        game.Until(() => !Mouse.IsLocked);
         game.Click("OK");
         game.UntilMenu();
         game.Click("Play");
@@ -86,14 +87,13 @@ public sealed class OnlineMatchScenarios(Xunit.Abstractions.ITestOutputHelper ou
     });
 
     [Fact]
-    public Task AMemberWhoseLeaderNeverCallsReturnsToTheMenu() => new Scenario(Host.Headless).Run(game =>
+    public Task AMemberWhoseLeaderNeverCallsReturnsToTheMenu() => new Scenario(Host.Headless) { IsRealTime = true }.Run(game =>
     {
         var leader = OnlineUser.Party(game, "leader")[0];
         game.GoOnline("Ann");
         game.JoinParty(leader.Team.ID!);
         leader.Team.SetGameplay("0");
         leader.Team.LocalPlayer!.Data.IsReady = true;
-        game.IsRealTime = true;
         game.Click("Ready up");
         game.UntilShown("WAITING FOR TEAM LEADER");
 
@@ -122,7 +122,7 @@ public sealed class OnlineMatchScenarios(Xunit.Abstractions.ITestOutputHelper ou
     /// <summary>Gives the length that the round had. The rules are static, so whoever changes them here puts them back.</summary>
     private static FixedPoint SetRound(FixedPoint seconds)
     {
-        var round = ModeRules.Of(EArena.Skydeck).StateSettings.RoundProgress;
+        var round = ModeRules.Of(EArena.Foundry).StateSettings.RoundProgress;
         (var usual, round.Duration) = (round.Duration, seconds);
         return usual;
     }

@@ -34,6 +34,7 @@ internal static unsafe class OnlineSteps
             game.Click("New party");
             game.Click("Create party");
             game.Until(() => Services.Team is { IsLeader: true, PlayerCount: 1 });
+            game.Settle();
             return Services.Team.ID!;
         }
 

@@ -11,6 +11,8 @@ public sealed class PartyScenarios
     {
         game.GoOnline("Ann");
         game.HoldRooms();
+        game.Click("Game mode");
+        game.Click("Skydeck");
         game.CreateParty();
         var (bob, cat) = (Recruit(game, "Bob"), Recruit(game, "Cat"));
         bob.Do(static game => game.Click("Ready up"));

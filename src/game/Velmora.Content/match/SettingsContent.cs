@@ -42,7 +42,7 @@ public static class SettingsContent
         Options = DefaultOptions(isMobile),
 
         // With the scene change, a player who finds nobody is playing about ten seconds after pressing PLAY.
-        Matchmaking = new() { SearchTime = 1f, RoomCountdown = 8 },
+        Matchmaking = new() { SearchTime = 1f, RoomCountdown = 6 },
     };
 
     private static OptionsData DefaultOptions(bool isMobile) => new(

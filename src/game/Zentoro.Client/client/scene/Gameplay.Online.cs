@@ -38,6 +38,10 @@ public sealed partial class Gameplay
 
     private void WatchConnection()
     {
+        // In every frame, since the end of a replay or of the menu takes the pointer again, and the dialog needs it.
+        if (_isDisconnected)
+            Input?.LockCursor(false);
+
         if (_isDisconnected || MainContext is not { Info.GameMode: SimGameMode.Multiplayer } context)
             return;
 
