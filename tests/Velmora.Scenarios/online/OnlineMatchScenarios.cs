@@ -5,33 +5,28 @@ using Zentoro.Network;
 namespace Velmora.Scenarios;
 
 /// <summary>From the PLAY button into a match on the real server, alone and with strangers.</summary>
-public sealed class OnlineMatchScenarios(Xunit.Abstractions.ITestOutputHelper output)
+public sealed class OnlineMatchScenarios
 {
     private const int ShortRound = 12;
 
     [Fact]
-    public Task ALonePlayerMeetsBotsAndIsToldWhenTheServerDies() => new Scenario(Host.Headless) { IsRealTime = true }.Run(game =>
+    public Task ALonePlayerMeetsBotsAndIsToldWhenTheServerDies() => new Scenario(Host.Headless).Run(game =>
     {
         game.GoOnline("Ann");
         game.Click("Play");
-        var start = Time.RealtimeSinceStartup;
-        game.Until(() => game.MatchState != default);
-        output.WriteLine($"started {Time.RealtimeSinceStartup - start}");
-        game.UntilState(Sim.EGameplayState.RoundStart);
-        output.WriteLine($"roundstart {Time.RealtimeSinceStartup - start}");
         game.UntilPlaying();
-        output.WriteLine($"playing {Time.RealtimeSinceStartup - start}");
         Assert.Equal((8, "Ann"), (game.Seats().Count, Assert.Single(game.HumanTeams).Key));
 
         game.Server.Dispose();
         game.UntilShown("Connection to server lost.");
         game.ExpectError("Failed to connect to");
+        game.ExpectError("The server cannot be reached.");
         game.Until(() => !Mouse.IsLocked);
         game.Click("OK");
         game.UntilMenu();
         game.Click("Play");
         game.UntilShown("Connection to server failed.");
-        game.Wait(ConnectionService.TIMEOUT_CONNECT_UDP);
+        game.Wait(ConnectionService.TIMEOUT_CONNECT_UDP + 1);
     });
 
     [Fact]
@@ -87,10 +82,11 @@ public sealed class OnlineMatchScenarios(Xunit.Abstractions.ITestOutputHelper ou
     });
 
     [Fact]
-    public Task AMemberWhoseLeaderNeverCallsReturnsToTheMenu() => new Scenario(Host.Headless) { IsRealTime = true }.Run(game =>
+    public Task AMemberWhoseLeaderNeverCallsReturnsToTheMenu() => new Scenario(Host.Headless).Run(game =>
     {
-        var leader = OnlineUser.Party(game, "leader")[0];
         game.GoOnline("Ann");
+        game.IsRealTime = true;
+        var leader = OnlineUser.Party(game, "leader")[0];
         game.JoinParty(leader.Team.ID!);
         leader.Team.SetGameplay("0");
         leader.Team.LocalPlayer!.Data.IsReady = true;

@@ -18,7 +18,8 @@ internal static unsafe class OnlineSteps
         public void GoOnline(string nickname)
         {
             game.SignIn(nickname);
-            game.Until(() => Services.Realtime.IsConnected && Services.Chat.IsListening && Services.Lobby.IsConnected);
+            game.UntilOnline();
+            game.Until(() => Services.Chat.IsListening);
         }
 
         public Peer StartPlayer(string nickname)

@@ -17,6 +17,7 @@ internal sealed class OnlineUser : Zentoro.IServiceProvider
             service.Initialize(this);
 
         World.ActiveScene.Add(new SceneObject(id, [.. _services.Cast<Component>(), new Lifetime { User = this }]));
+        Team.SceneObject.KeepAcrossScenes();
         Team.Joined += _ => Events.Add("joined");
         Team.Left += _ => Events.Add("left");
         Team.Kicked += (_, reason) => Events.Add($"kicked: {reason}");
@@ -79,7 +80,7 @@ internal sealed class OnlineUser : Zentoro.IServiceProvider
 
     public T? GetService<T>() where T : class => _services.OfType<T>().FirstOrDefault();
 
-    /// <summary>Closes the connections when the stage is taken down.</summary>
+    /// <summary>Closes the connections when the game ends.</summary>
     private sealed class Lifetime : Component
     {
         public OnlineUser User { get; init; } = null!;

@@ -112,13 +112,13 @@ public sealed class PartyScenarios
         game.Until(() => Services.Team.Players.All is [_, { Data.IsReady: true }]);
         game.Screenshot("party-members", settleSeconds: 1.5f);
 
-        game.Click("IronComet", within: "Member");
+        game.Click("IronComet");
         game.Screenshot("party-member-menu");
         Assert.False(game.CanClick("Change name"));
         game.Click("View profile");
         game.Screenshot("party-profile");
         game.Leave<GUIViewPlayerProfile>();
-        game.Click("IronComet", within: "Member");
+        game.Click("IronComet");
         game.Click("Make leader");
         game.Until(() => !Services.Team.IsLeader);
         game.Click("Leave party");
