@@ -53,4 +53,20 @@ public class MenuTourScenarios
         Assert.False(game.IsOpen<GUIViewShop>());
         Assert.Equal("Character.Vanguard", game.SkinOnStage);
     });
+
+    [Fact]
+    public Task TheMenuCanBeLeftWithAScreenOpenAndShownOnTheLowestQuality() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        RuntimeSettings.GraphicsQuality = EGraphicsQuality.Low;
+        RuntimeSettings.Options.SaveChanges();
+        game.LookAt("Siege Bundle");
+        game.Menu.LoadScene("Menu");
+        game.UntilMenu();
+        game.Click("Characters");
+        game.Restart();
+        game.UntilMenu();
+        game.Screenshot("menu-main-low", settleSeconds: 1);
+        Assert.Equal("Character.Vanguard", game.SkinOnStage);
+    });
 }

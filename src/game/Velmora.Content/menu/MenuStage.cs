@@ -12,7 +12,16 @@ internal static class MenuStage
     private static readonly ArenaPalette Palette = ArenaPalette.Glacier with { Floor = Color.Hex(0x444C6C) };
 
     /// <summary>The sun stands just outside the picture: it warms the sky and draws a rim down the character's side.</summary>
-    private static readonly Atmosphere Evening = Dusk.Atmosphere with { SunBearing = -48, SunElevation = 14, FogDistance = 190 };
+    private static readonly Atmosphere Evening = Dusk.Atmosphere with
+    {
+        SunBearing = -48,
+        SunElevation = 14,
+        FogDistance = 190,
+
+        // Paler than in the arenas, so that skins show their own colours even on the lowest quality, which has no lamps.
+        SkyLight = Color.Hex(0xBCB4DC),
+        GroundLight = Color.Hex(0x947C94),
+    };
 
     /// <summary>Where players stand: the local one on the podium, and the party in a wedge behind.</summary>
     public static Vector3[] Places =>
@@ -35,7 +44,7 @@ internal static class MenuStage
             Skyline.TowerUnder(floor, Palette),
             Dusk.Surroundings(Evening, skylineSeed: 7),
             Ambience.Embers(new(0, Deck, 9.5f), Palette.Accent, width: 4),
-            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 2f),
+            Lamp("Key light", new(-1.5f, 2.3f, -2.4f), Color.Hex(0xFFD8B4), intensity: 1.7f),
             Lamp("Rim light", new(1.6f, 1.9f, 1.2f), Color.Hex(0x7CB4FF), intensity: 1.4f));
     }
 
@@ -44,9 +53,9 @@ internal static class MenuStage
         const int Sides = 36;
         var pen = kit.Model;
         pen.Lathe(Sides, kit.Frame, new(1.18f, Deck), new(1.18f, -0.17f), new(1.06f, -0.13f), new(0, -0.13f));
-        pen.At(0, -0.11f, 0).Prism(Sides, 0.98f, 0.05f, Paint.Glowing(Palette.Light, 0.5f));
+        pen.At(0, -0.11f, 0).Prism(Sides, 0.98f, 0.05f, Paint.Glowing(Palette.Light, 0.3f));
         pen.Lathe(Sides, Paint.Metal(Palette.Frame), new(1.02f, -0.085f), new(1.02f, -0.03f), new(0.97f, 0), new(0, 0));
-        pen.Ring(Sides, 0.8f, 0.82f, 0.02f, kit.Light());
+        pen.Ring(Sides, 0.8f, 0.82f, 0.02f, Paint.Glowing(Palette.Light, 0.6f));
         pen.Around(6).Turned(yaw: 30).At(0, -0.13f, 1.1f)
             .Taper(new(0.3f, 0.22f, 0.34f), new(0.22f, 0.14f), kit.Trim, 0.02f, new(0, -0.07f));
         pen.Mirrored().At(0.95f, Deck, 1.8f).Row(7, new(0, 0, 1)).Box(new(0.04f, 0.03f, 0.5f), kit.Light(Palette.Accent));
