@@ -80,7 +80,8 @@ public class MenuPartyScenarios
     private static void Join(GameDriver game, OnlineUser guest, string agent)
     {
         guest.Team.Join(Code, 0);
-        game.Find(() => guest.Team.LocalPlayer).Data.Set(guest.ID, agent, TemplateName.Of(EWeapon.Rifle).Guid, null, false, false);
+        game.Find(() => guest.Team.LocalPlayer)
+            .Data.Set(guest.ID, agent, TemplateName.Of(EWeapon.Rifle).Guid, null, false, false);
         game.Until(() => game.Menu.GetPlayer(guest.ID)?.Nickname == guest.ID);
     }
 }

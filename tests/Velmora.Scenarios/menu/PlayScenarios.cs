@@ -35,7 +35,8 @@ public class PlayScenarios
         var folder = Directory.CreateTempSubdirectory("velmora-");
         var remoteConfig = new { Default = new Dictionary<string, string> { [RemoteKeys.LockedScenes] = locked } };
         File.WriteAllText(
-            Path.Combine(folder.CreateSubdirectory("title").FullName, "remote-config.json"), JsonSerializer.Serialize(remoteConfig));
+            Path.Combine(folder.CreateSubdirectory("title").FullName, "remote-config.json"),
+            JsonSerializer.Serialize(remoteConfig));
         await new Scenario(Host.Headless) { Server = new() { DataFolder = folder.FullName } }.Run(game =>
         {
             game.SignIn();
