@@ -19,7 +19,8 @@ internal sealed record Batch(EArena Arena, int FirstSeed, int Count, int Threads
 
         var command = new Command(name, description) { scene, matches, seed, threads, json };
         command.SetAction(given => run(new Batch(
-            given.GetValue(scene), given.GetValue(seed), given.GetValue(matches), given.GetValue(threads), given.GetValue(json))));
+            given.GetValue(scene), given.GetValue(seed), given.GetValue(matches),
+            given.GetValue(threads), given.GetValue(json))));
         return command;
     }
 

@@ -24,7 +24,8 @@ public sealed class Peer : IDisposable
     {
         (_game, _number) = (game, number);
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
-        _process = Process.Start(new ProcessStartInfo(dotnet, [typeof(Peer).Assembly.Location, $"{game.Server.Address}", $"{number}"])
+        string[] arguments = [typeof(Peer).Assembly.Location, $"{game.Server.Address}", $"{number}"];
+        _process = Process.Start(new ProcessStartInfo(dotnet, arguments)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -61,7 +62,7 @@ public sealed class Peer : IDisposable
     private T Run<T>(Delegate step, object? argument)
     {
         if (step.Target?.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic) is [_, ..])
-            throw new ArgumentException("A step runs in another process, so it must be static and capture nothing.", nameof(step));
+            throw new ArgumentException("A step runs in another process, so it must be static.", nameof(step));
 
         var request = new PeerHost.Request(step.Method.MetadataToken, JsonSerializer.SerializeToElement(argument, PeerHost.Json));
         _process.StandardInput.WriteLine(JsonSerializer.Serialize(request));

@@ -39,8 +39,9 @@ public sealed class MatchRoomTests
 
     [Theory]
     [InlineData("Scene", "../../secrets", "no scene of this game")]
+    [InlineData("Gameplay", "another mode", "does not fit the room")]
     [InlineData("Type", "Quick", "Type is missing or not a Byte")]
-    public Task ARoomWithAnUnplayableSetUpIsNeverTakenUp(string key, string value, string error) => OnlineUser.Scenario.Run(game =>
+    public Task AnUnplayableSetUpIsNeverTakenUp(string key, string value, string error) => OnlineUser.Scenario.Run(game =>
     {
         var users = OnlineUser.Connect(game, "mallory", "ann");
         var properties = Describe(users[0], timeout: 0).GetCustomRoomProperties("mallory");
@@ -56,7 +57,8 @@ public sealed class MatchRoomTests
         users[1].Matchmaking.Run(match);
         game.Until(() => match.IsUnreadable && users[1].Realtime.Client.Room!.Properties.ContainsKey(Match.KEY_RUNTIME_CONFIG));
         game.RunFrames();
-        Assert.Equal((false, ""), (match.IsReady, match.Scene));
+        Assert.False(match.IsReady);
+        Assert.NotEqual(value, match.Scene);
     });
 
     [Theory]
@@ -74,6 +76,15 @@ public sealed class MatchRoomTests
         realtime.IsOfflineMode = true;
         realtime.EnsureConnected("ann", region);
         game.Until(() => realtime.Client.State == RoomClientState.Connected && realtime.Client.Region == reached);
+    });
+
+    [Fact]
+    public Task AUserIdAloneOpensNoConnection() => OnlineUser.Scenario.Run(game =>
+    {
+        Services.Realtime.Connect("ann", RoomRegion.None);
+        Services.Chat.Connect("ann");
+        game.Until(() => Services.Realtime.Client.DisconnectCause == DisconnectCause.InvalidTicket
+            && Services.Chat.State == ChatState.Disconnected);
     });
 
     [Fact]

@@ -38,7 +38,7 @@ public sealed class OnlineMatchScenarios
             var bob = MeetStranger(game);
             bob.Do(static game => SetRound(ShortRound));
             game.UntilShown("WAITING FOR PLAYERS");
-            game.Screenshot("online-waiting");
+            game.Screenshot("online-waiting", settleSeconds: 2);
             bob.Do(static game => game.ReleaseRoom(players: 2));
             bob.Do(static game => KeepChecksums(game));
             KeepChecksums(game);
@@ -78,7 +78,8 @@ public sealed class OnlineMatchScenarios
         game.Click("Play");
         game.UntilPlaying();
 
-        Assert.Equal((ConnectionProtocol.Tcp, SimGameMode.Multiplayer), (Services.Realtime.Client.Protocol, game.Match.Info.GameMode));
+        Assert.Equal(ConnectionProtocol.Tcp, Services.Realtime.Client.Protocol);
+        Assert.Equal(SimGameMode.Multiplayer, game.Match.Info.GameMode);
     });
 
     [Fact]
@@ -97,6 +98,22 @@ public sealed class OnlineMatchScenarios
         game.UntilShown("Matchmaking failed!");
         game.Click("OK");
         game.UntilMenu();
+    });
+
+    [Fact]
+    public Task TheMatchSceneTakesOverAMatchThatIsStillPending() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        var setup = game.Menu.GetActiveGameplaySetup()!;
+        var config = GameInfo.CreateRuntimeConfig(SettingsContent.Game, setup);
+        Services.Matchmaking.Enabled = false;
+        Services.Matchmaking.Run(Match.Create(
+            EMatchType.Private, "ours", setup.Scene, setup.Level, setup.Gameplay.Guid!, EDifficulty.Easy, config, 8, 0, null, 0));
+        game.Click("Play");
+        game.UntilShown("SEARCHING FOR PREY");
+
+        Services.Matchmaking.Enabled = true;
+        Assert.Equal("ours", game.Find(() => game.Gameplay.MainContext).Info.GameID);
     });
 
     /// <summary>Bob opens a room and Ann, who is the scenario's own player, finds it.</summary>

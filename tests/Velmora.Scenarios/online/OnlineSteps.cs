@@ -47,7 +47,7 @@ internal static unsafe class OnlineSteps
             game.Until(() => Services.Team.LocalPlayer is not null);
         }
 
-        /// <summary>Makes rooms that this player opens wait until <see cref="ReleaseRoom"/>, however slow the machine is.</summary>
+        /// <summary>Makes this player's rooms wait until <see cref="ReleaseRoom"/>, however slow the machine is.</summary>
         public void HoldRooms() => SettingsContent.Game.Matchmaking.RoomCountdown = 600;
 
         public ServiceRoom UntilRoomHolds(int players) =>

@@ -26,7 +26,8 @@ public sealed class PartyServiceTests
         ann.Team.SetGameplay("2");
         foreach (var user in users)
             user.Team.LocalPlayer!.Data.Set(user.ID.ToUpper(), "", "", null, isReady: user != cat, isInGame: false);
-        game.Until(() => bob is { Roster: "cat0 bob1 ann2", Team.Gameplay: "2" } && bob.Team.Players.Get("cat")!.Nickname == "CAT");
+        game.Until(() => bob is { Roster: "cat0 bob1 ann2", Team.Gameplay: "2" }
+            && bob.Team.Players.Get("cat")!.Nickname == "CAT");
         Assert.False(bob.Team.AllOnlinePlayersReady());
         cat.Team.LocalPlayer!.Data.IsReady = true;
         game.Until(bob.Team.AllOnlinePlayersReady);
@@ -100,7 +101,7 @@ public sealed class PartyServiceTests
         ann.Chat.SetProperties(Lobby.LOBBY_DEFAULT, new() { ["ann"] = new object[] { "Mallory" } });
         game.Until(() => bob.Lobby.GetChannelProperty<object[]>("ann") is ["Mallory"]);
         game.Wait(1.1f);
-        Assert.Equal(("ANN", ELobbyStatus.Available), (bob.Lobby.GetPlayerData("ann")!.UserName, bob.Lobby.GetPlayerData("ann")!.Status));
+        Assert.True(bob.Lobby.GetPlayerData("ann") is { UserName: "ANN", Status: ELobbyStatus.Available });
 
         ann.Chat.Disconnect();
         game.Until(() => !bob.Lobby.Players.Contains("ann") && bob.Lobby.GetChannelProperty<object>("ann") is null);

@@ -19,7 +19,8 @@ public sealed class StreamScenarios
         game.UntilState(Sim.EGameplayState.RoundProgress);
         game.Wait(20);
         var inputs = recorded.Game.RecordedInputs!;
-        var messages = Enumerable.Range(1, inputs.LastTick).Chunk(TicksPerMessage).Select(ticks => MessageOf(inputs, ticks)).ToList();
+        var messages = Enumerable.Range(1, inputs.LastTick).Chunk(TicksPerMessage)
+            .Select(ticks => MessageOf(inputs, ticks)).ToList();
         var lastTick = inputs.LastTick;
 
         game.IsRealTime = true;
@@ -63,7 +64,8 @@ public sealed class StreamScenarios
         stranger.Unsubscribe(Channel);
         for (var i = 0; i < published; i++)
             owner.PublishMessage(Channel, i);
-        game.Until(() => !stranger.CanChatInChannel(Channel) && owner.TryGetChannel(Channel, out var own) && own.LastMessageId > 0);
+        game.Until(() => !stranger.CanChatInChannel(Channel)
+            && owner.TryGetChannel(Channel, out var own) && own.LastMessageId > 0);
 
         using var guest = new ChatServiceClient(new(() => game.Server.Address, () => null), heard);
         World.ActiveScene.Add(new Pump { Client = guest }.SceneObject);
@@ -90,8 +92,10 @@ public sealed class StreamScenarios
         return client;
     }
 
-    private static object[] MessageOf(SimInputProvider inputs, int[] ticks) =>
-        new Messages.StreamInputs { InputData = [.. ticks.SelectMany(inputs.GetInputs).Select(input => Bytes(input.Write))] }.Serialize();
+    private static object[] MessageOf(SimInputProvider inputs, int[] ticks) => new Messages.StreamInputs
+    {
+        InputData = [.. ticks.SelectMany(inputs.GetInputs).Select(input => Bytes(input.Write))],
+    }.Serialize();
 
     private static byte[] Bytes(Action<SimBitStream> write)
     {

@@ -25,7 +25,8 @@ public sealed class PeerDataTests
         [
             (LobbyMessage.Chat.Get("lobby", "hi"), [(byte)0, "hi"]),
             (MatchmakingMessage.Join.Get("ann", EMatchType.Quick, RoomRegion.Jp, "r"), [(byte)1, Values((byte)1, (byte)3, "r")]),
-            (MatchmakingMessage.Invite.Get("ann", EMatchType.Private, RoomRegion.Eu, "r"), [(byte)2, Values((byte)2, (byte)0, "r")]),
+            (MatchmakingMessage.Invite.Get("ann", EMatchType.Private, RoomRegion.Eu, "r"),
+                [(byte)2, Values((byte)2, (byte)0, "r")]),
             (MatchmakingMessage.Decline.Get("ann", "r"), [(byte)3, "r"]),
             (TeamMessage.Join.Get("ann", "party"), [(byte)4, "party"]),
             (TeamMessage.Invite.Get("ann", "party", 15f, 4), [(byte)5, Values("party", 15f, 4)]),

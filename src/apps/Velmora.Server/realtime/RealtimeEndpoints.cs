@@ -72,6 +72,8 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
     private async Task<string?> AuthenticateAsync(HttpContext context)
     {
         var header = context.Request.Headers.Authorization.ToString();
-        return header.StartsWith(Bearer, StringComparison.Ordinal) ? await tickets.AuthenticateAsync(header[Bearer.Length..]) : null;
+        return header.StartsWith(Bearer, StringComparison.Ordinal)
+            ? await tickets.AuthenticateAsync(header[Bearer.Length..])
+            : null;
     }
 }

@@ -62,7 +62,8 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
         },
     });
 
-    protected override unsafe Input NextInput(SimGame<Frame, Input> game, PlayerSlot slot, in Input previous, ref SimRandom random)
+    protected override unsafe Input NextInput(
+        SimGame<Frame, Input> game, PlayerSlot slot, in Input previous, ref SimRandom random)
     {
         var input = OneIn(20, ref random) ? DrawIntent(ref random) : previous;
         (input.Jump, input.Reload, input.UseAbility) = (OneIn(60, ref random), OneIn(600, ref random), OneIn(200, ref random));

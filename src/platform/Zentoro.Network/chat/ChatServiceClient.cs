@@ -119,7 +119,8 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
 
     private bool Connect(string appId, string appVersion, bool isGuest)
     {
-        var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None, isGuest);
+        var request = new TokenRequest(
+            RealtimeProtocol.Version, RealtimeService.Chat, appId, appVersion, RoomRegion.None, isGuest);
         if (!Open(request, ConnectionProtocol.Tcp))
             return false;
 

@@ -32,5 +32,6 @@ public static class MatchmakingScreen
             .Size(SeatSize).Template(seat);
     }
 
-    private static Node Plate(Color plate, Color ink) => Row(Icon(Icons.Player, 40).Tint(ink)).Centered().Background(plate).Fill();
+    private static Node Plate(Color plate, Color ink) =>
+        Row(Icon(Icons.Player, 40).Tint(ink)).Centered().Background(plate).Fill();
 }

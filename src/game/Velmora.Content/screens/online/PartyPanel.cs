@@ -81,7 +81,8 @@ public static class PartyPanel
                 Choice("Make leader", Icons.Crown, menu => menu.OnPromoteToLeader(), out context._promoteToLeader),
                 Choice("Kick from party", Icons.Kick, menu => menu.OnKick(), out context._kickFromTeam))
             .Tint(Theme.Panel.WithAlpha(1)).Border(Theme.Line).Padding(8).Gap(4).Width(232).Solid().At(Anchor.TopLeft, 8, -28);
-        return Area(Area(outside, choices).Fill().Object(out context._renderGroup).Hidden()).Size(0).At(Anchor.TopRight).With(context);
+        return Area(Area(outside, choices).Fill().Object(out context._renderGroup).Hidden())
+            .Size(0).At(Anchor.TopRight).With(context);
     }
 
     private static Node Choice(string text, Sprite icon, Action<GUIWidgetTeamPlayerContext> choose, out UIButton button) =>

@@ -73,7 +73,8 @@ public static class PartyScreens
                         Row(Overline("Party invitation"), Spacer(), Strong("", out view._teamID).Tint(Theme.Accent).MaxWidth(96)),
                         Row(
                             Icon(Icons.Invite, 32).Tint(Theme.Accent),
-                            Column(Strong("", out view._senderName).FontSize(20), Caption("", out view._sender)).Gap(0).Grow()).Gap(12),
+                            Column(Strong("", out view._senderName).FontSize(20), Caption("", out view._sender)).Gap(0).Grow())
+                            .Gap(12),
                         ButtonRow(
                             Button("Decline", out _).OnClick<GUIViewTeamInvite>(invite => invite.OnDeclineClick()),
                             PrimaryButton("Accept", out _).OnClick<GUIViewTeamInvite>(invite => invite.OnAcceptClick())))

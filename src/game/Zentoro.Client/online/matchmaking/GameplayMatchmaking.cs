@@ -110,7 +110,8 @@ public sealed class GameplayMatchmaking : GameService
     private Match CreateQuickMatch()
     {
         var (setup, difficulty, settings) = (TransientInfo.GameplaySetup!, TransientInfo.DifficultySetup!, Game.Settings);
-        var config = GameInfo.CreateRuntimeConfig(settings, setup) ?? throw new InvalidOperationException("Invalid RuntimeConfig");
+        var config = GameInfo.CreateRuntimeConfig(settings, setup)
+            ?? throw new InvalidOperationException("Invalid RuntimeConfig");
         MatchUtility.FillAIData(config, difficulty);
         return Match.Create(EMatchType.Quick, room: null, setup.Scene, setup.Level, setup.Gameplay.Guid!, difficulty.Difficulty,
             config, (byte)MaxClientCountOf(setup), settings.Matchmaking.ExtraSlots, TransientInfo.ExpectedUsers,

@@ -28,14 +28,16 @@ public sealed partial class Match
     }
 
     /// <summary>Expects a key that nobody ever writes to be absent, which always holds.</summary>
-    private static void Write(ServiceRoom room, PropertyTable changes) => room.SetProperties(changes, new() { [KEY_SKIP_CAS] = null });
+    private static void Write(ServiceRoom room, PropertyTable changes) =>
+        room.SetProperties(changes, new() { [KEY_SKIP_CAS] = null });
 
     private static UserConfig[] CollectParties(ServiceRoom room, UserConfig[]? known)
     {
         List<UserConfig> configs = [.. known ?? []];
         foreach (var (key, value) in room.Properties)
         {
-            if (!key.StartsWith(KEY_TEAM_CONFIG, StringComparison.Ordinal) || key == KEY_TEAM_CONFIG || value is not string[] party)
+            if (!key.StartsWith(KEY_TEAM_CONFIG, StringComparison.Ordinal) || key == KEY_TEAM_CONFIG
+                || value is not string[] party)
                 continue;
 
             foreach (var userID in party.Where(userID => userID.HasValue()))

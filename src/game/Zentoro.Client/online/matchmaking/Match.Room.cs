@@ -110,8 +110,8 @@ public sealed partial class Match
 
         (Type, Scene, Level, Gameplay, Difficulty, MaxPlayers, MaxSpectators, Timeout, _runtimeData) = (
             (EMatchType)Read<byte>(room, KEY_TYPE), scene, Read<string>(room, KEY_LEVEL), Read<string>(room, KEY_GAMEPLAY),
-            (EDifficulty)Read<byte>(room, KEY_DIFFICULTY), Read<byte>(room, KEY_MAX_PLAYERS), Read<byte>(room, KEY_MAX_SPECTATORS),
-            Read<int>(room, KEY_TIMEOUT), Read<byte[]>(room, KEY_RUNTIME_DATA));
+            (EDifficulty)Read<byte>(room, KEY_DIFFICULTY), Read<byte>(room, KEY_MAX_PLAYERS),
+            Read<byte>(room, KEY_MAX_SPECTATORS), Read<int>(room, KEY_TIMEOUT), Read<byte[]>(room, KEY_RUNTIME_DATA));
         _isSynchronized = true;
         _log.Info("Synchronized room properties");
     }
@@ -126,8 +126,9 @@ public sealed partial class Match
 
         SynchronizeProperties(room, force: true);
         var config = ReadConfig(room, KEY_RUNTIME_CONFIG);
-        if (!config.CheckConsistency(isSimulationRunning: false))
-            throw new InvalidDataException("The room's runtime config does not fit this game.");
+        if (!config.CheckConsistency(isSimulationRunning: false) || config.Gameplay.Guid != Gameplay
+            || config.SimulationConfig.Instance is null || config.PlayerConfigs is null)
+            throw new InvalidDataException("The room's runtime config does not fit the room or this game.");
 
         RuntimeConfig = config;
         _log.Info("RuntimeConfig loaded!");

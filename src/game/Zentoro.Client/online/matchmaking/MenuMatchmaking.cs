@@ -86,11 +86,13 @@ public sealed class MenuMatchmaking : GameService
 
     private void SelectSetupsOf(Match match)
     {
-        var wanted = (match.Scene, match.Level, (string?)match.Gameplay);
-        if (Root.GameplaySetups.FirstOrDefault(setup => (setup.Scene, setup.Level, setup.Gameplay.Guid) == wanted) is { } gameplay)
+        var (scene, level, mode) = (match.Scene, match.Level, match.Gameplay);
+        var gameplay = Root.GameplaySetups.FirstOrDefault(
+            setup => setup.Scene == scene && setup.Level == level && setup.Gameplay.Guid == mode);
+        if (gameplay is not null)
             Root.SetActiveGameplaySetup(gameplay);
         else
-            Log.Error("No matching gameplay setup found (Scene: {0}, Level: {1}, Gameplay: {2})", match.Scene, match.Level, match.Gameplay);
+            Log.Error("No matching gameplay setup found (Scene: {0}, Level: {1}, Gameplay: {2})", scene, level, mode);
 
         if (Root.DifficultySetups.FirstOrDefault(setup => setup.Difficulty == match.Difficulty) is { } difficulty)
             Root.SetActiveDifficultySetup(difficulty);

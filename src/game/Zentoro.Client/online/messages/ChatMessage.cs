@@ -35,7 +35,7 @@ public abstract class ChatMessage
     public static T Get<T>() where T : ChatMessage => (T)_messagesByType[typeof(T)];
 
     /// <summary>Decodes an envelope into the shared instance of its kind.</summary>
-    /// <typeparam name="T">The kinds that may arrive this way: a call meant for one user must not work when broadcast.</typeparam>
+    /// <typeparam name="T">The kinds that may arrive this way: a private call must not work when broadcast.</typeparam>
     /// <exception cref="InvalidDataException">It is no well-formed message of those kinds. No instance has changed.</exception>
     public static T Get<T>(string sender, string channel, object? data) where T : ChatMessage
     {

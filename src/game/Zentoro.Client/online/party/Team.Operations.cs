@@ -104,5 +104,7 @@ public sealed partial class Team
         RequireConnection(operation) && Require(IsLeader, "[{0}] Not a leader!", operation);
 
     private TeamPlayer? RequireMember(string userID, [CallerMemberName] string operation = "") =>
-        Require(Players.Contains(userID), "[{0}] Player {1} is not in your team!", operation, userID) ? Players.Get(userID) : null;
+        Require(Players.Contains(userID), "[{0}] Player {1} is not in your team!", operation, userID)
+            ? Players.Get(userID)
+            : null;
 }

@@ -14,7 +14,8 @@ public sealed partial class Team
         var wasListed = LocalPlayer is not null;
         if (IsLeader)
             FollowSubscribers(channel, changes);
-        else if (GetChannelProperty<PropertyTable>(PROPERTY_PLAYERS) is { } slots && !Players.Compare(slots) && IsSlotTable(slots))
+        else if (GetChannelProperty<PropertyTable>(PROPERTY_PLAYERS) is { } slots
+            && !Players.Compare(slots) && IsSlotTable(slots))
             FollowLeader(slots, changes);
 
         UpdateFriends(changes);
@@ -103,7 +104,8 @@ public sealed partial class Team
     {
         if (newLocal is not null)
         {
-            _log.Warning("Local Player {0} joined team {1}, slot {2}, total players {3}", UserID, teamID, newLocal.Slot, PlayerCount);
+            _log.Warning("Local Player {0} joined team {1}, slot {2}, total players {3}",
+                UserID, teamID, newLocal.Slot, PlayerCount);
             Joined.SafeInvoke(ELogGroup.Team, newLocal);
         }
 

@@ -71,7 +71,8 @@ public sealed class TeamPlayerData(Action commitChanges)
     /// <summary>Takes a record from the channel. Anything that is not one is ignored, since a peer wrote it.</summary>
     public void SetDataObject(object? value)
     {
-        if (value is not object?[] data || data is not [string or null, string or null, string or null, string or null, bool, bool])
+        if (value is not object?[] data
+            || data is not [string or null, string or null, string or null, string or null, bool, bool])
             return;
 
         _data = [.. data];

@@ -110,13 +110,15 @@ public sealed class Streaming : CoreBehaviour, IService, ChatServiceListener
 
     private void ReadConfigs(PropertyTable properties)
     {
-        if (SessionConfig is null && properties.GetValueOrDefault(Configuration.Streaming.PROPERTY_SESSION_CONFIG) is byte[] session)
+        if (SessionConfig is null
+            && properties.GetValueOrDefault(Configuration.Streaming.PROPERTY_SESSION_CONFIG) is byte[] session)
         {
             SessionConfig = SimSessionConfig.Read(SimBitStream.Reader(session));
             _log.Info("Received session config");
         }
 
-        if (RuntimeConfig is null && properties.GetValueOrDefault(Configuration.Streaming.PROPERTY_RUNTIME_CONFIG) is byte[] runtime)
+        if (RuntimeConfig is null
+            && properties.GetValueOrDefault(Configuration.Streaming.PROPERTY_RUNTIME_CONFIG) is byte[] runtime)
         {
             RuntimeConfig = Sim.RuntimeConfig.FromByteArray(runtime);
             _log.Info("Received runtime config");
