@@ -9,17 +9,20 @@ public sealed class ArenaPictures
     [InlineData(EArena.Skydeck)]
     [InlineData(EArena.Reactor)]
     [InlineData(EArena.Range)]
-    public Task EachViewShowsTheArenaUnobstructed(EArena arena) => Stage.With(Host.Window, () => []).Run(game =>
+    public Task Each_view_shows_the_arena_in_play(EArena arena) => MatchDriver.In(arena, Host.Window).Run(game =>
     {
         const float ClearAhead = 4;
+        game.StartRound();
         Application.QualityLevel = Application.HighestQualityLevel;
-        World.ActiveScene.Add(Arenas.Build(arena).SceneObject);
-        var camera = new SceneObject("Camera", new Camera { FieldOfView = 62 }).Instantiate().Transform;
+        World.FindComponents<UICanvas>().ForEach(canvas => canvas.Enabled = false);
+        var lens = new Camera { FieldOfView = 62, CullingMask = ~ObjectLayerMask.FPV };
+        var camera = new SceneObject("Camera", lens).Instantiate().Transform;
         foreach (var view in Arenas.Of(arena).Views)
         {
             (camera.Position, camera.Rotation) = (view.Eye, view.Rotation);
-            game.Screenshot($"arena-{arena}-{view.Name}".ToLowerInvariant(), settleSeconds: 2);
-            Assert.False(Physics.Raycast(new Ray(view.Eye, camera.Forward), out _, ClearAhead, ~0), $"{view.Name} faces a wall.");
+            game.Screenshot($"arena-{arena}-{view.Name}".ToLowerInvariant(), settleSeconds: 1);
+            var facesAWall = Physics.Raycast(new Ray(view.Eye, camera.Forward), out _, ClearAhead, ObjectLayerMask.Default);
+            Assert.False(facesAWall, view.Name);
         }
     });
 }
