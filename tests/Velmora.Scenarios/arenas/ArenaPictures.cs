@@ -1,4 +1,5 @@
 using Velmora.Content;
+using Velmora.Tools;
 
 namespace Velmora.Scenarios;
 
@@ -22,7 +23,8 @@ public sealed class ArenaPictures
             (camera.Position, camera.Rotation) = (view.Eye, view.Rotation);
             game.Screenshot($"arena-{arena}-{view.Name}".ToLowerInvariant(), settleSeconds: 1);
             var facesAWall = Physics.Raycast(new Ray(view.Eye, camera.Forward), out _, ClearAhead, ObjectLayerMask.Default);
-            Assert.False(facesAWall, view.Name);
+            var isInAWall = World.FindComponents<BoxCollider>().Any(solid => LevelBaker.BlockOf(solid).DistanceTo(view.Eye) == 0);
+            Assert.False(facesAWall || isInAWall, view.Name);
         }
     });
 }

@@ -64,7 +64,8 @@ public sealed class BakeTests : IDisposable
             .. levels.SelectMany(level => level.Select<ControllerBehaviour>(excludeControllers: false))
                 .Select(placed => placed.GetController<Sim.Controller>()!),
         ];
-        var kinds = typeof(Sim.Controller).Assembly.GetTypes().Where(type => type.IsSealed && type.IsSubclassOf(typeof(Sim.Controller)));
+        var kinds = typeof(Sim.Controller).Assembly.GetTypes()
+            .Where(type => type.IsSealed && type.IsSubclassOf(typeof(Sim.Controller)));
 
         Assert.Empty(kinds.Except(used.Select(controller => controller.GetType())));
     }

@@ -16,7 +16,8 @@ public sealed class BotMatchTests : IDisposable
     /// <summary>With fewer seeds than this, one side's lead may be luck.</summary>
     private const int SeedsForFairness = 100;
 
-    private static readonly int Seeds = int.Parse(Environment.GetEnvironmentVariable("VELMORA_SEEDS") ?? "4", CultureInfo.InvariantCulture);
+    private static readonly int Seeds =
+        int.Parse(Environment.GetEnvironmentVariable("VELMORA_SEEDS") ?? "4", CultureInfo.InvariantCulture);
 
     private readonly System.Collections.Concurrent.ConcurrentQueue<string> _errors = [];
     private readonly ITestOutputHelper _output;
@@ -46,7 +47,7 @@ public sealed class BotMatchTests : IDisposable
 
         Assert.True(
             File.ReadAllLines(PinnedChecksums()).SequenceEqual(endings),
-            $"Matches now end differently. If the content or the rules were meant to change, run this test with VELMORA_REPIN=1.\n"
+            "Matches now end differently. If that is meant, run this test with VELMORA_REPIN=1.\n"
             + string.Join('\n', endings));
     }
 
@@ -56,7 +57,8 @@ public sealed class BotMatchTests : IDisposable
         var matches = MatchAudit.Play(arena, Seeds);
         var mode = ModeRules.Of(arena);
         var firstSideShare = matches.Count(match => match.WinningTeam == 0) / (double)Seeds;
-        _output.WriteLine($"Rounds of {Spread(matches, match => match.RoundSeconds)} s with {Spread(matches, match => match.Kills)} kills; "
+        _output.WriteLine($"Rounds of {Spread(matches, match => match.RoundSeconds)} s "
+            + $"with {Spread(matches, match => match.Kills)} kills; "
             + $"longest stay {matches.Max(match => match.LongestStay.Seconds):0.0} s; team 0 won {firstSideShare:P0}");
 
         Assert.Empty(_errors);
@@ -65,8 +67,10 @@ public sealed class BotMatchTests : IDisposable
             Assert.True(match.Kills >= 20, $"Seed {match.Seed} had only {match.Kills} kills.");
             Assert.True(match.Accidents * 10 < match.Deaths, $"In seed {match.Seed} the level killed {match.Accidents} bots.");
             Assert.True(match.LongestStay.Seconds < 10, $"A bot was stuck: {match.LongestStay.Where}");
+            Assert.False(match.SharedAStart, $"In seed {match.Seed} two bots started on one spot.");
+            Assert.True(match.DeepestFooting < 1, $"In seed {match.Seed} a bot was pressed into the floor.");
             Assert.True(match.RoundSeconds < 301, $"Seed {match.Seed} dragged on.");
-            Assert.True(mode is not Sim.GameplayControllerResources || match.LowestTeamScore == 0, $"Seed {match.Seed} left both bases.");
+            Assert.True(arena != EArena.Reactor || match.LowestTeamScore == 0, $"Seed {match.Seed} left both bases standing.");
         });
         Assert.InRange(matches.Average(match => match.RoundSeconds), 180, 300);
         if (mode.TeamCount == 2 && Seeds >= SeedsForFairness)
@@ -83,6 +87,24 @@ public sealed class BotMatchTests : IDisposable
 
         Assert.Empty(_errors);
         Assert.InRange(share, 0.9, 1);
+    }
+
+    [Fact]
+    public unsafe void A_bot_that_walks_over_a_blade_keeps_its_gun_in_hand()
+    {
+        var setup = BotMatches.Load(EArena.Range);
+        var blade = World.FindComponents<Pickup>().Single(pickup => pickup.Name == "Blade 1").Transform.Position.ToFixed();
+        using var match = new SteppedMatch(setup, seed: 1);
+        match.RunUntil(Sim.EGameplayState.RoundProgress);
+        var weaponsInHand = new List<Sim.WeaponController>();
+        foreach (var bot in match.Frame.GetAllAgents())
+        {
+            bot->Transform3D.Position = blade;
+            match.Step(match.Frame);
+            weaponsInHand.Add(bot->ComponentWeapons.CurrentWeapon.Controller);
+        }
+
+        Assert.IsType<Sim.WeaponControllerProjectile>(Assert.Single(weaponsInHand));
     }
 
     private static string Spread(List<MatchAudit> matches, Func<MatchAudit, float> figure) =>

@@ -22,6 +22,11 @@ internal sealed unsafe class MatchAudit
     /// <summary>Deaths by the level's hazards and drops.</summary>
     public int Accidents { get; private set; }
 
+    /// <summary>How far below the lowest floor any living bot has stood.</summary>
+    public float DeepestFooting { get; private set; }
+
+    public bool SharedAStart { get; private set; }
+
     public float RoundSeconds { get; private set; }
 
     public int WinningTeam { get; private set; }
@@ -65,6 +70,10 @@ internal sealed unsafe class MatchAudit
         const int GiveUpSeconds = 1200;
         var frame = match.Frame;
         match.RunUntil(EGameplayState.RoundProgress);
+        var starts = new HashSet<FixedVector2>();
+        foreach (var bot in frame.GetAllAgents())
+            SharedAStart |= !starts.Add(bot->Transform3D.Position.XZ);
+
         while (match.State == EGameplayState.RoundProgress && frame.Gameplay->RoundTime < GiveUpSeconds)
         {
             match.Step(frame);
@@ -100,6 +109,9 @@ internal sealed unsafe class MatchAudit
         foreach (var bot in frame.GetAllAgents())
         {
             var position = bot->Transform3D.Position;
+            if (bot->ComponentMovement.IsGrounded && bot->ComponentHealth.IsAlive)
+                DeepestFooting = MathF.Max(DeepestFooting, -position.Y.AsFloat);
+
             if (!bot->ComponentHealth.IsAlive || !_lingering.TryGetValue(bot->EntityRef, out var stay)
                 || FixedVector3.DistanceSquared(stay.Spot, position) > StuckRadius * StuckRadius)
             {
@@ -108,7 +120,10 @@ internal sealed unsafe class MatchAudit
 
             var seconds = (float)(frame.Number - stay.Since) / frame.SimulationRate;
             if (seconds > LongestStay.Seconds)
-                LongestStay = (seconds, $"seed {Seed}, tick {frame.Number}, at {position}, in {bot->ComponentAI.HFSMAgent.Data.CurrentState}");
+            {
+                var state = bot->ComponentAI.HFSMAgent.Data.CurrentState;
+                LongestStay = (seconds, $"seed {Seed}, tick {frame.Number}, at {position}, in {state}");
+            }
         }
     }
 }

@@ -12,10 +12,7 @@ internal static class BakeCommand
     public static Command CreateCommand()
     {
         var check = new Option<bool>("--check") { Description = "Write nothing; fail if the committed bake is stale." };
-        var command = new Command("bake", "Bakes colliders, navigation meshes, hit boxes and fire points, and checks the content.")
-        {
-            check,
-        };
+        var command = new Command("bake", "Bakes colliders, navigation meshes and hit boxes, and checks the content.") { check };
         command.SetAction(arguments => Run(arguments.GetValue(check)));
         return command;
     }

@@ -8,7 +8,9 @@ using Zentoro.Engine;
 
 namespace Velmora.Tools;
 
-/// <summary>Finds the mistakes in content that would otherwise only show in the middle of a match. Each names its asset.</summary>
+/// <summary>
+/// Finds the mistakes in content that would otherwise only show in the middle of a match. Each names its asset.
+/// </summary>
 internal static class ContentChecks
 {
     /// <summary>Static actors that a level must leave free for the explosions of a busy fight.</summary>
@@ -49,7 +51,8 @@ internal static class ContentChecks
         return problems.Select(problem => $"{level.Name}/{problem}");
     }
 
-    private static bool Blocks(Block solid, Vector3 feet) => solid.DistanceTo(feet + Vector3.Up * (CharacterRadius + 0.1f)) < CharacterRadius;
+    private static bool Blocks(Block solid, Vector3 feet) =>
+        solid.DistanceTo(feet + Vector3.Up * (CharacterRadius + 0.1f)) < CharacterRadius;
 
     private static IEnumerable<string> FullPools(List<Controller> placed, GameplayController mode)
     {
@@ -57,7 +60,8 @@ internal static class ContentChecks
         List<Controller?> alive =
         [
             .. placed,
-            .. placed.OfType<StaticObjectControllerSpawnZone>().Select(zone => templates.GetValueOrDefault(zone.SceneObject.Guid ?? "")),
+            .. placed.OfType<StaticObjectControllerSpawnZone>()
+                .Select(zone => templates.GetValueOrDefault(zone.SceneObject.Guid ?? "")),
         ];
         (string What, int Count, int Capacity)[] pools =
         [
@@ -97,6 +101,7 @@ internal static class ContentChecks
         AIConfigLink link => [(field, link.Guid)],
         null or string or ValueType => [],
         IEnumerable items => items.Cast<object>().SelectMany(item => LinksIn(item, field)),
-        _ => value.GetType().GetFields().Where(info => !info.IsStatic).SelectMany(info => LinksIn(info.GetValue(value), info.Name)),
+        _ => value.GetType().GetFields().Where(info => !info.IsStatic)
+            .SelectMany(info => LinksIn(info.GetValue(value), info.Name)),
     };
 }

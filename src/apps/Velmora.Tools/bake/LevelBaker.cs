@@ -24,7 +24,9 @@ internal static class LevelBaker
             navigation.Bake(level.Select<NavLink>(excludeControllers: true), anchors));
     }
 
-    /// <summary>Lets every bakeable part of these objects write into its object's controller, and notes what was written.</summary>
+    /// <summary>
+    /// Lets every bakeable part of these objects write into its object's controller, and notes what was written.
+    /// </summary>
     public static Dictionary<string, BakedController> BakeControllers(IEnumerable<ControllerBehaviour> owners)
     {
         var baked = new Dictionary<string, BakedController>();
@@ -32,7 +34,7 @@ internal static class LevelBaker
         {
             var controller = owner.GetController<Sim.Controller>()!;
             if (owner.SceneObject.GetComponents<IBakeable>().Find(part => !part.Bake(controller)) is { } refusing)
-                throw new InvalidOperationException($"{owner.Name}: its {refusing.GetType().Name} cannot be baked into its controller.");
+                throw new InvalidOperationException($"{owner.Name}: {refusing.GetType().Name} refuses its controller.");
 
             owner.SetController(controller);
             if (BakedController.From(controller) is { } written)
@@ -42,7 +44,8 @@ internal static class LevelBaker
         return baked;
     }
 
-    public static Block BlockOf(BoxCollider collider) => new(collider.Transform.Position, collider.Size, collider.Transform.Rotation);
+    public static Block BlockOf(BoxCollider collider) =>
+        new(collider.Transform.Position, collider.Size, collider.Transform.Rotation);
 
     /// <summary>To about a millimetre, which hides the last bits in which the sines of two machines may differ.</summary>
     public static FixedVector3 Rounded(Vector3 point) => (Vector3.Round(point * 1024) / 1024).ToFixed();

@@ -29,7 +29,8 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
     /// <summary>Vertices lie on a grid that fixed point holds exactly.</summary>
     private static readonly PrecisionModel Grid = new(32);
 
-    private static readonly BufferParameters Mitred = new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1.5, EndCapStyle = EndCapStyle.Square };
+    private static readonly BufferParameters Mitred =
+        new() { JoinStyle = JoinStyle.Mitre, MitreLimit = 1.5, EndCapStyle = EndCapStyle.Square };
     private static readonly GeometryFactory Shapes = GeometryFactory.Default;
 
     /// <param name="anchors">Places that bots go to. Patches of ground that have none are left out.</param>
@@ -72,7 +73,9 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
         .Where(region => Outline(region.Item).Contains(piece.InteriorPoint))
         .Aggregate(0UL, (bits, region) => bits | (1UL << region.Index));
 
-    /// <summary>Cuts an area along outlines. All lines are joined first, so pieces that touch have the same vertices there.</summary>
+    /// <summary>
+    /// Cuts an area along outlines. All lines are joined first, so pieces that touch have the same vertices there.
+    /// </summary>
     private static IEnumerable<Geometry> Cut(Geometry area, IEnumerable<Geometry> outlines)
     {
         var polygonizer = new Polygonizer();
@@ -83,7 +86,8 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
     private static Geometry Union(IEnumerable<Geometry> shapes) =>
         UnaryUnionNG.Union(shapes, Shapes, Grid);
 
-    private static IEnumerable<Geometry> Parts(Geometry shape) => Enumerable.Range(0, shape.NumGeometries).Select(shape.GetGeometryN);
+    private static IEnumerable<Geometry> Parts(Geometry shape) =>
+        Enumerable.Range(0, shape.NumGeometries).Select(shape.GetGeometryN);
 
     private static Coordinate Flat(Vector3 point) => new(Grid.MakePrecise((double)point.X), Grid.MakePrecise((double)point.Z));
 
@@ -91,7 +95,8 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
         [.. new Vector3[] { new(-1, 1, -1), new(1, 1, -1), new(1, 1, 1), new(-1, 1, 1) }
             .Select(corner => block.Center + block.Rotation * (corner * block.Size / 2))];
 
-    private static Geometry Outline(Block block) => Shapes.CreateMultiPointFromCoords([.. TopCorners(block).Select(Flat)]).ConvexHull();
+    private static Geometry Outline(Block block) =>
+        Shapes.CreateMultiPointFromCoords([.. TopCorners(block).Select(Flat)]).ConvexHull();
 
     private static Geometry Outline(NavZone zone) =>
         Outline(new Block(zone.Transform.Position, new Vector3(zone.Size.X, 0, zone.Size.Y), zone.Transform.Rotation));
@@ -103,7 +108,7 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
             .Concat(grounds.SelectMany(Ledges))
             .Select(shape => shape.Buffer(Margin, Mitred));
         var inside = Union(grounds.Select(Outline)).Buffer(-Margin, Mitred);
-        var walkable = OverlayNG.Overlay(inside, Union(blocked), NetTopologySuite.Operation.Overlay.SpatialFunction.Difference, Grid);
+        var walkable = OverlayNG.Overlay(inside, Union(blocked), OverlayNG.DIFFERENCE, Grid);
 
         // Shrinking and growing again closes the slits between two obstacles that a bot would only just fit through.
         const double Slit = 0.1;
@@ -123,8 +128,8 @@ internal sealed class NavMeshBaker(IReadOnlyList<Block> grounds, IReadOnlyList<B
             var probes = (int)MathF.Ceiling(Vector3.Distance(from, to) / ProbeSpacing - 0.01f);
             var across = Vector3.Cross(to - from, Vector3.Up).Normalized * 0.05f;
             Vector3 Along(float probe) => Vector3.Lerp(from, to, probe / probes);
-            bool IsLedge(int probe) => probe < probes
-                && HeightAt(Along(probe + 0.5f) + across) - HeightAt(Along(probe + 0.5f) - across) is > StepHeight or < -StepHeight;
+            float? StepAt(Vector3 point) => HeightAt(point + across) - HeightAt(point - across);
+            bool IsLedge(int probe) => probe < probes && StepAt(Along(probe + 0.5f)) is > StepHeight or < -StepHeight;
 
             for (var probe = 0; probe < probes; probe++)
             {

@@ -20,7 +20,7 @@ internal static unsafe class TickBench
     public static Command CreateCommand()
     {
         var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("tick", "Time and garbage of a tick, a frame copy and a rollback, with eight fighting bots.") { json };
+        var command = new Command("tick", "A tick, a frame copy and a rollback, with eight fighting bots.") { json };
         command.SetAction(arguments => Run(arguments.GetValue(json)));
         return command;
     }
@@ -37,12 +37,14 @@ internal static unsafe class TickBench
         var result = Measure(setup);
         Console.WriteLine(asJson
             ? JsonSerializer.Serialize(result, JsonSerializerOptions.Web)
-            : $"A tick takes {result.TickMicroseconds} µs and allocates {result.AllocatedBytesPerTick} bytes; a frame copy takes "
-                + $"{result.CopyRatio} times a plain one; {RollbackTicks} ticks roll back in {result.Rollback16Microseconds} µs; "
-                + $"{result.Kills} kills");
+            : $"A tick takes {result.TickMicroseconds} µs and allocates {result.AllocatedBytesPerTick} bytes; "
+                + $"a frame copy takes {result.CopyRatio} times a plain one; "
+                + $"{RollbackTicks} ticks roll back in {result.Rollback16Microseconds} µs; {result.Kills} kills");
     }
 
-    /// <summary>Plays one round. The times are medians of samples taken all through it, which other programs hardly move.</summary>
+    /// <summary>
+    /// Plays one round. The times are medians of samples taken all through it, which other programs hardly move.
+    /// </summary>
     private static Result Measure(Zentoro.StandaloneGameplaySetup setup)
     {
         using var match = new SteppedMatch(setup, seed: 1);
@@ -63,8 +65,8 @@ internal static unsafe class TickBench
             rollbacks.Add(Microseconds(1, () => RollBack(match, scratch), out _));
         }
 
-        return new(
-            Median(ticks), Math.Round((double)allocated / (ticks.Count * TicksPerSample), 2), Median(copies), Median(rollbacks), match.Kills);
+        var bytesPerTick = Math.Round((double)allocated / (ticks.Count * TicksPerSample), 2);
+        return new(Median(ticks), bytesPerTick, Median(copies), Median(rollbacks), match.Kills);
     }
 
     /// <summary>What a late input costs: back to the verified frame, then the predicted ticks all over again.</summary>

@@ -33,8 +33,8 @@ internal sealed unsafe class SteppedMatch : IDisposable
     /// <summary>A blank frame of this match, to copy others into. It is freed with the match.</summary>
     public Frame NewFrame()
     {
-        var rate = _session.UpdateFPS;
-        _frames.Add(new Frame(_context, _systems, _session, _config, _config.SimulationConfig.Instance!, FixedPoint.Ratio(1, rate), rate));
+        var (rate, simulation) = (_session.UpdateFPS, _config.SimulationConfig.Instance!);
+        _frames.Add(new Frame(_context, _systems, _session, _config, simulation, FixedPoint.Ratio(1, rate), rate));
         return _frames[^1];
     }
 

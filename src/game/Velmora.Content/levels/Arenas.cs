@@ -13,7 +13,9 @@ public static class Arenas
         _ => throw new ArgumentOutOfRangeException(nameof(arena)),
     };
 
-    /// <summary>The whole level, ready to be added to a match scene: picture, colliders, placed objects and baked assets.</summary>
+    /// <summary>
+    /// The whole level, ready to be added to a match scene: picture, colliders, placed objects and baked assets.
+    /// </summary>
     public static Level Build(EArena arena)
     {
         var level = Of(arena).Draw();

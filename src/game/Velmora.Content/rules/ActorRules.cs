@@ -34,14 +34,15 @@ public static class ActorRules
             ticksAtFullSpeed += speedLeft *= 1 - CharacterRules.AirFriction;
 
         var launch = new FixedVector3(0, up, distance * TicksPerSecond / ticksAtFullSpeed);
-        return new() { Direction = launch, Force = launch.Magnitude * TicksPerSecond, IgnoreMass = true, Radius = 0.9m, Cooldown = 0.1m };
+        var force = launch.Magnitude * TicksPerSecond;
+        return new() { Direction = launch, Force = force, IgnoreMass = true, Radius = 0.9m, Cooldown = 0.1m };
     }
 
     /// <summary>It throws to about twice its height.</summary>
     public static StaticActorControllerAirLift AirLift(FixedPoint height) =>
         new() { Size = new(2.4m, height, 2.4m), Force = 60, IgnoreMass = true };
 
-    /// <summary>Crossing a beam at a run costs about a third of a life.</summary>
+    /// <summary>Crossing a beam at a run costs a third to a half of a life.</summary>
     public static StaticActorControllerLaser Laser() => new() { DamagePerTick = 12, TickInterval = 0.05m, InitEnabled = true };
 
     /// <summary>On and off in turns. While it is on, bots keep out of the region of that name.</summary>

@@ -2,7 +2,9 @@ using Sim;
 
 namespace Velmora.Content;
 
-/// <summary>Where a character can be hit. The boxes are a little fuller than the armour, so that what looks like a hit is one.</summary>
+/// <summary>
+/// Where a character can be hit. The boxes are a little fuller than the armour, so that what looks like a hit is one.
+/// </summary>
 internal static class HitBoxes
 {
     private const float HeadRadius = 0.26f;
@@ -14,7 +16,8 @@ internal static class HitBoxes
 
         Zentoro.ComponentBody.BodyPartSetup Part(EBodyPart part, Collider collider, float x, float y, float damage)
         {
-            character.SceneObject.WithChildren(new SceneObject($"{part} box", collider) { Layer = (int)ELayer.Player }.At(new(x, y, 0)));
+            var box = new SceneObject($"{part} box", collider) { Layer = (int)ELayer.Player };
+            character.SceneObject.WithChildren(box.At(new(x, y, 0)));
             return new() { BodyPart = part, Collider = collider, DamageMultiplier = damage };
         }
 

@@ -7,7 +7,9 @@ public static class ProjectileRules
 {
     public const int BladeReach = 3;
 
-    /// <summary>A shot that hits at once lives on for its view: until the tracer has crossed an arena, or the ray faded.</summary>
+    /// <summary>
+    /// A shot that hits at once lives on for its view: until the tracer has crossed an arena, or the ray faded.
+    /// </summary>
     private static readonly FixedPoint Glimpse = 0.45m;
 
     /// <summary>The weapons whose shots end in a blast.</summary>

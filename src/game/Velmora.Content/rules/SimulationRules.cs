@@ -1,6 +1,8 @@
 namespace Velmora.Content;
 
-/// <summary>The layers of the simulation's physics and of the scene. Content is built before a match looks them up by name.</summary>
+/// <summary>
+/// The layers of the simulation's physics and of the scene. Content is built before a match looks them up by name.
+/// </summary>
 public enum ELayer
 {
     Default,

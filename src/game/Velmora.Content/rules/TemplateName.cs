@@ -2,7 +2,9 @@ using Sim;
 
 namespace Velmora.Content;
 
-/// <summary>The stable name of an object that matches create. Rules link to it by this name, and its GUID follows from it.</summary>
+/// <summary>
+/// The stable name of an object that matches create. Rules link to it by this name, and its GUID follows from it.
+/// </summary>
 public readonly record struct TemplateName(string Path)
 {
     public static readonly TemplateName BarrelExplosion = new("Explosions/Barrel");

@@ -1,6 +1,8 @@
 namespace Velmora.Content;
 
-/// <summary>Everything that a match creates as it goes: each a look joined to the controller that the simulation runs for it.</summary>
+/// <summary>
+/// Everything that a match creates as it goes: each a look joined to the controller that the simulation runs for it.
+/// </summary>
 public static class Templates
 {
     public const string BakeName = "Templates";
@@ -81,7 +83,8 @@ public static class Templates
         Explosion(TemplateName.TargetExplosion, ActorRules.TargetExplosion()),
     ];
 
-    private static TemplateRecipe Explosion(TemplateName name, Sim.StaticActorControllerExplosion blast, EWeapon? source = null) =>
+    private static TemplateRecipe Explosion(
+        TemplateName name, Sim.StaticActorControllerExplosion blast, EWeapon? source = null) =>
         new(name, blast, () => ActorLooks.Explosion(blast, source));
 }
 

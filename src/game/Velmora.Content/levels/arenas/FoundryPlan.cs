@@ -79,7 +79,7 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
         Kit.Cooler(At(13, 6, 9), yaw: 90);
         Kit.Antenna(At(15.5f, 6, 12.5f));
         Kit.Tank(At(14, 4.4f, -10.5f), radius: 1.8f, height: 3, Lights);
-        Kit.Pipe(0.45f, At(14, 6.4f, -10.5f), At(9, 6.4f, -10.5f), At(9, 8.2f, -6), At(1.5f, 8.2f, -1));
+        Kit.Pipe(0.36f, At(14, 7.6f, -10.5f), At(14, 8.9f, -10.5f), At(1.6f, 8.9f, -1.2f));
         Kit.Pipe(0.3f, At(12, 6, 12), At(12, 7.2f, 12), At(1.4f, 7.2f, 1.4f));
 
         Wall(13, 3.2f, 14, 7, height: 3.6f);
@@ -120,8 +120,9 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
         Markings(-4, 11.8f, -1, 14.6f, Lights);
         Crate(-11.8f, 18.2f, color: Steel);
 
-        // A burst slag pipe makes the corner under the gantry a bad place to be driven into.
+        // A burst slag pipe makes the corner under the gantry a bad place to be driven into, and the blade costs health.
         DamageArea(5.6f, 14.1f, radius: 2.2f);
+        Weapon(EWeapon.Blade, 5.6f, 14.4f);
         Kit.Pipe(0.28f, At(5.6f, 2.2f, 16.6f), At(5.6f, 2.2f, 15.7f), At(5.6f, 1.6f, 15.3f));
     }
 

@@ -14,9 +14,9 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
 
     public override IReadOnlyList<ArenaView> Views { get; } =
     [
-        new("Overview", new(-17, 16, -33), new(0, 2, 0)),
+        new("Overview", new(-5, 16, -37), new(0, 2, 0)),
         new("FiringLine", new(2.5f, 1.65f, -19), new(0, 3.5f, 2)),
-        new("Course", new(-17, DeckHeight + 1.65f, 4), new(6, 3.5f, -3)),
+        new("Course", new(-21.5f, 1.65f, -16), new(-8, 4.5f, 3)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = 115, SunElevation = 26 };
@@ -59,11 +59,10 @@ internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
             Powerup(powerup, (index - 1.5f) * 5.6f, -19.8f);
 
         Stripes(-11, FiringLine - 0.9f, 11, FiringLine - 0.9f);
-        Cover(-5.6f, FiringLine, length: 6);
-        Cover(5.6f, FiringLine, length: 6);
         Ammo(0, FiringLine);
         foreach (var x in new[] { -1, 1 })
         {
+            Wall(2.6f * x, FiringLine - 0.4f, 11.4f * x, FiringLine + 0.4f, height: 0.85f);
             Pillar(12 * x, FiringLine, height: 4.4f);
             Floodlight(12 * x, -21.4f, yaw: -20 * x);
         }

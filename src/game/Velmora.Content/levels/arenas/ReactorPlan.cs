@@ -19,7 +19,7 @@ internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Aci
     [
         new("Overview", new(33, 19, -19), new(0, 2, 1)),
         new("Reactor", new(-2.5f, 1.65f, -15.5f), new(1, 5, 0)),
-        new("Base", new(15.5f, 1.65f, 13), new(3, 2.4f, 22)),
+        new("Base", new(3.5f, 1.65f, 11), new(3.5f, 2.6f, 24)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = -75, SunElevation = 24 };
@@ -82,7 +82,8 @@ internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Aci
         Barrel(-6.8f, 10.5f);
         Shield(0, 12);
         Weapon(EWeapon.Shotgun, 12.6f, 5.6f);
-        Ammo(-12.6f, 5.6f);
+        Weapon(EWeapon.Ricochet, -12.6f, 5.6f);
+        Ammo(0, 15);
         Waypoints((2.5f, 8), (0, 19));
     }
 

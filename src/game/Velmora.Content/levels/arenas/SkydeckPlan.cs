@@ -17,7 +17,7 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
     [
         new("Overview", new(-30, 19, -29), new(0, 3, -1)),
         new("Terrace", new(-18.5f, 1.65f, -6), new(0, 5, 1)),
-        new("LandingPad", new(5, PadLevel + 1.65f, -24), new(-3, 6, 0)),
+        new("LandingPad", new(3.5f, PadLevel + 1.65f, -20), new(-3, 6.5f, 0)),
     ];
 
     protected override Atmosphere Atmosphere { get; } = Dusk.Atmosphere with { SunBearing = 125, SunElevation = 22 };
@@ -63,7 +63,9 @@ internal sealed class SkydeckPlan() : ArenaPlan(EArena.Skydeck, ArenaPalette.Gla
         Grating(5, -3, 6, 3, Lights ?? Kit.Palette.Light);
     }
 
-    /// <summary>A roof with a lift house to fight around. Its inner edge is open in two places, where the gap can be jumped.</summary>
+    /// <summary>
+    /// A roof with a lift house to fight around. Its inner edge is open in two places, where the gap can be jumped.
+    /// </summary>
     private void Terrace(int side)
     {
         Roof(14, -19, 29, 11);

@@ -20,10 +20,13 @@ public static class BakeFile
             new JsonStringEnumConverter(),
             new Integers<FixedPoint>(v => [v.RawValue], n => FixedPoint.FromRaw(n[0])),
             new Integers<FixedVector2>(v => [v.X.RawValue, v.Y.RawValue], n => FixedVector3.FromRaw(n[0], 0, n[1]).XZ),
-            new Integers<FixedVector3>(v => [v.X.RawValue, v.Y.RawValue, v.Z.RawValue], n => FixedVector3.FromRaw(n[0], n[1], n[2])),
+            new Integers<FixedVector3>(
+                v => [v.X.RawValue, v.Y.RawValue, v.Z.RawValue], n => FixedVector3.FromRaw(n[0], n[1], n[2])),
             new Integers<FixedQuaternion>(
-                v => [v.X.RawValue, v.Y.RawValue, v.Z.RawValue, v.W.RawValue], n => FixedQuaternion.FromRaw(n[0], n[1], n[2], n[3])),
-            new Integers<SimNavTriangle>(v => [v.A, v.B, v.C, (long)v.Regions], n => new((int)n[0], (int)n[1], (int)n[2], (ulong)n[3])),
+                v => [v.X.RawValue, v.Y.RawValue, v.Z.RawValue, v.W.RawValue],
+                n => FixedQuaternion.FromRaw(n[0], n[1], n[2], n[3])),
+            new Integers<SimNavTriangle>(
+                v => [v.A, v.B, v.C, (long)v.Regions], n => new((int)n[0], (int)n[1], (int)n[2], (ulong)n[3])),
         },
     };
 
@@ -42,6 +45,7 @@ public static class BakeFile
             join([.. reader.GetString()!.Split(' ').Select(number => long.Parse(number, CultureInfo.InvariantCulture))]);
 
         public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) =>
-            writer.WriteStringValue(string.Join(' ', split(value).Select(number => number.ToString(CultureInfo.InvariantCulture))));
+            writer.WriteStringValue(
+                string.Join(' ', split(value).Select(number => number.ToString(CultureInfo.InvariantCulture))));
     }
 }

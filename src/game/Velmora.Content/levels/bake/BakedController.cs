@@ -2,7 +2,9 @@ using Sim;
 
 namespace Velmora.Content;
 
-/// <summary>What the <see cref="IBakeable"/> parts of an object wrote into its controller. Only its own kind's members are set.</summary>
+/// <summary>
+/// What the <see cref="IBakeable"/> parts of an object wrote into its controller. Only its own kind's members are set.
+/// </summary>
 public sealed record BakedController
 {
     public FixedVector3 ViewOffset { get; init; }
@@ -19,7 +21,8 @@ public sealed record BakedController
         DynamicActorControllerMovingObject mover => new() { Waypoints = mover.Waypoints },
         StaticActorControllerLaser laser => new()
         {
-            Beam = new(laser.StartPoint, laser.Direction, laser.DirectionNormalized, laser.DirectionSqrMagnitude, laser.RadiusSqr),
+            Beam = new(
+                laser.StartPoint, laser.Direction, laser.DirectionNormalized, laser.DirectionSqrMagnitude, laser.RadiusSqr),
         },
         _ => null,
     };
@@ -49,7 +52,8 @@ public sealed record BakedController
                 mover.Waypoints = Waypoints ?? [];
                 break;
             case StaticActorControllerLaser laser when Beam is not null:
-                (laser.StartPoint, laser.Direction, laser.DirectionNormalized, laser.DirectionSqrMagnitude, laser.RadiusSqr) = Beam;
+                (laser.StartPoint, laser.Direction, laser.DirectionNormalized) = (Beam.Start, Beam.Direction, Beam.Unit);
+                (laser.DirectionSqrMagnitude, laser.RadiusSqr) = (Beam.SqrLength, Beam.SqrRadius);
                 break;
         }
     }
@@ -57,4 +61,4 @@ public sealed record BakedController
 
 /// <summary>A laser's beam in world space.</summary>
 public sealed record BakedBeam(
-    FixedVector3 Start, FixedVector3 Direction, FixedVector3 DirectionNormalized, FixedPoint SqrLength, FixedPoint SqrRadius);
+    FixedVector3 Start, FixedVector3 Direction, FixedVector3 Unit, FixedPoint SqrLength, FixedPoint SqrRadius);

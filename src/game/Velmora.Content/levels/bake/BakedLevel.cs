@@ -34,13 +34,13 @@ public sealed record BakedLevel(
     {
         StaticObjects =
         [
-            .. StaticObjects.Select((place, id) =>
-                new StaticObjectInfo { ID = id, Instance = place.ToLink(), Position = place.Position, Rotation = place.Rotation }),
+            .. StaticObjects.Select((at, id) =>
+                new StaticObjectInfo { ID = id, Instance = at.ToLink(), Position = at.Position, Rotation = at.Rotation }),
         ],
         SceneEntities =
         [
-            .. Entities.Select((place, id) =>
-                new SceneEntityInfo { ID = id, Instance = place.ToLink(), Position = place.Position, Rotation = place.Rotation }),
+            .. Entities.Select((at, id) =>
+                new SceneEntityInfo { ID = id, Instance = at.ToLink(), Position = at.Position, Rotation = at.Rotation }),
         ],
         NavMeshLinks = NavMesh.Links,
     };

@@ -86,8 +86,8 @@ public sealed partial class ArenaKit
     /// <summary>A railing with a panel in it, which stops whoever runs into it and can be jumped.</summary>
     public void Fence(Vector3 from, Vector3 to, Color? light = null)
     {
-        var length = Vector3.Distance(from, to);
-        var pen = Solid(new Block((from + to) / 2 + 0.55f * Vector3.Up, new(0.16f, 1.1f, length), Quaternion.LookRotation(to - from)));
+        var (length, middle) = (Vector3.Distance(from, to), (from + to) / 2 + 0.55f * Vector3.Up);
+        var pen = Solid(new Block(middle, new(0.16f, 1.1f, length), Quaternion.LookRotation(to - from)));
         var panels = CountFitting(length, 2f);
         pen.At(0, -0.12f, 0).Row(panels, new(0, 0, length / panels)).Box(new(0.05f, 0.62f, length / panels - 0.24f), Cladding);
         pen.At(0, 0.24f, 0).Box(new(0.07f, 0.04f, length), Light(light));

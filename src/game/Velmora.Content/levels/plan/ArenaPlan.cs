@@ -53,7 +53,9 @@ public abstract partial class ArenaPlan(EArena arena, ArenaPalette palette)
 
     protected abstract void Lay();
 
-    /// <summary>Lays something twice, as side 0 and then turned half round the centre as side 1, so that neither has it better.</summary>
+    /// <summary>
+    /// Lays something twice, as side 0 and then turned half round the centre as side 1, so that neither has it better.
+    /// </summary>
     protected void BothHalves(Action<int> lay)
     {
         lay(0);

@@ -9,7 +9,9 @@ public sealed class Ground : Component
     [Authored] public Sim.ColliderConfig? Surface { get; init; }
 }
 
-/// <summary>A rectangle, centred on its object, that bots keep out of: always, or while the region of its name is closed.</summary>
+/// <summary>
+/// A rectangle, centred on its object, that bots keep out of: always, or while the region of its name is closed.
+/// </summary>
 public sealed class NavZone : Component
 {
     [Authored] public Vector2 Size { get; init; }

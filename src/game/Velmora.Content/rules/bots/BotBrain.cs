@@ -21,7 +21,8 @@ namespace Velmora;
 internal sealed class BotBrain
 {
     private readonly BotState _patrol = new("Patrol") { OnEnter = [Look(ERotationType.Forward)] };
-    private readonly BotState _siege = new("Siege") { OnEnter = [AimFor(BlackboardKeys.DestructibleObject)], OnExit = [Forget(Target)] };
+    private readonly BotState _siege =
+        new("Siege") { OnEnter = [AimFor(BlackboardKeys.DestructibleObject)], OnExit = [Forget(Target)] };
     private readonly BotState _lookAround = new("LookAround") { OnEnter = [Stop, Look(ERotationType.Search)] };
 
     // The reload is pressed until it takes, because a gun that is still cycling ignores it.

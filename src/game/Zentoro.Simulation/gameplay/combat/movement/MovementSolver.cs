@@ -99,6 +99,10 @@ internal unsafe ref struct MovementSolver
             if (penetration < 0 && angle >= 90)
                 break;
 
+            // Another character shoves only sideways: the hit boxes of one who overlaps would press this one through the floor.
+            if (normal.Y < 0 && hit.Entity != null && ((Entity*)hit.Entity)->Type == EntityTypes.BodyPart)
+                normal.Y = 0;
+
             ResolveContact(hit.Point, normal, angle, penetration, isFirst);
             if (isFirst && _data.Grounded)
                 StandOn(hit);

@@ -40,6 +40,11 @@ public sealed unsafe class StaticActorControllerPickupWeapon : StaticActorContro
         if (weapon == null)
             return false;
 
+        // A bot cannot swing a melee weapon, and would never put it away.
+        var brain = Entity.GetComponentAI(instigator);
+        if (brain != null && brain->IsEnabled && weapon->Controller is WeaponControllerMelee)
+            return true;
+
         var player = Entity.CastToPlayer(instigator->GetOwner(frame));
         if (player == null || player->Fields.AutoEquipWeapon == EAutoEquipWeapon.Always)
             weapons->SwitchWeapon(frame, instigator, weapon->WeaponID);

@@ -66,7 +66,10 @@ public abstract unsafe class GameplayController : Controller
     {
     }
 
-    /// <summary>Any point of that team or of no team; every point for <see cref="Team.None"/>.</summary>
+    /// <summary>
+    /// Any point of that team or of no team; every point for <see cref="Team.None"/>. A point that somebody stands on is taken
+    /// only when no other is left.
+    /// </summary>
     public virtual StaticObjectInfo? GetSpawnPoint(Frame frame, ESpawnPointType type, int teamID)
     {
         var candidates = ListPool<StaticObjectInfo>.Get(16);
@@ -75,6 +78,12 @@ public abstract unsafe class GameplayController : Controller
             var settings = SettingsOf(point);
             if (settings.Type == type && (teamID < 0 || settings.TeamID < 0 || settings.TeamID == teamID))
                 candidates.Add(point);
+        }
+
+        for (var i = candidates.Count - 1; i >= 0 && candidates.Count > 1; i--)
+        {
+            if (IsOccupied(frame, candidates[i].Position))
+                candidates.RemoveAt(i);
         }
 
         var chosen = candidates.Count > 0 ? candidates[frame.RNG->Next(0, candidates.Count)] : null;
@@ -115,5 +124,16 @@ public abstract unsafe class GameplayController : Controller
                 OnPlayerSpawn(frame, player);
             }
         }
+    }
+
+    private static bool IsOccupied(Frame frame, FixedVector3 position)
+    {
+        foreach (var agent in frame.GetAllAgents())
+        {
+            if (agent->ComponentHealth.IsAlive && FixedVector3.DistanceSquared(agent->Transform3D.Position, position) < 1)
+                return true;
+        }
+
+        return false;
     }
 }
