@@ -194,7 +194,9 @@ internal sealed class BotBrain
             .GoTo(_patrol, when: After(8));
         closeIn.GoTo(shell, when: DestinationWithin(3))
             .GoTo(_patrol, when: After(8));
-        shell.GoTo(march, when: After(4));
+
+        // Weapon range may be behind a wall, so a target that still stands is walked up to.
+        shell.GoTo(closeIn, when: After(4));
 
         return _siege.Containing(march, closeIn, shell);
     }
