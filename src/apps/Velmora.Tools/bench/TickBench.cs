@@ -57,11 +57,15 @@ internal static unsafe class TickBench
         for (var tick = 0; tick < RollbackTicks; tick++)
             match.Step(match.Frame);
 
+        // A collection in the background would count the unused rest of this thread's buffer as allocated.
+        var (from, to) = (new byte[match.Frame.StateSize], new byte[match.Frame.StateSize]);
+        Random.Shared.NextBytes(from);
+        GC.Collect();
         while (match.State == EGameplayState.RoundProgress)
         {
             ticks.Add(Microseconds(TicksPerSample, () => match.Step(match.Frame), out var bytes));
             allocated += bytes;
-            copies.Add(CopyRatio(match.Frame, scratch));
+            copies.Add(CopyRatio(match.Frame, scratch, from, to));
             rollbacks.Add(Microseconds(1, () => RollBack(match, scratch), out _));
         }
 
@@ -78,15 +82,9 @@ internal static unsafe class TickBench
             match.Step(predicted, verified: false);
     }
 
-    private static double CopyRatio(Frame source, Frame target)
-    {
-        var size = source.StateSize;
-        var (from, to) = (GC.AllocateArray<byte>(size, pinned: true), GC.AllocateArray<byte>(size, pinned: true));
-        from.AsSpan().Fill(1);
-        from.CopyTo(to);
-        return Microseconds(CopiesPerSample, () => target.CopyFrom(source), out _)
-            / Microseconds(CopiesPerSample, () => from.AsSpan().CopyTo(to), out _);
-    }
+    private static double CopyRatio(Frame source, Frame target, byte[] from, byte[] to) =>
+        Microseconds(CopiesPerSample, () => target.CopyFrom(source), out _)
+        / Microseconds(CopiesPerSample, () => from.AsSpan().CopyTo(to), out _);
 
     private static double Microseconds(int repeats, Action action, out long allocatedBytes)
     {
