@@ -58,6 +58,31 @@ public sealed unsafe class SimGameTests
     }
 
     [Fact]
+    public void ASlotBeyondTheFramesInputsOnlyWatches()
+    {
+        const int Slots = Input.MAX_COUNT + 1;
+        var game = new SimGame(new SimGameCallbacks());
+        game.Callbacks.GameStarted += _ =>
+        {
+            game.SendPlayerData(0, PlayerOf("first"));
+            game.SendPlayerData(Slots - 1, PlayerOf("last"));
+        };
+        new SimSession(new()
+        {
+            Mode = SimGameMode.Local,
+            Game = game,
+            SessionConfig = new() { PlayerCount = Slots },
+            RuntimeConfig = _setUp,
+        }).Join("me", Slots);
+        game.Session.Update(60 * Step);
+
+        var frame = game.Frames.Current!;
+        Assert.NotNull(frame.GetPlayerData(Slots - 1));
+        Assert.True(frame.GetPlayer("first") != null && frame.GetPlayer("last") == null);
+        game.Session.Destroy();
+    }
+
+    [Fact]
     public void ClientsThatPredictOnlyTheirSurroundingsStillAgree()
     {
         var result = new Soak(this).Run(seed: 1);

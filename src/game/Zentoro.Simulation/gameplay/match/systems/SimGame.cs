@@ -22,7 +22,12 @@ public sealed class SimGame(SimGameCallbacks<Frame, Input> callbacks) : SimGame<
             context => new Frame(context, systems, sessionConfig, setup, config, FixedPoint.Ratio(1, rate), rate));
     }
 
-    protected override void SetInput(Frame frame, PlayerSlot slot, in Input input) => frame.SetPlayerInput(slot, input);
+    protected override void SetInput(Frame frame, PlayerSlot slot, in Input input)
+    {
+        // A session may have more slots than a frame has inputs. Those get no seat, so nothing would read theirs.
+        if (slot.Index < Input.MAX_COUNT)
+            frame.SetPlayerInput(slot, input);
+    }
 }
 
 /// <summary>The callbacks of a <see cref="SimGame"/>.</summary>
