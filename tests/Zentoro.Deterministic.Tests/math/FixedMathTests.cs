@@ -28,7 +28,7 @@ public class FixedMathTests
     {
         var (vector, rotation) = (new FixedVector3(a, b, c), new FixedQuaternion(a, b, c, d));
         _ = (a / b, a % b, a / -1, FixedMath.Sqrt(a), FixedMath.Sin(a), FixedMath.Acos(a), FixedMath.Atan2(a, b), a.ToString());
-        _ = (vector.Magnitude, FixedVector3.Angle(vector, rotation * vector), FixedVector3.MoveTowards(vector, -vector, d));
+        _ = (vector.Magnitude, rotation * vector, FixedVector3.MoveTowards(vector, -vector, d));
         _ = (FixedQuaternion.Euler(vector), FixedQuaternion.LookRotation(vector), FixedQuaternion.Inverse(rotation));
         Assert.Equal(vector == default ? 0 : 1, Real(vector.Normalized.Magnitude), 2 * Step);
     }, iter: Samples);
@@ -63,7 +63,7 @@ public class FixedMathTests
         AssertNear(expected, rotation * v, 8 * Step);
         AssertNear([Real(v.X), Real(v.Y), Real(v.Z)], FixedQuaternion.Inverse(rotation) * (rotation * v), 16 * Step);
 
-        var pitchAndYaw = FixedQuaternion.AngleAxis(euler.Y, FixedVector3.Up) * FixedQuaternion.Euler(euler.X, 0, 0);
+        var pitchAndYaw = FixedQuaternion.Euler(0, euler.Y, 0) * FixedQuaternion.Euler(euler.X, 0, 0);
         Assert.Equal(Math.Abs(Math.IEEERemainder(Real(euler.Z), 360)), Real(FixedQuaternion.Angle(pitchAndYaw, rotation)), 0.02);
 
         if (v != default)

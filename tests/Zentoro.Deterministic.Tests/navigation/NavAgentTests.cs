@@ -51,7 +51,7 @@ public unsafe class NavAgentTests
     {
         var walk = new Walk(From(["..#.."]));
         walk.Add(Cell(0, 0), target: Cell(4, 0));
-        var lost = walk.Add(Cell(1, 0), target: FixedVector2.MaxValue);
+        var lost = walk.Add(Cell(1, 0), target: FixedVector3.MaxValue.XZ);
 
         walk.Run(10);
 

@@ -39,7 +39,7 @@ public class NavMeshTests
         Assert.Equal(new FixedVector2(1.25m, 3), Closest(new(2.25m, 3), cells: 0));
         Assert.InRange(Closest(new(3.5m, 6), cells: 1)!.Value.Y.AsFloat, 4.2, 4.8);
         Assert.Null(Closest(new(-5, 1), cells: 1));
-        Assert.Null(Closest(FixedVector2.MaxValue, cells: int.MaxValue));
+        Assert.Null(Closest(FixedVector3.MaxValue.XZ, cells: int.MaxValue));
     }
 
     [Fact]
@@ -110,7 +110,7 @@ public class NavMeshTests
                 {
                     for (var i = 0; i <= 32; i++)
                     {
-                        var point = FixedVector2.Lerp(from, to, FixedPoint.Ratio(i, 32));
+                        var point = from + (to - from) * FixedPoint.Ratio(i, 32);
                         Assert.NotEqual(SimNavMesh.NoTriangle, mesh.FindTriangle(point, _regions, inclusive: true));
                     }
 

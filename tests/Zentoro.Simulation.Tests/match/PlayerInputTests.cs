@@ -32,7 +32,7 @@ public sealed unsafe class PlayerInputTests
         var agent = match.Agent(0);
         Assert.Equal(start, agent->Transform3D.Position);
         Assert.Empty(match.Events<EventWeaponFired>());
-        Assert.Equal(89, FixedVector3.Angle(agent->Fields.LookDirection, FixedVector3.Right).AsFloat, 0.1);
+        Assert.Equal(89, agent->Fields.LookDirection.AnglePrecise(FixedVector3.Right).AsFloat, 0.1);
         Assert.True(agent->Transform3D.Forward().AlmostEquals(FixedVector3.Right));
     }
 

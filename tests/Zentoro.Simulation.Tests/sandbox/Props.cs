@@ -9,7 +9,7 @@ internal static class Props
     /// <summary>A thin wall that stands on the floor across the Z axis, with the face that is nearer the origin at z.</summary>
     public static SimStaticCollider3D Wall(FixedPoint z)
     {
-        var (near, far) = (new FixedVector3(-20, 0, z), new FixedVector3(20, 5, z + FixedMath.Sign(z) * FixedPoint.Ratio(1, 8)));
+        var (near, far) = (new FixedVector3(-20, 0, z), new FixedVector3(20, 5, z + Math.Sign(z.RawValue) * FixedPoint.Ratio(1, 8)));
         return Block(FixedVector3.Min(near, far), FixedVector3.Max(near, far));
     }
 

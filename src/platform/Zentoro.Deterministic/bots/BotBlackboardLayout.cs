@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro.Deterministic;
 
+/// <summary>The kinds of value that a blackboard entry can hold.</summary>
 public enum BotValueType
 {
     Entity,

@@ -32,6 +32,7 @@ public abstract unsafe class BotDecision : SimAsset
     public static BotDecision operator !(BotDecision decision) => new BotNotDecision(decision);
 }
 
+/// <summary>Whether both decisions hold.</summary>
 public sealed unsafe class BotAndDecision(BotDecision a, BotDecision b) : BotDecision
 {
     public override IEnumerable<BotDecision> Operands => [a, b];
@@ -40,6 +41,7 @@ public sealed unsafe class BotAndDecision(BotDecision a, BotDecision b) : BotDec
         a.Decide(frame, machine, entity, context) && b.Decide(frame, machine, entity, context);
 }
 
+/// <summary>Whether either decision holds.</summary>
 public sealed unsafe class BotOrDecision(BotDecision a, BotDecision b) : BotDecision
 {
     public override IEnumerable<BotDecision> Operands => [a, b];
@@ -48,6 +50,7 @@ public sealed unsafe class BotOrDecision(BotDecision a, BotDecision b) : BotDeci
         a.Decide(frame, machine, entity, context) || b.Decide(frame, machine, entity, context);
 }
 
+/// <summary>The opposite of a decision.</summary>
 public sealed unsafe class BotNotDecision(BotDecision decision) : BotDecision
 {
     public override IEnumerable<BotDecision> Operands => [decision];

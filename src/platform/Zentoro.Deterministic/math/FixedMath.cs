@@ -5,9 +5,6 @@ public static class FixedMath
 {
     public static FixedPoint Abs(FixedPoint value) => value < 0 ? -value : value;
 
-    /// <summary>-1, 0 or 1.</summary>
-    public static int Sign(FixedPoint value) => Math.Sign(value.RawValue);
-
     public static FixedPoint Min(FixedPoint a, FixedPoint b) => a < b ? a : b;
 
     public static FixedPoint Max(FixedPoint a, FixedPoint b) => a > b ? a : b;
@@ -19,8 +16,6 @@ public static class FixedMath
 
     /// <summary>Interpolates, with <paramref name="t"/> clamped to [0, 1].</summary>
     public static FixedPoint Lerp(FixedPoint from, FixedPoint to, FixedPoint t) => from + (to - from) * Clamp01(t);
-
-    public static int FloorToInt(FixedPoint value) => value.AsInt;
 
     public static int CeilToInt(FixedPoint value) => (value + FixedPoint.FromRaw(FixedPoint.RawOne - 1)).AsInt;
 
@@ -40,7 +35,8 @@ public static class FixedMath
     public static FixedPoint Cos(FixedPoint radians) => Trigonometry.ToFixed(Trigonometry.Cos(Trigonometry.FromRadians(radians)));
 
     /// <summary>The angle of (x, y) in [-π, π]; zero for the origin.</summary>
-    public static FixedPoint Atan2(FixedPoint y, FixedPoint x) => Trigonometry.ToFixed(Trigonometry.Atan2(y.RawValue, x.RawValue));
+    public static FixedPoint Atan2(FixedPoint y, FixedPoint x) =>
+        Trigonometry.ToFixed(Trigonometry.Atan2(y.RawValue, x.RawValue));
 
     /// <summary>The arc sine of the value clamped to [-1, 1].</summary>
     public static FixedPoint Asin(FixedPoint value)

@@ -38,13 +38,6 @@ public struct FixedQuaternion(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoi
 
     public static FixedQuaternion Euler(FixedVector3 angles) => Euler(angles.X, angles.Y, angles.Z);
 
-    public static FixedQuaternion AngleAxis(FixedPoint degrees, FixedVector3 axis)
-    {
-        var half = Trigonometry.FromHalfDegrees(degrees);
-        var vector = axis.Normalized * Trigonometry.ToFixed(Trigonometry.Sin(half));
-        return new(vector.X, vector.Y, vector.Z, Trigonometry.ToFixed(Trigonometry.Cos(half)));
-    }
-
     /// <summary>Looks along a direction, upright. Zero gives the identity, and straight up or down has no yaw.</summary>
     public static FixedQuaternion LookRotation(FixedVector3 forward)
     {
@@ -106,7 +99,8 @@ public struct FixedQuaternion(FixedPoint x, FixedPoint y, FixedPoint z, FixedPoi
     }
 
     public static FixedQuaternion operator -(FixedQuaternion q) => new(-q.X, -q.Y, -q.Z, -q.W);
-    public static FixedQuaternion operator +(FixedQuaternion a, FixedQuaternion b) => new(a.X + b.X, a.Y + b.Y, a.Z + b.Z, a.W + b.W);
+    public static FixedQuaternion operator +(FixedQuaternion a, FixedQuaternion b) =>
+        new(a.X + b.X, a.Y + b.Y, a.Z + b.Z, a.W + b.W);
     public static FixedQuaternion operator -(FixedQuaternion a, FixedQuaternion b) => a + -b;
     public static FixedQuaternion operator *(FixedQuaternion q, FixedPoint s) => new(q.X * s, q.Y * s, q.Z * s, q.W * s);
     public static bool operator ==(FixedQuaternion a, FixedQuaternion b) => a.X == b.X && a.Y == b.Y && a.Z == b.Z && a.W == b.W;

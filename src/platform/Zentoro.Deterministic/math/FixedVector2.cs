@@ -10,10 +10,6 @@ public struct FixedVector2(FixedPoint x, FixedPoint y) : IEquatable<FixedVector2
     public FixedPoint Y = y;
 
     public static FixedVector2 Zero => default;
-    public static FixedVector2 One => new(1, 1);
-    public static FixedVector2 Right => new(1, 0);
-    public static FixedVector2 Up => new(0, 1);
-    public static FixedVector2 MaxValue => new(FixedPoint.MaxValue, FixedPoint.MaxValue);
 
     public readonly FixedPoint SqrMagnitude => Dot(this, this);
     public readonly FixedPoint Magnitude => FixedPoint.FromRaw(IntegerMath.Length(X.RawValue, Y.RawValue, 0));
@@ -31,16 +27,6 @@ public struct FixedVector2(FixedPoint x, FixedPoint y) : IEquatable<FixedVector2
 
     public static FixedPoint Distance(FixedVector2 a, FixedVector2 b) => (a - b).Magnitude;
     public static FixedPoint DistanceSquared(FixedVector2 a, FixedVector2 b) => (a - b).SqrMagnitude;
-
-    /// <summary>Interpolates, with <paramref name="t"/> clamped to [0, 1].</summary>
-    public static FixedVector2 Lerp(FixedVector2 from, FixedVector2 to, FixedPoint t) => from + (to - from) * FixedMath.Clamp01(t);
-
-    /// <summary>Turns counter-clockwise.</summary>
-    public static FixedVector2 Rotate(FixedVector2 vector, FixedPoint radians)
-    {
-        var (sin, cos) = (FixedMath.Sin(radians), FixedMath.Cos(radians));
-        return new(vector.X * cos - vector.Y * sin, vector.X * sin + vector.Y * cos);
-    }
 
     public static FixedVector2 operator -(FixedVector2 v) => new(-v.X, -v.Y);
     public static FixedVector2 operator +(FixedVector2 a, FixedVector2 b) => new(a.X + b.X, a.Y + b.Y);

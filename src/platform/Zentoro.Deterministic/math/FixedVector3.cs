@@ -48,15 +48,9 @@ public struct FixedVector3(FixedPoint x, FixedPoint y, FixedPoint z) : IEquatabl
     public static FixedPoint Distance(FixedVector3 a, FixedVector3 b) => (a - b).Magnitude;
     public static FixedPoint DistanceSquared(FixedVector3 a, FixedVector3 b) => (a - b).SqrMagnitude;
 
-    /// <summary>The angle between two directions, in degrees.</summary>
-    public static FixedPoint Angle(FixedVector3 a, FixedVector3 b)
-    {
-        (a, b) = (a.Normalized, b.Normalized);
-        return FixedMath.Atan2(Cross(a, b).Magnitude, Dot(a, b)) * FixedPoint.Rad2Deg;
-    }
-
     /// <summary>Interpolates, with <paramref name="t"/> clamped to [0, 1].</summary>
-    public static FixedVector3 Lerp(FixedVector3 from, FixedVector3 to, FixedPoint t) => from + (to - from) * FixedMath.Clamp01(t);
+    public static FixedVector3 Lerp(FixedVector3 from, FixedVector3 to, FixedPoint t) =>
+        from + (to - from) * FixedMath.Clamp01(t);
 
     /// <summary>Steps toward a target without passing it. A negative step moves away.</summary>
     public static FixedVector3 MoveTowards(FixedVector3 from, FixedVector3 to, FixedPoint step)
@@ -64,9 +58,6 @@ public struct FixedVector3(FixedPoint x, FixedPoint y, FixedPoint z) : IEquatabl
         var offset = to - from;
         return offset.Magnitude <= step ? to : from + offset.Normalized * step;
     }
-
-    public static FixedVector3 ClampMagnitude(FixedVector3 vector, FixedPoint max) =>
-        vector.Magnitude > max ? vector.Normalized * max : vector;
 
     /// <summary>Bounces a vector off a surface with the given unit normal.</summary>
     public static FixedVector3 Reflect(FixedVector3 vector, FixedVector3 normal) => vector - normal * (Dot(vector, normal) * 2);

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro.Deterministic;
 
+/// <summary>What a waypoint is besides a corner: the path's end, or one end of a link.</summary>
 [Flags]
 public enum SimWaypointFlags : byte
 {

@@ -1,5 +1,6 @@
 namespace Zentoro.Deterministic;
 
+/// <summary>What a physics query may leave out, to save time.</summary>
 [Flags]
 public enum SimQueryOptions
 {
@@ -17,6 +18,7 @@ public enum SimQueryOptions
     FirstHitOnly = 8,
 }
 
+/// <summary>Flag tests for the hot paths of queries.</summary>
 internal static class SimQueryOptionsExtensions
 {
     /// <summary>Unlike <see cref="Enum.HasFlag"/>, this does not box in code that has not been optimised yet.</summary>

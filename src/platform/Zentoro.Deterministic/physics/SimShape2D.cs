@@ -17,11 +17,3 @@ public readonly record struct SimShape2D(SimShape2DType Type, FixedVector2 Exten
 
     public static SimShape2D CreateBox(FixedVector2 halfExtents) => new(SimShape2DType.Box, halfExtents);
 }
-
-/// <summary>The 2D counterpart of <see cref="SimPhysicsScene3D"/>. No entity has a 2D body, so it is always empty.</summary>
-public sealed class SimPhysicsScene2D
-{
-    public void Update()
-    {
-    }
-}
