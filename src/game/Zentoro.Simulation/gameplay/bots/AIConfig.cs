@@ -29,6 +29,7 @@ public sealed class AIConfig : SimAsset, BotConfigValues
 
     public AIConfig() => Context = new AIContext(this);
 
+    /// <summary>The kinds of value that a config can name.</summary>
     public enum EValueType
     {
         None,
@@ -139,6 +140,7 @@ public sealed class AIConfig : SimAsset, BotConfigValues
         }
     }
 
+    /// <summary>Room for a value of any <see cref="EValueType"/>.</summary>
     public struct Value
     {
         public int Integer;

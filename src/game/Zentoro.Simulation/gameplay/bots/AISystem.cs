@@ -30,23 +30,34 @@ public sealed unsafe class AISystem
         Frame frame, SimNavAgent* agent, Entity* entity, FixedVector2 waypoint, SimWaypointFlags flags, ref bool resetAgent)
     {
         var bot = Entity.CastToAgent(entity);
-        if (bot == null || !bot->ComponentAI.IsEnabled || flags == SimWaypointFlags.Target)
+        if (bot == null || !bot->ComponentAI.IsEnabled || (flags & SimWaypointFlags.Target) != 0)
             return;
 
-        var level = frame.Level->Controller;
-        var index = agent->CurrentWaypointIndex;
-        if (flags == SimWaypointFlags.LinkStart)
-        {
-            if (index < agent->LastWaypointIndex
-                && level.FindNavMeshLink(waypoint, agent->GetWaypoint(index + 1), out var reversed) is { } link)
-            {
-                bot->ComponentAI.OnNavMeshLinkStart(frame, bot, link, reversed);
-            }
-        }
-        else if (flags == SimWaypointFlags.LinkEnd)
-        {
-            if (index > 0 && level.FindNavMeshLink(agent->GetWaypoint(index - 1), waypoint, out _) is { } link)
-                bot->ComponentAI.OnNavMeshLinkEnd(frame, bot, link);
-        }
+        if ((flags & SimWaypointFlags.LinkStart) != 0)
+            StartLink(frame, bot, waypoint);
+        else if ((flags & SimWaypointFlags.LinkEnd) != 0)
+            EndLink(frame, bot, waypoint);
+    }
+
+    private static void StartLink(Frame frame, Agent* bot, FixedVector2 entry)
+    {
+        ref var path = ref bot->NavMeshAgent;
+        if (path.CurrentWaypointIndex >= path.LastWaypointIndex)
+            return;
+
+        var exit = path.GetWaypoint(path.CurrentWaypointIndex + 1);
+        if (frame.Level->Controller.FindNavMeshLink(entry, exit, out var reversed) is { } link)
+            bot->ComponentAI.OnNavMeshLinkStart(frame, bot, link, reversed);
+    }
+
+    private static void EndLink(Frame frame, Agent* bot, FixedVector2 exit)
+    {
+        ref var path = ref bot->NavMeshAgent;
+        if (path.CurrentWaypointIndex <= 0)
+            return;
+
+        var entry = path.GetWaypoint(path.CurrentWaypointIndex - 1);
+        if (frame.Level->Controller.FindNavMeshLink(entry, exit, out _) is { } link)
+            bot->ComponentAI.OnNavMeshLinkEnd(frame, bot, link);
     }
 }

@@ -4,8 +4,6 @@ namespace Sim;
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public unsafe struct Level
 {
-    public const int StaticObjectsSize = 48;
-
     public SimAssetRef<LevelController> AbstractController;
     public InlineArray48<StaticObjectData> StaticObjects;
 

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>Empties an entity entry of the blackboard.</summary>
 public sealed unsafe class ActionClearBlackboardRef : AIAction
 {
     public BotBlackboardKey ReferenceKey;
@@ -11,6 +12,7 @@ public sealed unsafe class ActionClearBlackboardRef : AIAction
     }
 }
 
+/// <summary>Sets a vector entry of the blackboard to zero, which stands for none.</summary>
 public sealed unsafe class ActionClearBlackboardVector : AIAction
 {
     public BotBlackboardKey VectorKey;

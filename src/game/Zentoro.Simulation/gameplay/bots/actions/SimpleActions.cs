@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>Does nothing; the bot carries on with whatever it was doing.</summary>
 public sealed unsafe class ActionIdle : AIAction
 {
     protected override void Update(Frame frame, Agent* bot)
@@ -17,6 +18,7 @@ public sealed unsafe class ActionStop : AIAction
     }
 }
 
+/// <summary>Presses Reload for one tick.</summary>
 public sealed unsafe class ActionReload : AIAction
 {
     protected override void Update(Frame frame, Agent* bot) => bot->ComponentAI.Input.Reload = true;
@@ -34,6 +36,7 @@ public sealed unsafe class ActionSetUnreachableDestination : AIAction
     protected override void Update(Frame frame, Agent* bot) => bot->ComponentAI.Data.Destination = AIData.Unreachable;
 }
 
+/// <summary>Chooses what the bot looks at.</summary>
 public sealed unsafe class ActionSetRotationType : AIAction
 {
     public ERotationType Type = ERotationType.Target;
@@ -41,6 +44,7 @@ public sealed unsafe class ActionSetRotationType : AIAction
     protected override void Update(Frame frame, Agent* bot) => bot->ComponentAI.Data.RotationType = Type;
 }
 
+/// <summary>Forgets the record of one kind.</summary>
 public sealed unsafe class ActionClearMemory : AIAction
 {
     public EMemoryType MemoryType;

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>How a decision compares what it measures with its setting. None is an authoring mistake.</summary>
 public enum EValueComparison : byte
 {
     None,

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>For a transition that is always taken.</summary>
 public sealed unsafe class DecisionTrue : AIDecision
 {
     protected override bool Decide(Frame frame, Agent* bot, AIConfig? config) => true;
@@ -22,6 +23,7 @@ public sealed unsafe class DecisionStateTime : AIDecision
         bot->ComponentAI.HFSMAgent.Data.Time >= TimeToWait.Resolve(frame, bot->AIBlackboardComponent, config);
 }
 
+/// <summary>Whether a switch of the blackboard or of the bot's config is on.</summary>
 public sealed unsafe class DecisionBoolParameter : AIDecision
 {
     public BotParamBool Parameter;
@@ -30,6 +32,7 @@ public sealed unsafe class DecisionBoolParameter : AIDecision
         Parameter.Resolve(frame, bot->AIBlackboardComponent, config);
 }
 
+/// <summary>Compares two numbers, each a constant or taken from the blackboard or the bot's config.</summary>
 public sealed unsafe class DecisionFPParameter() : AIComparisonDecision(equalTolerance: 0.1m)
 {
     public BotParamFP ParameterA;
@@ -47,6 +50,7 @@ public sealed unsafe class DecisionGameplayActive : AIDecision
         frame.Gameplay->State == EGameplayState.RoundProgress;
 }
 
+/// <summary>Whether every living agent is a friend.</summary>
 public sealed unsafe class DecisionAllEnemiesDead : AIDecision
 {
     protected override bool Decide(Frame frame, Agent* bot, AIConfig? config)

@@ -43,6 +43,7 @@ public sealed unsafe class DecisionDistanceFromBlackboardRef() : AIComparisonDec
     }
 }
 
+/// <summary>Whether the bot has noticed something of this kind and not yet forgotten it.</summary>
 public sealed unsafe class DecisionHasMemoryRecord : AIDecision
 {
     public EMemoryType MemoryType;

@@ -16,6 +16,7 @@ public struct AnimStateData
     public override readonly int GetHashCode() => Record.Hash(this, seed: 109);
 }
 
+/// <summary>What a walking bot remembers.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public struct AnimStateDataMove
 {
@@ -25,6 +26,7 @@ public struct AnimStateDataMove
     public override readonly int GetHashCode() => Record.Hash(this, seed: 113);
 }
 
+/// <summary>Whether the pad has launched the bot yet.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public struct AnimStateDataJumpPad
 {
@@ -35,6 +37,7 @@ public struct AnimStateDataJumpPad
     public override readonly int GetHashCode() => Record.Hash(this, seed: 127);
 }
 
+/// <summary>How far a jump across a link has got.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public struct AnimStateDataJump
 {

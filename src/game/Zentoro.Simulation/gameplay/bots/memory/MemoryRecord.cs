@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>The kinds of thing that a bot remembers.</summary>
 public enum EMemoryType : byte
 {
     /// <summary>A free record.</summary>

@@ -16,7 +16,7 @@ public struct BodyPart : IEntityKind
     public readonly EntityRef EntityRef => Header.EntityRef;
 
     /// <summary>Moves the part to its place on the owner.</summary>
-    public void Follow(in SimTransform3D owner, BodyPartSettings settings)
+    public void UpdateBodyPart(in SimTransform3D owner, BodyPartSettings settings)
     {
         Transform3D.Position = owner.Position + owner.Rotation * settings.Position;
         Transform3D.Rotation = owner.Rotation.Multiply(settings.Rotation);

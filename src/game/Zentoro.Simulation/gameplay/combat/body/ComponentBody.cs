@@ -45,7 +45,7 @@ public unsafe struct ComponentBody
         {
             var part = slot.Resolve(frame);
             if (part != null && settings.GetBodyPartSettings(slot.BodyPart) is { } partSettings)
-                part->Follow(*transform, partSettings);
+                part->UpdateBodyPart(*transform, partSettings);
         }
     }
 
@@ -107,7 +107,7 @@ public unsafe struct ComponentBody
         part->ComponentOwner.Reference = owner->EntityRef;
         part->DynamicBody3D.InitKinematic(shape);
         part->DynamicBody3D.Layer = settings.Layer;
-        part->Follow(*Entity.GetTransform3D(owner), settings);
+        part->UpdateBodyPart(*Entity.GetTransform3D(owner), settings);
         return part->EntityRef;
     }
 

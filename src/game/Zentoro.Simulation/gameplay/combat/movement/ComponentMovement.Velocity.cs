@@ -25,7 +25,7 @@ public partial struct ComponentMovement
     private readonly FixedVector3 GetFriction(in Footing footing, FixedVector3 velocity)
     {
         var speed = velocity.MagnitudePrecise();
-        var drop = speed * (IsAirborne ? footing.Settings.AirFriction : footing.GroundFriction);
+        var drop = speed * GetFrictionAmount(footing);
         return drop == 0 ? FixedVector3.Zero : -(velocity / speed * FixedMath.Min(drop, speed));
     }
 
@@ -61,7 +61,12 @@ public partial struct ComponentMovement
         if (missing <= 0)
             return velocity;
 
-        var acceleration = IsAirborne ? footing.Settings.AirAcceleration : footing.GroundAcceleration;
-        return velocity + direction * FixedMath.Min(frame.DeltaTime * acceleration * speed, missing);
+        return velocity + direction * FixedMath.Min(frame.DeltaTime * GetAccelerationAmount(footing) * speed, missing);
     }
+
+    private readonly FixedPoint GetFrictionAmount(in Footing footing) =>
+        IsAirborne ? footing.Settings.AirFriction : footing.GroundFriction;
+
+    private readonly FixedPoint GetAccelerationAmount(in Footing footing) =>
+        IsAirborne ? footing.Settings.AirAcceleration : footing.GroundAcceleration;
 }

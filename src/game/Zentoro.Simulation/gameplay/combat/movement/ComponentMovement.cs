@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>What an agent's legs are doing, which its view animates from.</summary>
 public enum EMovementState : byte
 {
     None,

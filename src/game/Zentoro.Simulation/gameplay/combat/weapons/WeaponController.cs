@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>A weapon's place in a loadout.</summary>
 public enum EWeaponType : byte
 {
     None,

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>Names one of the modifiers of <see cref="ComponentAttributes"/>.</summary>
 public enum EAttribute : byte
 {
     None,

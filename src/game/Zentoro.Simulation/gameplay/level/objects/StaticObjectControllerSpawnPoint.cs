@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>What may appear at a spawn point.</summary>
 public enum ESpawnPointType : byte
 {
     None,

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>Who holds a seat.</summary>
 public enum EPlayerType : byte
 {
     /// <summary>An empty seat.</summary>
