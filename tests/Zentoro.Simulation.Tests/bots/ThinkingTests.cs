@@ -46,6 +46,21 @@ public unsafe class ThinkingTests
     }
 
     [Fact]
+    public void AnAgentWithoutABrainGivesNobodysBlackboardAwayWhenItGoes()
+    {
+        using var match = _arena.Arena.Start();
+        match.Join(0, player => player.PlayerConfig!.AgentConfig!.CustomAIConfig = _arena.Config);
+        match.Join(1);
+        match.RunUntil(EGameplayState.RoundProgress);
+        match.Kill(1);
+        match.RunUntil(() => match.Agent(1) == null);
+
+        var next = new BotBlackboard { Layout = match.Agent(0)->AIBlackboardComponent.Layout };
+        match.Frame.CreateBlackboardMemory(&next);
+        Assert.NotEqual(match.Agent(0)->AIBlackboardComponent.GenericDataSize, next.GenericDataSize);
+    }
+
+    [Fact]
     public void AnUnreachableDestinationIsFarEvenFromTheOrigin()
     {
         using var match = _arena.Play();

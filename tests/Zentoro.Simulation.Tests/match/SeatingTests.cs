@@ -9,6 +9,7 @@ public sealed unsafe class SeatingTests
     [InlineData("0:0 9:0 2:2 3:2", "0 0 1 1")] // The stranger stands in for the absent user9.
     [InlineData("0:0 1:0 2:2 3:2 9:2", "0 0 1 1")] // Nobody is left to stand in.
     [InlineData("0:0 1:1 2:2 3:2", "0 1 0 1")] // A third party is split up like strangers.
+    [InlineData("0:0 0:0 1:0 2:2", "0 0 1 0")] // A user who is listed twice takes one place.
     public void PartiesPlayTogether(string parties, string expectedTeams)
     {
         using var match = WithBots(teamSize: 4).Play(humans: 4, Configure(parties));
