@@ -24,6 +24,10 @@ public sealed class HeadsetScenarios
         Assert.Equal(10f, cameras.Main.Transform.EulerAngles.Y, 0.1f);
         Assert.Equal(345f, player.Body.ComponentWeapons.FireRotation.ToQuaternion().EulerAngles.Y, 0.1f);
 
+        // A second tick within one frame still knows where the hand is.
+        var repeated = ((GameplayInput)game.Gameplay.Input).PollInput(0).Input;
+        Assert.Equal(345f, repeated.PrimaryControllerRotation.ToQuaternion().EulerAngles.Y, 0.1f);
+
         Use(XRNode.LeftHand, new(IsValid: true, SecondaryButton: true));
         game.Until(() => player.IsMagazineFull, 3);
         Use(XRNode.LeftHand, new(IsValid: true, PrimaryButton: true));

@@ -107,6 +107,26 @@ public sealed class TouchScenarios
     });
 
     [Fact]
+    public unsafe Task TheGunHoldsItsFireWhileAFriendStandsInTheLine() => OnAPhone(arena: EArena.Skydeck).Run(game =>
+    {
+        var own = game.StartRound(EPlayerTarget.None);
+        var player = new LocalPlayer(game);
+        var others = game.Match.Entities.ActiveEntities.OfType<Agent>().Where(agent => agent != own).ToList();
+        var (friend, foe) = (others.First(agent => agent.IsTeammate), others.First(agent => !agent.IsTeammate));
+        var (trigger, home) = (own.FindComponent<ComponentAutoFire>()!, friend.GetSimAgent()->Transform3D.Position);
+        var ahead = own.Transform.Forward;
+
+        friend.GetSimAgent()->Transform3D.Position = (player.Position + ahead * 1.5f).ToFixed();
+        foe.GetSimAgent()->Transform3D.Position = (player.Position + ahead * 3f).ToFixed();
+        player.LookAt(player.Position + ahead * 3f + Vector3.Up * 1.2f);
+        game.Wait(1);
+        Assert.False(trigger.HasFireTarget);
+
+        friend.GetSimAgent()->Transform3D.Position = home;
+        game.Until(() => trigger.AutoFire, 1);
+    });
+
+    [Fact]
     public Task TheControlsAreThereOnlyWhileThereIsSomeoneToSteer() => OnAPhone(arena: EArena.Foundry).Run(game =>
     {
         var agent = game.StartRound();

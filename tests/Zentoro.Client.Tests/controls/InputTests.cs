@@ -55,6 +55,20 @@ public sealed class InputTests : ClientTest
     }
 
     [Fact]
+    public void WhatIsHeldReachesEveryTickOfASlowFrameAndNoneAfterItsRelease()
+    {
+        _input.LockCursor(true);
+        InputFeed.SetKey(LeftShift, isDown: true);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+        Assert.True(Sample() is { Fire: true, Sprint: true });
+        Assert.True(_input.PollInput(0).Input is { Fire: true, Sprint: true });
+
+        InputFeed.SetKey(LeftShift, isDown: false);
+        InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+        Assert.Equal(0, Sample().Flags);
+    }
+
+    [Fact]
     public void TheMouseCountsOnlyWhileLockedAndLockingAgainMakesNoJump()
     {
         InputFeed.SetMouseButton(MouseButton.Left, isDown: true);

@@ -11,6 +11,7 @@ public sealed class GameplayInput : GameInput
     private const float TimeScaleStep = 0.1f;
 
     private Sim.Input _cachedInput;
+    private bool _wasPolled;
     private Quaternion _lookRotation = Quaternion.Identity;
 
     /// <summary>The local player's input version. The simulation ignores input that carries another.</summary>
@@ -26,11 +27,15 @@ public sealed class GameplayInput : GameInput
         set => _lookRotation = value;
     }
 
-    /// <summary>Hands the sample over. Its buttons count once; movement and look repeat until the next sample.</summary>
+    /// <summary>
+    /// Hands the sample over. A press counts once. What is held repeats until the next sample, so that a machine which draws
+    /// fewer frames than the simulation has ticks neither sprints nor fires any slower.
+    /// </summary>
     public (Sim.Input Input, SimInputFlags Flags) PollInput(int player)
     {
         var input = _cachedInput;
-        _cachedInput.SoftReset();
+        _cachedInput = input with { Flags = 0, Fire = input.Fire, Sprint = input.Sprint };
+        _wasPolled = true;
         return (input, SimInputFlags.Repeatable);
     }
 
@@ -118,9 +123,13 @@ public sealed class GameplayInput : GameInput
             Game.GUI?.Close<GUIViewStatistics>();
     }
 
-    // Buttons are left as they are, so that a press in any frame between two ticks reaches the second.
     private void Sample(float deltaTime)
     {
+        // Until a poll the buttons are left as they are, so that a press in any frame between two ticks reaches the second.
+        if (_wasPolled)
+            _cachedInput.SoftReset();
+
+        _wasPolled = false;
         (_cachedInput.Movement, _cachedInput.Version) = (FixedVector3.Zero, Version);
         if (InputMode != Sim.EInputMode.None && ActiveInput is { } source)
         {
