@@ -94,6 +94,23 @@ public sealed unsafe class ViewScenarios
     });
 
     [Fact]
+    public Task TheFirstShotAndTheFirstDeathFindAllTheyShowInTheCache() => OnTheRange.Run(game =>
+    {
+        var tester = new Tester(game);
+        tester.Stand(new(0, 0, 9), lookingAt: new(-10, 1.6f, 9));
+        tester.Take(EWeapon.Rocket);
+        var made = game.Gameplay.Cache.CachedCount;
+        tester.Fire();
+        game.Until(() => Tester.Sees("Rocket Impact"));
+        game.Wait(1);
+        Assert.Equal(made, game.Gameplay.Cache.CachedCount);
+
+        var waiting = World.FindComponents<Ragdoll>(includeInactive: true).ToList();
+        tester.Stand(new(20, 0, -5), lookingAt: Vector3.Zero);
+        game.Until(() => waiting.Any(ragdoll => ragdoll.IsActiveAndEnabled));
+    });
+
+    [Fact]
     public Task InAFightEveryEntityHasOneViewAndWhatIsLentComesBack() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound(bots: EPlayerTarget.All);

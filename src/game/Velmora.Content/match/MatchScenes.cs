@@ -30,24 +30,8 @@ internal static class MatchScenes
         camera._standaloneCamera!.SceneObject.With(new CameraQualityPreset { _quality = EGraphicsQualityPreset.Low });
         var input = TouchScreens.InputService();
         return new SceneObject("Gameplay", new Gameplay { _standaloneSetup = setup }, lowQuality, new TeamLooks())
-            .WithChildren(setup.Level!.SceneObject, Cache(), camera.SceneObject, input.SceneObject, Audio());
+            .WithChildren(setup.Level!.SceneObject, MatchCache.Create(), camera.SceneObject, input.SceneObject, Audio());
     }
-
-    /// <summary>Made ahead of the match, so that neither the first spawn nor the first shots stutter.</summary>
-    private static SceneObject Cache() => new("Cache", new GameCache
-    {
-        _cacheObjects =
-        [
-            .. Prepared(Enum.GetValues<ECharacter>().Select(character => TemplateName.Of(character).Guid), count: 2),
-            .. Prepared(Enum.GetValues<EWeapon>().Select(weapon => TemplateName.Of(weapon).Guid), count: 4),
-            .. Prepared(Enum.GetValues<EWeapon>().Select(weapon => TemplateName.ProjectileOf(weapon).Guid), count: 8),
-        ],
-    });
-
-    private static IEnumerable<CacheObject> Prepared(IEnumerable<string> guids, int count) =>
-        AssetDB.LoadTemplates<ControllerBehaviour>()
-            .Where(template => guids.Contains(template.TemplateGUID))
-            .Select(template => new CacheObject(template.SceneObject, count));
 
     private static SceneObject Audio()
     {
