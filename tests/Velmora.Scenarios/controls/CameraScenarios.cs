@@ -70,8 +70,8 @@ public sealed class CameraScenarios
         player.Look(new(0, -1, 0.05f));
         game.Until(() => cameras.IsActive(ECamera.Death), 10);
         InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
-        game.Screenshot("camera-death", settleSeconds: 0.7f);
         Assert.True(Vector3.Distance(cameras.Main!.Transform.Position, player.Position) > 3);
+        game.Screenshot("camera-death", settleSeconds: 0.7f);
 
         game.Until(() => cameras.IsActive(ECamera.FirstPerson));
         game.RunFrames();

@@ -11,7 +11,9 @@ public static class AgentControls
         {
             _cameraFPV = Anchor("First person", eye),
             _cameraVR = Anchor("Headset", eye),
-            _camera3PV = Anchor("Shoulder", eye + new Vector3(0.65f, 0.1f, 0f)),
+
+            // Inside the body's radius: from an anchor in a wall, the cameras behind it could not find their way out.
+            _camera3PV = Anchor("Shoulder", eye + new Vector3(0.3f, 0.1f, 0f)),
             _cameraFinalBlow = Anchor("Final blow", eye * 0.8f),
             _cameraFinalBlowRoot = Anchor("Limelight", eye + new Vector3(0.6f, 0.6f, 1.4f)),
             _aimTarget = Anchor("Aim", eye + Vector3.Forward),

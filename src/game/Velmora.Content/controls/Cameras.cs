@@ -69,11 +69,14 @@ public static class Cameras
         new() { FieldOfView = 62f, ObstacleMask = LevelMask },
         new RigFollow { Offset = new(0f, 0.25f, -3.1f), Lag = 0.06f });
 
-    /// <summary>Backs out of the body, so that the player sees it fall and who stands before it.</summary>
+    /// <summary>
+    /// Behind the body, so that the player sees it fall and who stands before it. It cuts, because a blend would start inside
+    /// the ragdoll's helmet.
+    /// </summary>
     private static SceneObject Death() => Viewpoint(
         new() { _type = ECamera.Death },
-        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), BlendInTime = 0.25f, ObstacleMask = LevelMask },
-        new RigFollow { Offset = new(0.2f, -0.1f, -3.8f), Lag = 0.3f });
+        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), ObstacleMask = LevelMask },
+        new RigFollow { Offset = new(0.55f, -0.1f, -3.8f), Lag = 0.3f });
 
     private static SceneObject FinalBlow() => Viewpoint(
         new()
