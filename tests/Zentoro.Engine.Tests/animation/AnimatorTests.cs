@@ -39,7 +39,7 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
-    public void ATriggerPlaysOnceInEveryLayerAndStateBehavioursAreTheAnimatorsOwn()
+    public void ATriggerPlaysOnceInEveryLayerAndItsStateBehavioursHearOfIt()
     {
         var journal = new List<string>();
         var idle = new AnimatorState("idle");
@@ -201,12 +201,13 @@ public sealed class AnimatorTests : EngineTest
 
     private sealed class Counter(List<string> journal) : AnimatorStateBehaviour
     {
-        private int _updates;
+        private readonly int[] _updates = new int[2];
 
         public override void OnStateEnter(Animator animator, int layerIndex) => journal.Add($"enter {layerIndex}");
 
-        public override void OnStateUpdate(Animator animator, int layerIndex) => _updates++;
+        public override void OnStateUpdate(Animator animator, int layerIndex) => _updates[layerIndex]++;
 
-        public override void OnStateExit(Animator animator, int layerIndex) => journal.Add($"exit {layerIndex} after {_updates}");
+        public override void OnStateExit(Animator animator, int layerIndex) =>
+            journal.Add($"exit {layerIndex} after {_updates[layerIndex]}");
     }
 }

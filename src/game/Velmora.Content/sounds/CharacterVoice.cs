@@ -16,7 +16,8 @@ public sealed class CharacterVoice
         Kill = [Speech.Line($"{name}Kill1"), Speech.Line($"{name}Kill2")];
         DamageDealt = [Speech.Line($"{name}Taunt")];
         DamageReceived = Sounds.Takes(0.26f, k => Cry(0.2f * k, (pitch * 1.4f * k, pitch), throat * k), $"{name}Hurt");
-        Death = Sounds.Takes(0.34f, k => Cry(0.7f * k, (pitch * 1.7f * k, pitch * 0.5f), throat).Echo(0.09f, 0.3f), $"{name}Death");
+        Death = Sounds.Takes(
+            0.34f, k => Cry(0.7f * k, (pitch * 1.7f * k, pitch * 0.5f), throat).Echo(0.09f, 0.3f), $"{name}Death");
     }
 
     public AudioClip[] Kill { get; }

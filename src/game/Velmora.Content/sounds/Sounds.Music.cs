@@ -7,7 +7,8 @@ public static partial class Sounds
 {
     public static readonly AudioClip MenuMusic = Clip(0.3f, () =>
     {
-        var song = new Song(beatsPerMinute: 96, [[57, 60, 64, 71], [53, 57, 60, 67], [48, 55, 64, 67], [55, 59, 62, 69]], barsPerChord: 2);
+        var song = new Song(
+            beatsPerMinute: 96, [[57, 60, 64, 71], [53, 57, 60, 67], [48, 55, 64, 67], [55, 59, 62, 69]], barsPerChord: 2);
         return song.Mixdown(
             dry: Mix(
                 song.Bass("x.....x...x.....", steps: 5).Gain(0.5f),

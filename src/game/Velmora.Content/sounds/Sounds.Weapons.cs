@@ -6,7 +6,8 @@ namespace Velmora.Content;
 public static partial class Sounds
 {
     public static readonly AudioClip[] RifleFire = Takes(0.36f, k => Mix(
-        Crack(0.03f * k), Zap(0.13f, (1500 * k, 170)).Gain(0.6f), Thump(0.11f, (190 * k, 55)), Blast(0.16f * k, (6000, 500)).Gain(0.7f))
+        Crack(0.03f * k), Zap(0.13f, (1500 * k, 170)).Gain(0.6f), Thump(0.11f, (190 * k, 55)),
+        Blast(0.16f * k, (6000, 500)).Gain(0.7f))
         .Drive(1.8f).Reverb(0.14f, 0.5f));
 
     public static readonly AudioClip[] ShotgunFire = Takes(0.55f, k => Mix(
@@ -18,7 +19,8 @@ public static partial class Sounds
         .Drive(2).Echo(0.11f, 0.28f).Reverb(0.22f, 1));
 
     public static readonly AudioClip[] RocketFire = Takes(0.5f, k => Mix(
-        Thump(0.25f, (110 * k, 38)).Gain(1.2f), Blast(0.2f, (3000, 300)), Noise(0.8f * k).BandPass((500, 2600), 1).Decay(2.5f, 0.04f))
+        Thump(0.25f, (110 * k, 38)).Gain(1.2f), Blast(0.2f, (3000, 300)),
+        Noise(0.8f * k).BandPass((500, 2600), 1).Decay(2.5f, 0.04f))
         .Drive(2).Reverb(0.18f, 0.8f));
 
     public static readonly AudioClip[] GrenadeFire = Takes(0.45f, k => Mix(
@@ -26,7 +28,8 @@ public static partial class Sounds
         .Drive(1.6f).Reverb(0.14f, 0.5f));
 
     public static readonly AudioClip[] RicochetFire = Takes(0.33f, k => Mix(
-        Crack(0.012f, 4000).Gain(0.5f), Square(0.16f, (2300 * k, 330)).LowPass((7000, 900), 3).Decay().Gain(0.6f), Thump(0.08f, (260, 90)))
+        Crack(0.012f, 4000).Gain(0.5f), Square(0.16f, (2300 * k, 330)).LowPass((7000, 900), 3).Decay().Gain(0.6f),
+        Thump(0.08f, (260, 90)))
         .Drive(1.4f).Echo(0.05f, 0.25f).Reverb(0.1f, 0.4f));
 
     public static readonly AudioClip[] SeekerFire = Takes(0.36f, k => Mix(
@@ -37,7 +40,8 @@ public static partial class Sounds
         Whoosh(0.26f * k, (3400, 500)), Hum(0.3f, (190 * k, 95), (2600, 500)).Fade(0.08f, 0.2f).Gain(0.6f)).Reverb(0.1f, 0.3f));
 
     public static readonly AudioClip Reload = Clip(0.3f, () => Mix(
-        Clack(1100), Servo(0.22f, (260, 150)).At(0.06f), Whoosh(0.2f, (900, 1800)).Gain(0.2f).At(0.42f), Clack(760, 0.1f).At(0.66f)));
+        Clack(1100), Servo(0.22f, (260, 150)).At(0.06f), Whoosh(0.2f, (900, 1800)).Gain(0.2f).At(0.42f),
+        Clack(760, 0.1f).At(0.66f)));
 
     public static readonly AudioClip RailgunCharge = Clip(0.22f, () => Hum(1, (90, 880), (500, 6000)).Tremolo(24, 0.4f).Swell());
 

@@ -6,7 +6,8 @@ namespace Velmora.Content;
 public static partial class Sounds
 {
     public static readonly AudioClip[] Steps = Takes(0.15f, k => Mix(
-        Thump(0.07f, (130 * k, 60)), Blast(0.06f * k, (1900 * k, 500)).Gain(0.6f), Clack(1500 * k * k, 0.04f).Gain(0.12f).At(0.025f)));
+        Thump(0.07f, (130 * k, 60)), Blast(0.06f * k, (1900 * k, 500)).Gain(0.6f),
+        Clack(1500 * k * k, 0.04f).Gain(0.12f).At(0.025f)));
 
     public static readonly AudioClip HitGiven = Clip(0.26f, () => Mix(Crack(0.012f, 5000), Bell(0.07f, 1500, 1, 1)));
     public static readonly AudioClip HeadshotGiven = Clip(0.34f, () => Mix(Crack(0.015f, 5000), Bell(0.3f, 2350, 1.5f, 1.2f)));
@@ -33,19 +34,17 @@ public static partial class Sounds
     public static readonly AudioClip Heal = Clip(0.3f, () => Mix(
         Chimes(0.07f, 0.5f, 72, 76, 79, 84), Whoosh(0.6f, (2000, 7000)).Gain(0.2f)).Reverb(0.3f, 0.8f));
 
-    public static readonly AudioClip Spawn = Clip(0.3f, () => Mix(
-        Whoosh(0.5f, (300, 5000)).Gain(0.6f), Hum(0.5f, (110, 440), (400, 4000)).Fade(0.3f, 0.2f).Gain(0.5f),
-        Bell(0.5f, 880).Gain(0.5f).At(0.3f)).Reverb(0.25f, 0.7f));
-
     public static readonly AudioClip PickupHealth = Clip(0.32f, () => Chimes(0.06f, 0.35f, 72, 79, 84).Reverb(0.2f, 0.5f));
 
     public static readonly AudioClip PickupShield = Clip(0.32f, () => Mix(
         Hum(0.25f, (220, 660), 2400).Fade(0.1f, 0.15f).Gain(0.6f), Bell(0.45f, 1320, 1.5f).At(0.12f)).Reverb(0.2f, 0.5f));
 
-    public static readonly AudioClip PickupAmmo = Clip(0.3f, () => Mix(Clack(1000), Clack(1350).At(0.07f), Clack(1700).At(0.13f)));
+    public static readonly AudioClip PickupAmmo = Clip(0.3f, () => Mix(
+        Clack(1000), Clack(1350).At(0.07f), Clack(1700).At(0.13f)));
 
     public static readonly AudioClip PickupWeapon = Clip(0.38f, () => Mix(
-        Clack(600, 0.12f), Servo(0.16f, (160, 380)).At(0.04f), Clack(1400).At(0.2f), Chimes(0.06f, 0.3f, 69, 76).Gain(0.4f).At(0.2f)));
+        Clack(600, 0.12f), Servo(0.16f, (160, 380)).At(0.04f), Clack(1400).At(0.2f),
+        Chimes(0.06f, 0.3f, 69, 76).Gain(0.4f).At(0.2f)));
 
     public static readonly AudioClip PickupPowerup = Clip(0.45f, () => Mix(
         Thump(0.4f, (130, 45)), Brass(0.9f, 45, 57, 64), Chimes(0.05f, 0.5f, 69, 76, 81, 88, 93).Gain(0.4f)).Reverb(0.3f, 1));

@@ -6,6 +6,7 @@ public interface IAnimatorIKHandler
     void OnAnimatorIK(int layerIndex);
 }
 
+/// <summary>A limb that can be made to reach for something.</summary>
 public enum IKGoal
 {
     LeftHand,

@@ -7,7 +7,6 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
 {
     private readonly List<Play> _plays = [];
     private readonly List<WeightedClip> _clips = [];
-    private readonly Dictionary<AnimatorState, AnimatorStateBehaviour[]> _behaviours = [];
 
     public float Weight { get; set; } = layer.Weight;
 
@@ -29,13 +28,13 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
             if (transition.Trigger is { } trigger)
                 animator.UseTrigger(trigger);
 
-            foreach (var behaviour in BehavioursOf(CurrentState!))
+            foreach (var behaviour in CurrentState!.Behaviours)
                 behaviour.OnStateExit(animator, index);
 
             Enter(transition.Target, transition.FadeTime);
         }
 
-        foreach (var behaviour in BehavioursOf(CurrentState!))
+        foreach (var behaviour in CurrentState!.Behaviours)
             behaviour.OnStateUpdate(animator, index);
     }
 
@@ -110,13 +109,9 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
     private void Enter(AnimatorState state, float fadeTime)
     {
         _plays.Add(new Play { State = state, FadeTime = fadeTime });
-        foreach (var behaviour in BehavioursOf(state))
+        foreach (var behaviour in state.Behaviours)
             behaviour.OnStateEnter(animator, index);
     }
-
-    private AnimatorStateBehaviour[] BehavioursOf(AnimatorState state) => _behaviours.TryGetValue(state, out var own)
-        ? own
-        : _behaviours[state] = Array.ConvertAll(state.Behaviours, prototype => prototype.Copy());
 
     private struct Play
     {

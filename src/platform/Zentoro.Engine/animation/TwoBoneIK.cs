@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>The world pose that a limb reaches for, and how strongly, from 0 to 1.</summary>
 public readonly record struct IKTarget(Vector3 Position, Quaternion Rotation, float PositionWeight, float RotationWeight);
 
 /// <summary>Bends a limb of two bones so that its end reaches a point, keeping the elbow on the side the pose has it.</summary>

@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>Where copied text is kept.</summary>
 public interface IClipboard
 {
     string Text { get; set; }

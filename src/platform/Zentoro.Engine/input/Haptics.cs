@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>A device's vibration motor.</summary>
 public interface IVibrator
 {
     void Vibrate(int milliseconds);

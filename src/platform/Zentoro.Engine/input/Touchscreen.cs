@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>What a finger has done in this frame.</summary>
 public enum TouchPhase
 {
     Began,

@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>A tracked part of the player in a headset.</summary>
 public enum XRNode
 {
     LeftEye,

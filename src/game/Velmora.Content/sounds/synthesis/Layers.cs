@@ -23,8 +23,8 @@ internal static class Layers
         Noise(seconds).BandPass(centre).Normalized(1).Fade(seconds * 0.35f, seconds * 0.65f);
 
     /// <summary>A latch or a piece of armour.</summary>
-    public static Wave Clack(float hertz, float seconds = 0.07f) =>
-        Mix(Crack(0.015f, hertz), Bell(seconds, hertz, ratio: 1.41f, brightness: 4).Gain(0.6f), Thump(0.04f, hertz / 5).Gain(0.5f));
+    public static Wave Clack(float hertz, float seconds = 0.07f) => Mix(
+        Crack(0.015f, hertz), Bell(seconds, hertz, ratio: 1.41f, brightness: 4).Gain(0.6f), Thump(0.04f, hertz / 5).Gain(0.5f));
 
     /// <summary>A small motor.</summary>
     public static Wave Servo(float seconds, Glide pitch) =>

@@ -26,7 +26,8 @@ internal sealed class Song(float beatsPerMinute, int[][] chords, int barsPerChor
 
     /// <summary>The root of each chord, an octave down, in notes of the given number of sixteenths.</summary>
     public Wave Bass(string pattern, int steps) => Play(pattern, 0, (chord, _) => chord[0] - 12, pitch => Mix(
-        Hum(steps * StepSeconds, pitch, (1100, 220)), Sine(steps * StepSeconds, pitch).Gain(0.6f)).Fade(0.004f, steps * StepSeconds / 2));
+        Hum(steps * StepSeconds, pitch, (1100, 220)), Sine(steps * StepSeconds, pitch).Gain(0.6f))
+        .Fade(0.004f, steps * StepSeconds / 2));
 
     /// <summary>Each digit of the pattern picks a note of the chord.</summary>
     public Wave Arpeggio(string pattern, Func<float, Wave> instrument, int fromBar = 0) =>
@@ -45,7 +46,8 @@ internal sealed class Song(float beatsPerMinute, int[][] chords, int barsPerChor
     }
 
     /// <summary>The finished loop. Only the wet parts get reverberation, which would muddy the bass.</summary>
-    public Wave Mixdown(Wave dry, Wave wet) => wet.Reverb(0.45f, 2.2f).Add(dry).Wrapped(Bars * BarSeconds).Normalized(1).Drive(1.2f);
+    public Wave Mixdown(Wave dry, Wave wet) =>
+        wet.Reverb(0.45f, 2.2f).Add(dry).Wrapped(Bars * BarSeconds).Normalized(1).Drive(1.2f);
 
     private Wave Play(string pattern, int fromBar, Func<int[], char, int> pickNote, Func<float, Wave> instrument)
     {

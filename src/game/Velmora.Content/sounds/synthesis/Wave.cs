@@ -85,7 +85,8 @@ internal sealed partial class Wave(float seconds)
     }
 
     /// <summary>Makes a steady sound loop, by blending its end into its start.</summary>
-    public Wave Looped(float overlap = 0.25f) => Shape(t => MathF.Sqrt(Ramp(t, overlap) * Ramp(Seconds - t, overlap))).Wrapped(Seconds - overlap);
+    public Wave Looped(float overlap = 0.25f) =>
+        Shape(t => MathF.Sqrt(Ramp(t, overlap) * Ramp(Seconds - t, overlap))).Wrapped(Seconds - overlap);
 
     private static int ToSamples(float seconds) => (int)MathF.Round(seconds * SampleRate);
 

@@ -34,4 +34,5 @@ public sealed record KillCameraReplaySettings(
 public sealed record FinalBlowReplaySettings(
     bool IsEnabled = false, float Fade = 0.5f, float TimeBeforeKill = 3f, float MaxDuration = 6f);
 
+/// <summary>The best play of the match, which no mode picks.</summary>
 public sealed record PlayOfTheGameReplaySettings(float Fade = 0.5f);

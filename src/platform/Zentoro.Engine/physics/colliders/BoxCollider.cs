@@ -1,5 +1,6 @@
 namespace Zentoro.Engine;
 
+/// <summary>A box that turns and scales with its object.</summary>
 public sealed class BoxCollider : Collider
 {
     private OrientedBox _box;

@@ -55,11 +55,13 @@ public abstract class RoundCollider : Collider
     }
 }
 
+/// <summary>Everything within a radius of a point.</summary>
 public sealed class SphereCollider : RoundCollider
 {
     private protected override Vector3 HalfSpan => Vector3.Zero;
 }
 
+/// <summary>A cylinder with round ends.</summary>
 public sealed class CapsuleCollider : RoundCollider
 {
     /// <summary>From tip to tip.</summary>

@@ -10,6 +10,7 @@ public enum EEffectLocation
     Top,
 }
 
+/// <summary>Whether an effect follows its owner.</summary>
 public enum EEffectSpace
 {
     None,

@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>Which of an entity's transforms its view follows.</summary>
 public enum ETransformSynchronizationSource
 {
     None,
@@ -7,6 +8,7 @@ public enum ETransformSynchronizationSource
     Transform3D,
 }
 
+/// <summary>How the position or the rotation of a view follows that of its entity.</summary>
 public enum ETransformSynchronizationType
 {
     None,
