@@ -26,6 +26,7 @@ public sealed class GameApplication : IDisposable
         KeyValueStore.Open(Path.Combine(dataFolder, "preferences.json"));
         Zentoro.ServerLink.Connect(options.Server ?? ServerAddress.Local);
         GameContent.Register();
+        RegisterBuildInfo();
     }
 
     public void LoadFirstScene() => World.LoadScene(_options.Scene);
@@ -36,5 +37,13 @@ public sealed class GameApplication : IDisposable
         World.FindComponent<Zentoro.Game>()?.Deinitialize();
         Zentoro.Services.Deinitialize();
         Application.Shutdown();
+    }
+
+    /// <summary>The build leaves this file beside the program, unless it was made without git.</summary>
+    private static void RegisterBuildInfo()
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "BuildInfo.txt");
+        if (File.Exists(path))
+            Resources.Register(Zentoro.Configuration.BuildInfoResourcesPath, () => File.ReadAllText(path));
     }
 }

@@ -33,8 +33,13 @@ public sealed record LaunchOptions(IReadOnlyList<string> Arguments, string Scene
         CustomParser = ParseServer,
     };
 
+    private static readonly Option<bool> BotDebugOption = new("-botDebug")
+    {
+        Description = "Shows over each bot what it has in mind.",
+    };
+
     public static RootCommand CreateCommand() =>
-        new("Velmora, an arena shooter.") { ServerOption, SceneOption, PlatformOption, PersistencyOption };
+        new("Velmora, an arena shooter.") { ServerOption, SceneOption, PlatformOption, PersistencyOption, BotDebugOption };
 
     /// <exception cref="ArgumentException">The arguments are not those of the game.</exception>
     public static LaunchOptions Parse(IReadOnlyList<string> arguments)

@@ -40,6 +40,7 @@ public static class SettingsContent
         },
         Shop = ShopScreen.Settings,
         Options = DefaultOptions(isMobile),
+        Upload = new() { Address = Upload("Address"), UserName = Upload("UserName"), Password = Upload("Password") },
 
         // With the scene change, a player who finds nobody is playing about ten seconds after pressing PLAY.
         Matchmaking = new() { SearchTime = 1f, RoomCountdown = 6 },
@@ -54,6 +55,9 @@ public static class SettingsContent
         Volume(RuntimeSettings.KEY_MUSIC_VOLUME, -0.15f),
         Volume(RuntimeSettings.KEY_SFX_VOLUME, 0f),
         Volume(RuntimeSettings.KEY_VOICE_VOLUME, 0f));
+
+    /// <summary>From the environment, so that no login is built into the game or shows in its command line.</summary>
+    private static string Upload(string name) => Environment.GetEnvironmentVariable($"VELMORA_Upload__{name}") ?? "";
 
     private static OptionsValue Volume(string key, float level) => new(key, level, min: -1f, max: 1f);
 }

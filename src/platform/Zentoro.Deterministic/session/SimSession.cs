@@ -94,7 +94,8 @@ public sealed class SimSession
         if (!_isJoined || IsDestroyed || _isUpdating)
             return;
 
-        var startedAt = _args.Clock.GetTimestamp();
+        // The cost of an update is the machine's time, whatever clock paces the game.
+        var startedAt = TimeProvider.System.GetTimestamp();
         Stats.PredictedFrames = Stats.ResimulatedFrames = 0;
         _isUpdating = true;
         try
@@ -109,7 +110,7 @@ public sealed class SimSession
         finally
         {
             _isUpdating = false;
-            Stats.UpdateTime = _args.Clock.GetElapsedTime(startedAt);
+            Stats.UpdateTime = TimeProvider.System.GetElapsedTime(startedAt);
             if (IsDestroyed)
                 _args.Game.Release();
         }

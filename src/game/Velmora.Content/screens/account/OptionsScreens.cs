@@ -6,9 +6,10 @@ namespace Velmora.Content;
 /// <summary>The options screen, in the menu and in a match.</summary>
 public static class OptionsScreens
 {
-    public static Node Menu() => Build(new GUIViewMenuOptions(), General(), Controls(), Account());
+    public static Node Menu() =>
+        Build(new GUIViewMenuOptions(), General(), Controls(), Account(), DebugTabs.General(), DebugTabs.Account());
 
-    public static Node Match() => Build(new GUIViewGameplayOptions(), General(), Controls());
+    public static Node Match() => Build(new GUIViewGameplayOptions(), General(), Controls(), DebugTabs.General());
 
     /// <summary>A titled panel of settings that shares a tab's width with its neighbours.</summary>
     internal static Node Section(Sprite icon, string title, params IEnumerable<Node> rows) =>

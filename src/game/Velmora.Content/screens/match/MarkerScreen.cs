@@ -22,9 +22,10 @@ internal static class MarkerScreen
 
     private static Node Agent(GUIWidgetAgent agent)
     {
+        agent._showAIDebugInfo = Application.CommandLine.Contains("-botDebug");
         agent._shield = new GUIWidgetHealth { _type = Sim.EHealthType.Shield };
         return Marker(
-            Caption("", out agent._aiInfo).Tint(Theme.Text).Outlined().Hidden(),
+            Row(Text("", Theme.Strong with { Size = 18, Pitch = 0.62f }).Label(out agent._aiInfo).Outlined().Hidden()),
             Strong("", out agent._nameText).FontSize(19).Outlined(),
             Meter(Theme.Shield, 76, 6, agent._shield).With(agent._shield),
             Meter(Theme.Text, 76, 9, agent._health).With(agent._health)).Template(agent);

@@ -34,20 +34,26 @@ public static class MatchGui
             FlowScreens.FinalBlow(),
             Dialogs.Fader(new GUIViewGameplayFader()),
             ScoreboardScreens.InMatch(),
+
+            // Over the touch controls and the scoreboard, or its buttons could not be reached.
+            OverlayScreen.Build().Get(out GUIView overlay),
             ScoreboardScreens.GameOver(),
             ResultScreens.FinalResult(),
             ResultScreens.GameOver(),
             RewardsScreen.Create(),
             FlyoverScreen.Build().Get(out GUIView flyovers),
             MatchmakingScreen.Create(),
+            ProfilerGraphs.Build(),
             FlowScreens.Menu(),
+            DebugScreens.Info(),
+            DebugScreens.LagSimulation(),
             OptionsScreens.Match(),
             TouchScreens.LayoutCustomization(),
             Dialogs.YesNo(),
             Dialogs.Ok(),
             Dialogs.Error());
 
-        gui._defaultViews = [feed, floatingText, flyovers];
+        gui._defaultViews = [feed, floatingText, overlay, flyovers];
         gui._stateViews =
         [
             new() { State = State.WaitForPlayers, Views = [waiting] },

@@ -9,6 +9,8 @@ public sealed class GameCache : GameService
     /// <summary>How many seconds a deferred return may be overdue while it waits for its turn.</summary>
     private const float LongestWait = 2f;
 
+    private const string NoInstance = "No instance of {0} is available in cache, returning null";
+
     [Authored] internal CacheObject[] _cacheObjects = [];
 
     private readonly Dictionary<SceneObject, Stack<SceneObject>> _cached = [];
@@ -21,9 +23,12 @@ public sealed class GameCache : GameService
 
     public int BorrowedCount => _borrowed.Count;
 
+    private Analyzer? Analyzer => Context?.Analyzer;
+
     /// <summary>Lends an instance, made if none waits, at its parent's origin with no rotation or scale.</summary>
     public SceneObject Get(SceneObject template, Transform? parent = null, bool activate = true)
     {
+        var timer = Analyzer.StartTimer();
         Prepare(template, 1);
         var instance = _cached[template].Pop();
         _borrowed.Add(instance, template);
@@ -32,6 +37,7 @@ public sealed class GameCache : GameService
         if (activate)
             instance.SetActive(true);
 
+        Analyzer.RecordEvent(timer.Milliseconds, "Instance borrowed from cache {0}", template.Name);
         return instance;
     }
 
@@ -45,14 +51,16 @@ public sealed class GameCache : GameService
             return Get(template, parent, activate);
 
         if (Context is not null)
-            Log.Warning(ELogGroup.Core, "No instance of {0} is available in cache, returning null", template.Name);
+            Log.Warning(ELogGroup.Core, NoInstance, template.Name);
 
+        Analyzer.RecordEvent(executionTime: 0f, NoInstance, template.Name);
         return null;
     }
 
     /// <exception cref="KeyNotFoundException">The instance is not on loan from this cache.</exception>
     public void Return(SceneObject instance, bool deactivate = true)
     {
+        var timer = Analyzer.StartTimer();
         if (deactivate)
             instance.SetActive(false);
 
@@ -65,6 +73,8 @@ public sealed class GameCache : GameService
             _all.Remove(instance);
         else
             _cached[template].Push(instance);
+
+        Analyzer.RecordEvent(timer.Milliseconds, "Instance returned to cache {0}", instance.Name);
     }
 
     public void Return(Component instance, bool deactivate = true) => Return(instance.SceneObject, deactivate);
@@ -77,10 +87,12 @@ public sealed class GameCache : GameService
         var waiting = StackOf(template);
         while (waiting.Count < desiredCount)
         {
+            var timer = Analyzer.StartTimer();
             var instance = template.Instantiate();
             instance.SetActive(false);
             waiting.Push(instance);
             _all.Add(instance);
+            Analyzer.RecordEvent(timer.Milliseconds, "Instance added to cache {0}", instance.Name);
         }
     }
 

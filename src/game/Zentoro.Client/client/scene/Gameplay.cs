@@ -125,6 +125,8 @@ public sealed partial class Gameplay : Game
         WatchConnection();
     }
 
+    protected override void LateUpdate() => MainContext?.Analyzer.AddFrameRecord();
+
     protected override void OnApplicationPause(bool paused)
     {
         base.OnApplicationPause(paused);

@@ -101,7 +101,12 @@ public sealed class Events : GameContextService
         if (!Context.Register.HasLocalPlayer && raised is not Sim.IEventBase { RequireLocalPlayer: false })
             return;
 
+        // Taken first, because a subscriber may end the context.
+        var analyzer = Context.Analyzer;
         using (Profiling.Measure(ProfilingGroup.Events))
             subscribers(raised);
+
+        analyzer.RecordSimulationEvent();
+        analyzer.RecordEvent(ProfilingGroup.Events.Timer.GetRecentMilliseconds(), "Invoked simulation event {0}", typeof(T).Name);
     }
 }

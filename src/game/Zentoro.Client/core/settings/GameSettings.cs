@@ -23,6 +23,19 @@ public sealed class GameSettings : SettingsAsset
     public TeamSettings Teams { get; init; } = new();
 
     public MatchmakingSettings Matchmaking { get; init; } = new();
+
+    public UploadSettings Upload { get; init; } = new();
+}
+
+/// <summary>Where the analysis files of a tracked match are sent.</summary>
+public sealed class UploadSettings
+{
+    /// <summary>The FTP URL of a folder. Without one, nothing is sent.</summary>
+    public string Address { get; init; } = "";
+
+    public string UserName { get; init; } = "";
+
+    public string Password { get; init; } = "";
 }
 
 /// <summary>The platform the game runs as and how it runs its simulation.</summary>

@@ -9,7 +9,7 @@ public static partial class RuntimeSettings
     public const string PERSISTENCY_OPTIONS_PREFIX = "Zentoro.PersistentSettings.v2.";
     public const string PERSISTENCY_LAYOUT_PREFIX = "Layout.";
 
-    private const int UncappedFrameRate = 1000;
+    internal const int UncappedFrameRate = 1000;
 
     static RuntimeSettings() => MainLoop.Resetting += Deinitialize;
 

@@ -8,7 +8,13 @@ public sealed unsafe partial class Frame
 {
     /// <summary>How many bytes a copy of this frame moves.</summary>
     public int StateSize =>
-        sizeof(_globals_) + sizeof(_entities_) + _blackboards.Data.Memory.Length + _blackboards.Bytes.Memory.Length;
+        GlobalsSize + EntitiesSize + _blackboards.Data.Memory.Length + _blackboards.Bytes.Memory.Length;
+
+    /// <summary>The bytes of a frame's block of globals.</summary>
+    public static int GlobalsSize => sizeof(_globals_);
+
+    /// <summary>The bytes of a frame's block of entities.</summary>
+    public static int EntitiesSize => sizeof(_entities_);
 
     public override void CopyFrom(SimFrameBase other)
     {

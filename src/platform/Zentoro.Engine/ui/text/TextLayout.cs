@@ -94,6 +94,12 @@ internal sealed class TextLayout
         var glyph = font.GlyphOf((Style.Uppercase ? Rune.ToUpperInvariant(rune) : rune).Value);
         var size = _fontSize * character.Scale;
         var x = previous is { } left ? left.End + (font.Kerning(left.Glyph, glyph) + Style.LetterSpacing) * size : 0;
+        if (Style.Pitch > 0)
+        {
+            var previousCenter = previous is { } cell ? (cell.X + cell.End) / 2 : -Style.Pitch / 2 * size;
+            x = previousCenter + (Style.Pitch - glyph.Advance / 2) * size;
+        }
+
         return new PlacedGlyph(glyph, character.Index, x, size, character.Color);
     }
 

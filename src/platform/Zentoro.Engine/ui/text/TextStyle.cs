@@ -8,6 +8,9 @@ public sealed record TextStyle(Font Font, float Size)
     /// <summary>Room added between letters, in ems.</summary>
     public float LetterSpacing { get; init; }
 
+    /// <summary>Above 0, gives every character a cell this many ems wide, so that spaces can make columns.</summary>
+    public float Pitch { get; init; }
+
     /// <summary>The distance between baselines, in ems.</summary>
     public float LineHeight { get; init; } = 1.25f;
 

@@ -172,6 +172,7 @@ public sealed unsafe class Entities : GameContextService
         if (info.FindComponent<Entity>() is not { } template)
             return -1;
 
+        var timer = Context.Analyzer.StartTimer();
         var view = template.IsSceneInstance ? template : Context.Game.Cache.Get(template, activate: false);
         var pose = ScenePose.Of3D(entity) ?? ScenePose.Of2D(entity) ?? ScenePose.Origin;
         view.Initialize(Context, entity, pose.Position, pose.Rotation);
@@ -183,11 +184,13 @@ public sealed unsafe class Entities : GameContextService
             _activeTargets.Add(target);
 
         Context.Events.EmitEntitySpawned(view);
+        Context.Analyzer.RecordEvent(timer.Milliseconds, "Entity spawned {0}", view.Name);
         return index;
     }
 
     private void DestroyInstance(int index, bool silent)
     {
+        var timer = Context.Analyzer.StartTimer();
         var view = _activeEntities[index];
         _activeEntities.RemoveAt(index);
         if (view is ITarget target)
@@ -197,6 +200,11 @@ public sealed unsafe class Entities : GameContextService
         view.Deinitialize(silent);
         if (!view.IsSceneInstance)
             Context.Game.Cache.Return(view, deactivate: false);
+
+        Context.Analyzer.RecordEvent(timer.Milliseconds, "Entity despawned {0} after {1:0.000}ms - silent: {2}",
+            view.Name, view.TimeAlive * 1000f, silent);
+        if (silent)
+            Context.Analyzer.RecordSilentDespawn();
     }
 
     private void OnEntityInitialized(Sim.EventEntityInitialized e)

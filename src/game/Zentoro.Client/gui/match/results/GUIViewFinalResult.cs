@@ -63,7 +63,30 @@ public sealed class GUIViewFinalResult : GUIContextView
 
     protected override void OnInitialize() => _playerName.SetActive(false);
 
-    protected override void OnOpen() => SetGUI(GetGameResult());
+    protected override void OnOpen()
+    {
+        SetGUI(GetGameResult());
+        if (ExportAnalysis() is { Count: > 0 } files)
+            UploadInBackground(Game.Settings.Upload, files);
+    }
+
+    // A slow server must not freeze the end of the match.
+    private static void UploadInBackground(UploadSettings upload, List<AnalyzerFile> files) =>
+        Task.Run(() => UploadUtility.SendFTP(upload.Address, upload.UserName, upload.Password, files));
+
+    private List<AnalyzerFile>? ExportAnalysis()
+    {
+        try
+        {
+            return Context!.Analyzer.Export();
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            // Uncaught, a full disk would close the game before the player has seen the rewards.
+            Log.Error(ELogGroup.Analyzer, "Export failed: {0}", exception.Message);
+            return null;
+        }
+    }
 
     /// <summary>How the local team did against the best of the others.</summary>
     public readonly record struct Result(

@@ -1,0 +1,52 @@
+namespace Zentoro.Client.Tests;
+
+public sealed class GraphTests : ClientTest
+{
+    [Theory]
+    [InlineData("{0:0}ms", 12.3f, "12ms")]
+    [InlineData("{0:0}ms", 1500f, "1500ms")]
+    [InlineData("{0:0}", -3f, "-3")]
+    [InlineData("{0:0.00}ms", 1.234f, "1.23ms")]
+    [InlineData("{0:0.0} s", 0.25f, "0.3 s")]
+    public void Labels_read_the_same_from_a_table_and_beyond_it(string format, float value, string text) =>
+        Assert.Equal(text, ValueTexts.Of(format).Get(value));
+
+    [Theory]
+    [InlineData(0, 60)]
+    [InlineData(RuntimeSettings.UncappedFrameRate, 60)]
+    [InlineData(30, 30)]
+    public void Thresholds_follow_the_frame_rate(int target, int fps)
+    {
+        var profiler = Profiler(new DeltaTimeProfiler { _enableOnAwake = true });
+        Application.TargetFrameRate = target;
+
+        Clock.RunFrames(2);
+
+        Assert.Equal([1.25f / fps, 1.5f / fps, 2f / fps], profiler.Graph._thresholds.Select(threshold => threshold.Value));
+    }
+
+    [Fact]
+    public void A_graph_shows_the_latest_values_in_order_from_when_it_was_switched_on()
+    {
+        var profiler = Profiler(new PingProfiler());
+        profiler.AddValue(9);
+        Assert.False(profiler.Enabled);
+        Assert.Equal([0, 0, 0, 0], profiler.Values);
+
+        profiler.ToggleVisibility();
+        foreach (var value in new[] { 7, 1, 1, 2, 4 })
+            profiler.AddValue(value);
+        Assert.Equal([0.25f, 0.25f, 0.5f, 1f], profiler.Graph.Heights.ToArray());
+
+        profiler.SetState(true);
+        Assert.Equal([0, 0, 0, 0], profiler.Graph.Heights.ToArray());
+    }
+
+    private static T Profiler<T>(T profiler) where T : ValueSeriesProfiler
+    {
+        var graph = new ValueSeriesGraph { _samples = 4, _fixedAveragePosition = 0.5f, _thresholds = [new(), new(), new()] };
+        profiler._renderObject = UIRect.NewObject("Graph", graph);
+        profiler.SceneObject.WithChildren(profiler._renderObject);
+        return Live(profiler);
+    }
+}
