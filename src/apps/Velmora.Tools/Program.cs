@@ -17,4 +17,9 @@ var root = new RootCommand("Velmora's development tools.")
     bench,
 };
 
-return await root.Parse(args).InvokeAsync();
+var parsed = root.Parse(args);
+if (args.Length == 0 || parsed.Errors is not [var error, ..])
+    return await parsed.InvokeAsync();
+
+Console.Error.WriteLine($"{error.Message.ReplaceLineEndings("").Replace('\t', ' ')} See --help.");
+return 1;

@@ -30,7 +30,7 @@ public sealed class DesktopHost : IDisposable
     /// <exception cref="DisplayException">There is no display, or its driver is too old.</exception>
     public static DesktopHost Open(string title, int width = 1280, int height = 720, bool playsSound = true)
     {
-        DisplayProbe.Require();
+        using var probe = DisplayProbe.Require();
         Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);

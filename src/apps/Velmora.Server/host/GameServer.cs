@@ -59,23 +59,6 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
         }
     }
 
-    /// <summary>Starts this machine's usual server inside this process, or returns null when another process runs it.</summary>
-    public static async Task<GameServer?> StartUnlessRunningAsync()
-    {
-        try
-        {
-            var usual = new LocalServerOptions { Port = ServerAddress.DefaultPort, DataFolder = new ServerSettings().DataFolder };
-            return await StartLocalAsync(usual).ConfigureAwait(false);
-        }
-        catch (ServerStartException)
-        {
-            // Asked only now, because two games that start together would both be told that nobody answers.
-            if (await IsAnsweringAsync(ServerAddress.Local).ConfigureAwait(false))
-                return null;
-            throw;
-        }
-    }
-
     /// <summary>Tells whether a Velmora server, and not just any program, answers at the address.</summary>
     public static async Task<bool> IsAnsweringAsync(Uri address)
     {

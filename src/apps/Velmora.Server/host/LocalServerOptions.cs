@@ -1,7 +1,7 @@
 namespace Velmora.Server;
 
 /// <summary>How to run a server inside another program: the game, a tool or a test. It listens on loopback only.</summary>
-public sealed class LocalServerOptions
+public sealed record LocalServerOptions
 {
     /// <summary>0 takes a free port.</summary>
     public int Port { get; init; }

@@ -2,27 +2,26 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro.Desktop;
 
-/// <summary>Opening a window without a display crashes the process, so the display is tried first.</summary>
-internal static partial class DisplayProbe
+/// <summary>
+/// Opening a window without a display crashes the process, so the display is tried first. Hold the probe until the window is open:
+/// a display that loses its only client starts afresh, and refuses others meanwhile.
+/// </summary>
+internal sealed partial class DisplayProbe(nint display) : IDisposable
 {
     private const string X11 = "libX11.so.6";
 
-    public static void Require()
+    /// <summary>Gives null on a system that needs no probe.</summary>
+    public static DisplayProbe? Require()
     {
-        if (OperatingSystem.IsLinux() && !CanReachX11())
-            throw new DisplayException("There is no display to open a window on: check DISPLAY, or start under xvfb-run.");
+        if (!OperatingSystem.IsLinux())
+            return null;
+
+        return NativeLibrary.TryLoad(X11, out _) && XOpenDisplay(0) is not 0 and var display
+            ? new DisplayProbe(display)
+            : throw new DisplayException("There is no display to open a window on: check DISPLAY, or start under xvfb-run.");
     }
 
-    private static bool CanReachX11()
-    {
-        if (!NativeLibrary.TryLoad(X11, out _))
-            return false;
-
-        var display = XOpenDisplay(0);
-        if (display != 0)
-            _ = XCloseDisplay(display);
-        return display != 0;
-    }
+    public void Dispose() => _ = XCloseDisplay(display);
 
     [LibraryImport(X11)]
     private static partial nint XOpenDisplay(nint name);

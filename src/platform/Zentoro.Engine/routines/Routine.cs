@@ -11,7 +11,7 @@ public sealed class Routine : IWaitCondition
     private static Routine? _stepping;
 
     private readonly Stack<IEnumerator> _calls = new(2);
-    private readonly Routine? _starter = _stepping;
+    private Routine? _starter = _stepping;
     private bool _isStepping;
     private object? _awaited;
     private int _sleptOnFrame;
@@ -42,6 +42,8 @@ public sealed class Routine : IWaitCondition
         if (_awaited is Routine nested && nested._starter == this)
             nested.Stop();
 
+        // A service may keep this handle for good, and with it would keep the scene that started the routine.
+        (_starter, _awaited) = (null, null);
         if (!_isStepping)
             Unwind();
     }
