@@ -10,7 +10,7 @@ internal sealed class ErrorWatch : IDisposable
     private const int LinesKept = 15;
 
     private readonly ConcurrentQueue<string> _latest = new();
-    private readonly ConcurrentQueue<string> _errors = new();
+    private readonly ConcurrentQueue<ConsoleMessage> _errors = new();
     private readonly Dictionary<string, bool> _wasSeen = [];
 
     public ErrorWatch()
@@ -23,13 +23,17 @@ internal sealed class ErrorWatch : IDisposable
 
     public void Expect(string part) => _wasSeen[part] = false;
 
+    /// <summary>Errors that may be logged any number of times, or never.</summary>
+    public Predicate<string>? IsTolerated { get; set; }
+
     public void FailOnUnexpected()
     {
         while (_errors.TryDequeue(out var error))
         {
-            var expected = _wasSeen.Keys.FirstOrDefault(error.Contains);
-            Assert.True(expected is not null, $"The game logged an error: {error}");
-            _wasSeen[expected] = true;
+            if (_wasSeen.Keys.FirstOrDefault(error.Text.Contains) is { } expected)
+                _wasSeen[expected] = true;
+            else if (error.Level == ConsoleLevel.Exception || IsTolerated?.Invoke(error.Text) != true)
+                Assert.Fail($"The game logged an error: {error.Text}");
         }
     }
 
@@ -44,7 +48,7 @@ internal sealed class ErrorWatch : IDisposable
     private void Note(ConsoleMessage message)
     {
         if (message.Level >= ConsoleLevel.Error)
-            _errors.Enqueue(message.Text);
+            _errors.Enqueue(message);
         _latest.Enqueue(message.Text);
         if (_latest.Count > LinesKept)
             _latest.TryDequeue(out _);

@@ -13,6 +13,10 @@ public sealed partial class GameDriver
     /// <summary>What the visible labels say, from the back to the front.</summary>
     public IEnumerable<string> Texts => VisibleLabels.Select(label => label.Text).Where(text => text.Length > 0);
 
+    /// <summary>Every control that a click in its middle would reach now.</summary>
+    public List<UIControl> ControlsInReach => World.FindComponents<UIControl>().FindAll(control =>
+        control.IsUsable && UISystem.HitTest(control.Rect.ScreenRect.Center)?.GetComponentInParent<UIControl>() == control);
+
     private static IEnumerable<UIText> VisibleLabels => UISystem.VisibleGraphics.OfType<UIText>();
 
     /// <summary>Whether a visible label holds the text, in any case.</summary>

@@ -19,6 +19,9 @@ public sealed partial class GameDriver
     /// <summary>Drawing in software takes far longer than a frame, so the window draws only now and then.</summary>
     private const int FramesPerPicture = 30;
 
+    /// <summary>What a frame costs a wait at most, so that a busy machine's stall does not use up its patience.</summary>
+    private const float LongestFrame = 0.25f;
+
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(ManualClock.DefaultFrameTime);
 
     private readonly Scenario _scenario;
@@ -27,6 +30,7 @@ public sealed partial class GameDriver
     private readonly List<Peer> _peers = [];
     private readonly ManualClock _clock = new();
     private readonly Stopwatch _sinceLastFrame = Stopwatch.StartNew();
+    private readonly string _serverFolder = Directory.CreateTempSubdirectory("velmora-server-").FullName;
     private GameApplication? _application;
     private GameServer? _server;
 
@@ -43,7 +47,7 @@ public sealed partial class GameDriver
     public bool IsRealTime { get; set; }
 
     /// <summary>The scenario's own server, which the game uses unless it is given -server. It outlives a restart.</summary>
-    public GameServer Server => _server ??= GameServer.StartLocalAsync(_scenario.Server).GetAwaiter().GetResult();
+    public GameServer Server => _server ??= StartServer(port: 0);
 
     /// <summary>The game is connecting, entering a channel, or in a match room, whose clock is the server's.</summary>
     private static bool IsWaitingForRealtimeServices =>
@@ -82,10 +86,9 @@ public sealed partial class GameDriver
     public void Until(Func<bool> condition, float seconds = Patience,
         [CallerArgumentExpression(nameof(condition))] string what = "")
     {
-        var end = Time.RealtimeSinceStartup + seconds;
-        while (!condition())
+        for (var waited = 0f; !condition(); waited += Math.Min(Time.UnscaledDeltaTime, LongestFrame))
         {
-            if (Time.RealtimeSinceStartup > end)
+            if (waited > seconds)
                 Assert.Fail($"Waited {seconds} s in vain for: {what}");
             RunFrames();
         }
@@ -102,6 +105,9 @@ public sealed partial class GameDriver
 
     /// <summary>Lets an error with this text pass. The scenario fails if none is logged.</summary>
     public void ExpectError(string part) => _errors.Expect(part);
+
+    /// <summary>Lets such errors pass, whether or not one is logged. An uncaught exception never passes.</summary>
+    public void TolerateErrors(Predicate<string> isTolerated) => _errors.IsTolerated = isTolerated;
 
     /// <summary>
     /// Lets fades finish, fails if a label is cut off, and in the window saves artifacts/screens/NAME.png and gives the picture.
@@ -120,6 +126,14 @@ public sealed partial class GameDriver
     {
         Stop();
         Start(arguments.Length > 0 ? arguments : _scenario.Arguments);
+    }
+
+    /// <summary>Stops the server for a part of the script. It comes back at its address with its accounts.</summary>
+    public void WithoutServer(Action script)
+    {
+        Server.Dispose();
+        script();
+        _server = StartServer(Server.Address.Port);
     }
 
     /// <summary>Starts another player's game on this scenario's server. From now on time passes in real time.</summary>
@@ -150,6 +164,7 @@ public sealed partial class GameDriver
             game.Stop();
             game._server?.Dispose();
             Directory.Delete(game.DataFolder, recursive: true);
+            Directory.Delete(game._serverFolder, recursive: true);
         }
 
         errors.FailOnUnexpected();
@@ -163,6 +178,10 @@ public sealed partial class GameDriver
         VirtualDisplay.Require();
         return DesktopHost.Open(GameApplication.Name, scenario.Width, scenario.Height, playsSound: false);
     }
+
+    private GameServer StartServer(int port) =>
+        GameServer.StartLocalAsync(_scenario.Server with { Port = port, DataFolder = _scenario.Server.DataFolder ?? _serverFolder })
+            .GetAwaiter().GetResult();
 
     private void Start(string[] arguments)
     {

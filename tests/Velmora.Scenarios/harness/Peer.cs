@@ -23,9 +23,8 @@ public sealed class Peer : IDisposable
     internal Peer(GameDriver game, int number)
     {
         (_game, _number) = (game, number);
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
         string[] arguments = [typeof(Peer).Assembly.Location, $"{game.Server.Address}", $"{number}"];
-        _process = Process.Start(new ProcessStartInfo(dotnet, arguments)
+        _process = Process.Start(new ProcessStartInfo(Dotnet, arguments)
         {
             RedirectStandardInput = true,
             RedirectStandardOutput = true,
@@ -36,6 +35,9 @@ public sealed class Peer : IDisposable
         })!;
         _crashReport = _process.StandardError.ReadToEndAsync();
     }
+
+    /// <summary>The program that runs this process, and so can run others.</summary>
+    internal static string Dotnet => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
 
     public void Do(Action<GameDriver> step) => Run<object>(step, argument: null);
 
