@@ -1,4 +1,5 @@
 using Velmora.Content;
+using Zentoro.Deterministic;
 using Zentoro.GUI;
 using State = Sim.EGameplayState;
 
@@ -41,6 +42,19 @@ public sealed class WholeMatchScenarios
 
         game.Until(() => World.ActiveScene.Name == SettingsContent.Game.Scenes.MenuSceneName);
         game.Wait(5);
+    });
+
+    [Fact]
+    public Task Restarting_the_application_in_a_match_ends_that_match() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        game.StartRound();
+        var session = game.Match.Simulator.Session;
+
+        ApplicationUtility.ReloadApplication();
+        game.Until(() => World.ActiveScene.Name == SettingsContent.Game.Scenes.StartupSceneName);
+        game.Wait(1);
+
+        Assert.Equal((true, null, false), (session.IsDestroyed, SimRunner.DefaultGame, Mouse.IsLocked));
     });
 
     [Fact]

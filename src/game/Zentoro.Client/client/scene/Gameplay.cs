@@ -95,7 +95,10 @@ public sealed partial class Gameplay : Game
 
         Camera.Activate(ECamera.Spectator);
         Matchmaking.Initialize(this);
+        ApplicationUtility.Reloading += Deinitialize;
     }
+
+    protected override void OnDestroy() => ApplicationUtility.Reloading -= Deinitialize;
 
     protected override void OnDeinitialize()
     {
