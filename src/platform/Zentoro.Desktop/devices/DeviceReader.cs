@@ -20,11 +20,13 @@ internal sealed class DeviceReader
     private Vector2 _pointer;
     private bool _isLocked;
     private bool _isFocused = Raylib.IsWindowFocused();
+    private bool _isMinimised;
     private int _framesToIgnore;
 
     public void Read()
     {
         ReadFocus();
+        ReadMinimised();
         ReadKeys();
         ReadText();
         FollowPointerLock();
@@ -39,6 +41,16 @@ internal sealed class DeviceReader
             if (Rune.TryCreate(character, out var rune))
                 InputFeed.TypeText(text[..rune.EncodeToUtf16(text)]);
         }
+    }
+
+    /// <summary>A desktop suspends no program, so a game that is put away in the task bar counts as paused.</summary>
+    private void ReadMinimised()
+    {
+        if (_isMinimised == Raylib.IsWindowMinimized())
+            return;
+
+        _isMinimised = !_isMinimised;
+        Application.SetPaused(_isMinimised);
     }
 
     private void ReadFocus()
