@@ -128,6 +128,7 @@ public class RoomTests : RealtimeTest
             (master, "PlayerIgnore_other", true, true),
             (member, "RuntimeConfig", MatchSetUp(), false),
             (master, "RuntimeConfig", new byte[] { 1, 2 }, false),
+            (master, "RuntimeConfig", Sim.RuntimeConfig.ToByteArray(new() { Gameplay = new string('x', 8150) }), false),
             (master, "RuntimeConfig", MatchSetUp(), true),
             (master, "RuntimeConfig", MatchSetUp(seed: 2), false),
             (master, "RuntimeConfig", null, false),

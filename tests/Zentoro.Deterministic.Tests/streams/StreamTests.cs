@@ -38,6 +38,10 @@ public class StreamTests
         Assert.Equal([0x02, 0x00, 0x82, 0x02], stream.ToArray());
     }
 
+    [Fact]
+    public void A_text_that_is_not_UTF8_is_refused() =>
+        Assert.Throws<InvalidDataException>(() => SimBitStream.Reader([0x02, 0x00, 0xFE, 0x01]).ReadString());
+
     [Theory]
     [InlineData(new byte[] { 1, 0 })]
     [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0 })]
@@ -46,7 +50,6 @@ public class StreamTests
     public void Cut_or_forged_counts_are_refused(byte[] bytes)
     {
         byte[]? items = null;
-        Assert.Throws<InvalidDataException>(() => SimBitStream.Reader(bytes).Serialize(ref items));
         Assert.Throws<InvalidDataException>(() => SimBlocks.Unpack(bytes));
         Assert.Throws<InvalidDataException>(
             () => SimBitStream.Reader(bytes).SerializeArray(ref items, (SimBitStream s, ref byte item) => s.Serialize(ref item)));
@@ -61,14 +64,14 @@ public class StreamTests
         public FixedVector3 Vector = vector;
         public int Number = number;
         public string? Text = text;
-        public byte[] Bytes = bytes;
+        public byte[]? Bytes = bytes;
 
         public void Serialize(SimBitStream stream)
         {
-            stream.Serialize(ref Vector);
+            stream.SerializeRaw(ref Vector);
             stream.Serialize(ref Number);
             stream.Serialize(ref Text);
-            stream.Serialize(ref Bytes);
+            stream.SerializeArray(ref Bytes, (SimBitStream s, ref byte item) => s.Serialize(ref item));
         }
     }
 }

@@ -7,6 +7,9 @@ namespace Velmora.Server;
 /// <summary>Holds the clients of a room's relay to the match that the room has agreed on, and to their own identity.</summary>
 internal sealed class MatchPolicy(Room room) : ISimRelayPolicy
 {
+    /// <summary>As long as a real link, so that a set-up which leaves the clients no room for theirs is refused.</summary>
+    private static readonly string PlaceholderLink = Guid.Empty.ToString();
+
     public static bool IsRuntimeConfig(byte[] bytes) => WithoutLevel(bytes) is not null;
 
     public string? CheckJoin(SimJoinRequest request)
@@ -39,8 +42,8 @@ internal sealed class MatchPolicy(Room room) : ISimRelayPolicy
         try
         {
             var config = RuntimeConfig.FromByteArray(bytes);
-            config.Level = default;
-            config.Map = default;
+            config.Level = PlaceholderLink;
+            config.Map = PlaceholderLink;
             return RuntimeConfig.ToByteArray(config);
         }
         catch (InvalidDataException)

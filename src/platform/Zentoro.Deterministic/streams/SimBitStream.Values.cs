@@ -1,6 +1,6 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Runtime.InteropServices;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Zentoro.Deterministic;
 
@@ -19,33 +19,7 @@ public sealed partial class SimBitStream
 
     public void Serialize(ref byte value) => SerializeRaw(ref value);
 
-    public void Serialize(ref short value) => SerializeRaw(ref value);
-
-    public void Serialize(ref ushort value) => SerializeRaw(ref value);
-
     public void Serialize(ref int value) => SerializeRaw(ref value);
-
-    public void Serialize(ref uint value) => SerializeRaw(ref value);
-
-    public void Serialize(ref long value) => SerializeRaw(ref value);
-
-    public void Serialize(ref ulong value) => SerializeRaw(ref value);
-
-    public void Serialize(ref FixedPoint value) => SerializeRaw(ref value);
-
-    public void Serialize(ref FixedVector2 value) => SerializeRaw(ref value);
-
-    public void Serialize(ref FixedVector3 value) => SerializeRaw(ref value);
-
-    public void Serialize(ref FixedQuaternion value) => SerializeRaw(ref value);
-
-    public void Serialize(ref SimTransform2D value) => SerializeRaw(ref value);
-
-    public void Serialize(ref SimTransform3D value) => SerializeRaw(ref value);
-
-    public void Serialize(ref AssetId value) => SerializeRaw(ref value);
-
-    public void Serialize(ref PlayerSlot value) => SerializeRaw(ref value);
 
     /// <summary>An enumeration takes the width of its underlying type.</summary>
     public void Serialize<TEnum>(ref TEnum value)
@@ -69,27 +43,6 @@ public sealed partial class SimBitStream
             WriteString(value);
         else
             value = ReadString();
-    }
-
-    /// <summary>A 32-bit length and the bytes. Null is written as empty.</summary>
-    public void Serialize([NotNull] ref byte[]? value)
-    {
-        if (Reading)
-        {
-            value = ReadBytes(ReadInt());
-            return;
-        }
-
-        value ??= [];
-        WriteInt(value.Length);
-        WriteBytes(value);
-    }
-
-    /// <summary>Writes the count, or reads one that the rest of the stream can hold.</summary>
-    public int SerializeCount(int count)
-    {
-        Serialize(ref count);
-        return Writing ? count : CheckCount(count, bitsPerItem: 1);
     }
 
     /// <summary>A 32-bit count and the items. Null is written as empty and stays null; reading makes a new array.</summary>
@@ -117,7 +70,15 @@ public sealed partial class SimBitStream
         WriteBytes(bytes);
     }
 
-    public string? ReadString() => ReadBool() ? null : Encoding.UTF8.GetString(ReadBytes((int)ReadBits(16)));
+    public string? ReadString()
+    {
+        if (ReadBool())
+            return null;
+
+        // Decoding would replace each bad byte by three, and a record that fitted its limit could not be written again.
+        var bytes = ReadBytes((int)ReadBits(16));
+        return Utf8.IsValid(bytes) ? Encoding.UTF8.GetString(bytes) : throw new InvalidDataException("A text is not UTF-8.");
+    }
 
     /// <summary>Writes a number in groups of seven bits, so that small ones take a single byte.</summary>
     public void WriteVarInt(int value)
@@ -150,5 +111,12 @@ public sealed partial class SimBitStream
         }
 
         throw new InvalidDataException("A number runs on for more than 32 bits.");
+    }
+
+    /// <summary>Writes the count, or reads one that the rest of the stream can hold.</summary>
+    private int SerializeCount(int count)
+    {
+        Serialize(ref count);
+        return Writing ? count : CheckCount(count, bitsPerItem: 1);
     }
 }
