@@ -53,6 +53,17 @@ public sealed class BakeTests : IDisposable
     }
 
     [Fact]
+    public void The_checks_name_a_view_that_has_the_wrong_kind_of_controller()
+    {
+        var spawn = new SpawnPoint { Name = "Spawn" };
+        spawn.SetController(new Sim.StaticObjectControllerWaypoint());
+
+        Assert.Equal(
+            ["Spawn: its SpawnPoint needs a StaticObjectControllerSpawnPoint."],
+            ContentChecks.MismatchedControllers([spawn]));
+    }
+
+    [Fact]
     public void Every_kind_of_controller_is_somewhere_in_the_game()
     {
         var levels = Enum.GetValues<EArena>().Select(Arenas.Build).ToList();

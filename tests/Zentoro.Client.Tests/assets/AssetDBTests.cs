@@ -109,6 +109,33 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
+    public void An_asset_leads_back_to_its_wrapper_but_not_to_one_of_another_kind_that_has_taken_its_id()
+    {
+        var wrapper = new SimAssetHolder<SimAsset>(new Sim.AbilityControllerDash { Guid = "dash" });
+        Resources.Register("DB/Dash", () => wrapper);
+
+        Load();
+
+        Assert.Same(wrapper, SimAssetDB.FindAsset<Sim.Controller>("dash").GetSceneAsset());
+        Assert.Null(new Sim.ColliderConfig { Id = wrapper.Settings.Id }.GetSceneAsset());
+    }
+
+    [Fact]
+    public void A_wrapper_is_given_its_guid_once_and_never_in_the_game()
+    {
+        var wrapper = new SimAssetHolder<Sim.ColliderConfig>(new());
+        Assert.Throws<InvalidOperationException>(wrapper.Reset);
+
+        using var authoring = AuthoringMode.Enter();
+        wrapper.Reset();
+        var guid = wrapper.Settings.Guid;
+        wrapper.Reset();
+
+        Assert.Matches("^[0-9a-f-]{36}$", guid);
+        Assert.Equal(guid, wrapper.Settings.Guid);
+    }
+
+    [Fact]
     public void A_bot_gets_a_name_that_is_free_while_there_is_one()
     {
         var bots = new AIConfigAsset(new()) { Names = ["A", "B", "C"] };

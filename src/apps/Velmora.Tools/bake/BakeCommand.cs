@@ -54,6 +54,7 @@ internal static class BakeCommand
         using var authoring = AuthoringMode.Enter();
         var templates = Templates.All.Select(recipe => recipe.Assemble()).ToList();
         problems.AddRange(ContentChecks.DanglingLinks(templates));
+        problems.AddRange(ContentChecks.MismatchedControllers(templates));
         List<(string, string)> files = [(Templates.BakeName, BakeFile.Write(LevelBaker.BakeControllers(templates)))];
         foreach (var arena in Enum.GetValues<EArena>())
         {

@@ -36,6 +36,12 @@ internal static class ContentChecks
                select $"{owner.Name}: {link.Field} links to {link.Guid}, which does not exist.";
     }
 
+    /// <summary>The objects whose controller is not of the class that their view is written for.</summary>
+    public static IEnumerable<string> MismatchedControllers(IEnumerable<ControllerBehaviour> owners) =>
+        from owner in owners
+        where !owner.BaseControllerType.IsInstanceOfType(owner.GetController<Controller>())
+        select $"{owner.Name}: its {owner.GetType().Name} needs a {owner.BaseControllerType.Name}.";
+
     public static IEnumerable<string> ProblemsOf(Zentoro.Level level, BakedLevel baked, GameplayController mode)
     {
         var placed = level.Select<ControllerBehaviour>(excludeControllers: false);
@@ -43,6 +49,7 @@ internal static class ContentChecks
         IEnumerable<string> problems =
         [
             .. DanglingLinks(placed),
+            .. MismatchedControllers(placed),
             .. FullPools([.. placed.Select(view => view.GetController<Controller>()!)], mode),
             .. placed.OfType<SpawnPoint>().Where(spawn => solids.Any(solid => Blocks(solid, spawn.Transform.Position)))
                 .Select(spawn => $"{spawn.Name} is inside a wall."),

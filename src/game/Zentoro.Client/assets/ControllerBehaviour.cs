@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 
 namespace Zentoro;
 
+/// <summary>How a <see cref="ControllerBehaviour"/> comes by its controller.</summary>
 public enum EControllerType
 {
     None,
@@ -78,9 +79,5 @@ public abstract class ControllerBehaviour : CoreBehaviour
         _controllerLink = link;
     }
 
-    protected static void CheckEditorAndPlayMode()
-    {
-        if (!AuthoringMode.IsOn)
-            throw new InvalidOperationException("Changing GUID/Controller is not allowed in play mode!");
-    }
+    protected static void CheckEditorAndPlayMode() => AuthoringMode.Require();
 }

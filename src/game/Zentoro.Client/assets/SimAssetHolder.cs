@@ -9,6 +9,14 @@ public abstract class SimAssetHolder : Asset
     public virtual void Loaded()
     {
     }
+
+    /// <summary>Gives the asset a random GUID, unless it has one. Only in <see cref="AuthoringMode"/>.</summary>
+    public void Reset()
+    {
+        AuthoringMode.Require();
+        if (string.IsNullOrEmpty(AssetObject.Guid))
+            AssetObject.Guid = AssetDB.CreateGUID();
+    }
 }
 
 /// <summary>The wrapper of any simulation asset to which the client has nothing to add.</summary>
@@ -57,6 +65,10 @@ public sealed class AIConfigAsset(Sim.AIConfig config) : SimAssetHolder<Sim.AICo
 /// <summary>From a simulation asset back to its wrapper, which is null when the database does not hold it.</summary>
 public static class SceneAssetExtensions
 {
+    /// <summary>The wrapper of any kind of asset, provided that what it holds is a <typeparamref name="T"/>.</summary>
+    public static SimAssetHolder? GetSceneAsset<T>(this T? data) where T : SimAsset =>
+        AssetDB.FindAsset<SimAssetHolder>(data) is { AssetObject: T } holder ? holder : null;
+
     public static SceneObjectInfoAsset? GetSceneAsset(this Sim.SceneObjectInfo? data) =>
         AssetDB.FindAsset<SceneObjectInfoAsset>(data);
 

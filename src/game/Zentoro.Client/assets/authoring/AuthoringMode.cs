@@ -13,6 +13,14 @@ public static class AuthoringMode
         return scope;
     }
 
+    /// <summary>Guards an operation that changes authored data, on which all peers must agree.</summary>
+    public static void Require()
+    {
+        if (!IsOn)
+            throw new InvalidOperationException("Changing GUID/Controller is not allowed in play mode!");
+    }
+
+    /// <summary>Puts the mode back as it was.</summary>
     public readonly struct Scope(bool wasOn) : IDisposable
     {
         public void Dispose() => IsOn = wasOn;

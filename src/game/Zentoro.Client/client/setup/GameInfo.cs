@@ -39,7 +39,7 @@ public sealed class GameInfo
     public Sim.RuntimePlayer RuntimePlayer { get; }
 
     /// <summary>The game mode with its client-side settings.</summary>
-    public GameplayControllerAsset GameplayAsset => AssetDB.FindAsset<GameplayControllerAsset>(RuntimeConfig.Gameplay.Guid)
+    public GameplayControllerAsset GameplayAsset => RuntimeConfig.Gameplay.As<Sim.GameplayController>().GetSceneAsset()
         ?? throw new InvalidOperationException($"The game mode '{RuntimeConfig.Gameplay}' is not in the asset database.");
 
     /// <summary>Null, after logging why, when the set-ups do not make a valid game.</summary>

@@ -76,6 +76,5 @@ public sealed class GameplaySetup : IGameplaySetup
 
     public PlayerConfig[]? GetPlayerConfigs() => GetDefaultPlayerConfigs(PlayerSetup?.AgentConfigs, Gameplay);
 
-    internal static string NameOf(Sim.ControllerLink gameplay) =>
-        AssetDB.FindAsset<SimAssetHolder>(gameplay.Guid)?.Name ?? "Unknown";
+    internal static string NameOf(Sim.ControllerLink gameplay) => gameplay.Instance.GetSceneAsset()?.Name ?? "Unknown";
 }

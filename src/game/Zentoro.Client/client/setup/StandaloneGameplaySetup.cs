@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>Whom a setting of a standalone game applies to.</summary>
 [Flags]
 public enum EPlayerTarget
 {

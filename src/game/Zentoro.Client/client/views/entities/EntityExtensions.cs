@@ -62,5 +62,5 @@ public static unsafe class EntityExtensions
 public static class AssetRefSceneObjectInfoExtensions
 {
     public static T? FindComponent<T>(this SimAssetRef<Sim.SceneObjectInfo> info) where T : class =>
-        AssetDB.FindAsset<SceneObjectInfoAsset>(info.Id)?.Component as T;
+        info.Asset.GetSceneAsset()?.Component as T;
 }
