@@ -6,8 +6,6 @@ public struct SimAssetLink<T>
 {
     public string? Guid;
 
-    public readonly bool IsValid => !string.IsNullOrEmpty(Guid);
-
     public readonly T? Instance => SimAssetDB.FindAsset<T>(Guid);
 
     public static implicit operator SimAssetLink<T>(string? guid) => new() { Guid = guid };

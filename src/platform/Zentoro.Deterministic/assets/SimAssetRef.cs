@@ -16,6 +16,4 @@ public struct SimAssetRef<T>
     }
 
     public static implicit operator SimAssetRef<T>(T? asset) => new() { Asset = asset };
-
-    public void Serialize(SimBitStream stream) => stream.Serialize(ref Id);
 }

@@ -14,8 +14,6 @@ public static class SimLog
     public static void Warning(string message) => Engine.Warning(message);
 
     public static void Error(string message) => Engine.Error(message);
-
-    public static void Exception(Exception exception) => Engine.Exception(exception);
 }
 
 /// <summary>One source of log lines. Its events are raised on whichever thread simulates.</summary>

@@ -24,8 +24,6 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
     /// <summary>How far the point lies outside; 0 inside.</summary>
     public readonly float DistanceTo(Vector3 point) => Vector3.Max(Vector3.Abs(point - Center) - Extents, Vector3.Zero).Length();
 
-    public readonly bool Contains(Vector3 point) => Vector3.LessThanOrEqualAll(Vector3.Abs(point - Center), Extents);
-
     public readonly bool Intersects(Bounds other) =>
         Vector3.LessThanOrEqualAll(Vector3.Abs(other.Center - Center), Extents + other.Extents);
 

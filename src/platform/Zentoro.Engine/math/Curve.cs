@@ -14,11 +14,6 @@ public sealed class Curve
         _keys = [.. keys.OrderBy(key => key.Time)];
     }
 
-    public IReadOnlyList<CurveKey> Keys => _keys;
-
-    /// <summary>The time of the last key.</summary>
-    public float Duration => _keys[^1].Time;
-
     public static Curve Constant(float value) => new(new CurveKey(0f, value));
 
     /// <summary>Straight lines between points given in order of time.</summary>

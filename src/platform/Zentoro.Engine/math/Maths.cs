@@ -13,8 +13,6 @@ public static class Maths
 
     public static float Lerp(float from, float to, float t) => from + (to - from) * Clamp01(t);
 
-    public static Vector2 Lerp(Vector2 from, Vector2 to, float t) => from + (to - from) * Clamp01(t);
-
     public static Vector3 Lerp(Vector3 from, Vector3 to, float t) => from + (to - from) * Clamp01(t);
 
     /// <summary>Blends along the shorter arc at uneven speed; cheaper than <see cref="Slerp"/>.</summary>
@@ -49,8 +47,6 @@ public static class Maths
     /// <summary>Wraps a value into 0 to <paramref name="length"/>, negative values included.</summary>
     public static float Repeat(float value, float length) => Clamp(value - MathF.Floor(value / length) * length, 0f, length);
 
-    public static float PingPong(float value, float length) => length - MathF.Abs(Repeat(value, length * 2f) - length);
-
     /// <summary>The shortest turn from one angle to another, in degrees from -180 to 180.</summary>
     public static float DeltaAngle(float from, float to)
     {
@@ -58,20 +54,13 @@ public static class Maths
         return delta > 180f ? delta - 360f : delta;
     }
 
-    public static float LerpAngle(float from, float to, float t) => from + DeltaAngle(from, to) * Clamp01(t);
-
     /// <summary>
     /// The share of the remaining way to cover this frame so that 63% is covered every <paramref name="lag"/> seconds.
     /// </summary>
     public static float DampFactor(float lag, float deltaTime) => lag <= 0f ? 1f : 1f - MathF.Exp(-deltaTime / lag);
 
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(b - a) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
-
     /// <summary>Rounds to the nearest whole number, halves to the even one.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
-
-    public static int FloorToInt(float value) => (int)MathF.Floor(value);
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
 }

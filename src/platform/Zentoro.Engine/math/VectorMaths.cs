@@ -41,11 +41,6 @@ public static class VectorMaths
         /// <summary>The vector at length one, or zero when it is too short to have a direction.</summary>
         public Vector2 Normalized => vector.Length() is > ShortestDirection and var length ? vector / length : Vector2.Zero;
 
-        public Vector2 ClampLength(float max) => vector.LengthSquared() > max * max ? vector.Normalized * max : vector;
-
-        /// <summary>The angle between two directions, from 0 to 180 degrees.</summary>
-        public static float Angle(Vector2 from, Vector2 to) => MathF.Abs(SignedAngle(from, to));
-
         /// <summary>The angle between two directions in degrees, positive counter-clockwise.</summary>
         public static float SignedAngle(Vector2 from, Vector2 to) =>
             MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to) + 0f) * Maths.RadToDeg;

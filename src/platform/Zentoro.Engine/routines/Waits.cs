@@ -18,6 +18,7 @@ public sealed class WaitForFixedStep;
 /// <summary>Waits until the frame has been drawn.</summary>
 public sealed class WaitForEndOfFrame;
 
+/// <summary>Waits until the condition holds.</summary>
 public sealed class WaitUntil(Func<bool> condition) : IWaitCondition
 {
     public bool KeepWaiting => !condition();

@@ -9,9 +9,6 @@ public static class ComponentExtensions
     public static T Instantiate<T>(this T template, Transform? parent = null) where T : Component =>
         template.CounterpartIn(template.SceneObject.Instantiate(parent));
 
-    /// <summary>Makes a detached copy of the component's object and gives the copy's counterpart of the component.</summary>
-    public static T Clone<T>(this T template) where T : Component => template.CounterpartIn(template.SceneObject.Clone());
-
     /// <summary>Whether there is a component and it has not been destroyed.</summary>
     public static bool IsAlive([NotNullWhen(true)] this Component? component) => component is { IsDestroyed: false };
 

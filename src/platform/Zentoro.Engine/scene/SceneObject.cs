@@ -69,13 +69,6 @@ public sealed partial class SceneObject
         return component;
     }
 
-    /// <summary>Destroys one component at once.</summary>
-    public void RemoveComponent(Component component)
-    {
-        if (component != Transform && _components.Remove(component))
-            component.TearDown();
-    }
-
     /// <summary>Makes a detached copy of this object and its descendants, to build a scene or a larger template from.</summary>
     public SceneObject Clone() => Cloner.Clone(this);
 
@@ -83,16 +76,6 @@ public sealed partial class SceneObject
     /// Makes a live copy with the same local pose, under <paramref name="parent"/> or else in the active scene.
     /// </summary>
     public SceneObject Instantiate(Transform? parent = null) => Clone().Place(parent);
-
-    /// <summary>Makes a live copy that already has the given world pose when it wakes.</summary>
-    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
-    {
-        var copy = Clone();
-        copy.Transform.Relink(parent, parent is null ? World.ActiveScene : parent.SceneObject.Scene);
-        copy.Transform.SetPositionAndRotation(position, rotation);
-        copy.RefreshActivity();
-        return copy;
-    }
 
     /// <summary>Makes the object a root that no scene load destroys.</summary>
     public void KeepAcrossScenes() => World.PersistentScene.Add(this);

@@ -47,6 +47,7 @@ public sealed class ComponentBody : EntityComponent, IBakeable
         };
     }
 
+    /// <summary>One hit box, as it is authored.</summary>
     [Authored]
     public sealed class BodyPartSetup
     {

@@ -3,6 +3,7 @@ namespace Zentoro;
 // Which objects of a level its bake looks at.
 public sealed partial class Level
 {
+    /// <summary>Whether a set-up adds its objects to the bake or takes them out.</summary>
     public enum EBakeMode
     {
         None,
@@ -10,6 +11,7 @@ public sealed partial class Level
         Exclude,
     }
 
+    /// <summary>Whether a set-up shows or hides its objects in the game; None leaves them as they are.</summary>
     public enum EVisibility
     {
         None,

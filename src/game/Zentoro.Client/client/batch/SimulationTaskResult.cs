@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>What became of one match of a batch.</summary>
 public enum ESimulationTaskState
 {
     None,

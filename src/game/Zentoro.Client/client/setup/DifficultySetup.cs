@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>How well the bots of a match play.</summary>
 public enum EDifficulty
 {
     None = 0,

@@ -3,8 +3,6 @@ namespace Zentoro;
 /// <summary>Between the simulation's fixed-point values and the scene's floats. Both spaces have the same axes.</summary>
 public static class SimConversions
 {
-    public static Vector2 ToVector2(this FixedVector2 vector) => new(vector.X.AsFloat, vector.Y.AsFloat);
-
     public static Vector3 ToVector3(this FixedVector3 vector) => new(vector.X.AsFloat, vector.Y.AsFloat, vector.Z.AsFloat);
 
     /// <summary>A point of the ground plane, at height 0.</summary>
@@ -14,8 +12,6 @@ public static class SimConversions
         Quaternion.Normalize(new(rotation.X.AsFloat, rotation.Y.AsFloat, rotation.Z.AsFloat, rotation.W.AsFloat));
 
     public static FixedPoint ToFixed(this float value) => FixedPoint.FromFloat(value);
-
-    public static FixedVector2 ToFixed(this Vector2 vector) => new(vector.X.ToFixed(), vector.Y.ToFixed());
 
     public static FixedVector3 ToFixed(this Vector3 vector) => new(vector.X.ToFixed(), vector.Y.ToFixed(), vector.Z.ToFixed());
 

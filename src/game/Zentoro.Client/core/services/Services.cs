@@ -40,8 +40,6 @@ public static class Services
         DestroyServices(deinitialize: false); // What an attempt that threw has left behind.
         _services.Add(Logs = Log.Instance);
 
-        // Every shot is a view that comes and goes, which would drown the rest of the log.
-        Logs.SetSeverity(ELogGroup.Entities, ELogSeverity.Warning);
         Loader = CreateService<Loader>("Services/Loader")!;
         RemoteSettings = CreateService<RemoteSettings>("Services/RemoteSettings")!;
         Realtime = CreateService<Realtime>("Services/Realtime")!;

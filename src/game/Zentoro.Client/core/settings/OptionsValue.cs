@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>Which value of an <see cref="OptionsValue"/> has a meaning.</summary>
 public enum EOptionsValueType : byte
 {
     None,

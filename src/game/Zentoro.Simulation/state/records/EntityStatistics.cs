@@ -10,6 +10,7 @@ public struct EntityStatistics
     public override readonly int GetHashCode() => Record.Hash(this, seed: 373);
 }
 
+/// <summary>The figures of an entity, by its kind; only players have any.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public struct EntityStatisticsData
 {
@@ -18,6 +19,7 @@ public struct EntityStatisticsData
     public override readonly int GetHashCode() => Record.Hash(this, seed: 379);
 }
 
+/// <summary>What the scoreboard and the announcer know of a player.</summary>
 [StructLayout(LayoutKind.Sequential, Pack = 1)]
 public struct EntityStatisticsDataPlayer
 {

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>Which way a hit changes its target. Kill ignores the amount.</summary>
 public enum EHealthAction : byte
 {
     None,
@@ -8,6 +9,7 @@ public enum EHealthAction : byte
     Kill,
 }
 
+/// <summary>What kind of thing dealt a hit.</summary>
 public enum EHealthSource : byte
 {
     None,
@@ -18,6 +20,7 @@ public enum EHealthSource : byte
     Fall,
 }
 
+/// <summary>Which of the target's two reserves a hit is meant for.</summary>
 public enum EHealthType : byte
 {
     None,
@@ -25,6 +28,7 @@ public enum EHealthType : byte
     Shield,
 }
 
+/// <summary>Whether the target took a hit.</summary>
 public enum EHealthResult : byte
 {
     None,

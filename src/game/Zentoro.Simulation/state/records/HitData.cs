@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>The hit boxes that a character can have.</summary>
 public enum EBodyPart : byte
 {
     None,

@@ -8,9 +8,7 @@ internal sealed class TickLog(int firstTick)
     private readonly List<byte> _bytes = [];
     private readonly List<int> _starts = [0];
 
-    public int FirstTick => firstTick;
-
-    /// <summary>One below <see cref="FirstTick"/> while the log is empty.</summary>
+    /// <summary>One below the first tick while the log is empty.</summary>
     public int LastTick => firstTick + _starts.Count - 2;
 
     public int ByteCount => _bytes.Count;

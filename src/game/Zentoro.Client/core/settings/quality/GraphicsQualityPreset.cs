@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>The player's choice of looks over speed. None stands for the default level.</summary>
 public enum EGraphicsQuality
 {
     None,
@@ -9,6 +10,7 @@ public enum EGraphicsQuality
     Ultra,
 }
 
+/// <summary>A set of quality levels.</summary>
 [Flags]
 public enum EGraphicsQualityPreset
 {

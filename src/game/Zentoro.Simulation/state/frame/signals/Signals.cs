@@ -48,21 +48,25 @@ public unsafe interface ISignalOnEntityDestroy : ISignal
     void OnEntityDestroy(Frame frame, Entity* entity);
 }
 
+/// <summary>A dynamic body met a collider of the map.</summary>
 public interface ISignalOnCollisionStatic : ISignal
 {
     void OnCollisionStatic(Frame frame, StaticCollisionInfo info);
 }
 
+/// <summary>A dynamic body met the body of another entity.</summary>
 public interface ISignalOnCollisionDynamic : ISignal
 {
     void OnCollisionDynamic(Frame frame, DynamicCollisionInfo info);
 }
 
+/// <summary>A dynamic body overlaps a collider of the map, and one of the two is a trigger.</summary>
 public interface ISignalOnTriggerStatic : ISignal
 {
     void OnTriggerStatic(Frame frame, StaticCollisionInfo info);
 }
 
+/// <summary>A dynamic body overlaps the body of another entity, and one of the two is a trigger.</summary>
 public interface ISignalOnTriggerDynamic : ISignal
 {
     void OnTriggerDynamic(Frame frame, DynamicCollisionInfo info);

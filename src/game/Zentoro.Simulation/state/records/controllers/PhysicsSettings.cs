@@ -1,5 +1,6 @@
 namespace Zentoro;
 
+/// <summary>What kind of body an entity gets, and so who moves it.</summary>
 public enum EPhysicsBehavior : byte
 {
     None,
@@ -23,6 +24,7 @@ public abstract class PhysicsSettings : Settings
     public static FixedVector3 GetScaled(FixedVector3 vector, FixedVector3 scale) => FixedVector3.Scale(vector, scale);
 }
 
+/// <summary>A flat body. No kind of entity can carry one.</summary>
 public sealed class PhysicsSettings2D : PhysicsSettings
 {
     public SimShape2DType Shape;
@@ -40,6 +42,7 @@ public sealed class PhysicsSettings2D : PhysicsSettings
     }
 }
 
+/// <summary>The body of a projectile or a dynamic actor.</summary>
 public sealed class PhysicsSettings3D : PhysicsSettings
 {
     public SimShape3DType Shape;

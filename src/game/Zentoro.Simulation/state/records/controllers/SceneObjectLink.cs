@@ -2,6 +2,7 @@ using Sim;
 
 namespace Zentoro;
 
+/// <summary>What kind of object a <see cref="SceneObjectLink"/> names.</summary>
 public enum ESceneObjectLinkType : byte
 {
     None,
@@ -60,6 +61,7 @@ public interface ISceneObjectLinkResolver
     void ResolveLink(ref SceneObjectLink link);
 }
 
+/// <summary>From a link straight to the controller behind it.</summary>
 public static class LinkExtensions
 {
     /// <summary>The controller of the linked object; null when there is none or it is of another type.</summary>

@@ -14,6 +14,7 @@ public enum ETarget : byte
     All,
 }
 
+/// <summary>What every entity has, whatever its kind.</summary>
 public sealed class EntitySettings : Settings
 {
     /// <summary>Whose automatic fire the entity draws.</summary>
@@ -22,6 +23,7 @@ public sealed class EntitySettings : Settings
     public FixedVector3 SimulationPositionOffset;
 }
 
+/// <summary>The hit boxes of a character.</summary>
 public sealed class ComponentBodySettings : Settings
 {
     public BodyPartSettings[] BodyParts = [];
@@ -50,25 +52,30 @@ public sealed class BodyPartSettings
     public FixedPoint DamageMultiplier;
 }
 
+/// <summary>How much an entity can take.</summary>
 public sealed class ComponentHealthSettings : Settings
 {
     public int MaxHealth;
     public int MaxShield;
 }
 
+/// <summary>The weapons that an entity starts with.</summary>
 public sealed class ComponentWeaponsSettings : Settings
 {
     public SceneObjectLink[] Weapons = [];
 }
 
+/// <summary>Lets effects change an entity's attributes; there is nothing to set.</summary>
 public sealed class ComponentAttributesSettings : Settings;
 
+/// <summary>The abilities that an entity starts with.</summary>
 public sealed class ComponentAbilitiesSettings : Settings
 {
     public SceneObjectLink[] Abilities = [];
     public bool ResetCooldownsOnDeath = true;
 }
 
+/// <summary>Lets an entity be under effects.</summary>
 public sealed class ComponentEffectsSettings : Settings, IEffectsProvider
 {
     /// <summary>The effects that the entity starts with.</summary>
@@ -77,6 +84,7 @@ public sealed class ComponentEffectsSettings : Settings, IEffectsProvider
     SceneObjectLink[] IEffectsProvider.Effects => Effects;
 }
 
+/// <summary>The brain of a character whose player brings none.</summary>
 public sealed class ComponentAISettings : Settings
 {
     public AIConfigLink DefaultAIConfig;

@@ -12,6 +12,7 @@ public enum EAISimulationMode : byte
     Takeover,
 }
 
+/// <summary>Who pulls a seat's trigger.</summary>
 public enum EFireMode : byte
 {
     /// <summary>Never fires.</summary>

@@ -1,5 +1,6 @@
 namespace Sim;
 
+/// <summary>The kind of device on which a client is played.</summary>
 public enum ERuntimePlatform : byte
 {
     None,
