@@ -57,5 +57,5 @@ public class Projectile : Entity
 /// <summary>The view of a blow, of which only the impact is seen.</summary>
 public sealed class ProjectileMelee : Projectile
 {
-    public override Type BaseControllerType => typeof(Sim.ProjectileControllerInstant);
+    public override Type BaseControllerType => typeof(Sim.ProjectileControllerHitScan);
 }
