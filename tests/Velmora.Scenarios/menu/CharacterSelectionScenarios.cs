@@ -39,7 +39,7 @@ public class CharacterSelectionScenarios
         game.Leave<GUIViewCharacterSelection>();
         Assert.Equal("Character.Wisp", game.SkinOnStage);
         Assert.Equal(TemplateName.Of(ECharacter.Wisp).Link, config.Agent);
-        Assert.Equal([TemplateName.Of(EWeapon.Rifle).Link], config.Weapons!);
+        Assert.Equal(CharacterRules.Loadout(ECharacter.Wisp).Weapons, config.Weapons);
         Assert.Equal(CharacterRules.Loadout(ECharacter.Wisp).Abilities, config.Abilities);
     });
 

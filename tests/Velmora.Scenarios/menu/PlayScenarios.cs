@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Velmora.Content;
 using Velmora.GUI;
 using Zentoro.Deterministic;
 using Zentoro.GUI;
@@ -25,6 +26,20 @@ public class PlayScenarios
         game.UntilOnline();
         game.Click("Play");
         game.Until(() => Services.Realtime.Client.Room is not null);
+    });
+
+    [Fact]
+    public Task OnlineAPlayerCarriesTheSameWeaponsAsABotOfThatCharacter() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.SignIn();
+        game.UntilOnline();
+        game.Click("Play");
+        game.UntilState(Sim.EGameplayState.RoundStart, seconds: 120);
+        game.LivingAgent();
+
+        Assert.Equal(SimGameMode.Multiplayer, game.Match.Info.GameMode);
+        var loadout = CharacterRules.Loadout(ECharacter.Vanguard);
+        Assert.Equal(loadout.Weapons!.Select(weapon => weapon.Guid), WeaponsOf(game.Match.Register.LocalAgent!));
     });
 
     [Theory]
@@ -74,4 +89,16 @@ public class PlayScenarios
         game.Wait(seconds);
         Assert.Equal(remembered, SavedParty.LoadRecent());
     });
+
+    private static unsafe List<string?> WeaponsOf(Agent agent)
+    {
+        var guids = new List<string?>();
+        foreach (var slot in agent.GetSimComponentWeapons()->Contexts)
+        {
+            if (slot.IsValid)
+                guids.Add(slot.SceneObjectInfo.Asset?.Guid);
+        }
+
+        return guids;
+    }
 }

@@ -94,19 +94,21 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
         Agent = null;
     }
 
-    public PlayerConfig GetPlayerConfig() => new()
+    public PlayerConfig GetPlayerConfig() => new() { UserID = userID, UserName = Nickname, AgentConfig = GetLoadout() };
+
+    // A config replaces the character's own weapons and abilities even when it names none, so it has to repeat them.
+    private AgentConfig GetLoadout()
     {
-        UserID = userID,
-        UserName = Nickname,
-        AgentConfig = new AgentConfig
+        var character = ChosenAgent.GetController<Sim.AgentController>()?.Serialized;
+        return new AgentConfig
         {
             Agent = ChosenAgent,
-            Weapons = [menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink],
-
-            // A config replaces the character's own abilities even when it names none.
-            Abilities = ChosenAgent.GetController<Sim.AgentController>()?.Serialized.ComponentAbilitiesSettings.Abilities,
-        },
-    };
+            Weapons = character?.ComponentWeaponsSettings.Weapons is { Length: > 0 } weapons
+                ? weapons
+                : [menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink],
+            Abilities = character?.ComponentAbilitiesSettings.Abilities,
+        };
+    }
 
     private void RefreshPreview()
     {
