@@ -55,6 +55,21 @@ public class MenuTourScenarios
     });
 
     [Fact]
+    public Task TheRewardsDemonstrationCanBeLeftByEscapeAndByItsButton() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.SignIn();
+        game.Press(KeyCode.F1);
+        game.Leave<GUIViewRewards>();
+
+        game.Press(KeyCode.F1);
+        while (game.CanClick("Continue"))
+            game.Click("Continue");
+
+        game.Click("Close");
+        Assert.False(game.IsOpen<GUIViewRewards>());
+    });
+
+    [Fact]
     public Task TheMenuCanBeLeftWithAScreenOpenAndShownOnTheLowestQuality() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();

@@ -7,8 +7,12 @@ internal static class ControlsGuide
 {
     public static Node Create() => Application.IsMobilePlatform ? ForTouch() : ForKeys(SettingsContent.Game.KeyboardMapping);
 
-    private static Node ForTouch() =>
-        Column(Line("Move", "Left thumb"), Line("Aim", "Right thumb"), Line("Fire", "On target"), Line("Weapons", "Tap one"));
+    private static Node ForTouch() => Column(
+        Line("Move", "Left thumb"),
+        Line("Aim", "Right thumb"),
+        Line("Fire", "On target"),
+        Line("Jump", "Double tap"),
+        Line("Weapons", "Swap button"));
 
     private static Node ForKeys(KeyboardMappingSettings keys) => Column(
         Line("Move", keys.MoveForward, keys.StrafeLeft, keys.MoveBackward, keys.StrafeRight),

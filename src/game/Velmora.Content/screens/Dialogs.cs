@@ -32,9 +32,8 @@ public static class Dialogs
             Description("", out var description))
         .With(new GUIViewBlockingDialog { Title = title, Description = description });
 
-    public static Node Loading() =>
-        View(Backdrop(), Column(Spinner(56), Overline("Loading")).Gap(16).Centered().At(Anchor.Center))
-            .With(new GUIViewLoading());
+    /// <summary>It has no backdrop, which would hide the line that tells what is being loaded.</summary>
+    public static Node Loading() => View(Spinner(48).At(Anchor.Bottom, 0, 144)).With(new GUIViewLoading());
 
     /// <summary>A fader of the given kind that fades to the ground colour.</summary>
     public static Node Fader(GUIViewFader fader) => View(Backdrop(1).Image(out fader._fill)).With(fader);

@@ -10,9 +10,25 @@ public static class RewardsScreen
 {
     private const float Width = 720;
 
-    public static Node Create()
+    /// <summary>The match leaves for the menu once the screen is finished.</summary>
+    public static Node Match() => Build(out _);
+
+    /// <summary>A demonstration behind the F1 key, with made-up rewards. Nobody waits for it, so it closes itself.</summary>
+    public static Node Menu()
     {
-        var view = new GUIViewRewards
+        var screen = Build(out var view);
+        view._testData =
+        [
+            new(Icons.Podium, "Position", 1, [new(ERewardType.XP, 900, Text: "XP")]),
+            new(Icons.Skull, "Kills", 12, [new(ERewardType.XP, 600, Text: "XP")]),
+        ];
+        view._closeButton.Bindings.Add(_ => view.Close());
+        return screen.HandlesBack();
+    }
+
+    private static Node Build(out GUIViewRewards view)
+    {
+        view = new GUIViewRewards
         {
             _positionSprite = Icons.Podium,
             _killsSprite = Icons.Skull,
@@ -21,11 +37,6 @@ public static class RewardsScreen
             _levelUpClip = Sound(Sounds.LevelUp),
             _prestigeClip = Sound(Sounds.Prestige),
             _rewardClip = Sound(Sounds.Reward),
-            _testData =
-            [
-                new(Icons.Podium, "Position", 1, [new(ERewardType.XP, 900, Text: "XP")]),
-                new(Icons.Skull, "Kills", 12, [new(ERewardType.XP, 600, Text: "XP")]),
-            ],
         };
         return View(
                 Backdrop().Tint(Theme.Dusk).FadingTo(Theme.Ground),

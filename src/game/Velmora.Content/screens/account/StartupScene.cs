@@ -41,7 +41,7 @@ internal static class StartupScene
     {
         var view = new GUIViewStartupLogin();
         return Below(
-            HeroButton("New player", out view._newPlayerButton).FontSize(30),
+            HeroButton("New player", out view._newPlayerButton).FontSize(30).Opens<GUIViewLoading>(),
             Button("Log in with e-mail", out view._emailLoginButton).WithIcon(Icons.Email),
             Button("Sign in with Apple", out view._appleLoginButton).WithIcon(Icons.Login)).With(view);
     }

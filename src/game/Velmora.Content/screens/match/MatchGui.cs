@@ -40,7 +40,7 @@ public static class MatchGui
             ScoreboardScreens.GameOver(),
             ResultScreens.FinalResult(),
             ResultScreens.GameOver(),
-            RewardsScreen.Create(),
+            RewardsScreen.Match(),
             FlyoverScreen.Build().Get(out GUIView flyovers),
             MatchmakingScreen.Create(),
             ProfilerGraphs.Build(),

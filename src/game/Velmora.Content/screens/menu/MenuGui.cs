@@ -32,7 +32,7 @@ internal static class MenuGui
             .. PartyScreens.Views(),
             ProfileScreen.Build(),
             ModeScreens.Playgrounds(),
-            RewardsScreen.Create(),
+            RewardsScreen.Menu(),
             AccountScreens.RateMe(),
             FlyoverScreen.Build(),
             VersionLine(),

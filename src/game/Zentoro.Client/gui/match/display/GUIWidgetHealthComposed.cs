@@ -64,7 +64,7 @@ public sealed class GUIWidgetHealthComposed : GUIWidget
         if (_syncTimer > 0)
             _syncTimer -= deltaTime;
         else
-            _delayedValue = Maths.MoveTowards(Math.Min(_delayedValue, _maxValue), _realValue, _fillSpeed * deltaTime);
+            _delayedValue = Maths.MoveTowards(_delayedValue, _realValue, _fillSpeed * deltaTime);
         ShowBars();
     }
 
