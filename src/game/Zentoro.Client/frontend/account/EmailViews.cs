@@ -16,13 +16,7 @@ public sealed class GUIViewEmailLogin : GUIViewPasswordForm
     protected override void OnInitialize()
     {
         base.OnInitialize();
-        _forgottenPasswordButton.Clicked += OnForgottenPasswordButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _forgottenPasswordButton.Clicked -= OnForgottenPasswordButton;
-        base.OnDeinitialize();
+        Bind(_forgottenPasswordButton, OnForgottenPasswordButton);
     }
 
     protected override void OnOpen()

@@ -19,14 +19,13 @@ public class GUIViewChangeName : GUIContextView
 
     protected override void OnInitialize()
     {
-        _confirmButton.Clicked += OnConfirmButton;
+        Bind(_confirmButton, OnConfirmButton);
         _nameField.ValueChanged += OnNameChanged;
         _nameField.Submitted += _confirmButton.Click;
     }
 
     protected override void OnDeinitialize()
     {
-        _confirmButton.Clicked -= OnConfirmButton;
         _nameField.ValueChanged -= OnNameChanged;
         _nameField.Submitted -= _confirmButton.Click;
     }

@@ -51,13 +51,7 @@ public abstract class GUIViewPasswordForm : GUIViewEmailForm
     protected override void OnInitialize()
     {
         base.OnInitialize();
-        _showPasswordButton.Clicked += OnShowPasswordButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _showPasswordButton.Clicked -= OnShowPasswordButton;
-        base.OnDeinitialize();
+        Bind(_showPasswordButton, OnShowPasswordButton);
     }
 
     protected override void OnClose()

@@ -17,21 +17,12 @@ public sealed class GUIWidgetAccountOptions : GUIWidgetOptions
 
     protected override void OnInitialize()
     {
-        _changeNameButton.Clicked += OnChangeNameButton;
-        _emailSignupButton.Clicked += OnEmailSignupButton;
-        _emailLoginButton.Clicked += OnEmailLoginButton;
-        _appleLoginButton.Clicked += OnAppleLoginButton;
-        _logoutButton.Clicked += OnLogoutButton;
+        Bind(_changeNameButton, OnChangeNameButton);
+        Bind(_emailSignupButton, OnEmailSignupButton);
+        Bind(_emailLoginButton, OnEmailLoginButton);
+        Bind(_appleLoginButton, OnAppleLoginButton);
+        Bind(_logoutButton, OnLogoutButton);
         _appleLoginButton.SetActive(OperatingSystem.IsIOS());
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _changeNameButton.Clicked -= OnChangeNameButton;
-        _emailSignupButton.Clicked -= OnEmailSignupButton;
-        _emailLoginButton.Clicked -= OnEmailLoginButton;
-        _appleLoginButton.Clicked -= OnAppleLoginButton;
-        _logoutButton.Clicked -= OnLogoutButton;
     }
 
     protected override void OnVisible() => Refresh();

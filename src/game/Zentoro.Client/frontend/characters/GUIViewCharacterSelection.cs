@@ -47,11 +47,9 @@ public sealed class GUIViewCharacterSelection : GUIContextView
         _menu = (Menu)Game;
         _characterInfo = new(_charactersRoot, OnCharacterClicked);
         _skinInfo = new(_skinsRoot, OnSkinClicked);
-        _selectButton.Clicked += OnSelectButton;
+        Bind(_selectButton, OnSelectButton);
         _rotator = GetComponentInChildren<DragRotator>(includeInactive: true)!;
     }
-
-    protected override void OnDeinitialize() => _selectButton.Clicked -= OnSelectButton;
 
     protected override void OnOpen()
     {

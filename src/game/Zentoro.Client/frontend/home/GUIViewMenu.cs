@@ -23,18 +23,15 @@ public sealed class GUIViewMenu : GUIContextView
         _menu = (Menu)Game;
         _rotator = GetComponentInChildren<DragRotator>(includeInactive: true)!;
         _rotator.RotatorClicked += OpenCharacterSelection;
-        _characterSelectionButton.Clicked += OpenCharacterSelection;
-        _gameplaySelectionButton.Clicked += OpenGameplaySelection;
-        _playButton.Clicked += _menu.Play;
+        Bind(_characterSelectionButton, OpenCharacterSelection);
+        Bind(_gameplaySelectionButton, OpenGameplaySelection);
+        Bind(_playButton, _menu.Play);
         _readyToggle.ValueChanged += _menu.SetIsReadyStatus;
     }
 
     protected override void OnDeinitialize()
     {
         _rotator.RotatorClicked -= OpenCharacterSelection;
-        _characterSelectionButton.Clicked -= OpenCharacterSelection;
-        _gameplaySelectionButton.Clicked -= OpenGameplaySelection;
-        _playButton.Clicked -= _menu.Play;
         _readyToggle.ValueChanged -= _menu.SetIsReadyStatus;
     }
 

@@ -25,20 +25,11 @@ public sealed class GUIViewMenuTopBar : GUIView
 
     protected override void OnInitialize()
     {
-        _closeButton.Clicked += GoBack;
-        _optionsButton.Clicked += OpenOptions;
-        _dashboardButton.Clicked += OpenDashboard;
-        _shopButton.Clicked += OpenShop;
-        _rankingButton.Clicked += OpenLeaderboard;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _closeButton.Clicked -= GoBack;
-        _optionsButton.Clicked -= OpenOptions;
-        _dashboardButton.Clicked -= OpenDashboard;
-        _shopButton.Clicked -= OpenShop;
-        _rankingButton.Clicked -= OpenLeaderboard;
+        Bind(_closeButton, GoBack);
+        Bind(_optionsButton, OpenOptions);
+        Bind(_dashboardButton, OpenDashboard);
+        Bind(_shopButton, OpenShop);
+        Bind(_rankingButton, OpenLeaderboard);
     }
 
     protected override void OnOpen() => SetPlayer();

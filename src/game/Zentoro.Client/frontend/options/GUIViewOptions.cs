@@ -28,18 +28,10 @@ public abstract class GUIViewOptions : GUIView
     {
         _tabs = GetComponentInChildren<GUIWidgetTabs>(includeInactive: true)!;
         _contents = GetComponentsInChildren<IOptionsContent>(includeInactive: true);
-        _confirmButton.Clicked += OnConfirmButton;
-        _resetToDefaultButton.Clicked += OnResetButton;
-        _debugOptionsButton.Clicked += OnDebugButton;
-        _privacyPolicyButton.Clicked += OnPrivacyPolicyButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _confirmButton.Clicked -= OnConfirmButton;
-        _resetToDefaultButton.Clicked -= OnResetButton;
-        _debugOptionsButton.Clicked -= OnDebugButton;
-        _privacyPolicyButton.Clicked -= OnPrivacyPolicyButton;
+        Bind(_confirmButton, OnConfirmButton);
+        Bind(_resetToDefaultButton, OnResetButton);
+        Bind(_debugOptionsButton, OnDebugButton);
+        Bind(_privacyPolicyButton, OnPrivacyPolicyButton);
     }
 
     protected override void OnOpen()

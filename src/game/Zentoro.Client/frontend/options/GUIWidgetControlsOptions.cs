@@ -32,24 +32,13 @@ public sealed class GUIWidgetControlsOptions : GUIWidgetOptions
 
     protected override void OnInitialize()
     {
-        _moveSensitivity.ValueChanged += OnSensitivityChanged;
-        _lookSensitivity.ValueChanged += OnSensitivityChanged;
-        _lookAcceleration.ValueChanged += OnSensitivityChanged;
-        _fireMode.ValueChanged += OnFireModeChanged;
-        _jumpButton.ValueChanged += OnJumpButtonChanged;
-        _autoEquipWeapon.ValueChanged += OnAutoEquipChanged;
-        _customizeLayoutButton.Clicked += OnCustomizeLayoutButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _moveSensitivity.ValueChanged -= OnSensitivityChanged;
-        _lookSensitivity.ValueChanged -= OnSensitivityChanged;
-        _lookAcceleration.ValueChanged -= OnSensitivityChanged;
-        _fireMode.ValueChanged -= OnFireModeChanged;
-        _jumpButton.ValueChanged -= OnJumpButtonChanged;
-        _autoEquipWeapon.ValueChanged -= OnAutoEquipChanged;
-        _customizeLayoutButton.Clicked -= OnCustomizeLayoutButton;
+        Bind(_moveSensitivity, OnSensitivityChanged);
+        Bind(_lookSensitivity, OnSensitivityChanged);
+        Bind(_lookAcceleration, OnSensitivityChanged);
+        Bind(_fireMode, OnFireModeChanged);
+        Bind(_jumpButton, OnJumpButtonChanged);
+        Bind(_autoEquipWeapon, OnAutoEquipChanged);
+        Bind(_customizeLayoutButton, OnCustomizeLayoutButton);
     }
 
     private static void Select<T>(GUIWidgetSwitch widget, T[] choices, T stored)

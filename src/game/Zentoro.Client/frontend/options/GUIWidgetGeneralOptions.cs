@@ -42,22 +42,12 @@ public sealed class GUIWidgetGeneralOptions : GUIWidgetOptions
 
     protected override void OnInitialize()
     {
-        _musicVolume.ValueChanged += OnVolumeChanged;
-        _sfxVolume.ValueChanged += OnVolumeChanged;
-        _voiceVolume.ValueChanged += OnVolumeChanged;
-        _graphicsQuality.ValueChanged += OnGraphicsQualityChanged;
-        _targetFPS.ValueChanged += OnTargetFPSChanged;
-        _region.ValueChanged += OnRegionChanged;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _musicVolume.ValueChanged -= OnVolumeChanged;
-        _sfxVolume.ValueChanged -= OnVolumeChanged;
-        _voiceVolume.ValueChanged -= OnVolumeChanged;
-        _graphicsQuality.ValueChanged -= OnGraphicsQualityChanged;
-        _targetFPS.ValueChanged -= OnTargetFPSChanged;
-        _region.ValueChanged -= OnRegionChanged;
+        Bind(_musicVolume, OnVolumeChanged);
+        Bind(_sfxVolume, OnVolumeChanged);
+        Bind(_voiceVolume, OnVolumeChanged);
+        Bind(_graphicsQuality, OnGraphicsQualityChanged);
+        Bind(_targetFPS, OnTargetFPSChanged);
+        Bind(_region, OnRegionChanged);
     }
 
     protected override void OnVisible() => RefreshGraphicsWarning();

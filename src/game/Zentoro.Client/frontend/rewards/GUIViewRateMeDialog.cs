@@ -14,16 +14,9 @@ public sealed class GUIViewRateMeDialog : GUIView
 
     protected override void OnInitialize()
     {
-        _buttonNever.Clicked += OnNeverButton;
-        _buttonLater.Clicked += OnLaterButton;
-        _buttonRate.Clicked += OnRateButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _buttonNever.Clicked -= OnNeverButton;
-        _buttonLater.Clicked -= OnLaterButton;
-        _buttonRate.Clicked -= OnRateButton;
+        Bind(_buttonNever, OnNeverButton);
+        Bind(_buttonLater, OnLaterButton);
+        Bind(_buttonRate, OnRateButton);
     }
 
     private void OnNeverButton() => Answer(RateMe.ShowNever);

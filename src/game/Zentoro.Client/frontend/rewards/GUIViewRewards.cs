@@ -36,15 +36,9 @@ public sealed partial class GUIViewRewards : GUIView
 
     protected override void OnInitialize()
     {
-        _closeButton.Clicked += OnCloseButton;
-        _continueButton.Clicked += OnContinueButton;
+        Bind(_closeButton, OnCloseButton);
+        Bind(_continueButton, OnContinueButton);
         _playerData = Services.Cloud is { PlayerLoaded: true } cloud ? DummyPlayer.CopyOf(cloud.Player) : DummyPlayer.ForTesting();
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _closeButton.Clicked -= OnCloseButton;
-        _continueButton.Clicked -= OnContinueButton;
     }
 
     protected override void OnOpen()

@@ -37,14 +37,12 @@ public sealed partial class GUIViewPurchase : GUIView
     protected override void OnInitialize()
     {
         _menu = (Menu)Game;
-        _buttonBuy.Clicked += OnBuyButton;
+        Bind(_buttonBuy, OnBuyButton);
         _rotator = GetComponentInChildren<DragRotator>(includeInactive: true)!;
         CreateShards();
         if (_requiredItemGroup is not null)
             _requiredItemOriginalColor = _requiredItemName.Color;
     }
-
-    protected override void OnDeinitialize() => _buttonBuy.Clicked -= OnBuyButton;
 
     protected override void OnOpen()
     {

@@ -32,13 +32,9 @@ public sealed class GUIWidgetShopItem : GUIWidget
         ShowIfValid(_containedCurrency, item.PackedCurrency);
     }
 
-    protected override void OnInitialize() => _buyButton.Clicked += OnBuyButton;
+    protected override void OnInitialize() => Bind(_buyButton, OnBuyButton);
 
-    protected override void OnDeinitialize()
-    {
-        _buyButton.Clicked -= OnBuyButton;
-        _onClick = null;
-    }
+    protected override void OnDeinitialize() => _onClick = null;
 
     private static void ShowIfValid(GUIWidgetPrice? widget, Price price)
     {

@@ -16,16 +16,9 @@ public sealed class GUIViewStartupLogin : GUIView
 
     protected override void OnInitialize()
     {
-        _newPlayerButton.Clicked += OnNewPlayerButton;
-        _emailLoginButton.Clicked += OnEmailLoginButton;
-        _appleLoginButton.Clicked += OnAppleLoginButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _newPlayerButton.Clicked -= OnNewPlayerButton;
-        _emailLoginButton.Clicked -= OnEmailLoginButton;
-        _appleLoginButton.Clicked -= OnAppleLoginButton;
+        Bind(_newPlayerButton, OnNewPlayerButton);
+        Bind(_emailLoginButton, OnEmailLoginButton);
+        Bind(_appleLoginButton, OnAppleLoginButton);
     }
 
     protected override void OnOpen()

@@ -13,16 +13,9 @@ public sealed class GUIViewUserAgreement : GUIView
 
     protected override void OnInitialize()
     {
-        _privacyPolicyButton.Clicked += OnPrivacyPolicyButton;
-        _eulaButton.Clicked += OnEulaButton;
-        _confirmButton.Clicked += OnConfirmButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _privacyPolicyButton.Clicked -= OnPrivacyPolicyButton;
-        _eulaButton.Clicked -= OnEulaButton;
-        _confirmButton.Clicked -= OnConfirmButton;
+        Bind(_privacyPolicyButton, OnPrivacyPolicyButton);
+        Bind(_eulaButton, OnEulaButton);
+        Bind(_confirmButton, OnConfirmButton);
     }
 
     protected override void OnOpen()

@@ -50,14 +50,10 @@ public class GUIWidgetListButton : GUIWidget
     protected override void OnInitialize()
     {
         SetIsSelected(false, force: true);
-        _button?.Clicked += OnButtonClicked;
+        Bind(_button, OnButtonClicked);
     }
 
-    protected override void OnDeinitialize()
-    {
-        Clicked = null;
-        _button?.Clicked -= OnButtonClicked;
-    }
+    protected override void OnDeinitialize() => Clicked = null;
 
     protected override void OnVisible() => UpdateAnimator();
 

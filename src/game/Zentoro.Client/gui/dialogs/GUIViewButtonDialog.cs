@@ -18,10 +18,8 @@ public abstract class GUIViewButtonDialog : GUIViewDialog
     {
         base.OnInitialize();
         _defaultOkButtonText = OkButtonText?.Text;
-        OkButton?.Clicked += OnOkButton;
+        Bind(OkButton, OnOkButton);
     }
-
-    protected override void OnDeinitialize() => OkButton?.Clicked -= OnOkButton;
 
     private void OnOkButton()
     {

@@ -26,7 +26,7 @@ public abstract class GUIViewForm : GUIView
 
     protected override void OnInitialize()
     {
-        _confirmButton.Clicked += OnConfirmButton;
+        Bind(_confirmButton, OnConfirmButton);
         foreach (var input in _inputs.OfType<UIInputField>())
             Connect(input);
     }
@@ -40,7 +40,6 @@ public abstract class GUIViewForm : GUIView
         }
 
         _inputs.Clear();
-        _confirmButton.Clicked -= OnConfirmButton;
     }
 
     protected override void OnOpen()

@@ -26,14 +26,8 @@ public sealed class GUIViewYesNoDialog : GUIViewDialog
     protected override void OnInitialize()
     {
         base.OnInitialize();
-        YesButton?.Clicked += OnYesButton;
-        NoButton?.Clicked += OnNoButton;
-    }
-
-    protected override void OnDeinitialize()
-    {
-        YesButton?.Clicked -= OnYesButton;
-        NoButton?.Clicked -= OnNoButton;
+        Bind(YesButton, OnYesButton);
+        Bind(NoButton, OnNoButton);
     }
 
     protected override void OnOpen()

@@ -74,6 +74,7 @@ public abstract class GUIView : GUIBehaviour, IBackHandler
         foreach (var widget in _defaultWidgets)
             widget.Deinitialize();
         OnDeinitialize();
+        UnbindAll();
         (_game, _owner) = (null, null);
     }
 

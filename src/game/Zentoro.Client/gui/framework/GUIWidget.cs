@@ -49,6 +49,7 @@ public abstract class GUIWidget : GUIBehaviour
         foreach (var child in _childWidgets)
             child.Deinitialize();
         OnDeinitialize();
+        UnbindAll();
         (_isInitialized, _game, _owner) = (false, null, null);
     }
 

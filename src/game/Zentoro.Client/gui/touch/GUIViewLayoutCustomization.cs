@@ -57,15 +57,9 @@ public sealed class GUIViewLayoutCustomization : GUIView, IPressHandler, IDragHa
 
     protected override void OnInitialize()
     {
-        _resetButton.Clicked += OnResetButton;
-        _exitButton.Clicked += OnExitButton;
+        Bind(_resetButton, OnResetButton);
+        Bind(_exitButton, OnExitButton);
         RuntimeSettings.Layout.AddDefaultValue(new OptionsValue(RuntimeSettings.KEY_DEFAULT_LAYOUT, _layout.SerializeLayout()));
-    }
-
-    protected override void OnDeinitialize()
-    {
-        _resetButton.Clicked -= OnResetButton;
-        _exitButton.Clicked -= OnExitButton;
     }
 
     protected override void OnOpen()
