@@ -33,7 +33,8 @@ internal static class ControlsGuide
         Row([Body(action).Tint(Theme.Quiet).Grow(), .. caps.Select(KeyCap)]).Gap(4);
 
     private static Node KeyCap(string name) =>
-        Row(Strong(name).FontSize(14)).Centered().Padding(8, 0).MinWidth(28).Height(28).Background(Theme.Raised, cut: 5).Border(Theme.Line);
+        Row(Strong(name).FontSize(14)).Centered().Padding(8, 0).MinWidth(28).Height(28)
+            .Background(Theme.Raised, cut: 5).Border(Theme.Line);
 
     private static string NameOf(KeyboardMapping key) => key.Code.ToString().Replace("Digit", "").Replace("Left", "");
 }

@@ -20,7 +20,8 @@ public sealed class UIParticles : UIGraphic
         for (_due += IsEmitting ? PerSecond * Time.DeltaTime : 0; _due >= 1; _due--)
         {
             var (sin, cos) = MathF.SinCos(Rng.Range(0, MathF.Tau));
-            _sparks.Enqueue((Time.GameTime, Transform.LocalPosition.AsVector2(), new Vector2(cos, sin) * Speed * Rng.Range(0.3f, 1)));
+            var velocity = new Vector2(cos, sin) * Speed * Rng.Range(0.3f, 1);
+            _sparks.Enqueue((Time.GameTime, Transform.LocalPosition.AsVector2(), velocity));
         }
     }
 

@@ -11,7 +11,8 @@ public static class AccountScreens
     {
         var view = new GUIViewEmailLogin();
         return Form(DialogHeader("Log in"), "Log in",
-            [Email(view), Password(view), Row(LinkButton("Forgot your password?", out view._forgottenPasswordButton))], view).HandlesBack();
+            [Email(view), Password(view), Row(LinkButton("Forgot your password?", out view._forgottenPasswordButton))], view)
+            .HandlesBack();
     }
 
     public static Node EmailSignup()
@@ -44,22 +45,28 @@ public static class AccountScreens
             Row(Enumerable.Range(0, 5).Select(_ => Icon(Icons.Star, 40).Tint(Theme.Action))).Gap(4).Centered(),
             Title("Enjoying Velmora?").Centered(),
             Paragraph("That was a good match. Would you take a moment to rate the game?").Centered(),
-            ButtonRow(QuietButton("Never", out view._buttonNever), Button("Later", out view._buttonLater), PrimaryButton("Rate", out view._buttonRate)))
+            ButtonRow(
+                QuietButton("Never", out view._buttonNever),
+                Button("Later", out view._buttonLater),
+                PrimaryButton("Rate", out view._buttonRate)))
             .With(view).HandlesBack();
     }
 
     private static Node Email(GUIViewEmailForm view) => Field("E-mail address", out view._emailInput);
 
     private static Node Password(GUIViewPasswordForm view) =>
-        Row(PasswordField("Password", out view._passwordInput).Grow(), IconButton(Icons.Eye, "Show password", out view._showPasswordButton));
+        Row(
+            PasswordField("Password", out view._passwordInput).Grow(),
+            IconButton(Icons.Eye, "Show password", out view._showPasswordButton));
 
     private static Node NameForm(Node header, string confirmText, GUIViewChangeName view)
     {
+        var (shortest, longest) = (GUIViewChangeName.CHARACTER_LIMIT_MIN, GUIViewChangeName.CHARACTER_LIMIT_MAX);
         var form = Dialog(
             header,
             Column(
-                Field("Nickname", out view._nameField, GUIViewChangeName.CHARACTER_LIMIT_MAX),
-                Caption($"{GUIViewChangeName.CHARACTER_LIMIT_MIN} to {GUIViewChangeName.CHARACTER_LIMIT_MAX} characters. Other players will see it."),
+                Field("Nickname", out view._nameField, longest),
+                Caption($"{shortest} to {longest} characters. Other players will see it."),
                 Caption("", out view._errorText).Wrapped()),
             PrimaryButton(confirmText, out view._confirmButton),
             Busy().Rect(out view._processingChangeGroup));

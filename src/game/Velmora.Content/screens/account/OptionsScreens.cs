@@ -87,4 +87,5 @@ public static class OptionsScreens
     }
 }
 
+/// <summary>One tab of the options: its title, its panel, and the widget that drives the panel.</summary>
 internal sealed record OptionsTab(string Title, Node Panel, GUIWidgetOptions Content);

@@ -52,7 +52,9 @@ public static class RewardsScreen
                     Wallet(Icons.Coin, Theme.Action, out view._softCurrency, out view._softCurrencyImage),
                     Wallet(Icons.Gem, Theme.Premium, out view._premiumCurrency, out view._premiumCurrencyImage))
                     .At(Anchor.TopRight, Theme.Margin, 12),
-                Row(PrimaryButton("Continue", out view._continueButton).Grow(), PrimaryButton("Close", out view._closeButton).Grow())
+                Row(
+                    PrimaryButton("Continue", out view._continueButton).Grow(),
+                    PrimaryButton("Close", out view._closeButton).Grow())
                     .Width(280).At(Anchor.Bottom, 0, 56))
             .With(new AudioSource { Group = Mixer.Effects }, out view._countingAudioSource)
             .With(view);
@@ -63,10 +65,16 @@ public static class RewardsScreen
         var group = new GUIWidgetRewardGroup();
         var reward = new GUIWidgetReward();
         return Panel(
-                Row(Picture(out group._icon).Tint(Theme.Accent).Size(40), Heading("", out group._title).Grow(), Display("", out group._number))
+                Row(
+                    Picture(out group._icon).Tint(Theme.Accent).Size(40),
+                    Heading("", out group._title).Grow(),
+                    Display("", out group._number))
                     .Gap(12),
                 Divider(),
-                Row(Heading("", out reward._amount).FontSize(24).Grow(), Picture(out reward._icon).Size(28), Heading("", out reward._text).Tint(Theme.Accent))
+                Row(
+                    Heading("", out reward._amount).FontSize(24).Grow(),
+                    Picture(out reward._icon).Size(28),
+                    Heading("", out reward._text).Tint(Theme.Accent))
                     .Height(40).Template(reward, out group._reward))
             .Padding(24).Size((Width - 16) / 2, 208).Border(Theme.Line).PopsIn()
             .Template(group, out view._rewardGroup);
@@ -83,7 +91,9 @@ public static class RewardsScreen
         return Row(
                 PlayerCards.Level(out player._level),
                 Column(
-                    Row(Strong("", out player._name).FontSize(22).Grow(), Strong("", out view._totalXPAdded).FontSize(22).Tint(Theme.Accent)),
+                    Row(
+                        Strong("", out player._name).FontSize(22).Grow(),
+                        Strong("", out view._totalXPAdded).FontSize(22).Tint(Theme.Accent)),
                     bar,
                     Caption("", out experience._text)).Grow().With(experience),
                 Column(

@@ -13,7 +13,8 @@ internal static class StartupScene
     {
         World.RegisterScene("Startup", Build);
         World.RegisterScene("StartupGUI", scene => scene.Add(Gui(new GameGUI(),
-            Login(), Agreement(), AccountScreens.EmailLogin(), AccountScreens.EmailRecovery(), Dialogs.Loading(), Dialogs.Ok(), Dialogs.Error())));
+            Login(), Agreement(), AccountScreens.EmailLogin(), AccountScreens.EmailRecovery(),
+            Dialogs.Loading(), Dialogs.Ok(), Dialogs.Error())));
     }
 
     private static void Build(Scene scene)
@@ -31,7 +32,10 @@ internal static class StartupScene
         Box(Color.Clear).FadingTo(Theme.Ground).Height(440).Along(Anchor.Bottom),
         Column(
             Display("VELMORA").FontSize(104).Tracking(0.18f),
-            Row(Box(Theme.Accent).Size(96, 2), Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text), Box(Theme.Accent).Size(96, 2))
+            Row(
+                Box(Theme.Accent).Size(96, 2),
+                Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text),
+                Box(Theme.Accent).Size(96, 2))
                 .Gap(16).Centered())
             .Centered().Gap(0).At(Anchor.Top, 0, 120),
         Body("", out progress).Tint(Theme.Quiet).At(Anchor.Bottom, 0, 96),
@@ -51,8 +55,12 @@ internal static class StartupScene
         var view = new GUIViewUserAgreement();
         return Below(
             Heading("Before you play"),
-            Row(Checkbox("I accept the privacy policy", out view._privacyPolicyToggle).Grow(), Read("Privacy policy", out view._privacyPolicyButton)),
-            Row(Checkbox("I accept the licence agreement", out view._eulaToggle).Grow(), Read("Licence agreement", out view._eulaButton)),
+            Row(
+                Checkbox("I accept the privacy policy", out view._privacyPolicyToggle).Grow(),
+                Read("Privacy policy", out view._privacyPolicyButton)),
+            Row(
+                Checkbox("I accept the licence agreement", out view._eulaToggle).Grow(),
+                Read("Licence agreement", out view._eulaButton)),
             PrimaryButton("Continue", out view._confirmButton)).With(view);
 
         static Node Read(string name, out UIButton button) => LinkButton("Read", out button).Named(name);

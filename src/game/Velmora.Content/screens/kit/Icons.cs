@@ -10,27 +10,17 @@ public static class Icons
     public static readonly Sprite Down = Glyph(0xF0140);
     public static readonly Sprite Close = Glyph(0xF0156);
     public static readonly Sprite Menu = Glyph(0xF035C);
-    public static readonly Sprite Home = Glyph(0xF02DC);
     public static readonly Sprite Exit = Glyph(0xF0206);
     public static readonly Sprite Link = Glyph(0xF03CC);
-    public static readonly Sprite Search = Glyph(0xF0349);
     public static readonly Sprite More = Glyph(0xF01D8);
 
     // Acting
     public static readonly Sprite Check = Glyph(0xF0E1E);
     public static readonly Sprite Plus = Glyph(0xF0415);
-    public static readonly Sprite Minus = Glyph(0xF0374);
     public static readonly Sprite Edit = Glyph(0xF03EB);
-    public static readonly Sprite Copy = Glyph(0xF018F);
-    public static readonly Sprite Delete = Glyph(0xF01B4);
     public static readonly Sprite Reset = Glyph(0xF099B);
-    public static readonly Sprite Refresh = Glyph(0xF0450);
-    public static readonly Sprite Save = Glyph(0xF0193);
     public static readonly Sprite Send = Glyph(0xF048A);
-    public static readonly Sprite Upload = Glyph(0xF0552);
     public static readonly Sprite Play = Glyph(0xF040A);
-    public static readonly Sprite Pause = Glyph(0xF03E4);
-    public static readonly Sprite Skip = Glyph(0xF04AD);
     public static readonly Sprite Move = Glyph(0xF01BE);
     public static readonly Sprite Swap = Glyph(0xF04E1);
 
@@ -42,12 +32,9 @@ public static class Icons
     public static readonly Sprite Ready = Glyph(0xF05E0);
     public static readonly Sprite Waiting = Glyph(0xF051F);
     public static readonly Sprite Clock = Glyph(0xF0150);
-    public static readonly Sprite Timer = Glyph(0xF051B);
     public static readonly Sprite Lock = Glyph(0xF033E);
-    public static readonly Sprite Unlock = Glyph(0xF0FC6);
     public static readonly Sprite Eye = Glyph(0xF0208);
     public static readonly Sprite Empty = Glyph(0xF1274);
-    public static readonly Sprite Banned = Glyph(0xF073A);
 
     // Menus
     public static readonly Sprite Cart = Glyph(0xF0110);
@@ -56,17 +43,10 @@ public static class Icons
     public static readonly Sprite Settings = Glyph(0xF0493);
     public static readonly Sprite Coin = Glyph(0xF0AC8);
     public static readonly Sprite Gem = Glyph(0xF01C8);
-    public static readonly Sprite Shard = Glyph(0xF0A11);
-    public static readonly Sprite Gift = Glyph(0xF0E44);
     public static readonly Sprite Star = Glyph(0xF04CE);
-    public static readonly Sprite Medal = Glyph(0xF0987);
     public static readonly Sprite Podium = Glyph(0xF0D25);
     public static readonly Sprite Crown = Glyph(0xF01A5);
-    public static readonly Sprite Experience = Glyph(0xF0DBC);
-    public static readonly Sprite Palette = Glyph(0xF03D8);
-    public static readonly Sprite Map = Glyph(0xF034D);
     public static readonly Sprite Chart = Glyph(0xF012A);
-    public static readonly Sprite Document = Glyph(0xF09EE);
     public static readonly Sprite Bug = Glyph(0xF00E4);
 
     // People
@@ -85,18 +65,11 @@ public static class Icons
 
     // Devices
     public static readonly Sprite Volume = Glyph(0xF057E);
-    public static readonly Sprite Music = Glyph(0xF075A);
-    public static readonly Sprite Voice = Glyph(0xF05CB);
     public static readonly Sprite Monitor = Glyph(0xF0379);
     public static readonly Sprite Keyboard = Glyph(0xF030C);
-    public static readonly Sprite Mouse = Glyph(0xF037D);
-    public static readonly Sprite Gamepad = Glyph(0xF0297);
     public static readonly Sprite Touch = Glyph(0xF0741);
-    public static readonly Sprite Phone = Glyph(0xF011C);
     public static readonly Sprite Signal = Glyph(0xF04A2);
     public static readonly Sprite Offline = Glyph(0xF05AA);
-    public static readonly Sprite Globe = Glyph(0xF01E7);
-    public static readonly Sprite Camera = Glyph(0xF0567);
 
     // Fighting
     public static readonly Sprite Health = Glyph(0xF11EC);
@@ -105,18 +78,13 @@ public static class Icons
     public static readonly Sprite Skull = Glyph(0xF068C);
     public static readonly Sprite Crosshair = Glyph(0xF01A3);
     public static readonly Sprite Target = Glyph(0xF04FE);
-    public static readonly Sprite Pistol = Glyph(0xF0703);
     public static readonly Sprite Ammunition = Glyph(0xF0CE8);
-    public static readonly Sprite Rocket = Glyph(0xF14DE);
-    public static readonly Sprite Sword = Glyph(0xF04E5);
     public static readonly Sprite Swords = Glyph(0xF0787);
-    public static readonly Sprite Bomb = Glyph(0xF0691);
     public static readonly Sprite Fire = Glyph(0xF0238);
     public static readonly Sprite Lightning = Glyph(0xF140B);
     public static readonly Sprite Frost = Glyph(0xF0717);
     public static readonly Sprite Run = Glyph(0xF046E);
     public static readonly Sprite Jump = Glyph(0xF0737);
-    public static readonly Sprite Flag = Glyph(0xF023B);
     public static readonly Sprite Marker = Glyph(0xF035D);
     public static readonly Sprite Infinity = Glyph(0xF06E4);
 

@@ -2,7 +2,7 @@ using Velmora;
 
 namespace Zentoro.GUI;
 
-/// <summary>Edits the stored options in tabs. Edits apply at once; Confirm keeps them, and any other way out undoes them.</summary>
+/// <summary>The stored options in tabs. Edits apply at once; Confirm keeps them, any other way out undoes them.</summary>
 public abstract class GUIViewOptions : GUIView
 {
     private const int DebugTaps = 10;
@@ -94,9 +94,12 @@ public abstract class GUIViewOptions : GUIView
     private void RefreshTabs()
     {
         foreach (var content in _contents)
-            content.SetActive(content.Visibility == EOptionsVisibility.Always || (content.Visibility == EOptionsVisibility.Debug && _showDebug));
+            content.SetActive(IsShown(content.Visibility));
         _tabs.ResetSelection();
     }
+
+    private bool IsShown(EOptionsVisibility visibility) =>
+        visibility == EOptionsVisibility.Always || (visibility == EOptionsVisibility.Debug && _showDebug);
 
     /// <summary>Resetting and discarding bypass the options' setters, which are what applies a value.</summary>
     private void ApplyOptions()

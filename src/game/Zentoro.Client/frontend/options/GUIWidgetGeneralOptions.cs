@@ -69,5 +69,6 @@ public sealed class GUIWidgetGeneralOptions : GUIWidgetOptions
     }
 
     // A scene's quality presets act once, when it loads, so a running match takes only part of the change.
-    private void RefreshGraphicsWarning() => _graphicsWarning.SetActive(Game is Gameplay && Options.IsDirty(KEY_GRAPHICS_QUALITY));
+    private void RefreshGraphicsWarning() =>
+        _graphicsWarning.SetActive(Game is Gameplay && Options.IsDirty(KEY_GRAPHICS_QUALITY));
 }

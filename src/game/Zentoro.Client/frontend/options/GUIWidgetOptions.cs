@@ -1,5 +1,6 @@
 namespace Zentoro.GUI;
 
+/// <summary>When a tab shows: Debug ones once the hidden button has revealed them, None and DebugEditor ones never.</summary>
 public enum EOptionsVisibility
 {
     None,
@@ -49,6 +50,7 @@ public abstract class GUIWidgetOptions : GUIWidget, IOptionsContent
     }
 }
 
+/// <summary>Ties sliders to the stored options.</summary>
 public static class GUIWidgetSliderExtensions
 {
     /// <summary>Gives the slider the range and the value of a float option, without raising its event.</summary>

@@ -38,7 +38,7 @@ public sealed partial class GUIViewRewards : GUIView
     {
         Bind(_closeButton, OnCloseButton);
         Bind(_continueButton, OnContinueButton);
-        _playerData = Services.Cloud is { PlayerLoaded: true } cloud ? DummyPlayer.CopyOf(cloud.Player) : DummyPlayer.ForTesting();
+        _playerData = Services.Cloud.PlayerLoaded ? DummyPlayer.CopyOf(Services.Cloud.Player) : DummyPlayer.ForTesting();
     }
 
     protected override void OnOpen()
@@ -93,7 +93,8 @@ public sealed partial class GUIViewRewards : GUIView
         public static DummyPlayer CopyOf(PlayerData player) => new DummyPlayer(player.UserID, player.Nickname)
             .With(player.Progress.Level, player.Progress.XP, player.Inventory.SoftCurrency, player.Inventory.PremiumCurrency);
 
-        public static DummyPlayer ForTesting() => new DummyPlayer("TestUser", "TestUser").With(level: 12, xp: 50, soft: 1200, premium: 50);
+        public static DummyPlayer ForTesting() =>
+            new DummyPlayer("TestUser", "TestUser").With(level: 12, xp: 50, soft: 1200, premium: 50);
 
         private DummyPlayer With(int level, int xp, int soft, int premium)
         {

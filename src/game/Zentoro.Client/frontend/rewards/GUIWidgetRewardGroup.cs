@@ -34,7 +34,8 @@ public sealed class GUIWidgetRewardGroup : GUIWidget
 
     public sealed record RewardGroupData(Sprite? Icon, string? Title, int Value, GUIWidgetReward.RewardData[] Rewards)
     {
-        public int Total(GUIWidgetReward.ERewardType type) => Rewards.Where(reward => reward.Type == type).Sum(reward => reward.Value);
+        public int Total(GUIWidgetReward.ERewardType type) =>
+            Rewards.Where(reward => reward.Type == type).Sum(reward => reward.Value);
     }
 }
 

@@ -26,7 +26,8 @@ public sealed class GUIViewUserAgreement : GUIView
         _eulaButton.SetActive(Links.LicenceAgreement.IsSet);
     }
 
-    protected override void OnTick(float deltaTime) => _confirmButton.Interactable = _privacyPolicyToggle.IsOn && _eulaToggle.IsOn;
+    protected override void OnTick(float deltaTime) =>
+        _confirmButton.Interactable = _privacyPolicyToggle.IsOn && _eulaToggle.IsOn;
 
     private void OnPrivacyPolicyButton() => Links.PrivacyPolicy.Open();
 

@@ -1,5 +1,6 @@
 namespace Zentoro.GUI;
 
+/// <summary>What the bars read of whoever they show.</summary>
 internal static class HealthProviderExtensions
 {
     /// <summary>The shield for that type, and the health for every other; rounded up, so that nobody alive reads 0.</summary>
