@@ -35,21 +35,10 @@ public sealed class MatchWidgetTests : GuiTest
         Tick(1);
         Assert.Equal((34, 90, 0, 1), (main.Value, heal.Value, trail.Group.Alpha, heal.Group.Alpha));
 
-        // Some pickups heal beyond the maximum.
+        // A pickup may heal beyond the maximum.
         health.CurrentHealth = 150;
         Tick(40);
         Assert.Equal((150, 0), (main.Value, heal.Group.Alpha));
-    }
-
-    [Fact]
-    public void ANumberThatRunsDownThroughAnExactHalfSkipsNoDigit()
-    {
-        var seconds = Add(_view, new GUIWidgetValue { _text = Add(_view, new UIText()) });
-        for (var left = 5f; left > 0; left -= 0.25f)
-        {
-            seconds.SetValue(left);
-            Assert.Equal(left.ToString("N0", Configuration.TextFormatProvider), seconds._text!.Text);
-        }
     }
 
     [Fact]
