@@ -23,6 +23,8 @@ public class StartupScenarios
         game.AcceptAgreement();
         game.Screenshot("startup-login");
         game.Click("New player");
+        game.View<GUIViewLoading>();
+        game.Screenshot("startup-loading", settleSeconds: 0);
         var form = game.View<GUIViewEnterName>();
         Assert.Matches(@"^Player\d{5}$", form._nameField.Text);
         game.Screenshot("enter-name", settleSeconds: 1.5f);

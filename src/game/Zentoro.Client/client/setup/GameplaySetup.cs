@@ -25,6 +25,7 @@ public interface IPlayerSetup
 /// <summary>What players get who have chosen nothing.</summary>
 public sealed class PlayerSetup : SettingsAsset
 {
+    /// <summary>What players hold in the menu, and take into a match if their character has no weapons of its own.</summary>
     public SceneObjectLink DefaultPlayerWeapon { get; init; }
 
     public AgentConfig[] AgentConfigs { get; init; } = [];
