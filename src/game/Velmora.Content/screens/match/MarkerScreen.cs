@@ -25,7 +25,8 @@ internal static class MarkerScreen
         agent._showAIDebugInfo = Application.CommandLine.Contains("-botDebug");
         agent._shield = new GUIWidgetHealth { _type = Sim.EHealthType.Shield };
         return Marker(
-            Row(Text("", Theme.Strong with { Size = 18, Pitch = 0.62f }).Label(out agent._aiInfo).Outlined().Hidden()),
+            Row(Text("", Theme.Strong with { Size = 18, Pitch = 0.62f }).Label(out agent._aiInfo).Hidden())
+                .Background(Theme.Panel, cut: 0),
             Strong("", out agent._nameText).FontSize(19).Outlined(),
             Meter(Theme.Shield, 76, 6, agent._shield).With(agent._shield),
             Meter(Theme.Text, 76, 9, agent._health).With(agent._health)).Template(agent);
