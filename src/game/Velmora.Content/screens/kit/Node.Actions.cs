@@ -49,7 +49,5 @@ public sealed partial class Node
 
     public Node Shows(SceneObject target) => Bind(_ => target.SetActive(true));
 
-    public Node Hides(SceneObject target) => Bind(_ => target.SetActive(false));
-
     private Node Bind(Action<UIButton> binding) => Set<UIButton>(button => button.Bindings.Add(binding));
 }
