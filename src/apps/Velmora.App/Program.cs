@@ -1,3 +1,4 @@
+using System.Runtime;
 using Velmora.App;
 using Velmora.Content;
 using Velmora.Server;
@@ -13,17 +14,20 @@ return parsed.Errors is [var error, ..]
 
 static int Play(LaunchOptions options)
 {
+    var dataFolder = Application.UserDataFolder(GameApplication.Name);
     try
     {
-        // The server and the sounds get ready on other threads while this one opens the window.
+        CompileAhead(dataFolder);
+
+        // The server, the sounds and the templates get ready on other threads while this one opens the window.
         using var server = options.Server is null ? new SharedServer() : null;
         Sounds.WarmUp();
-        using var game = new GameApplication(options, Application.UserDataFolder(GameApplication.Name));
+        using var game = new GameApplication(options, dataFolder);
         if (!World.HasScene(options.Scene))
             return Fail($"There is no scene named '{options.Scene}'.");
 
         using var signals = new QuitSignals();
-        using var window = DesktopHost.Open(GameApplication.Name);
+        using var window = OpenWindowWhile(Templates.WarmUp);
         server?.Ready.GetAwaiter().GetResult();
         game.LoadFirstScene();
         window.Run();
@@ -32,6 +36,27 @@ static int Play(LaunchOptions options)
     catch (Exception exception) when (exception is DisplayException or ServerStartException)
     {
         return Fail(exception.Message);
+    }
+}
+
+// The runtime notes which methods a start needs, and at the next one compiles them on an idle core before they are called.
+static void CompileAhead(string dataFolder)
+{
+    ProfileOptimization.SetProfileRoot(dataFolder);
+    ProfileOptimization.StartProfile("start-up.profile");
+}
+
+// The engine is for one thread at a time, so the work must be over before anything else happens, also without a window.
+static DesktopHost OpenWindowWhile(Action work)
+{
+    var working = Task.Run(work);
+    try
+    {
+        return DesktopHost.Open(GameApplication.Name);
+    }
+    finally
+    {
+        working.GetAwaiter().GetResult();
     }
 }
 

@@ -18,7 +18,7 @@ var root = new RootCommand("Velmora's development tools.")
 };
 
 var parsed = root.Parse(args);
-if (args.Length == 0 || parsed.Errors is not [var error, ..])
+if (args.Length == 0 || parsed.Errors is not [.., var error])
     return await parsed.InvokeAsync();
 
 Console.Error.WriteLine($"{error.Message.ReplaceLineEndings("").Replace('\t', ' ')} See --help.");

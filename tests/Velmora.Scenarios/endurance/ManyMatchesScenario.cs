@@ -22,6 +22,7 @@ public class ManyMatchesScenario(ITestOutputHelper output)
         Server = new() { Settings = { ["Backend:SecondsPerMatchResult"] = "0" } },
     }.Run(game =>
     {
+        Sounds.WarmUp().Wait();
         game.SignIn();
         var memory = new List<(long Managed, long Total)>();
         WeakReference[] earlier = [];

@@ -68,6 +68,16 @@ public sealed class HostingTests : BackendTest
         Assert.Contains(reason, error.Message);
     }
 
+    [Theory]
+    [InlineData("-x")]
+    [InlineData("--Address")]
+    public async Task AnArgumentThatIsNoSettingIsRefused(string argument)
+    {
+        var errors = new StringWriter();
+        Assert.Equal(1, await ServerCommandLine.RunAsync(["--DataFolder", Folder, argument], errors, errors));
+        Assert.Contains($"'{argument}'", errors.ToString());
+    }
+
     [Fact]
     public async Task ATakenPortIsReportedInOneLine()
     {

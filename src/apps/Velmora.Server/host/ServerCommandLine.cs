@@ -61,8 +61,21 @@ internal static class ServerCommandLine
     private static IConfiguration ReadConfiguration(string[] settings) => new ConfigurationBuilder()
         .AddJsonFile(Path.GetFullPath("appsettings.json"), optional: true)
         .AddEnvironmentVariables("VELMORA_")
-        .AddCommandLine(settings)
+        .AddCommandLine(Checked(settings))
         .Build();
+
+    /// <summary>The configuration reader skips what it does not understand, and the server would start on its defaults.</summary>
+    private static string[] Checked(string[] settings)
+    {
+        for (var i = 0; i < settings.Length; i++)
+        {
+            var name = settings[i];
+            if (!name.StartsWith("--", StringComparison.Ordinal) || (!name.Contains('=') && ++i == settings.Length))
+                throw new ArgumentException($"'{name}' is not a setting with a value. See ./serve --help.");
+        }
+
+        return settings;
+    }
 
     private static async Task ServeAsync(IConfiguration configuration, TextWriter output)
     {

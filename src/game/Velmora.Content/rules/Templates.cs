@@ -25,6 +25,9 @@ public static class Templates
         }
     }
 
+    /// <summary>Builds them all now, which the first scene would have to do otherwise.</summary>
+    public static void WarmUp() => AssetDB.LoadTemplates<ControllerBehaviour>();
+
     /// <summary>Gives an object that has its GUID a name and a controller of its own.</summary>
     internal static void Own(this ControllerBehaviour view, Sim.Controller controller, string name)
     {

@@ -47,14 +47,17 @@ public static partial class EngineConsole
         var (writer, redirected) = message.Level == ConsoleLevel.Info
             ? (Console.Out, Console.IsOutputRedirected)
             : (Console.Error, Console.IsErrorRedirected);
-        writer.WriteLine(ColorTag().Replace(message.Text, tag => redirected ? tag.Groups["text"].Value : InTerminalColor(tag)));
+        var text = ColorTag().Replace(message.Text, tag => redirected ? TextOf(tag) : InTerminalColor(tag));
+        writer.WriteLine(text.TrimEnd());
     }
 
     private static string InTerminalColor(Match tag)
     {
         var rgb = Convert.FromHexString(tag.Groups["rgb"].Value);
-        return $"\e[38;2;{rgb[0]};{rgb[1]};{rgb[2]}m{tag.Groups["text"].Value}\e[0m";
+        return $"\e[38;2;{rgb[0]};{rgb[1]};{rgb[2]}m{TextOf(tag)}\e[0m";
     }
+
+    private static string TextOf(Match tag) => tag.Groups["text"].Value.TrimEnd('\n');
 
     [GeneratedRegex("<color=#(?<rgb>[0-9A-Fa-f]{6})>(?<text>.*?)</color>", RegexOptions.Singleline)]
     private static partial Regex ColorTag();

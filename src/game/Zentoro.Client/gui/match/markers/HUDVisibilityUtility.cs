@@ -49,7 +49,16 @@ public static class HUDVisibilityUtility
         var way = aimTarget.Position - eye;
         var count = Physics.RaycastAll(new Ray(eye, way), Hits, Math.Min(way.Length(), maxDistance));
         RaycastUtility.Sort(Hits, count);
-        foreach (var hit in Hits.AsSpan(0, count))
+        var isVisible = IsFirstHit(entity, Hits.AsSpan(0, count), ignored, minDistance);
+
+        // A hit that stayed behind would keep its whole scene in memory, long after the match.
+        Array.Clear(Hits);
+        return isVisible;
+    }
+
+    private static bool IsFirstHit(Transform entity, ReadOnlySpan<RayHit> hits, Transform? ignored, float minDistance)
+    {
+        foreach (var hit in hits)
         {
             if (hit.Distance >= minDistance && (ignored is null || !hit.Transform.IsChildOf(ignored)))
                 return hit.Transform.IsChildOf(entity);
