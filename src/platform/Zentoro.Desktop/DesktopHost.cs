@@ -31,6 +31,7 @@ public sealed class DesktopHost : IDisposable
     public static DesktopHost Open(string title, int width = 1280, int height = 720, bool playsSound = true)
     {
         using var probe = DisplayProbe.Require();
+        NativeHeap.KeepFreedMemory();
         Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(width, height, title);

@@ -37,6 +37,54 @@ public class RenderingTests : EngineTest
         Assert.Equal([3f, 9f], Collect().Solids.ToArray().Select(item => item.Bounds.Center.Z));
     }
 
+    // Two walls stand ten metres ahead, 6 m high, with a slit of a centimetre between them at x = 0.
+    [Theory]
+    [InlineData(5f, 0f, 20f, false)]
+    [InlineData(5f, 0f, 10.7f, false)]
+    [InlineData(5f, 0f, 9f, true)]
+    [InlineData(0f, 0f, 20f, true)]
+    [InlineData(5f, 5.4f, 20f, true)]
+    [InlineData(15.3f, 0f, 20f, true)]
+    public void WallsHideOnlyWhatIsWhollyBehindThem(float x, float y, float z, bool isDrawn)
+    {
+        var walls = new MeshBuilder().Mirrored().At(4.005f, 0, 10).Turned(yaw: 180).Plate(8, 6, Color.Gray).Build();
+        Place(new MeshRenderer { Mesh = walls, IsStatic = true }, Vector3.Zero);
+        Place(new MeshRenderer { Mesh = Cube }, new(x, y, z));
+
+        Assert.Equal(isDrawn, Collect().Solids.ToArray().Any(item => item.Part == Cube.Parts[0]));
+    }
+
+    [Theory]
+    [InlineData(90f, 3f, false)]
+    [InlineData(90f, -3f, true)]
+    [InlineData(-90f, 3f, true)]
+    public void AWallThatRunsPastTheEyeHidesFromItsFrontOnly(float wallYaw, float cubeX, bool isDrawn)
+    {
+        var wall = new MeshBuilder().At(1, 0, 0).Turned(yaw: -wallYaw).Plate(40, 6, Color.Gray).Build();
+        Place(new MeshRenderer { Mesh = wall, IsStatic = true }, Vector3.Zero);
+        Place(new MeshRenderer { Mesh = Cube }, new(cubeX, 0, 8));
+
+        Assert.Equal(isDrawn, Collect().Solids.ToArray().Any(item => item.Part == Cube.Parts[0]));
+    }
+
+    [Theory]
+    [InlineData(0f, 1f, -1f)]
+    [InlineData(180f, 1f, 1f)]
+    [InlineData(0f, -1f, 1f)]
+    public void OnlyTrianglesThatTheirBoneTurnsToTheEyeArePicked(float yaw, float scaleZ, float seenNormalZ)
+    {
+        Transform[] bones = [new SceneObject("Still").Transform, new SceneObject("Moved").Transform];
+        var mesh = new MeshBuilder().On(1).Box(Vector3.One, Color.White).Build();
+        var template = new SceneObject("Figure", new SkinnedMeshRenderer(mesh, bones));
+        var figure = template.WithChildren(bones.Select(bone => bone.SceneObject)).Instantiate().At(new(0, 0, 5));
+        var moved = figure.Transform.GetChild(1);
+        (moved.LocalEulerAngles, moved.LocalScale) = (new(0, yaw, 0), new(1, 1, scaleZ));
+
+        var item = Assert.Single(Collect().Solids.ToArray());
+        var normals = _list.Indices[item.Picked!.Value].ToArray().Select(index => item.Part.Vertices[index].Normal.Z);
+        Assert.Equal(Enumerable.Repeat(seenNormalZ, 6), normals);
+    }
+
     [Fact]
     public void ACopyFollowsItsOwnBones()
     {

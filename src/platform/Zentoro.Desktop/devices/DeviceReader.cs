@@ -33,6 +33,16 @@ internal sealed class DeviceReader
         ReadMouse();
     }
 
+    /// <summary>
+    /// The library's own scale for dense screens is set once and goes wrong when the window is resized, so the place is taken as
+    /// the system gives it: in points on macOS, in pixels elsewhere.
+    /// </summary>
+    private static Vector2 PointerInPixels()
+    {
+        Raylib.SetMouseScale(1f, 1f);
+        return Raylib.GetMousePosition() * (OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One);
+    }
+
     private static void ReadText()
     {
         Span<char> text = stackalloc char[2];
@@ -108,7 +118,7 @@ internal sealed class DeviceReader
         else
             InputFeed.AddMouseMotion(Raylib.GetMouseDelta() * new Vector2(1f, -1f));
 
-        var pointer = Raylib.GetMousePosition() * Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        var pointer = PointerInPixels();
         if (pointer != _pointer && !_isLocked)
             InputFeed.SetMousePosition(new Vector2(pointer.X, Screen.Height - pointer.Y));
         _pointer = pointer;

@@ -9,6 +9,7 @@ internal sealed class GpuResources
 
     private readonly Dictionary<object, Entry> _entries = [];
     private readonly VertexArray _screenTriangle = new(VertexField.Floats(2));
+    private readonly IndexStream _picked = new();
     private int _frame;
 
     public GpuResources() => _screenTriangle.Stream<Vector2>([new(-1, -1), new(3, -1), new(-1, 3)]);
@@ -16,7 +17,18 @@ internal sealed class GpuResources
     /// <summary>Runs the current shader on every pixel of the current target.</summary>
     public void FillScreen() => _screenTriangle.Draw(0, 3);
 
-    public VertexArray Get(MeshPart part) => (VertexArray)(Find(part) ?? Add(part, VertexArray.Of(part))).Resource;
+    /// <summary>Hands the device the triangles that the list's items have picked. Call it before drawing any of them.</summary>
+    public void UploadPicked(WorldDrawList list) => _picked.Upload(list.Indices);
+
+    /// <summary>Runs the current shader on the item's triangles.</summary>
+    public void Draw(in DrawItem item)
+    {
+        var triangles = (VertexArray)(Find(item.Part) ?? Add(item.Part, VertexArray.Of(item.Part))).Resource;
+        if (item.Picked is { } range)
+            triangles.DrawIndexed(_picked, range);
+        else
+            triangles.DrawIndexed();
+    }
 
     public GpuTexture Get(Texture texture)
     {

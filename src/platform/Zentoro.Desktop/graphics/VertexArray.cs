@@ -54,18 +54,26 @@ internal sealed unsafe class VertexArray(params VertexField[] fields) : IDisposa
         Gpu.DrawCalls++;
     }
 
-    public void DrawIndexed()
-    {
-        Rlgl.EnableVertexArray(_array);
-        Rlgl.DrawVertexArrayElements(0, _indexCount, null);
-        Gpu.DrawCalls++;
-    }
+    /// <summary>Draws all the triangles that the array was made with.</summary>
+    public void DrawIndexed() => DrawIndexed(_indices, 0, _indexCount);
+
+    /// <summary>Draws the triangles named by a stretch of the stream.</summary>
+    public void DrawIndexed(IndexStream stream, Range range) =>
+        DrawIndexed(stream.Id, range.Start.Value, range.End.Value - range.Start.Value);
 
     public void Dispose()
     {
         Rlgl.UnloadVertexArray(_array);
         Rlgl.UnloadVertexBuffer(_vertices);
         Rlgl.UnloadVertexBuffer(_indices);
+    }
+
+    private void DrawIndexed(uint indices, int first, int count)
+    {
+        Rlgl.EnableVertexArray(_array);
+        Rlgl.EnableVertexBufferElement(indices);
+        Rlgl.DrawVertexArrayElements(first, count, null);
+        Gpu.DrawCalls++;
     }
 
     private void Allocate(ReadOnlySpan<byte> bytes, bool changes)

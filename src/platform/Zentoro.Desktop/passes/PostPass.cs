@@ -6,10 +6,12 @@ internal sealed class PostPass(GpuResources resources) : IDisposable
     /// <summary>Bloom is halved until it is about this high, so that it spreads alike at every resolution.</summary>
     private const int SmallestBloomHeight = 40;
 
+    /// <summary>Only the smallest levels are added up, so that it is also equally strong at every resolution.</summary>
+    private const int SummedLevels = 3;
+
     private readonly ShaderProgram _extract = new("screen.vert", "blur.frag", "EXTRACT");
     private readonly ShaderProgram _blur = new("screen.vert", "blur.frag");
     private readonly ShaderProgram _finish = new("screen.vert", "finish.frag");
-    private readonly ShaderProgram _finishSmooth = new("screen.vert", "finish.frag", "SMOOTH_EDGES");
 
     /// <summary>The world's picture, then the bloom levels from large to small.</summary>
     private readonly List<RenderTarget> _targets = [];
@@ -22,33 +24,33 @@ internal sealed class PostPass(GpuResources resources) : IDisposable
         {
             Dispose();
             _targets.Add(new RenderTarget(width, height, hasDepth: true));
-            for (var divisor = 4; divisor == 4 || height / divisor >= SmallestBloomHeight; divisor *= 2)
+            for (var divisor = 4; _targets.Count <= SummedLevels || height / divisor >= SmallestBloomHeight; divisor *= 2)
                 _targets.Add(new RenderTarget(Math.Max(1, width / divisor), Math.Max(1, height / divisor)));
         }
 
         return _targets[0].Surface;
     }
 
-    public void Finish(PostProcessProfile post, bool smoothEdges, Surface destination)
+    public void Finish(PostProcessProfile post, Surface destination)
     {
         Gpu.SetState(Blend.Replace, Depth.Ignore);
         for (var level = 1; level < _targets.Count; level++)
             Filter(level == 1 ? _extract : _blur, _targets[level - 1], _targets[level], weight: 1f);
 
+        var sumLevel = _targets.Count - SummedLevels;
         Gpu.SetState(Blend.Add, Depth.Ignore);
-        for (var level = _targets.Count - 1; level > 1; level--)
+        for (var level = _targets.Count - 1; level > sumLevel; level--)
             Filter(_blur, _targets[level], _targets[level - 1], weight: 1.1f);
 
         Gpu.SetState(Blend.Replace, Depth.Ignore);
         destination.Bind();
-        var shader = smoothEdges ? _finishSmooth : _finish;
-        shader.Use();
-        shader.SetTexture("uWorld", 0, _targets[0].Texture);
-        shader.SetTexture("uBloom", 1, _targets[1].Texture);
-        shader.Set("uTexel", _targets[0].Texture.TexelSize);
-        shader.Set("uBloomStrength", post.Bloom);
-        shader.Set("uVignette", post.Vignette);
-        shader.Set("uSaturation", post.Saturation);
+        _finish.Use();
+        _finish.SetTexture("uWorld", 0, _targets[0].Texture);
+        _finish.SetTexture("uBloom", 1, _targets[sumLevel].Texture);
+        _finish.Set("uTexel", _targets[0].Texture.TexelSize);
+        _finish.Set("uBloomStrength", post.Bloom);
+        _finish.Set("uVignette", post.Vignette);
+        _finish.Set("uSaturation", post.Saturation);
         resources.FillScreen();
     }
 

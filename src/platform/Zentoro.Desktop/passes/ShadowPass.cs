@@ -80,7 +80,7 @@ internal sealed class ShadowPass(GpuResources resources)
             shader.Use();
             shader.Set("uShadowProjection", list.ShadowProjection);
             SurfacePass.SetPose(shader, list, item);
-            resources.Get(item.Part).DrawIndexed();
+            resources.Draw(item);
         }
     }
 }

@@ -59,7 +59,7 @@ internal sealed class SurfacePass(GpuResources resources)
                 shader.Set("uLights", lights[..(lightCount * 2)]);
             }
 
-            resources.Get(item.Part).DrawIndexed();
+            resources.Draw(item);
         }
     }
 

@@ -13,13 +13,14 @@ internal sealed class WorldPainter(GpuResources resources)
     /// <summary>Draws onto a destination that has a depth buffer.</summary>
     public void Draw(WorldDrawList list, Surface destination)
     {
+        resources.UploadPicked(list);
         var shadowMap = list.HasShadows ? _shadows.Update(list) : null;
         var marksGlow = list.PostProcess is not null;
         (marksGlow ? _post.Begin(destination) : destination).Bind();
         Gpu.Clear(default);
 
         Gpu.SetState(Blend.Replace, Depth.TestAndWrite);
-        _surfaces.Draw(list, list.Solids, shadowMap, marksGlow);
+        DrawSolids(list, shadowMap, marksGlow);
         if (list.Atmosphere.HasSky)
             _sky.Draw(list, marksGlow);
 
@@ -28,7 +29,17 @@ internal sealed class WorldPainter(GpuResources resources)
         DrawEffects(list);
 
         if (list.PostProcess is { } post)
-            _post.Finish(post, list.Profile.SmoothEdges, destination);
+            _post.Finish(post, destination);
+    }
+
+    /// <summary>The nearer half fills most of the picture, which the device can do while it is handed the rest.</summary>
+    private void DrawSolids(WorldDrawList list, GpuTexture? shadowMap, bool marksGlow)
+    {
+        var half = list.Solids.Length / 2;
+        _surfaces.Draw(list, list.Solids[..half], shadowMap, marksGlow);
+        Gpu.StartWork();
+        _surfaces.Draw(list, list.Solids[half..], shadowMap, marksGlow);
+        Gpu.StartWork();
     }
 
     private void DrawEffects(WorldDrawList list)

@@ -27,11 +27,7 @@ vec3 smoothedPixel()
 
 void main()
 {
-#ifdef SMOOTH_EDGES
     vec3 color = smoothedPixel();
-#else
-    vec3 color = plainPixel();
-#endif
     vec3 bloom = min(texture(uBloom, vUV).rgb * (uBloomStrength * 2.3), 1.0);
     color += bloom * (1.0 - color);
 

@@ -19,6 +19,9 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
         return min.X > max.X ? default : FromMinMax(min, max);
     }
 
+    /// <summary>One of the eight corners, numbered from 0.</summary>
+    public readonly Vector3 Corner(int index) => Min + Size * new Vector3(index & 1, index >> 1 & 1, index >> 2);
+
     public readonly Bounds Grown(float margin) => this with { Size = Size + new Vector3(2f * margin) };
 
     /// <summary>How far the point lies outside; 0 inside.</summary>

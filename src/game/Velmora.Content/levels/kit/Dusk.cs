@@ -27,7 +27,7 @@ public static class Dusk
             .With(FainterBloom())
             .WithChildren(Skyline.City(skylineSeed));
 
-    /// <summary>Medium does not smooth edges, and a full halo makes their steps flicker.</summary>
+    /// <summary>Medium's surfaces have no highlights, and a full halo would make them look flatter still.</summary>
     private static PostProcessQualityPreset FainterBloom() =>
         new() { _quality = EGraphicsQualityPreset.Medium, _volumeProfile = new(Bloom: 0.8f) };
 }

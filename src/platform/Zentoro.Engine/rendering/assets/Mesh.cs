@@ -14,14 +14,6 @@ namespace Zentoro.Engine;
 public readonly record struct MeshVertex(
     Vector3 Position, Vector3 Normal, Vector2 Panel, PackedColor Color, byte Glow, byte Gloss, byte Bone, byte Wear);
 
-/// <summary>A piece of a mesh that is culled and drawn as one. Seen from the front, triangles run clockwise.</summary>
-public sealed class MeshPart(MeshVertex[] vertices, ushort[] indices)
-{
-    public MeshVertex[] Vertices { get; } = vertices;
-    public ushort[] Indices { get; } = indices;
-    public Bounds Bounds { get; } = Bounds.Around(vertices.Select(vertex => vertex.Position));
-}
-
 /// <summary>A model's triangles, made by a <see cref="MeshBuilder"/>. It never changes, so renderers share it freely.</summary>
 public sealed class Mesh
 {

@@ -45,7 +45,7 @@ public sealed class RenderedTexture(int width, int height, Func<SceneObject> sub
     {
         const float Filled = 0.92f;
         var outline = Focus is { } focus
-            ? CornersOf(focus)
+            ? Enumerable.Range(0, 8).Select(focus.Corner)
             : renderers.OfType<MeshRenderer>().SelectMany(mesh => mesh.WorldPoints());
         var points = outline.Select(point => Quaternion.Conjugate(rotation) * point).ToList();
         var middle = Bounds.Around(points).Center;
@@ -55,7 +55,4 @@ public sealed class RenderedTexture(int width, int height, Func<SceneObject> sub
 
         return rotation * (middle with { Z = points.Select(FurthestEye).DefaultIfEmpty().Min() });
     }
-
-    private static IEnumerable<Vector3> CornersOf(Bounds box) =>
-        Enumerable.Range(0, 8).Select(corner => box.Min + box.Size * new Vector3(corner & 1, corner >> 1 & 1, corner >> 2));
 }

@@ -15,7 +15,11 @@ public sealed class WorldDrawList
     private readonly List<DrawItem> _movingCasters = [];
     private readonly List<LightItem> _lights = [];
     private readonly List<Matrix4x4> _bones = [];
+    private readonly OcclusionMap _occlusion = new();
+    private readonly TrianglePicker _picker;
     private int _groundHash;
+
+    public WorldDrawList() => _picker = new TrianglePicker(_occlusion);
 
     public Viewpoint Viewpoint { get; private set; }
     public Atmosphere Atmosphere { get; private set; } = Atmosphere.Studio;
@@ -40,6 +44,10 @@ public sealed class WorldDrawList
     public ReadOnlySpan<LightItem> Lights => AsSpan(_lights);
 
     public ReadOnlySpan<Matrix4x4> Bones => AsSpan(_bones);
+
+    /// <summary>The triangles that the items have <see cref="DrawItem.Picked"/>, numbered within each item's own part.</summary>
+    public ReadOnlySpan<ushort> Indices => _picker.Indices;
+
     public EffectDrawList Effects { get; } = new();
 
     /// <summary>All the scenery, in view or not.</summary>
@@ -90,12 +98,10 @@ public sealed class WorldDrawList
         if (!Viewpoint.MightSee(item.Bounds))
             return;
 
-        // Counting its size against an item puts floors, which hide next to nothing, after what stands on them.
-        var distance = Vector3.Distance(item.Bounds.Center, Viewpoint.Position);
         if (shading is Shading.Lit or Shading.Backdrop)
-            _solids.Add(item with { Order = distance + item.Bounds.Size.Length() * 0.75f });
+            _solids.Add(item with { Order = DrawItem.SolidOrder(item.Bounds, Viewpoint.Position) });
         else
-            _seeThrough.Add(item with { Order = -distance });
+            _seeThrough.Add(item with { Order = -Vector3.Distance(item.Bounds.Center, Viewpoint.Position) });
     }
 
     internal void Add(in LightItem light)
@@ -106,6 +112,8 @@ public sealed class WorldDrawList
 
     internal void End()
     {
+        FindWalls();
+        PickTriangles();
         _solids.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _seeThrough.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _lights.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
@@ -139,10 +147,41 @@ public sealed class WorldDrawList
             _staticCasters.Add(item);
             SceneryHash += HashCode.Combine(RuntimeHelpers.GetHashCode(item.Part), item.World);
         }
-        else if (Viewpoint.MightSee(item.Bounds.Including(item.Bounds.Center - ToSun * ShadowReach)))
+        else if (Profile.ShadowMapSize > 0 && Viewpoint.MightSee(WithShadow(item.Bounds)))
         {
             _movingCasters.Add(item);
         }
+    }
+
+    private Bounds WithShadow(Bounds bounds) => bounds.Including(bounds with { Center = bounds.Center - ToSun * ShadowReach });
+
+    private void FindWalls()
+    {
+        _occlusion.Begin(Viewpoint);
+        foreach (ref readonly var item in StaticCasters)
+        {
+            if (!Viewpoint.MightSee(item.Bounds))
+                continue;
+
+            foreach (var outline in item.Part.Occluders)
+                _occlusion.Add(outline, item.World);
+        }
+    }
+
+    private void PickTriangles()
+    {
+        _picker.Clear();
+        foreach (ref var item in AsSpan(_solids))
+            item = item with { Picked = _picker.PickSeenFrom(Viewpoint.Position, item, Bones) };
+
+        foreach (ref var item in AsSpan(_movingCasters))
+        {
+            if (_occlusion.MightSee(WithShadow(item.Bounds)))
+                item = item with { Picked = _picker.PickFacing(new Vector4(ToSun, 0f), item, Bones) };
+        }
+
+        _solids.RemoveAll(static item => item.Picked is null);
+        _movingCasters.RemoveAll(static item => item.Picked is null);
     }
 
     /// <summary>One fixed view of the whole level: shadows never shimmer, and the scenery's need drawing only once.</summary>

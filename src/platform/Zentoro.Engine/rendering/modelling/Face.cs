@@ -9,7 +9,10 @@ internal sealed class Face(MeshVertex[] corners)
     private static readonly Vector2 Seamless = new(0.5f);
 
     public MeshVertex[] Corners { get; } = corners;
-    public Bounds Bounds => Bounds.Around(Corners.Select(corner => corner.Position));
+    public Bounds Bounds => Bounds.Around(Outline());
+
+    public static Bounds BoundsOf(IEnumerable<Face> faces) =>
+        Bounds.Around(faces.SelectMany(face => face.Corners, (_, corner) => corner.Position));
 
     /// <summary>Gives null for a polygon without area, which tips of cones and absent bevels produce.</summary>
     public static Face? Create(Paint paint, ReadOnlySpan<Vector3> outline, int seed)
@@ -39,6 +42,17 @@ internal sealed class Face(MeshVertex[] corners)
         for (var index = 2; index < points.Length; index++)
             sum += Vector3.Cross(points[index - 1] - points[0], points[index] - points[0]);
         return sum / 2;
+    }
+
+    public Vector3[] Outline() => Array.ConvertAll(Corners, corner => corner.Position);
+
+    /// <summary>Adds the face as a fan of triangles.</summary>
+    public void AppendTo(List<MeshVertex> vertices, List<ushort> indices)
+    {
+        var first = vertices.Count;
+        vertices.AddRange(Corners);
+        for (var corner = first + 2; corner < vertices.Count; corner++)
+            indices.AddRange((ushort)first, (ushort)(corner - 1), (ushort)corner);
     }
 
     public Face Placed(Matrix4x4 matrix, byte bone)

@@ -4,19 +4,24 @@ namespace Zentoro.Engine;
 internal static class MeshAssembler
 {
     private const float CellSize = 12f;
+    private const int PatchesAlongCell = 4;
 
     /// <summary>Below this many faces, culling saves less than the extra draw calls cost.</summary>
     private const int SplitThreshold = 500;
 
     public static Mesh Assemble(List<Face> faces)
     {
-        var size = Bounds.Around(faces.SelectMany(face => face.Corners, (_, corner) => corner.Position)).Size;
+        var size = Face.BoundsOf(faces).Size;
         var span = MathF.Max(size.X, size.Z);
+
+        // Later faces are mostly details laid over earlier ones; drawn first, they save shading what they hide.
+        var topmostFirst = Enumerable.Reverse(faces);
         if (faces.Count < SplitThreshold || span < CellSize)
-            return new([.. Pack(faces)]);
+            return new([.. InRunsThatFit(topmostFirst).Select(run => new MeshPart([run]))]);
 
         var cellSize = MathF.Max(CellSize, span / 6);
-        return new([.. faces.GroupBy(face => CellOf(face.Bounds, cellSize)).SelectMany(Pack)]);
+        var runs = topmostFirst.GroupBy(face => CellOf(face.Bounds, cellSize)).SelectMany(InRunsThatFit);
+        return new([.. runs.Select(run => new MeshPart(InPatches(run, cellSize / PatchesAlongCell)))]);
     }
 
     /// <summary>Faces that outgrow a cell, such as floors, share one part, which keeps the bounds of the others tight.</summary>
@@ -24,28 +29,34 @@ internal static class MeshAssembler
         ? null
         : Vector2.Round(new Vector2(bounds.Center.X, bounds.Center.Z) / cellSize);
 
-    private static IEnumerable<MeshPart> Pack(IEnumerable<Face> faces)
+    /// <summary>Groups neighbours of like size, so that one long face does not stretch the bounds of many small ones.</summary>
+    private static List<Face[]> InPatches(Face[] faces, float patchSize)
     {
-        List<MeshVertex> vertices = [];
-        List<ushort> indices = [];
+        (Vector3 Place, bool IsLarge) PatchOf(Bounds bounds) =>
+            (Vector3.Round(bounds.Center / patchSize), bounds.Size.Length() > patchSize * 1.5f);
 
-        // Later faces are mostly details laid over earlier ones; drawn first, they save shading what they hide.
-        foreach (var face in faces.Reverse())
+        return [.. faces.GroupBy(face => PatchOf(face.Bounds), (_, patch) => patch.ToArray())];
+    }
+
+    /// <summary>A part's corners are numbered in 16 bits.</summary>
+    private static IEnumerable<Face[]> InRunsThatFit(IEnumerable<Face> faces)
+    {
+        List<Face> run = [];
+        var corners = 0;
+        foreach (var face in faces)
         {
-            if (vertices.Count + face.Corners.Length > ushort.MaxValue)
+            if (corners + face.Corners.Length > ushort.MaxValue)
             {
-                yield return new([.. vertices], [.. indices]);
-                vertices.Clear();
-                indices.Clear();
+                yield return [.. run];
+                run.Clear();
+                corners = 0;
             }
 
-            var first = vertices.Count;
-            vertices.AddRange(face.Corners);
-            for (var corner = first + 2; corner < vertices.Count; corner++)
-                indices.AddRange((ushort)first, (ushort)(corner - 1), (ushort)corner);
+            run.Add(face);
+            corners += face.Corners.Length;
         }
 
-        if (vertices.Count > 0)
-            yield return new([.. vertices], [.. indices]);
+        if (run.Count > 0)
+            yield return [.. run];
     }
 }
