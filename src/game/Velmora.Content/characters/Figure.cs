@@ -59,6 +59,9 @@ internal sealed class Figure
 
         // Turned in a little, the weapon shows its flank and still seems to point at the crosshair.
         bones[EBone.Grip].At(new Pose(21, -24.5f, 37).Metres, new(0, -4.5f, 3));
+
+        // All of it a little down and away, which leaves the middle of the screen to the enemy.
+        bones.Root.Transform.Position += new Pose(4, -4.5f, 6).Metres;
         figure.Root.Scaled(new(ViewScale)).With(new ViewSway());
         figure.Renderer.CastsShadows = false;
         figure.Renderer.SceneObject.Layer = (int)ELayer.FPV;

@@ -41,6 +41,16 @@ public static class Modes
         GraphicsQuality = EGraphicsQuality.Medium,
     };
 
+    /// <summary>What the players are told as a round begins.</summary>
+    internal static (string Name, string Goal) BriefingOf(Sim.GameplayController mode) => mode switch
+    {
+        Sim.GameplayControllerDeathmatch { TeamSize: 1 } solo =>
+            ("Free for all", $"Everybody is an enemy. The first to {solo.TargetScore} kills wins."),
+        Sim.GameplayControllerDeathmatch teams => ("Team deathmatch", $"The first team to {teams.TargetScore} kills wins."),
+        Sim.GameplayControllerResources => ("Siege", "Shoot down their two pylons, then their core. Defend your own."),
+        _ => ("Practice", "Walk over a weapon to take it. Leave through the menu when you are done."),
+    };
+
     internal static void Register()
     {
         Database.Register(SimulationRules.Config, SimulationRules.Ice);

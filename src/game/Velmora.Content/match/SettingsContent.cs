@@ -32,10 +32,12 @@ public static class SettingsContent
         Teams = new()
         {
             NeutralColor = Theme.Text,
+
+            // Teams beyond the second are rivals in a free-for-all, where green or blue over a head would read as a friend.
             TeamColors =
             [
-                Theme.Accent, Theme.Danger, Theme.Action, Theme.Health, Theme.Premium, Theme.Shield,
-                Color.Hex(0xFF8A4C), Color.Hex(0xFF7AD9),
+                Theme.Accent, Theme.Danger, Theme.Action, Color.Hex(0xFF7AD9), Color.Hex(0xFF8A4C), Color.Hex(0xD98CFF),
+                Color.Hex(0xF2E55C), Color.Hex(0xFFB3A0),
             ],
         },
         Shop = ShopScreen.Settings,

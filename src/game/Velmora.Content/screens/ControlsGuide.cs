@@ -7,6 +7,11 @@ internal static class ControlsGuide
 {
     public static Node Create() => Application.IsMobilePlatform ? ForTouch() : ForKeys(SettingsContent.Game.KeyboardMapping);
 
+    /// <summary>The few lines that somebody needs in their first seconds.</summary>
+    public static Node Essentials() => Column(Basics(SettingsContent.Game.KeyboardMapping)).Gap(4);
+
+    public static Node KeyCap(KeyboardMapping key) => KeyCap(NameOf(key));
+
     private static Node ForTouch() => Column(
         Line("Move", "Left thumb"),
         Line("Aim", "Right thumb"),
@@ -15,17 +20,24 @@ internal static class ControlsGuide
         Line("Weapons", "Swap button"));
 
     private static Node ForKeys(KeyboardMappingSettings keys) => Column(
-        Line("Move", keys.MoveForward, keys.StrafeLeft, keys.MoveBackward, keys.StrafeRight),
-        Line("Aim and fire", "Mouse"),
-        Line("Jump", keys.Jump),
-        Line("Sprint", keys.Sprint),
+    [
+        .. Basics(keys),
         Line("Reload", keys.Reload),
-        Line("Abilities", keys.UseAbility1, keys.UseAbility2),
         Line("Weapons", $"{NameOf(keys.Weapon1)} - {NameOf(keys.Weapon8)}", "Wheel"),
         Line("Camera", keys.ToggleCamera),
         Line("Instant replay", keys.ToggleLocalReplay),
         Line("Scores", keys.ShowGameplayStatistics),
-        Line("Menu", keys.BackAction)).Gap(5);
+        Line("Menu", keys.BackAction),
+    ]).Gap(5);
+
+    private static Node[] Basics(KeyboardMappingSettings keys) =>
+    [
+        Line("Move", keys.MoveForward, keys.StrafeLeft, keys.MoveBackward, keys.StrafeRight),
+        Line("Aim and fire", "Mouse"),
+        Line("Jump", keys.Jump),
+        Line("Sprint", keys.Sprint),
+        Line("Abilities", keys.UseAbility2, keys.UseAbility1),
+    ];
 
     private static Node Line(string action, params KeyboardMapping[] keys) => Line(action, [.. keys.Select(NameOf)]);
 

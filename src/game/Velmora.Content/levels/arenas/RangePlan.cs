@@ -4,7 +4,7 @@ namespace Velmora.Content;
 /// Everything laid out to try, with nobody shooting back. The weapons lie along the firing line, with targets beyond it at
 /// three distances. To the west are the ways of getting about, and to the east the things that hurt and heal.
 /// </summary>
-internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Orchid)
+internal sealed class RangePlan() : ArenaPlan(EArena.Range, ArenaPalette.Harbour)
 {
     private const float DeckHeight = 3.4f;
     private const float FiringLine = -10;

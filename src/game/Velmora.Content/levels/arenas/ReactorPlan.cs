@@ -7,9 +7,10 @@ namespace Velmora.Content;
 /// </summary>
 internal sealed class ReactorPlan() : ArenaPlan(EArena.Reactor, ArenaPalette.Acid)
 {
+    public const int MeltdownSecond = 215;
+
     private const int PylonHealth = 1600;
     private const int CoreHealth = 2000;
-    private const int MeltdownSecond = 215;
     private const int MeltdownDamagePerSecond = 45;
     private const float DeckHeight = 2.2f;
 

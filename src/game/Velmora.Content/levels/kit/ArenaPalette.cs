@@ -18,8 +18,8 @@ public sealed record ArenaPalette(Color Floor, Color Wall, Color Frame, Color Tr
     /// <summary>Dark teal steel, with acid green lights.</summary>
     public static ArenaPalette Acid { get; } = Of(0x425C66, 0x6C9498, 0x22343E, 0xCCE0DC, 0xE8C830, 0x7CFF6B);
 
-    /// <summary>Pale lilac, with rose lights.</summary>
-    public static ArenaPalette Orchid { get; } = Of(0x666688, 0xB4B0CC, 0x383258, 0xF0ECF8, 0x28B4C4, 0xFF5CC8);
+    /// <summary>Deep blue concrete, with ice-white lights: a quiet ground for colourful things.</summary>
+    public static ArenaPalette Harbour { get; } = Of(0x3A5068, 0x6488A4, 0x1E2C44, 0xBCD4E4, 0xF08A2C, 0x8CD0FF);
 
     private static ArenaPalette Of(uint floor, uint wall, uint frame, uint trim, uint accent, uint light) =>
         new(Color.Hex(floor), Color.Hex(wall), Color.Hex(frame), Color.Hex(trim), Color.Hex(accent), Color.Hex(light));

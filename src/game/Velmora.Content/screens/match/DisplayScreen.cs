@@ -18,12 +18,15 @@ internal static class DisplayScreen
     {
         var view = new GUIViewGameplay();
         var alarm = new LowHealthAlarm();
+
+        // A touch screen has no buttons for the abilities.
+        var abilities = Application.IsMobilePlatform ? Area() : AbilityTiles.Build();
         return View(
                 Vignette(Theme.Danger.WithAlpha(0.5f), 150).Group(out alarm.Glow, alpha: 0),
                 Death(out view._playerDied),
                 Crosshairs.Build(out view._crosshair).At(Anchor.Center),
                 Scores(view).At(Anchor.Top, 0, 16),
-                Vitals(view, alarm).At(Anchor.BottomLeft, Margin, Margin),
+                Row(Vitals(view, alarm), abilities).Gap(6).At(Anchor.BottomLeft, Margin, Margin),
                 Weapons(out view._weapons).At(Anchor.BottomRight, Margin, Margin))
             .With(view).With(alarm);
     }

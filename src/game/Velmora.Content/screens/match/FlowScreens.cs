@@ -31,10 +31,8 @@ internal static class FlowScreens
             new Node("Voice", new AudioSource { Group = Mixer.Voices }).With(countdown._voiceSound = new()),
             new Node("Tick", new AudioSource { Group = Mixer.Effects })
                 .With(countdown._tickSound = new() { Clips = [Sounds.CountdownTick] }));
-        return View(
-            Ribbon(Column(Title("Get ready").Tracking(0.2f)), Theme.Accent, width: 560, height: 46)
-                .At(Anchor.Top, 0, 92).Plays(Cue(2.6f).Passing()),
-            Area(Area(number, sounds).With(countdown)).At(Anchor.Center, 0, 120).Rect(out view._countdownGroup)).With(view);
+        return View(Area(Area(number, sounds).With(countdown)).At(Anchor.Center, 0, 110).Rect(out view._countdownGroup))
+            .With(view);
     }
 
     public static Node KillCamera()
@@ -82,14 +80,19 @@ internal static class FlowScreens
             .With(new GUIViewGameplayMenu()).HandlesBack();
     }
 
-    /// <summary>Names the player whom a replay follows, under a tag that says that this is not live.</summary>
-    private static Node LowerThird(string tag, Color color, string role, out UIText name, params IEnumerable<Node> more)
+    /// <summary>Says that what is on screen is not live.</summary>
+    public static Node ReplayTag(string tag, Color color)
     {
         var blink = new AnimationClip("Blink", 1, loop: true).Fading((0, 1), (0.5f, 0.15f), (1, 1));
-        var badge = Row(Disc(Theme.Ground, 8).Plays(blink), Heading(tag).FontSize(14).Tracking(0.12f).Tint(Theme.Ground))
+        return Row(Disc(Theme.Ground, 8).Plays(blink), Heading(tag).FontSize(14).Tracking(0.12f).Tint(Theme.Ground))
             .Gap(6).Padding(12, 0).Height(24).Background(color, Theme.SmallCut);
+    }
+
+    /// <summary>Names the player whom a replay follows.</summary>
+    private static Node LowerThird(string tag, Color color, string role, out UIText name, params IEnumerable<Node> more)
+    {
         var who = Column(Overline(role), Strong("", out name).FontSize(26).MinWidth(160).MaxWidth(240)).Gap(0);
-        return Column(badge, Row([who, .. more]).Gap(20).Padding(24, 10).Background(Glass))
+        return Column(ReplayTag(tag, color), Row([who, .. more]).Gap(20).Padding(24, 10).Background(Glass))
             .Centered().Align(Anchor.TopLeft).Gap(4).PopsIn();
     }
 }

@@ -27,6 +27,7 @@ public static class MatchGui
             DisplayScreen.Build().Get(out GUIView display),
             FeedbackScreens.Feed().Get(out GUIView feed),
             FeedbackScreens.Powerups().Get(out GUIView powerups),
+            GuideScreen.Build().Get(out GUIView guide),
             FlowScreens.WaitingForPlayers().Get(out GUIView waiting),
             FlowScreens.Warmup(),
             FlowScreens.KillCamera(),
@@ -53,7 +54,7 @@ public static class MatchGui
             Dialogs.Ok(),
             Dialogs.Error());
 
-        gui._defaultViews = [feed, floatingText, overlay, flyovers];
+        gui._defaultViews = [feed, floatingText, guide, overlay, flyovers];
         gui._stateViews =
         [
             new() { State = State.WaitForPlayers, Views = [waiting] },

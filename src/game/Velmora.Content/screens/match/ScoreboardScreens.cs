@@ -54,10 +54,19 @@ internal static class ScoreboardScreens
 
     private static Node Cells(Measures size, Node player, Node kills, Node deaths, Node score) => Row(
             player.Grow(),
-            kills.Width(size.NumberWidth).Centered(),
-            deaths.Width(size.NumberWidth).Centered(),
-            score.Width(Math.Max(size.NumberWidth, 52)).Centered())
+            Row(
+                    kills.Width(size.NumberWidth).Centered(),
+                    deaths.Width(size.NumberWidth).Centered(),
+                    score.Width(Math.Max(size.NumberWidth, 52)).Centered())
+                .Gap(4).Group(out _).With(new OnlyWhereKillsCount()))
         .Padding(14, 0, 4, 0).Gap(4).MinHeight(size.RowHeight);
 
     private readonly record struct Measures(float Width, float RowHeight, float FontSize, float NumberWidth);
+
+    /// <summary>Only a deathmatch keeps figures for each player. Elsewhere the table just says who is on which side.</summary>
+    private sealed class OnlyWhereKillsCount : Behaviour
+    {
+        protected override void OnEnable() => SceneObject.RequireComponent<UIGroup>().Alpha =
+            World.FindComponent<Gameplay>()?.MainContext?.Info.GameplayAsset.Settings is Sim.GameplayControllerDeathmatch ? 1 : 0;
+    }
 }

@@ -95,13 +95,7 @@ internal static class CharacterScreen
 
     private static Node Ability(EAbility ability)
     {
-        var (icon, name) = ability switch
-        {
-            EAbility.Dash => (Icons.Run, "Dash"),
-            EAbility.SelfHeal => (Icons.Health, "Heal"),
-            EAbility.Shield => (Icons.Shield, "Shield"),
-            _ => (Icons.Lightning, "Teleport"),
-        };
+        var (icon, name) = AbilityTiles.LookOf(ability);
         return Chip(Icon(icon, 20).Tint(Theme.Accent), Strong(name).FontSize(14)).Height(36).Grow();
     }
 

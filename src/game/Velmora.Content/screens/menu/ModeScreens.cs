@@ -23,7 +23,7 @@ internal static class ModeScreens
 
     public static Node Playgrounds() => Dialog(864, Theme.Accent,
             DialogHeader("Practice"),
-            Paragraph("Play on this device alone: warm up on the range, or learn an arena against bots.").Tint(Theme.Quiet),
+            Paragraph("Play on this device alone: warm up on the range, or take on tougher bots in an arena.").Tint(Theme.Quiet),
             Row(((EArena[])[EArena.Range, EArena.Foundry, EArena.Skydeck, EArena.Reactor]).Select(Playground))
                 .Gap(12).Stretched())
         .With(new GUIViewPlaygrounds())
