@@ -48,7 +48,7 @@ public static class Modes
             ("Free for all", $"Everybody is an enemy. The first to {solo.TargetScore} kills wins."),
         Sim.GameplayControllerDeathmatch teams => ("Team deathmatch", $"The first team to {teams.TargetScore} kills wins."),
         Sim.GameplayControllerResources => ("Siege", "Shoot down their two pylons, then their core. Defend your own."),
-        _ => ("Practice", "Walk over a weapon to take it. Leave through the menu when you are done."),
+        _ => ("Practice", "Walk over a weapon to take it. Nobody shoots back."),
     };
 
     internal static void Register()

@@ -17,7 +17,9 @@ public static partial class ActorLooks
         var barrel = new DestructibleObject();
         var body = Solid(pen => Drum(pen, size.X / 2, size.Y), castsShadows: true);
         var fire = Blaze(size: 1).At(Vector3.Up * size.Y);
-        barrel.Showing("Barrel", body, fire, Marker(size, EHUDVisibility.OnAim, out barrel._HUDSetup));
+
+        // No health bar, which in a fight would be taken for an enemy's.
+        barrel.Showing("Barrel", body, fire, Marker(size, EHUDVisibility.None, out barrel._HUDSetup));
         return barrel.Standing(size, ELayer.Destructible).Faring(body, new() { _whileDamaged = fire });
     }
 

@@ -12,7 +12,7 @@ public static class HitEffects
         Shards(4, size: 0.1f, speed: 4).Tinted(Theme.Text, 0.8f));
 
     public static SceneObject Head => field ??= Group("Headshot",
-        Blink(ParticleShape.Star, 0.9f, 0.12f).Prominent().Tinted(Theme.Action),
+        Blink(ParticleShape.Star, 0.6f, 0.08f).Prominent().Tinted(Theme.Action),
         Shockwave(0.85f, 0.22f, ParticleFacing.Camera).Prominent().Opaque().Tinted(Theme.Danger),
         Sparks(9, speed: 7, cone: 180).Tinted(Theme.Action),
         Shards(7, size: 0.13f, speed: 5, cone: 120).Opaque().Tinted(Theme.Danger));

@@ -12,8 +12,8 @@ public sealed record ArenaPalette(Color Floor, Color Wall, Color Frame, Color Tr
     /// <summary>Slate blue and white, with cyan lights.</summary>
     public static ArenaPalette Glacier { get; } = Of(0x566280, 0x96A2BC, 0x303A58, 0xDCE4F2, 0xF2A52B, 0x2DE2E6);
 
-    /// <summary>Warm iron and rust, with amber lights.</summary>
-    public static ArenaPalette Ember { get; } = Of(0x625C66, 0x9C8478, 0x363040, 0xD8CCC0, 0xD85A30, 0xFFB627);
+    /// <summary>Iron and brass, with amber lights. The low sun warms it, and anything redder would hide an enemy.</summary>
+    public static ArenaPalette Ember { get; } = Of(0x505A66, 0x7C8484, 0x30303E, 0xC8CCC8, 0xD08828, 0xFFB627);
 
     /// <summary>Dark teal steel, with acid green lights.</summary>
     public static ArenaPalette Acid { get; } = Of(0x425C66, 0x6C9498, 0x22343E, 0xCCE0DC, 0xE8C830, 0x7CFF6B);

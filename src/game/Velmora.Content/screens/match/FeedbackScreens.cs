@@ -20,14 +20,19 @@ internal static class FeedbackScreens
         static GUIWidgetFloatingText OnScreen(float speed) =>
             new() { Freeze = true, Speed = speed, LifeTime = 0.9f, Fade = true };
 
-        static Node Number(GUIWidgetFloatingText widget, float size, Color color) => Area(
-                Strong("", out widget._text).FontSize(size).Tint(color).Outlined()
-                    .At(Anchor.Center, 0, 36).Plays(Slam(0.25f, from: 1.5f)))
-            .Template(widget);
+        // Damage swells only once it has drifted aside, or it would hide the enemy and the health bar over them.
+        static Node Number(GUIWidgetFloatingText widget, float size, Color color)
+        {
+            var number = Strong("", out widget._text).FontSize(size).Tint(color).Outlined();
+            return Area(widget.Curve == EWidgetFloatCurve.Arc
+                    ? number.At(Anchor.Center).Plays(Cue(0.3f).Scaling((0, 0), (0.06f, 0.2f), (0.17f, 1.2f), (0.3f, 1)))
+                    : number.At(Anchor.Center, 0, 36).Plays(Slam(0.25f, from: 1.5f)))
+                .Template(widget);
+        }
 
         var view = new GUIViewFloatingText();
         return View(
-            Number(view._othersDamageWidget = InWorld(EWidgetFloatCurve.Arc), 28, Theme.Text),
+            Number(view._othersDamageWidget = InWorld(EWidgetFloatCurve.Arc), 26, Theme.Text),
             Number(view._othersHealWidget = InWorld(EWidgetFloatCurve.Up), 24, Theme.Health),
             Number(view._selfDamageWidget = OnScreen(speed: -0.3f), 26, Theme.Danger),
             Number(view._selfHealWidget = OnScreen(speed: 0.16f), 26, Theme.Health)).With(view);
