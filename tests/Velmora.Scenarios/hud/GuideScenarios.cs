@@ -47,6 +47,8 @@ public sealed unsafe class GuideScenarios
         foreach (var (team, player) in agents.DistinctBy(agent => agent.TeamID).Select(it => (it.TeamID, it.Owner)).ToList())
         {
             game.Match.Register.SetLocalPlayer(player);
+            game.Match.Entities.DestroyAllInstances();
+            game.Match.Entities.Synchronize();
             game.RunFrames(2);
             var glow = RenderSettings.GetLayerLook((int)ELayer.CharacterGlow).Accent;
             var names = SettingsContent.Game.Teams.GetColor(team);

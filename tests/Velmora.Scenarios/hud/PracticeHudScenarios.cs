@@ -108,7 +108,9 @@ public sealed unsafe class PracticeHudScenarios
         AddPowerup(game, EPowerup.Speed);
         game.Wait(1);
 
+        // The overlay writes its frame rate and ping afresh every so often.
         var gui = game.Gui;
+        gui.Find<GUIViewGameplayOverlay>()!.Close();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var frame = 0; frame < 100; frame++)
             gui.Tick(1 / 60f);
