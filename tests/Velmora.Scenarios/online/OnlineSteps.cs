@@ -22,11 +22,36 @@ internal static unsafe class OnlineSteps
             game.Until(() => Services.Chat.IsListening);
         }
 
+        /// <summary>Starts the game again behind a firewall, from where it has to fall back to TCP.</summary>
+        public TcpOnlyGate BlockUdp()
+        {
+            var firewall = new TcpOnlyGate(game.Server.Address);
+            game.Restart("-server", firewall.Address);
+            game.ExpectError("Failed to connect to Realtime: version 1.0.0, protocol Udp");
+            return firewall;
+        }
+
         public Peer StartPlayer(string nickname)
         {
             var peer = game.StartPeer();
             peer.Do(nickname, static (game, nickname) => game.GoOnline(nickname));
             return peer;
+        }
+
+        /// <summary>Bob opens a room and Ann, who is the scenario's own player, finds it.</summary>
+        public Peer MeetStranger()
+        {
+            game.GoOnline("Ann");
+            var bob = game.StartPlayer("Bob");
+            bob.Do(static game =>
+            {
+                game.HoldRooms();
+                game.Click("Play");
+                game.UntilRoomHolds(1);
+            });
+            game.Click("Play");
+            game.UntilRoomHolds(2);
+            return bob;
         }
 
         /// <summary>Gives the party's code.</summary>
@@ -48,7 +73,7 @@ internal static unsafe class OnlineSteps
         }
 
         /// <summary>Makes this player's rooms wait until <see cref="ReleaseRoom"/>, however slow the machine is.</summary>
-        public void HoldRooms() => SettingsContent.Game.Matchmaking.RoomCountdown = 600;
+        public void HoldRooms() => SettingsContent.Game.Matchmaking.LoopbackWait = new(Search: 1f, Countdown: 600);
 
         public ServiceRoom UntilRoomHolds(int players) =>
             game.Find(() => Services.Realtime.Client.Room is { } room && room.PlayerCount == players ? room : null, seconds: 90);

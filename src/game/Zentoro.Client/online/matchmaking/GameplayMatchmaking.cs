@@ -24,6 +24,8 @@ public sealed class GameplayMatchmaking : GameService
 
     private Gameplay Root => (Gameplay)Game;
 
+    private QuickMatchWait Wait => Game.Settings.Matchmaking.WaitOn(ServerLink.Client.Address);
+
     protected override void OnInitialize()
     {
         if (Services.Team.LocalPlayer?.Data is { } record)
@@ -102,7 +104,7 @@ public sealed class GameplayMatchmaking : GameService
         if ((Services.Matchmaking.PendingMatch ?? Services.Matchmaking.CurrentMatch) is { } followedFromMenu)
             RunMatchmaking(followedFromMenu, MATCHMAKING_TIMEOUT);
         else if ((TransientInfo.ExpectedUsers?.Length ?? 0) < MaxClientCountOf(setup))
-            RunMatchmaking(JoinQuickMatch(setup), Game.Settings.Matchmaking.SearchTime);
+            RunMatchmaking(JoinQuickMatch(setup), Wait.Search);
         else
             RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
     }
@@ -114,8 +116,7 @@ public sealed class GameplayMatchmaking : GameService
             ?? throw new InvalidOperationException("Invalid RuntimeConfig");
         MatchUtility.FillAIData(config, difficulty);
         return Match.Create(EMatchType.Quick, room: null, setup.Scene, setup.Level, setup.Gameplay.Guid!, difficulty.Difficulty,
-            config, (byte)MaxClientCountOf(setup), settings.Matchmaking.ExtraSlots, TransientInfo.ExpectedUsers,
-            settings.Matchmaking.RoomCountdown);
+            config, (byte)MaxClientCountOf(setup), settings.Matchmaking.ExtraSlots, TransientInfo.ExpectedUsers, Wait.Countdown);
     }
 
     private void RunMatchmaking(Match match, float timeout)
