@@ -37,7 +37,10 @@ public sealed unsafe class MishapScenarios
             game.UntilShown("Do you want to connect to existing match?");
             game.Click("Confirm");
             game.Until(() => game.MatchState != default, seconds: 90);
+            var deathsShown = 0;
+            game.Match.Events.OnDeath += _ => deathsShown += game.Gameplay.GetCurrentTime() < SecondsAway ? 1 : 0;
             game.Until(() => game.Gameplay.GetCurrentTime() > SecondsAway && DriverOf(game, ann) == Driver.Human, seconds: 90);
+            Assert.Equal(0, deathsShown);
             bob.Do(ann, static (game, ann) => game.Until(() => DriverOf(game, ann) == Driver.Human));
             Assert.Equal((seat, protocol), (game.Match.Register.LocalPlayer, Services.Realtime.Client.Protocol));
 

@@ -80,18 +80,32 @@ public sealed class OnlineMatchScenarios
     [Fact]
     public Task TheMatchSceneTakesOverAMatchThatIsStillPending() => new Scenario(Host.Headless).Run(game =>
     {
+        PlayPendingMatch(game, level: nameof(EArena.Foundry));
+        Assert.Equal("ours", game.Find(() => game.Gameplay.MainContext).Info.GameID);
+    });
+
+    [Fact]
+    public Task ARoomWhoseLevelTheSceneLacksSendsThePlayerBackToTheMenu() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.ExpectError("no level of this scene");
+        PlayPendingMatch(game, level: "Nowhere");
+        game.UntilShown("Matchmaking failed!");
+        game.Click("OK");
+        game.UntilMenu();
+    });
+
+    private static void PlayPendingMatch(GameDriver game, string level)
+    {
         game.GoOnline("Ann");
         var setup = game.Menu.GetActiveGameplaySetup()!;
         var config = GameInfo.CreateRuntimeConfig(SettingsContent.Game, setup);
         Services.Matchmaking.Enabled = false;
         Services.Matchmaking.Run(Match.Create(
-            EMatchType.Private, "ours", setup.Scene, setup.Level, setup.Gameplay.Guid!, EDifficulty.Easy, config, 8, 0, null, 0));
+            EMatchType.Private, "ours", setup.Scene, level, setup.Gameplay.Guid!, EDifficulty.Easy, config, 8, 0, null, 0));
         game.Click("Play");
         game.UntilShown("SEARCHING FOR PREY");
-
         Services.Matchmaking.Enabled = true;
-        Assert.Equal("ours", game.Find(() => game.Gameplay.MainContext).Info.GameID);
-    });
+    }
 
     private static void KeepChecksums(GameDriver game) =>
         game.Find(() => game.Gameplay.MainContext).Simulator.CalculateChecksums = true;

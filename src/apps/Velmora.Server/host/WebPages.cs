@@ -2,7 +2,7 @@ using System.Net;
 
 namespace Velmora.Server;
 
-/// <summary>The pages that the game links to, such as the privacy policy. They are text files, for the operator to edit.</summary>
+/// <summary>The pages that the game links to, such as the privacy policy: text files, for the operator to edit.</summary>
 internal static class WebPages
 {
     private const string Folder = "pages";
@@ -14,7 +14,8 @@ internal static class WebPages
         {
             var paragraphs = File.ReadAllText(file).ReplaceLineEndings("\n").Split("\n\n");
             var body = string.Concat(paragraphs.Skip(1).Select(paragraph => $"<p>{WebUtility.HtmlEncode(paragraph)}</p>"));
-            app.MapGet($"/{Folder}/{Path.GetFileNameWithoutExtension(file)}", context => WriteAsync(context, paragraphs[0], body));
+            var name = Path.GetFileNameWithoutExtension(file);
+            app.MapGet($"/{Folder}/{name}", context => WriteAsync(context, paragraphs[0], body));
         }
     }
 

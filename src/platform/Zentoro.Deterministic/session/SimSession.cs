@@ -38,6 +38,9 @@ public sealed class SimSession
     /// <summary>The session would run on but lacks the inputs: the relay is silent, or a replay's recording has ended.</summary>
     public bool IsStalling => Source.IsStalling;
 
+    /// <summary>The ticks of this update lie seconds in the past, as they do after a late join or a long stall.</summary>
+    public bool IsCatchingUp => Source is RelayInputSource { IsCatchingUp: true };
+
     /// <summary>Why the relay will not play with this client, if it has said so.</summary>
     public string? Error => (Source as RelayInputSource)?.Error;
 

@@ -93,8 +93,8 @@ internal static class Handshake
 
     private static HttpClient HttpFor(Uri server) => server.IsLoopback ? LocalHttp : RemoteHttp;
 
-    private static async Task<(
-        RoomRegion Region, Uri Server)> FindRegionAsync(Uri home, RoomRegion wanted, CancellationToken cancel)
+    private static async Task<(RoomRegion Region, Uri Server)> FindRegionAsync(
+        Uri home, RoomRegion wanted, CancellationToken cancel)
     {
         // Regions on one server share one ping, and the first is taken: otherwise chance would split its players between them.
         var candidates = (await ListRegionsAsync(home, cancel))

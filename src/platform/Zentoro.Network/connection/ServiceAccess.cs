@@ -13,6 +13,7 @@ public sealed record ServiceAccess(Func<Uri?> Address, Func<string?> Ticket)
     }
 }
 
+/// <summary>How a client talks to the room service.</summary>
 public enum ConnectionProtocol
 {
     Udp,

@@ -1,5 +1,6 @@
 namespace Zentoro.Network;
 
+/// <summary>How far a room client has got. From <see cref="Connected"/> on it has a connection.</summary>
 public enum RoomClientState
 {
     Disconnected,
@@ -126,8 +127,8 @@ public sealed class RoomServiceClient(ServiceAccess access) : ServiceClient(acce
         {
             case (RoomEvent.Entered, [string name, byte maxPlayers, PropertyTable properties, object[] actors, string[] users,
                 bool isNew, bool isVisible, bool isOpen, string[] expected]):
-                Room =
-                    new(this, name, maxPlayers, properties) { IsVisible = isVisible, IsOpen = isOpen, ExpectedUsers = expected };
+                Room = new(this, name, maxPlayers, properties);
+                (Room.IsVisible, Room.IsOpen, Room.ExpectedUsers) = (isVisible, isOpen, expected);
                 Room.Members.AddRange(actors.Zip(users, (actor, user) => new RoomMember((int)actor, user)));
                 OnEntered(Room, isNew);
                 break;

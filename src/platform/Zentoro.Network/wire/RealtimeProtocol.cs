@@ -34,6 +34,7 @@ internal enum RealtimeService
 internal sealed record TokenRequest(
     int Protocol, RealtimeService Service, string AppId, string AppVersion, RoomRegion Region, bool IsGuest = false);
 
+/// <summary>A token for one connection, and the port at which UDP clients show it.</summary>
 internal sealed record TokenGrant(string Token, int UdpPort);
 
 /// <summary>A region and the server that holds its rooms; no address means the server that was asked.</summary>

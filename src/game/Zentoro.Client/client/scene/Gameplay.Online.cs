@@ -24,6 +24,9 @@ public sealed partial class Gameplay
         };
     }
 
+    internal bool HasLevel(string name) =>
+        GetComponentsInChildren<Level>(includeInactive: true).Exists(level => level.Name == name);
+
     private static void TellPartyTheRoom()
     {
         if (Services.Matchmaking.CurrentMatch is { } match && Services.Team is { IsConnected: true, LocalPlayer: { } member })

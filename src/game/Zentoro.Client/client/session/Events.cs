@@ -84,6 +84,9 @@ public sealed class Events : GameContextService
         forAll?.Invoke(entity);
     }
 
+    private static bool IsFleeting(SimEvent raised) => raised is Sim.EventWeaponFired or Sim.EventDamage or Sim.EventHeal
+        or Sim.EventDeath or Sim.EventJumpPadUsed or Sim.EventPickupCollected;
+
     private void Listen<T>(Func<Action<T>?> subscribers) where T : SimEvent<T>, new()
     {
         void OnRaised(T raised, SimGameBase game) => Deliver(subscribers(), raised, game);
@@ -96,6 +99,10 @@ public sealed class Events : GameContextService
     {
         // The match and its replays all raise through the same dispatch.
         if (subscribers is null || game != Context.Simulator.Game)
+            return;
+
+        // Whoever rejoins is not shown all the fights that they missed, whose agents are long gone.
+        if (game.Session.IsCatchingUp && IsFleeting(raised))
             return;
 
         if (!Context.Register.HasLocalPlayer && raised is not Sim.IEventBase { RequireLocalPlayer: false })

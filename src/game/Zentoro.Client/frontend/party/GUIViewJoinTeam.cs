@@ -23,6 +23,4 @@ public sealed class GUIViewJoinTeam : GUIContextView
         if (_teamID.Text.Trim() is { Length: > 0 } code)
             Services.Team.Join(code, maxPlayers: 0);
     }
-
-
 }

@@ -47,6 +47,4 @@ public sealed class GUIViewTeamMenu : GUIContextView
         _teamID.Text = PersistentStorage.GetString(LAST_JOINED_ROOM_KEY) ?? "";
         GameAnalytics.ViewOpen("TeamMenu");
     }
-
-
 }

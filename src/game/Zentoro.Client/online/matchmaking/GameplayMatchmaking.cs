@@ -72,7 +72,7 @@ public sealed class GameplayMatchmaking : GameService
         (_match, MatchmakingActive) = (null, false);
         if (TransientInfo.GameInfo is not null)
         {
-            Root.StartGameplay();
+            StartGame();
         }
         else if (IsPartyStart && !Services.Team.IsLeader && !Services.Matchmaking.IsActive)
         {
@@ -132,20 +132,36 @@ public sealed class GameplayMatchmaking : GameService
 
         match.SetVisibility(false);
         MatchUtility.HandOver(match, Game.Settings, TransientInfo.PlayerSetup!);
-        Root.StartGameplay();
+        StartGame();
         _matchmakingView?.Close();
         MatchmakingActive = false;
+    }
+
+    /// <summary>A room's level is its creator's word, and can be checked only here, where the scene is loaded.</summary>
+    private void StartGame()
+    {
+        if (TransientInfo.GameInfo is { GameMode: SimGameMode.Multiplayer, Level: var level } && !Root.HasLevel(level))
+        {
+            Log.Error(ELogGroup.Matchmaking, "The room is to be played in '{0}', which is no level of this scene.", level);
+            Fail();
+        }
+        else
+        {
+            Root.StartGameplay();
+        }
     }
 
     private void OnTimeout()
     {
         StopListening();
         if (_match is { Mode: EMatchmakingMode.JoinRandom })
-        {
             RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
-            return;
-        }
+        else
+            Fail();
+    }
 
+    private void Fail()
+    {
         (_match, MatchmakingActive) = (null, false);
         Services.Matchmaking.Leave();
         _matchmakingView?.Close();

@@ -5,6 +5,9 @@ namespace Zentoro.Deterministic;
 /// </summary>
 internal sealed class RelayInputSource : InputSource
 {
+    /// <summary>A hitch shorter than this is made up for without anybody being told.</summary>
+    private const int HitchSeconds = 2;
+
     private readonly SimSessionArgs _args;
     private readonly ISimLink _link;
     private readonly SimSessionStats _stats;
@@ -49,6 +52,8 @@ internal sealed class RelayInputSource : InputSource
 
     public int? DesyncTick => _desync.Tick;
 
+    public bool IsCatchingUp { get; private set; }
+
     private SimSessionConfig Config => _args.SessionConfig;
 
     private int Now => (int)(_args.Clock.GetElapsedTime(_createdAt).Ticks / TimeSpan.TicksPerMillisecond);
@@ -89,10 +94,10 @@ internal sealed class RelayInputSource : InputSource
         _stats.Ping = _clock.Ping;
         _stats.InputOffset = _clock.Lead;
 
-        verified = Math.Min(_receivedTick, verified + MaxTicksPerUpdate);
         var due = _clock.Position.AsInt;
-        var isCatchingUp = verified < _receivedTick;
-        var limit = isCatchingUp ? verified : verified + Config.RollbackWindow;
+        IsCatchingUp = due - verified > HitchSeconds * Config.UpdateFPS;
+        verified = Math.Min(_receivedTick, verified + MaxTicksPerUpdate);
+        var limit = verified < _receivedTick ? verified : verified + Config.RollbackWindow;
         var predicted = Math.Max(Math.Min(due, limit), Math.Max(verified, current));
         IsStalling = due > predicted;
 
