@@ -67,7 +67,9 @@ public sealed class Peer : IDisposable
             throw new ArgumentException("A step runs in another process, so it must be static.", nameof(step));
 
         var request = new PeerHost.Request(step.Method.MetadataToken, JsonSerializer.SerializeToElement(argument, PeerHost.Json));
-        _process.StandardInput.WriteLine(JsonSerializer.Serialize(request));
+        if (!_process.HasExited)
+            _process.StandardInput.WriteLine(JsonSerializer.Serialize(request));
+
         var reply = _process.StandardOutput.ReadLineAsync();
         _game.Until(() => reply.IsCompleted, StepLimit, $"peer {_number} to finish a step");
         if (reply.Result is null)
