@@ -33,6 +33,10 @@ public sealed unsafe class MishapScenarios
             bob.Do(ann, static (game, ann) => game.Until(() => DriverOf(game, ann) == Driver.WalkingBot));
             clock.SecondsSkipped = SecondsAway;
             bob.Do(static game => game.Until(() => game.Gameplay.GetCurrentTime() > SecondsAway, seconds: 90));
+
+            // A slow reader, whose connection is back before the dialog is closed.
+            game.Until(() => Services.Realtime.IsConnected);
+            game.Wait(1);
             game.Click("OK");
             game.UntilShown("Do you want to connect to existing match?");
             game.Click("Confirm");

@@ -53,6 +53,9 @@ public sealed partial class Gameplay
             return;
 
         _isDisconnected = true;
+
+        // Now, and not when the dialog closes: by then the client may be back in the room, where leaving gives up the seat.
+        Services.Matchmaking.Leave();
         AbortWith(refusal ?? "Connection to server lost.");
     }
 }
