@@ -25,8 +25,6 @@ public sealed class Material
     private static int _lastPropertyID;
 
     private readonly Dictionary<int, float> _floats = [];
-    private readonly Dictionary<int, Color> _colors = [];
-    private readonly Dictionary<int, float[]> _floatArrays = [];
 
     public Material(Shading shading = Shading.Lit) => Shading = shading;
 
@@ -35,8 +33,6 @@ public sealed class Material
     {
         (Shading, Color, EffectColor) = (original.Shading, original.Color, original.EffectColor);
         _floats = new(original._floats);
-        _colors = new(original._colors);
-        _floatArrays = original._floatArrays.ToDictionary(entry => entry.Key, entry => entry.Value.ToArray());
     }
 
     /// <summary>"Stage": from 0 to 1 the surface burns away, its edges in <see cref="EffectColor"/>.</summary>
@@ -62,19 +58,4 @@ public sealed class Material
     public float GetFloat(int id) => _floats.GetValueOrDefault(id);
 
     public void SetFloat(int id, float value) => _floats[id] = value;
-
-    public Color GetColor(int id) => _colors.GetValueOrDefault(id);
-
-    public void SetColor(int id, Color value) => _colors[id] = value;
-
-    public ReadOnlySpan<float> GetFloatArray(int id) => _floatArrays.GetValueOrDefault(id);
-
-    /// <summary>Copies the values; setting as many as last time allocates nothing.</summary>
-    public void SetFloatArray(int id, ReadOnlySpan<float> values)
-    {
-        if (_floatArrays.TryGetValue(id, out var stored) && stored.Length == values.Length)
-            values.CopyTo(stored);
-        else
-            _floatArrays[id] = values.ToArray();
-    }
 }
