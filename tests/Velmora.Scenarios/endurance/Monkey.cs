@@ -46,10 +46,12 @@ internal sealed class Monkey
         // Each seed has its own habits: monkeys that all did a little of everything would all take the same paths.
         _moves = Array.ConvertAll(moves, move => move with { Weight = move.Weight * Pick([1, 3, 9]) });
         _leavesMatches = _random.Next(2) == 0;
-        game.TolerateErrors(error => Refusals.Any(error.Contains));
+        game.TolerateErrors(IsRefusal);
     }
 
     private static bool IsInMatch => World.FindComponent<Gameplay>()?.MainContext is not null;
+
+    public static bool IsRefusal(string error) => Refusals.Any(error.Contains);
 
     /// <summary>Fails when the game logs an error, or leaves the player without anything to do.</summary>
     public void Play(float seconds)

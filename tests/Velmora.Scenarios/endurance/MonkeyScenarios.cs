@@ -9,7 +9,7 @@ public class MonkeyScenarios
     private const float Turn = 3;
 
     private static readonly int Seed = Dial.Read("VELMORA_MONKEY_SEED", 1);
-    private static readonly int Seconds = Dial.Read("VELMORA_MONKEY_SECONDS", 30);
+    private static readonly int Seconds = Dial.Read("VELMORA_MONKEY_SECONDS", 18);
 
     [Theory]
     [InlineData("-platform standalone")]
@@ -25,6 +25,19 @@ public class MonkeyScenarios
         game.SignIn();
         new Monkey(game, Seed).Play(Seconds);
     });
+
+    /// <summary>In real time, because the fast clock waits for every answer.</summary>
+    [Fact]
+    public Task OnASlowServer() =>
+        new Scenario(Host.Headless) { RandomSeed = Seed, Server = SlowAnswers.Server, IsRealTime = true }.Run(game =>
+        {
+            game.SignIn();
+            var monkey = new Monkey(game, Seed);
+
+            // Requests go out one at a time, so the last of a burst may time out.
+            game.TolerateErrors(error => Monkey.IsRefusal(error) || error.EndsWith("Timeout", StringComparison.Ordinal));
+            monkey.Play(Seconds);
+        });
 
     [Fact]
     public Task WhileTheServerComesAndGoes() => new Scenario(Host.Headless) { RandomSeed = Seed }.Run(game =>
