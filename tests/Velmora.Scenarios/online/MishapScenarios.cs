@@ -24,6 +24,9 @@ public sealed unsafe class MishapScenarios
             var bob = game.MeetStranger();
             bob.Do(static game => _ = new FoundryRound(LongRound));
             bob.Do(static game => game.ReleaseRoom(players: 2));
+
+            // May or may not come: a kill camera that is waiting when the clock skips looks for its killer five minutes late.
+            bob.Do(static game => game.ExpectError("Missing killer entity"));
             game.UntilPlaying();
             var (ann, seat) = (RuntimeSettings.UserID!, game.Match.Register.LocalPlayer);
             bob.Do(ann, static (game, ann) => game.Until(() => DriverOf(game, ann) == Driver.Human));

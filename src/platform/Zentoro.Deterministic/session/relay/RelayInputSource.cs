@@ -95,7 +95,7 @@ internal sealed class RelayInputSource : InputSource
         _stats.InputOffset = _clock.Lead;
 
         var due = _clock.Position.AsInt;
-        IsCatchingUp = due - verified > HitchSeconds * Config.UpdateFPS;
+        IsCatchingUp = Math.Max(due, _receivedTick) - verified > HitchSeconds * Config.UpdateFPS;
         verified = Math.Min(_receivedTick, verified + MaxTicksPerUpdate);
         var limit = verified < _receivedTick ? verified : verified + Config.RollbackWindow;
         var predicted = Math.Max(Math.Min(due, limit), Math.Max(verified, current));
