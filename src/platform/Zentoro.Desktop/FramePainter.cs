@@ -25,7 +25,6 @@ internal sealed class FramePainter
     {
         Gpu.DrawCalls = 0;
         DrawWorld(window);
-        Gpu.StartWork();
         DrawOverlay(window);
         _resources.EndFrame();
         return Gpu.DrawCalls;

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Zentoro.Desktop;
 
 /// <summary>How a draw call's colour meets what is already there.</summary>
@@ -26,16 +24,10 @@ internal enum Depth
 }
 
 /// <summary>The fixed-function state of the graphics device.</summary>
-internal static unsafe class Gpu
+internal static class Gpu
 {
     private const int CullCounterClockwise = 0;
     private const int CullClockwise = 1;
-
-    /// <summary>The library does not offer it. Null on other systems than Linux, where drawing in software is rare.</summary>
-    private static readonly delegate* unmanaged<void> Flush =
-        NativeLibrary.TryLoad("libGL.so.1", out var gl) && NativeLibrary.TryGetExport(gl, "glFlush", out var flush)
-            ? (delegate* unmanaged<void>)flush
-            : null;
 
     /// <summary>Draw calls since the counter was last reset.</summary>
     public static int DrawCalls { get; set; }
@@ -69,13 +61,6 @@ internal static unsafe class Gpu
         Rlgl.EnableDepthMask();
         Rlgl.ClearColor(color.R, color.G, color.B, color.A);
         Rlgl.ClearScreenBuffers();
-    }
-
-    /// <summary>Lets the device begin on what it has so far. A software renderer would idle until the swap.</summary>
-    public static void StartWork()
-    {
-        if (Flush is not null)
-            Flush();
     }
 
     private static void SetBlend(Blend blend)

@@ -44,7 +44,11 @@ internal sealed class SurfacePass(GpuResources resources)
         _preparedForView.Clear();
         foreach (ref readonly var item in items)
         {
+            var lightCount = PickLights(list, item.Bounds, lights);
             var features = FeaturesOf(list, item, shadowMap is not null);
+            if (lightCount == 0 && MayGoWithoutLights(features))
+                features &= ~Features.Lights;
+
             var shader = Variant(features);
             shader.Use();
             if (!_preparedForView.Contains(shader))
@@ -54,7 +58,6 @@ internal sealed class SurfacePass(GpuResources resources)
             SetMaterial(shader, item, features);
             if ((features & Features.Lights) != 0)
             {
-                var lightCount = PickLights(list, item.Bounds, lights);
                 shader.Set("uLightCount", lightCount);
                 shader.Set("uLights", lights[..(lightCount * 2)]);
             }
@@ -63,7 +66,6 @@ internal sealed class SurfacePass(GpuResources resources)
         }
     }
 
-    /// <summary>Lights go by the quality alone: compiling a variant at the first muzzle flash would stall the fight.</summary>
     private static Features FeaturesOf(WorldDrawList list, in DrawItem item, bool hasShadows)
     {
         static Features If(bool condition, Features feature) => condition ? feature : Features.None;
@@ -113,6 +115,13 @@ internal sealed class SurfacePass(GpuResources resources)
         shader.Set("uAccentColor", item.Look.Accent);
         shader.Set("uAccent", new Vector2(item.Look.Rim, item.Look.Recolor));
     }
+
+    /// <summary>
+    /// Compiling a variant stalls the fight. So the one with lights is always made first, not at the first muzzle flash, and
+    /// what is seldom drawn does with that one alone.
+    /// </summary>
+    private bool MayGoWithoutLights(Features features) =>
+        (features & (Features.Dissolve | Features.Accents)) == 0 && _variants.ContainsKey(features);
 
     private void PrepareForView(ShaderProgram shader, WorldDrawList list, GpuTexture? shadowMap, bool marksGlow)
     {

@@ -20,7 +20,7 @@ internal sealed class WorldPainter(GpuResources resources)
         Gpu.Clear(default);
 
         Gpu.SetState(Blend.Replace, Depth.TestAndWrite);
-        DrawSolids(list, shadowMap, marksGlow);
+        _surfaces.Draw(list, list.Solids, shadowMap, marksGlow);
         if (list.Atmosphere.HasSky)
             _sky.Draw(list, marksGlow);
 
@@ -30,16 +30,6 @@ internal sealed class WorldPainter(GpuResources resources)
 
         if (list.PostProcess is { } post)
             _post.Finish(post, destination);
-    }
-
-    /// <summary>The nearer half fills most of the picture, which the device can do while it is handed the rest.</summary>
-    private void DrawSolids(WorldDrawList list, GpuTexture? shadowMap, bool marksGlow)
-    {
-        var half = list.Solids.Length / 2;
-        _surfaces.Draw(list, list.Solids[..half], shadowMap, marksGlow);
-        Gpu.StartWork();
-        _surfaces.Draw(list, list.Solids[half..], shadowMap, marksGlow);
-        Gpu.StartWork();
     }
 
     private void DrawEffects(WorldDrawList list)

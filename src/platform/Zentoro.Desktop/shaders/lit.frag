@@ -1,3 +1,6 @@
+#ifdef GL_ARB_texture_gather
+#extension GL_ARB_texture_gather : enable
+#endif
 #include "atmosphere.glsl"
 #define VARYING in
 #include "varyings.glsl"
@@ -38,10 +41,14 @@ float panelShade()
 float sunReachAt(vec2 offset)
 {
     vec2 place = clamp(vShadow.xy + offset, 0.0, uShadowSize - 2.0);
+#ifdef GL_ARB_texture_gather
+    vec4 nearest = textureGather(uShadowMap, (floor(place) + 1.0) / uShadowSize).wzxy;
+#else
     ivec2 texel = ivec2(place);
     vec4 nearest = vec4(
         texelFetch(uShadowMap, texel, 0).r, texelFetch(uShadowMap, texel + ivec2(1, 0), 0).r,
         texelFetch(uShadowMap, texel + ivec2(0, 1), 0).r, texelFetch(uShadowMap, texel + ivec2(1, 1), 0).r);
+#endif
     vec4 reached = step(min(vShadow.z, 1.0), nearest);
     vec2 between = fract(place);
     vec2 rows = mix(reached.xz, reached.yw, between.x);

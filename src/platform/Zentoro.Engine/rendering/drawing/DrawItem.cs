@@ -27,4 +27,5 @@ public readonly record struct DrawItem(MeshPart Part, Matrix4x4 World, Bounds Bo
 public readonly record struct LightItem(Vector3 Position, float Range, Vector3 Radiance)
 {
     internal float Distance { get; init; }
+    internal Bounds Bounds => new(Position, new(2f * Range));
 }

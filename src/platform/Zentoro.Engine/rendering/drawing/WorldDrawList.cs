@@ -106,7 +106,7 @@ public sealed class WorldDrawList
 
     internal void Add(in LightItem light)
     {
-        if (light.Range > 0f && light.Radiance != Vector3.Zero && Viewpoint.MightSee(new(light.Position, new(2f * light.Range))))
+        if (light.Range > 0f && light.Radiance != Vector3.Zero && Viewpoint.MightSee(light.Bounds))
             _lights.Add(light with { Distance = Vector3.Distance(light.Position, Viewpoint.Position) });
     }
 
@@ -116,6 +116,12 @@ public sealed class WorldDrawList
         PickTriangles();
         _solids.Sort(static (a, b) => a.Order.CompareTo(b.Order));
         _seeThrough.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        for (var index = _lights.Count - 1; index >= 0; index--)
+        {
+            if (!_occlusion.MightSee(_lights[index].Bounds))
+                _lights.RemoveAt(index);
+        }
+
         _lights.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         SetCount(_lights, Math.Min(_lights.Count, Profile.MaxLights));
         Effects.End();
