@@ -146,8 +146,10 @@ internal sealed class FoundryPlan() : ArenaPlan(EArena.Foundry, ArenaPalette.Emb
         Spawn(21.7f, -16.6f, yaw: 290);
         Spawn(15.8f, 5, yaw: 135);
         Spawn(-8.5f, 21.8f, yaw: 110);
-        Spawn(12.5f, 15.3f, yaw: 75);
         Spawn(-10, 11, yaw: 75);
+
+        // It looks straight at the first, and no round should open with two fighters in each other's sights.
+        Spawn(12.5f, 15.3f, yaw: 75, isForStart: false);
         Waypoints((18.5f, 18), (19, -17), (18.5f, 4), (10.5f, 0), (3.5f, 7.5f), (-8, 12), (1, 19.5f), (11, 16.5f));
     }
 

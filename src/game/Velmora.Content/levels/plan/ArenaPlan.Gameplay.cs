@@ -9,8 +9,8 @@ public abstract partial class ArenaPlan
 
     private readonly Dictionary<string, int> _namesGiven = [];
 
-    protected void Spawn(float x, float z, float yaw, int team = Sim.Team.None) => Place(
-        "Spawn", new SpawnPoint(), new Sim.StaticObjectControllerSpawnPoint { TeamID = team, IsStartingSpawnPoint = true },
+    protected void Spawn(float x, float z, float yaw, int team = Sim.Team.None, bool isForStart = true) => Place(
+        "Spawn", new SpawnPoint(), new Sim.StaticObjectControllerSpawnPoint { TeamID = team, IsStartingSpawnPoint = isForStart },
         On(x, z), yaw);
 
     /// <summary>Where bots patrol: a corner, a doorway or a vantage point every 8 to 20 m.</summary>

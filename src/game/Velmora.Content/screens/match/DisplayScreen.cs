@@ -31,19 +31,19 @@ internal static class DisplayScreen
             .With(view).With(alarm);
     }
 
+    /// <summary>Says whose score the plate above it shows.</summary>
+    public static Node ScoreTag(Sprite icon, Color color, string text) =>
+        Row(Icon(icon, 14).Tint(color), Heading(text).FontSize(13).Tracking(0.06f))
+            .Centered().Gap(3).Size(68, 20).Background(Glass, cut: 6);
+
     private static Node Scores(GUIViewGameplay view)
     {
         static Node Score(out UIText label, out UIImage plate) =>
             Badge("0", Theme.Quiet, out label).FontSize(28).Size(68, 40).Image(out plate)
                 .With(new BumpOnChange { Label = label });
 
-        static Node Tag(Sprite icon, Color color, string text) =>
-            Row(Icon(icon, 14).Tint(color), Heading(text).FontSize(13).Tracking(0.06f))
-                .Centered().Gap(3).Size(68, 20).Background(Glass, cut: 6);
-
         return Row(
-            Tag(Icons.Player, Theme.Text, "You").At(Anchor.TopLeft, 0, 47),
-            Tag(Icons.Crown, Theme.Action, "Lead").At(Anchor.TopRight, 0, 47).Hidden().Rect(out view._leaderMark),
+            ScoreTag(Icons.Crown, Theme.Action, "Lead").At(Anchor.TopRight, 0, 47).Hidden().Rect(out view._leaderMark),
             Score(out view._scoreLeft, out view._scoreBackgroundLeft),
             Row(Title("00:00", out view._time).FontSize(30)).Centered().Padding(12, 0).Size(128, 48).Background(Glass),
             Score(out view._scoreRight, out view._scoreBackgroundRight)).Gap(6);

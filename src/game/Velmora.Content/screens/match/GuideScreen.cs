@@ -5,7 +5,7 @@ using State = Sim.EGameplayState;
 
 namespace Velmora.Content;
 
-/// <summary>What explains a match: its goal and the keys at the start, the meltdown of a siege, and that a replay is one.</summary>
+/// <summary>What explains a match: its goal, the keys, a siege's meltdown, and that a replay is one.</summary>
 internal static class GuideScreen
 {
     public static Node Build()
@@ -20,6 +20,7 @@ internal static class GuideScreen
             Notice(Theme.Accent, Title("", out view.Mode), Strong("", out view.Goal)).Rect(out view.Briefing),
             Notice(Theme.Danger, Title("Meltdown"), Strong("The reactor burns both bases. The weaker one falls first."))
                 .Sounding(Sounds.LaserStart, Mixer.Effects).Rect(out view.Meltdown),
+            DisplayScreen.ScoreTag(Icons.Player, Theme.Text, "You").At(Anchor.Top, -104, 63).Hidden().Rect(out view.OwnScore),
             keys.At(Anchor.TopLeft, Margin, 176).Hidden().Rect(out view.Keys),
             FlowScreens.ReplayTag("Replay", Theme.Action).At(Anchor.Top, 0, 92).Hidden().Rect(out view.Replay)).With(view);
     }
@@ -35,6 +36,7 @@ internal sealed unsafe class GuideView : GUIContextView
     [Authored] public UIRect Briefing = null!;
     [Authored] public UIText Mode = null!;
     [Authored] public UIText Goal = null!;
+    [Authored] public UIRect OwnScore = null!;
     [Authored] public UIRect Keys = null!;
     [Authored] public UIRect Meltdown = null!;
     [Authored] public UIRect Replay = null!;
@@ -51,6 +53,7 @@ internal sealed unsafe class GuideView : GUIContextView
         var seconds = match->State < State.RoundProgress ? 0 : match->RoundTime.AsFloat;
         var isSiege = match->AbstractController is Sim.GameplayControllerResources;
 
+        OwnScore.SetActive(isLive && match->State >= State.RoundStart);
         Briefing.SetActive(isLive && seconds < BriefingSeconds);
         Keys.SetActive(isLive && seconds < KeysSeconds && !Application.IsMobilePlatform);
         Meltdown.SetActive(isLive && isSiege && seconds - ReactorPlan.MeltdownSecond is >= 0 and < MeltdownSeconds);

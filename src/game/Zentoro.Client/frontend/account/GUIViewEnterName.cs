@@ -11,5 +11,6 @@ public sealed class GUIViewEnterName : GUIViewChangeName
         base.OnOpen();
         if (!Services.Cloud.Player.Nickname.HasValue())
             _nameField.Text = $"Player{Rng.Range(10_000, 100_000)}";
+        _nameField.SelectAll();
     }
 }

@@ -64,6 +64,9 @@ public sealed class UIInputField : UIControl, IDragHandler
 
     public void Focus() => (Focused, _blinkTime) = (this, 0);
 
+    /// <summary>Selects the whole text, so that typing replaces it.</summary>
+    public void SelectAll() => _editor.SelectAll();
+
     public override void OnPointerDown(PointerEvent pointer)
     {
         if (!IsUsable)
@@ -203,7 +206,7 @@ public sealed class UIInputField : UIControl, IDragHandler
 
         var next = fields[(fields.IndexOf(this) + step + fields.Count) % fields.Count];
         next.Focus();
-        next._editor.SelectAll();
+        next.SelectAll();
     }
 
     private void NotifyIfChangedFrom(string before)
