@@ -28,6 +28,8 @@ public class StartupScenarios
         var form = game.View<GUIViewEnterName>();
         Assert.Matches(@"^Player\d{5}$", form._nameField.Text);
         game.Screenshot("enter-name", settleSeconds: 1.5f);
+        game.Type("Iron");
+        Assert.Equal("Iron", form._nameField.Text);
         foreach (var (name, isAllowed) in new[] { ("ab", false), ("abc", true), ("xVelMORAx", false), ("SwiftFalcon", true) })
         {
             game.Type("Nickname", name);
