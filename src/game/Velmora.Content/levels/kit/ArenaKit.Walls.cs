@@ -117,6 +117,8 @@ public sealed partial class ArenaKit
         if (width < 1.5f)
         {
             Boss(ribs, width * 0.8f, height - 0.1f, Recess, Frame);
+            if (height >= FittedHeight)
+                ribs.At(0, 0, Recess + Lift).Plate(0.06f, height - 2 * plinth - 0.4f, Light(light));
             return;
         }
 
