@@ -4,7 +4,7 @@ using Zentoro;
 namespace Velmora.Scenarios;
 
 /// <summary>Plays weapons and deaths in a real match, and leaves pictures of them.</summary>
-public sealed class ArmouryScenarios
+public sealed unsafe class ArmouryScenarios
 {
     private static readonly Scenario OnTheRange = MatchDriver.In(EArena.Range, Host.Window);
 
@@ -51,8 +51,8 @@ public sealed class ArmouryScenarios
         game.StartRound();
 
         // Somebody else's death, since the player's own would start the kill camera.
-        var ragdoll = game.Find(
-            () => game.Match.Register.LocalAgent is { IsAlive: true } ? World.FindComponent<Ragdoll>() : null, seconds: 120);
+        game.ChangeLocalAgent((_, agent) => agent->ComponentHealth.IsInvulnerable = true);
+        var ragdoll = game.Find(() => World.FindComponent<Ragdoll>(), seconds: 120);
         var (hips, head) = (ragdoll.Transform.Find(nameof(EBone.Hips))!, ragdoll.Transform.Find(nameof(EBone.Head))!);
         var standing = head.Position;
         var eye = new Camera { FieldOfView = 50 }.Instantiate().Transform;
