@@ -72,9 +72,13 @@ public abstract partial class StorageTests : BackendTest
         var outcomes = await Task.WhenAll(
             OutcomeAsync(first.RegisterAsync("Alice", "alice@example.org")),
             OutcomeAsync(second.RegisterAsync("alicE", "alice@example.org")));
-        Assert.Equal([null, EBackendError.UsernameTaken], outcomes.Order());
+
+        // The winner may commit between the loser's two checks, so either reason is right.
+        var refusal = Assert.Single(outcomes, outcome => outcome is not null);
+        Assert.True(refusal is EBackendError.UsernameTaken or EBackendError.EmailTaken);
         var (winner, loser) = outcomes[0] is null ? (first, second) : (second, first);
 
+        await AssertRefusedAsync(EBackendError.UsernameTaken, loser.RegisterAsync("ALICE", "bob@example.org"));
         await AssertRefusedAsync(EBackendError.EmailTaken, loser.RegisterAsync("Robert", "ALICE@example.org"));
         await AssertRefusedAsync(EBackendError.AlreadyRegistered, winner.RegisterAsync("Robert", "bob@example.org"));
         await AssertRefusedAsync(EBackendError.WrongEmailOrPassword, LoginByEmailAsync("alice@example.org", "wrong horse"));
