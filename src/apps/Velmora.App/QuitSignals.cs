@@ -13,7 +13,8 @@ internal sealed class QuitSignals : IDisposable
     private bool _wasSignalled;
 
     public QuitSignals() => _registrations = Array.ConvertAll(
-        [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP], signal => PosixSignalRegistration.Create(signal, OnSignal));
+        [PosixSignal.SIGINT, PosixSignal.SIGTERM, PosixSignal.SIGHUP],
+        signal => PosixSignalRegistration.Create(signal, OnSignal));
 
     public void Dispose() => Array.ForEach(_registrations, registration => registration.Dispose());
 

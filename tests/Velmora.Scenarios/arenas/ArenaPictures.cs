@@ -10,7 +10,7 @@ public sealed class ArenaPictures
     [InlineData(EArena.Skydeck)]
     [InlineData(EArena.Reactor)]
     [InlineData(EArena.Range)]
-    public Task Each_view_shows_the_arena_in_play(EArena arena) => MatchDriver.In(arena, Host.Window).Run(game =>
+    public Task EachViewShowsTheArenaInPlay(EArena arena) => MatchDriver.In(arena, Host.Window).Run(game =>
     {
         const float ClearAhead = 4;
         game.StartRound();

@@ -20,7 +20,7 @@ public sealed class BakeTests : IDisposable
     [InlineData("under the deck's edge", 1.8f, 6, false)]
     [InlineData("beside the top of the ramp", 8.2f, 1, false)]
     [InlineData("on the deck that nothing leads to", -7, 7, false)]
-    public void The_navigation_mesh_covers_where_a_bot_fits(string place, float x, float z, bool isWalkable)
+    public void TheNavigationMeshCoversWhereABotFits(string place, float x, float z, bool isWalkable)
     {
         var mesh = LevelBaker.Bake(new Yard().Draw()).NavMesh.ToMesh();
         var triangle = mesh.FindTriangle(new Vector3(x, 0, z).ToFixed().XZ, NavMeshUtility.DummyRegionMask, inclusive: true);
@@ -28,7 +28,7 @@ public sealed class BakeTests : IDisposable
     }
 
     [Fact]
-    public void The_way_onto_a_deck_is_by_its_ramp()
+    public void TheWayOntoADeckIsByItsRamp()
     {
         var mesh = LevelBaker.Bake(new Yard().Draw()).NavMesh.ToMesh();
         Assert.False(mesh.LineOfSight(new(0, 6), new(6, 6), NavMeshUtility.DummyRegionMask));
@@ -36,7 +36,7 @@ public sealed class BakeTests : IDisposable
     }
 
     [Fact]
-    public void The_checks_name_every_mistake_of_a_level()
+    public void TheChecksNameEveryMistakeOfALevel()
     {
         var level = new Yard { HasMistakes = true }.Draw();
 
@@ -53,7 +53,7 @@ public sealed class BakeTests : IDisposable
     }
 
     [Fact]
-    public void The_checks_name_a_view_that_has_the_wrong_kind_of_controller()
+    public void TheChecksNameAViewThatHasTheWrongKindOfController()
     {
         var spawn = new SpawnPoint { Name = "Spawn" };
         spawn.SetController(new Sim.StaticObjectControllerWaypoint());
@@ -64,7 +64,7 @@ public sealed class BakeTests : IDisposable
     }
 
     [Fact]
-    public void Every_kind_of_controller_is_somewhere_in_the_game()
+    public void EveryKindOfControllerIsSomewhereInTheGame()
     {
         var levels = Enum.GetValues<EArena>().Select(Arenas.Build).ToList();
         IEnumerable<Sim.Controller> used =

@@ -34,7 +34,7 @@ public sealed class BotMatchTests : IDisposable
     public void Dispose() => SimLog.Engine.OnError -= _errors.Enqueue;
 
     [Fact]
-    public void The_first_seed_of_each_arena_ends_on_its_pinned_checksum()
+    public void TheFirstSeedOfEachArenaEndsOnItsPinnedChecksum()
     {
         string[] endings =
         [
@@ -52,7 +52,7 @@ public sealed class BotMatchTests : IDisposable
     }
 
     [Theory, MemberData(nameof(FightingArenas))]
-    public void Bots_play_a_sound_match(EArena arena)
+    public void BotsPlayASoundMatch(EArena arena)
     {
         var matches = MatchAudit.Play(arena, Seeds);
         var mode = ModeRules.Of(arena);
@@ -78,7 +78,7 @@ public sealed class BotMatchTests : IDisposable
     }
 
     [Theory, MemberData(nameof(FightingArenas))]
-    public void The_hardest_bots_beat_the_easiest(EArena arena)
+    public void TheHardestBotsBeatTheEasiest(EArena arena)
     {
         static bool IsHard(int seed, int team) => (seed + team) % 2 == 0;
         var matches = MatchAudit.Play(arena, Seeds, (seed, team) => IsHard(seed, team) ? Bots.Nightmare : Bots.VeryEasy);
@@ -90,7 +90,7 @@ public sealed class BotMatchTests : IDisposable
     }
 
     [Fact]
-    public unsafe void A_bot_that_walks_over_a_blade_keeps_its_gun_in_hand()
+    public unsafe void ABotThatWalksOverABladeKeepsItsGunInHand()
     {
         var setup = BotMatches.Load(EArena.Range);
         var blade = World.FindComponents<Pickup>().Single(pickup => pickup.Name == "Blade 1").Transform.Position.ToFixed();

@@ -12,7 +12,7 @@ public sealed class RouteScenarios
     [InlineData("gangway", EArena.Skydeck, 17, 9, 2.3f, 3.4f)]
     [InlineData("ramp", EArena.Reactor, 16, -12, 1.8f, 2.2f)]
     [InlineData("jump pad", EArena.Range, -17.5f, -7, 0, 3.4f)]
-    public Task Heading_north_leads_up(string route, EArena arena, float x, float z, float secondsRun, float height) =>
+    public Task HeadingNorthLeadsUp(string route, EArena arena, float x, float z, float secondsRun, float height) =>
         MatchDriver.In(arena).Run(game =>
         {
             var player = Put(game, new(x, 0, z));
@@ -22,7 +22,7 @@ public sealed class RouteScenarios
         });
 
     [Fact]
-    public Task The_ferry_carries_a_player_down_to_the_terrace_and_back() => MatchDriver.In(EArena.Skydeck).Run(game =>
+    public Task TheFerryCarriesAPlayerDownToTheTerraceAndBack() => MatchDriver.In(EArena.Skydeck).Run(game =>
     {
         game.StartRound(bots: EPlayerTarget.None);
         var ferry = World.FindComponents<MovingObject>().MinBy(platform => platform.Transform.Position.X)!.Transform;
@@ -35,7 +35,7 @@ public sealed class RouteScenarios
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public Task A_laser_burns_unless_it_is_jumped(bool jumps) => MatchDriver.In(EArena.Range).Run(game =>
+    public Task ALaserBurnsUnlessItIsJumped(bool jumps) => MatchDriver.In(EArena.Range).Run(game =>
     {
         var player = Put(game, new(21, 0, 4.5f));
         InputFeed.SetKey(KeyCode.W, true);

@@ -10,7 +10,7 @@ namespace Velmora.Scenarios;
 public sealed class AnalyzerScenarios
 {
     [Fact]
-    public async Task A_tracked_match_is_written_down_and_uploaded()
+    public async Task ATrackedMatchIsWrittenDownAndUploaded()
     {
         using var server = new FtpServer();
         using var settings = new UploadEnvironment(server.Address);
@@ -38,7 +38,7 @@ public sealed class AnalyzerScenarios
     }
 
     [Fact]
-    public Task Only_what_is_tracked_is_recorded_or_written() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task OnlyWhatIsTrackedIsRecordedOrWritten() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound();
         var analyzer = game.Match.Analyzer;
@@ -54,7 +54,7 @@ public sealed class AnalyzerScenarios
     });
 
     [Fact]
-    public Task A_match_ends_well_though_its_files_cannot_be_written() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task AMatchEndsWellThoughItsFilesCannotBeWritten() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound();
         RuntimeSettings.TrackEvents = true;

@@ -5,7 +5,7 @@ namespace Velmora.Scenarios;
 public sealed class DebugPageScenarios
 {
     [Fact]
-    public Task Ten_quick_clicks_on_the_version_bring_out_the_tracking_switches() => Play(game =>
+    public Task TenQuickClicksOnTheVersionBringOutTheTrackingSwitches() => Play(game =>
     {
         Assert.Equal(File.Exists(Path.Combine(AppContext.BaseDirectory, "BuildInfo.txt")), !game.Shows("Unknown GIT hash"));
         game.Click("Options");
@@ -27,7 +27,7 @@ public sealed class DebugPageScenarios
     });
 
     [Fact]
-    public Task Only_the_servers_code_unlocks_the_developer_actions() => Play(game =>
+    public Task OnlyTheServersCodeUnlocksTheDeveloperActions() => Play(game =>
     {
         void Run(string action, string value)
         {

@@ -12,11 +12,11 @@ public sealed class OverlayScenarios
     [InlineData(0, 31, 0, true)]
     [InlineData(120, 0, 100, false)]
     [InlineData(200, 0, 200, false)]
-    public void The_server_may_only_raise_what_counts_as_a_bad_connection(int ping, int jitter, int pingLimit, bool isBad) =>
+    public void TheServerMayOnlyRaiseWhatCountsAsABadConnection(int ping, int jitter, int pingLimit, bool isBad) =>
         Assert.Equal(isBad, GUIViewGameplayOverlay.IsBadConnection(ping, jitter, pingLimit, remoteJitterLimit: 0));
 
     [Fact]
-    public Task A_finger_reaches_the_scoreboard_and_the_menu() =>
+    public Task AFingerReachesTheScoreboardAndTheMenu() =>
         new Scenario(Host.Window, "-scene", "Foundry", "-platform", "mobile").Run(game =>
         {
             void Tap(string button)
@@ -48,7 +48,7 @@ public sealed class OverlayScenarios
         });
 
     [Fact]
-    public Task The_lag_test_slows_the_real_connection_and_every_read_out_shows_it() => new Scenario(Host.Window).Run(game =>
+    public Task TheLagTestSlowsTheRealConnectionAndEveryReadOutShowsIt() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();
         game.IsRealTime = true;
@@ -93,7 +93,7 @@ public sealed class OverlayScenarios
     });
 
     [Fact]
-    public Task A_bot_shows_what_it_has_in_mind() => new Scenario(Host.Window, "-scene", "Skydeck", "-botDebug").Run(game =>
+    public Task ABotShowsWhatItHasInMind() => new Scenario(Host.Window, "-scene", "Skydeck", "-botDebug").Run(game =>
     {
         var player = new LocalPlayer(game);
         var bot = game.Match.Entities.ActiveEntities.OfType<Agent>().Where(agent => agent is { IsLocal: false, IsTeammate: true })

@@ -18,7 +18,7 @@ public class MonkeyScenarios
     public Task Alone(string arguments) => new Scenario(Host.Headless, arguments.Split(' ')) { RandomSeed = Seed }
         .Run(game => new Monkey(game, Seed).Play(Seconds));
 
-    /// <summary>Only here is anything painted, and the monkey begins past the login so that its names get on the screen.</summary>
+    /// <summary>Only here is anything painted, and the monkey begins past the login so that its names are drawn.</summary>
     [Fact]
     public Task InTheWindow() => new Scenario(Host.Window) { RandomSeed = Seed }.Run(game =>
     {

@@ -6,7 +6,7 @@ namespace Velmora.Scenarios;
 public sealed unsafe class AnnouncerScenarios
 {
     [Fact]
-    public Task A_streak_is_announced_in_place_of_the_plain_kill_and_only_once() => Announcing(
+    public Task AStreakIsAnnouncedInPlaceOfThePlainKillAndOnlyOnce() => Announcing(
         [
             new PlayerKillAnnouncement { TextMessage = "PLAIN", Channel = KillsDone, Priority = 1 },
             new PlayerKillsAnnouncement { TextMessage = "STREAK", Channel = KillsDone, Priority = 2, InRowOnly = false },
@@ -19,7 +19,7 @@ public sealed unsafe class AnnouncerScenarios
         });
 
     [Fact]
-    public Task Marks_of_the_clock_are_announced_as_they_pass_and_not_long_after() => Announcing(
+    public Task MarksOfTheClockAreAnnouncedAsTheyPassAndNotLongAfter() => Announcing(
         [TimeLeft(90, "NINETY"), TimeLeft(60, "SIXTY"), TimeLeft(55, "FIFTY-FIVE")],
         game =>
         {
@@ -29,7 +29,7 @@ public sealed unsafe class AnnouncerScenarios
         });
 
     [Fact]
-    public Task Voices_take_turns_by_priority_and_what_has_waited_too_long_is_dropped() => Announcing(
+    public Task VoicesTakeTurnsByPriorityAndWhatHasWaitedTooLongIsDropped() => Announcing(
         [
             TimeLeft(60, "SECOND", Lead, priority: 2, validTime: 10),
             new PlayerKillAnnouncement { TextMessage = "FIRST", AudioMessage = Kit.Sound(Speech.OneMinute), Priority = 3 },
@@ -42,7 +42,7 @@ public sealed unsafe class AnnouncerScenarios
         });
 
     [Fact]
-    public Task The_lead_is_announced_as_it_changes_and_the_last_kills_as_they_near() =>
+    public Task TheLeadIsAnnouncedAsItChangesAndTheLastKillsAsTheyNear() =>
         MatchDriver.In(EArena.Skydeck).Run(game =>
         {
             var own = game.StartRound(EPlayerTarget.None).TeamID;

@@ -9,7 +9,7 @@ public sealed class FightSoundScenario
     private const int SamplesPerFrame = 2 * SoundMixer.SampleRate / 60;
 
     [Fact]
-    public Task The_mix_of_a_fight_holds_shots_steps_voices_and_music_and_does_not_clip() =>
+    public Task TheMixOfAFightHoldsShotsStepsVoicesAndMusicAndDoesNotClip() =>
         MatchDriver.In(EArena.Skydeck).Run(game =>
         {
             var output = new Recorder();

@@ -5,7 +5,7 @@ namespace Velmora.Scenarios;
 public sealed class OnlineReplayScenario
 {
     [Fact]
-    public Task The_kill_camera_agrees_with_a_match_played_over_a_slow_link() => new Scenario(Host.Headless).Run(game =>
+    public Task TheKillCameraAgreesWithAMatchPlayedOverASlowLink() => new Scenario(Host.Headless).Run(game =>
     {
         game.SignIn();
         game.IsRealTime = true;

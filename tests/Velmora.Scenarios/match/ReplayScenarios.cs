@@ -8,7 +8,7 @@ namespace Velmora.Scenarios;
 public sealed class ReplayScenarios
 {
     [Fact]
-    public Task The_replay_key_pauses_the_match_and_plays_the_same_frames_again() => MatchDriver.In(EArena.Skydeck).Run(game =>
+    public Task TheReplayKeyPausesTheMatchAndPlaysTheSameFramesAgain() => MatchDriver.In(EArena.Skydeck).Run(game =>
     {
         game.StartRound(EPlayerTarget.All);
         var live = game.Match.Simulator;
@@ -39,7 +39,7 @@ public sealed class ReplayScenarios
     });
 
     [Fact]
-    public Task The_replay_key_ends_the_replay_that_it_started() => MatchDriver.In(EArena.Range).Run(game =>
+    public Task TheReplayKeyEndsTheReplayThatItStarted() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.StartRound();
         game.Wait(4);
@@ -53,7 +53,7 @@ public sealed class ReplayScenarios
     });
 
     [Fact]
-    public Task A_replay_must_lie_in_the_past_and_within_the_buffer() => MatchDriver.In(EArena.Range).Run(game =>
+    public Task AReplayMustLieInThePastAndWithinTheBuffer() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.StartRound();
         game.Wait(30);
@@ -69,7 +69,7 @@ public sealed class ReplayScenarios
 
     [Theory]
     [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
-    public Task The_kill_camera_shows_the_death_through_the_eyes_of_the_killer(Host host) =>
+    public Task TheKillCameraShowsTheDeathThroughTheEyesOfTheKiller(Host host) =>
         MatchDriver.In(EArena.Foundry, host).Run(game =>
         {
             game.StartRound();
@@ -89,7 +89,7 @@ public sealed class ReplayScenarios
         });
 
     [Fact]
-    public Task A_kill_camera_that_is_stopped_in_its_fade_leaves_nothing_behind() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task AKillCameraThatIsStoppedInItsFadeLeavesNothingBehind() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound();
         UntilKilledByAnother(game);
@@ -105,7 +105,7 @@ public sealed class ReplayScenarios
 
     [Theory]
     [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
-    public Task The_final_blow_stays_on_screen_until_the_scene_is_left(Host host) =>
+    public Task TheFinalBlowStaysOnScreenUntilTheSceneIsLeft(Host host) =>
         MatchDriver.In(EArena.Foundry, host).Run(game =>
         {
             game.StartRound(EPlayerTarget.All);
@@ -126,7 +126,7 @@ public sealed class ReplayScenarios
         });
 
     [Fact]
-    public Task The_end_of_a_siege_is_replayed() => MatchDriver.In(EArena.Reactor).Run(game =>
+    public Task TheEndOfASiegeIsReplayed() => MatchDriver.In(EArena.Reactor).Run(game =>
     {
         game.StartRound(EPlayerTarget.All);
         game.Wait(10);
@@ -141,7 +141,7 @@ public sealed class ReplayScenarios
     });
 
     [Fact]
-    public async Task A_mode_with_a_play_of_the_game_passes_through_it_without_an_error()
+    public async Task AModeWithAPlayOfTheGamePassesThroughItWithoutAnError()
     {
         var state = ModeRules.Of(EArena.Range).StateSettings.GameReplay;
         (state.IsEnabled, state.Duration) = (true, 1);

@@ -17,7 +17,7 @@ public sealed class SimulationSetTests
     private IEnumerable<ESimulationTaskState?> States => _set.Tasks.Select(task => task.Result?.State);
 
     [Fact]
-    public void A_seed_decides_its_match_whatever_runs_beside_it()
+    public void ASeedDecidesItsMatchWhateverRunsBesideIt()
     {
         var together = BotMatches.Play(_set.GameplaySetup, firstSeed: 1, count: 3, threads: 3).ToList();
         var alone = BotMatches.Play(_set.GameplaySetup, firstSeed: 2, count: 1, threads: 0).Single();
@@ -28,7 +28,7 @@ public sealed class SimulationSetTests
     }
 
     [Fact]
-    public void A_stop_ends_the_running_match_and_skips_those_that_wait()
+    public void AStopEndsTheRunningMatchAndSkipsThoseThatWait()
     {
         using var mayGoOn = new ManualResetEventSlim();
         void HoldWorker(Sim.EventGameplayStateChanged change, Zentoro.Deterministic.SimGameBase game) => mayGoOn.Wait();
@@ -47,7 +47,7 @@ public sealed class SimulationSetTests
     }
 
     [Fact]
-    public void An_error_in_one_task_is_its_result_and_spares_the_others()
+    public void AnErrorInOneTaskIsItsResultAndSparesTheOthers()
     {
         _set.MaxConcurrentSimulations = 3;
         _set.Start(taskCallback: (_, task) => ArgumentOutOfRangeException.ThrowIfEqual(task.ID, 1));

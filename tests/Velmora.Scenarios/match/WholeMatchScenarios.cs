@@ -11,7 +11,7 @@ public sealed class WholeMatchScenarios
 
     [Theory]
     [MemberData(nameof(AllArenas))]
-    public Task A_match_is_played_to_its_end_and_every_replay_agrees_with_it(EArena arena) => MatchDriver.In(arena).Run(game =>
+    public Task AMatchIsPlayedToItsEndAndEveryReplayAgreesWithIt(EArena arena) => MatchDriver.In(arena).Run(game =>
     {
         game.StartRound(EPlayerTarget.All);
         game.Match.Simulator.CalculateChecksums = true;
@@ -28,7 +28,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task A_match_that_was_opened_directly_ends_in_the_menu() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task AMatchThatWasOpenedDirectlyEndsInTheMenu() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound(EPlayerTarget.All);
         game.EndRoundIn(20);
@@ -45,7 +45,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task Restarting_the_application_in_a_match_ends_that_match() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task RestartingTheApplicationInAMatchEndsThatMatch() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound();
         var session = game.Match.Simulator.Session;
@@ -58,7 +58,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task Low_quality_leaves_out_scenery_and_nothing_that_the_simulation_numbers() =>
+    public Task LowQualityLeavesOutSceneryAndNothingThatTheSimulationNumbers() =>
         MatchDriver.In(EArena.Foundry, Host.Window).Run(game =>
         {
             game.StartRound();
@@ -80,7 +80,7 @@ public sealed class WholeMatchScenarios
         });
 
     [Fact]
-    public Task The_music_follows_the_state_of_the_match() => MatchDriver.In(EArena.Range).Run(game =>
+    public Task TheMusicFollowsTheStateOfTheMatch() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.UntilState(State.GameStart);
         var music = game.Gameplay.Audio.RequireComponent<AudioSource>();
@@ -101,7 +101,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task A_setup_that_makes_no_game_leaves_the_scene_without_a_match() => MatchDriver.In(EArena.Range).Run(game =>
+    public Task ASetupThatMakesNoGameLeavesTheSceneWithoutAMatch() => MatchDriver.In(EArena.Range).Run(game =>
     {
         game.ExpectError("invalid Gameplay");
         game.ExpectError("Invalid RuntimeConfig");
@@ -113,7 +113,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task A_kill_by_an_agent_that_is_gone_keeps_the_last_killer() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task AKillByAnAgentThatIsGoneKeepsTheLastKiller() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         var gone = game.StartRound(EPlayerTarget.All).Reference;
         game.Until(() => game.Match.Entities.Find<Agent>(gone) is null && !game.Gameplay.ReplayActive, MatchDriver.WholeMatch);

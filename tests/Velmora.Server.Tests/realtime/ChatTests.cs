@@ -7,7 +7,7 @@ public class ChatTests : RealtimeTest
     private const string Lobby = "LobbyDefault";
 
     [Fact]
-    public async Task A_channel_lives_from_its_first_subscriber_to_its_last()
+    public async Task AChannelLivesFromItsFirstSubscriberToItsLast()
     {
         var (alice, bob, carol) = (await ChatAsync("alice"), await ChatAsync("bob"), await ChatAsync("carol"));
         alice.Client.Subscribe("party", options: new(PublishSubscribers: true, MaxSubscribers: 2));
@@ -36,7 +36,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task A_leave_message_and_its_unsubscription_arrive_in_one_service_call()
+    public async Task ALeaveMessageAndItsUnsubscriptionArriveInOneServiceCall()
     {
         var (leader, member) = (await ChatAsync("leader", "party"), await ChatAsync("member"));
         EachFrame = () => Assert.Equal(leader.Messages.Count, leader.Heard.Count(line => line == "member left party"));
@@ -54,7 +54,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task A_write_repeated_every_frame_is_no_flood()
+    public async Task AWriteRepeatedEveryFrameIsNoFlood()
     {
         var leader = await ChatAsync("leader", "party");
         leader.Client.SetProperties("party", Table("TeamLeader", "leader"));
@@ -69,7 +69,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task A_client_cannot_make_the_server_repeat_a_history_without_end()
+    public async Task AClientCannotMakeTheServerRepeatAHistoryWithoutEnd()
     {
         var mallory = await ChatAsync("mallory", "party");
         for (var i = 0; i < 30; i++)
@@ -83,7 +83,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Friends_are_seen_coming_and_going()
+    public async Task FriendsAreSeenComingAndGoing()
     {
         var alice = await ChatAsync("alice");
         alice.Client.AddFriends(["bob"]);
@@ -101,7 +101,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Each_key_can_be_written_only_by_those_it_belongs_to()
+    public async Task EachKeyCanBeWrittenOnlyByThoseItBelongsTo()
     {
         var witness = await ChatAsync("witness", "party", Lobby);
         var (ann, ben, gone) =
@@ -152,7 +152,7 @@ public class ChatTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Only_a_room_mate_or_a_leader_can_call_a_user()
+    public async Task OnlyARoomMateOrALeaderCanCallAUser()
     {
         var (leader, member) = (await ChatAsync("leader", "party", Lobby), await ChatAsync("member", "party", Lobby));
         var (stranger, outsider) = (await ChatAsync("stranger", Lobby), await ChatAsync("outsider"));

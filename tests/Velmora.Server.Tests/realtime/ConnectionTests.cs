@@ -13,7 +13,7 @@ public class ConnectionTests : RealtimeTest
 
     [Theory]
     [MemberData(nameof(Protocols))]
-    public async Task The_ticket_names_the_user_whose_newer_connection_replaces_the_older(ConnectionProtocol protocol)
+    public async Task TheTicketNamesTheUserWhoseNewerConnectionReplacesTheOlder(ConnectionProtocol protocol)
     {
         var room = await RoomOfAsync(protocol, "alice", "bob");
         Assert.Equal(("alice", RoomRegion.Eu), (room[0].UserId, room[0].Region));
@@ -28,7 +28,7 @@ public class ConnectionTests : RealtimeTest
     }
 
     [Fact]
-    public async Task A_client_that_cannot_connect_learns_why()
+    public async Task AClientThatCannotConnectLearnsWhy()
     {
         var forger = Keep(new RoomServiceClient(new(Server.Address, Server.Tickets.Issue("alice").Replace("alice", "bob"))));
         forger.Connect();
@@ -46,7 +46,7 @@ public class ConnectionTests : RealtimeTest
     }
 
     [Fact]
-    public async Task The_best_region_is_one_that_answers()
+    public async Task TheBestRegionIsOneThatAnswers()
     {
         Settings["Realtime:Regions:eu"] = "127.0.0.1:1";
         Settings["Realtime:Regions:jp"] = "here";
@@ -60,7 +60,7 @@ public class ConnectionTests : RealtimeTest
     }
 
     [Fact]
-    public async Task A_token_opens_one_connection_and_only_for_a_short_time()
+    public async Task ATokenOpensOneConnectionAndOnlyForAShortTime()
     {
         var stale = await GrantAsync(Request);
         Clock.Now += ConnectionTokens.Lifetime;
@@ -80,7 +80,7 @@ public class ConnectionTests : RealtimeTest
 
     [Theory]
     [MemberData(nameof(Protocols))]
-    public async Task A_malformed_oversized_or_flooding_peer_is_dropped_with_a_log_line(ConnectionProtocol protocol)
+    public async Task AMalformedOversizedOrFloodingPeerIsDroppedWithALogLine(ConnectionProtocol protocol)
     {
         var room = await RoomOfAsync(protocol, "alice", "bob");
         byte[] write = [(byte)Envelope.Calls, .. new Call((byte)RoomRequest.SetOpen, [false]).Encode()];
@@ -107,7 +107,7 @@ public class ConnectionTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Random_bytes_on_every_port_and_inside_connections_leave_the_server_serving()
+    public async Task RandomBytesOnEveryPortAndInsideConnectionsLeaveTheServerServing()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Udp, "alice", "bob");
         var random = new Random(1);
@@ -136,7 +136,7 @@ public class ConnectionTests : RealtimeTest
 
     [Theory]
     [MemberData(nameof(Protocols))]
-    public async Task A_client_that_is_paused_and_not_serviced_keeps_its_link_and_its_news(ConnectionProtocol protocol)
+    public async Task AClientThatIsPausedAndNotServicedKeepsItsLinkAndItsNews(ConnectionProtocol protocol)
     {
         var host = (await RoomOfAsync(protocol, "alice"))[0];
         using var loading = new RoomServiceClient(AccessOf("bob")) { Protocol = protocol, AppVersion = "1" };

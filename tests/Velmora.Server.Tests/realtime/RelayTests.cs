@@ -11,7 +11,7 @@ public class RelayTests : RealtimeTest
     [Theory]
     [InlineData(ConnectionProtocol.Udp)]
     [InlineData(ConnectionProtocol.Tcp)]
-    public async Task Players_agree_on_every_tick_through_lag_loss_a_late_join_and_a_drop(ConnectionProtocol protocol)
+    public async Task PlayersAgreeOnEveryTickThroughLagLossALateJoinAndADrop(ConnectionProtocol protocol)
     {
         var room = await StartedRoomAsync(protocol, "alice", "bob", "carol");
         room[1].Peer!.Simulation = new(Lag: 60, Jitter: 25, LossPercent: 20);
@@ -38,7 +38,7 @@ public class RelayTests : RealtimeTest
     }
 
     [Fact]
-    public async Task The_relay_holds_clients_to_the_rooms_match_and_to_their_own_name()
+    public async Task TheRelayHoldsClientsToTheRoomsMatchAndToTheirOwnName()
     {
         var early = (await RoomOfAsync(ConnectionProtocol.Udp, "early"))[0];
         await RefusedAsync(Play(early), "The room's match has not started.");

@@ -8,7 +8,7 @@ public class RoomTests : RealtimeTest
         new() { MaxPlayers = 4, Properties = Table("Type", (byte)1), LobbyKeys = ["Type"] };
 
     [Fact]
-    public async Task Values_keep_their_type_and_order_and_are_copied_when_sent()
+    public async Task ValuesKeepTheirTypeAndOrderAndAreCopiedWhenSent()
     {
         object?[] values =
             [true, (byte)1, 1, 1f, "ü", new byte[] { 1 }, new[] { "a", null }, new object?[] { "a", null, 2 }, Table("k", 3)];
@@ -31,7 +31,7 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Random_matchmaking_takes_the_fullest_open_visible_room_that_fits()
+    public async Task RandomMatchmakingTakesTheFullestOpenVisibleRoomThatFits()
     {
         await FillAsync("small", 1, Quick);
         await FillAsync("fullest", 2, Quick);
@@ -68,7 +68,7 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Places_are_kept_for_the_party_and_for_nobody_else()
+    public async Task PlacesAreKeptForThePartyAndForNobodyElse()
     {
         await ChatAsync("alice", "party", "LobbyDefault");
         (await ChatAsync("bob", "party")).Client.Disconnect();
@@ -97,7 +97,7 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
-    public async Task The_oldest_member_is_master_and_an_empty_room_vanishes()
+    public async Task TheOldestMemberIsMasterAndAnEmptyRoomVanishes()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Udp, "alice", "bob", "carol");
         room[0].Disconnect();
@@ -110,7 +110,7 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Each_key_can_be_written_only_by_those_it_belongs_to()
+    public async Task EachKeyCanBeWrittenOnlyByThoseItBelongsTo()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Udp, "master", "member", "other");
         var (master, member) = (room[0], room[1]);
@@ -155,7 +155,7 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
-    public async Task Any_member_may_hide_or_close_a_started_room_but_not_undo_it()
+    public async Task AnyMemberMayHideOrCloseAStartedRoomButNotUndoIt()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Tcp, "master", "member");
         Assert.Equal((true, true), await SetAccessAsync(false));

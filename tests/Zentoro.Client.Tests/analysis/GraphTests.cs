@@ -8,14 +8,14 @@ public sealed class GraphTests : ClientTest
     [InlineData("{0:0}", -3f, "-3")]
     [InlineData("{0:0.00}ms", 1.234f, "1.23ms")]
     [InlineData("{0:0.0} s", 0.25f, "0.3 s")]
-    public void Labels_read_the_same_from_a_table_and_beyond_it(string format, float value, string text) =>
+    public void LabelsReadTheSameFromATableAndBeyondIt(string format, float value, string text) =>
         Assert.Equal(text, ValueTexts.Of(format).Get(value));
 
     [Theory]
     [InlineData(0, 60)]
     [InlineData(RuntimeSettings.UncappedFrameRate, 60)]
     [InlineData(30, 30)]
-    public void Thresholds_follow_the_frame_rate(int target, int fps)
+    public void ThresholdsFollowTheFrameRate(int target, int fps)
     {
         var profiler = Profiler(new DeltaTimeProfiler { _enableOnAwake = true });
         Application.TargetFrameRate = target;
@@ -26,7 +26,7 @@ public sealed class GraphTests : ClientTest
     }
 
     [Fact]
-    public void A_graph_shows_the_latest_values_in_order_from_when_it_was_switched_on()
+    public void AGraphShowsTheLatestValuesInOrderFromWhenItWasSwitchedOn()
     {
         var profiler = Profiler(new PingProfiler());
         profiler.AddValue(9);

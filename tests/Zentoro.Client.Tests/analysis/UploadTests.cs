@@ -35,11 +35,11 @@ public sealed class UploadTests : ClientTest
     }
 
     [Fact]
-    public void A_device_model_cannot_lead_a_file_out_of_its_folder() =>
+    public void ADeviceModelCannotLeadAFileOutOfItsFolder() =>
         Assert.EndsWith("____Pad 7_8_2_b_Events.csv", Path.GetFileName(_folder.Files[0].Path));
 
     [Fact]
-    public void Files_arrive_unchanged_past_one_that_fails()
+    public void FilesArriveUnchangedPastOneThatFails()
     {
         using var server = new FtpServer();
         var address = server.Address.Replace("//", $"//{FtpServer.User}:{FtpServer.Password}@");
@@ -55,7 +55,7 @@ public sealed class UploadTests : ClientTest
     [InlineData("elw", FtpServer.User, "Create sub-directory failed! 550", 1)]
     [InlineData("elm", FtpServer.User, "Upload of", 2)]
     [InlineData("elmw", "stranger", "Upload to", 1)]
-    public void A_refusal_is_only_logged(string rights, string user, string error, int lines)
+    public void ARefusalIsOnlyLogged(string rights, string user, string error, int lines)
     {
         using var server = new FtpServer(rights);
 
@@ -69,7 +69,7 @@ public sealed class UploadTests : ClientTest
     [InlineData("", 0)]
     [InlineData("https://127.0.0.1/Analyzer", 1)]
     [InlineData("ftp://127.0.0.1:1/Analyzer", 1)]
-    public void Without_a_server_there_is_at_most_a_log_line(string address, int lines)
+    public void WithoutAServerThereIsAtMostALogLine(string address, int lines)
     {
         UploadUtility.SendFTP(address, FtpServer.User, FtpServer.Password, _folder.Files);
 
@@ -77,7 +77,7 @@ public sealed class UploadTests : ClientTest
     }
 
     [Fact]
-    public void An_offer_of_TLS_is_taken_and_an_unknown_certificate_refused()
+    public void AnOfferOfTLSIsTakenAndAnUnknownCertificateRefused()
     {
         using var key = RSA.Create(2048);
         using var certificate = new CertificateRequest("CN=127.0.0.1", key, HashAlgorithmName.SHA256, RSASignaturePadding.Pkcs1)
@@ -93,7 +93,7 @@ public sealed class UploadTests : ClientTest
     }
 
     [Fact]
-    public async Task A_mail_carries_the_files_unchanged_for_the_right_password_only()
+    public async Task AMailCarriesTheFilesUnchangedForTheRightPasswordOnly()
     {
         var (port, mailbox, services) = (FreePort(), new Mailbox(), new SmtpServer.ComponentModel.ServiceProvider());
         services.Add((IMessageStore)mailbox);

@@ -3,7 +3,7 @@ namespace Zentoro.Client.Tests;
 public sealed class AssetDBTests : ClientTest
 {
     [Fact]
-    public void Ids_follow_the_ordinal_order_of_the_guids_and_not_the_order_of_gathering()
+    public void IdsFollowTheOrdinalOrderOfTheGuidsAndNotTheOrderOfGathering()
     {
         RegisterAssets("b", "B", "1", "a");
 
@@ -20,7 +20,7 @@ public sealed class AssetDBTests : ClientTest
     [InlineData("00000000-0000-0000-0000-000000000000", "does not have a valid guid")]
     [InlineData("é", "does not have a valid guid")]
     [InlineData("a", "share the same guid a")]
-    public void A_bad_guid_stops_the_load_and_leaves_the_previous_database(string guid, string complaint)
+    public void ABadGuidStopsTheLoadAndLeavesThePreviousDatabase(string guid, string complaint)
     {
         RegisterAssets("a");
         Load();
@@ -33,7 +33,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void It_reloads_only_when_forced_or_asked_to_check_a_scene_that_has_changed()
+    public void ItReloadsOnlyWhenForcedOrAskedToCheckASceneThatHasChanged()
     {
         World.RegisterScene("Other", _ => { });
         Load();
@@ -48,7 +48,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void Templates_and_placed_objects_resolve_from_their_links_to_copies_of_their_own_controllers()
+    public void TemplatesAndPlacedObjectsResolveFromTheirLinksToCopiesOfTheirOwnControllers()
     {
         var template = SpawnPointOfTeam(1);
         Resources.Register("Templates/Spawn", () => template);
@@ -72,7 +72,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void A_cloned_controller_shares_nothing_with_its_source_and_forgets_what_links_resolved_to()
+    public void AClonedControllerSharesNothingWithItsSourceAndForgetsWhatLinksResolvedTo()
     {
         var resolved = new SceneObjectLink("rifle", ESceneObjectLinkType.Template) { StaticObject = new() };
         var source = new Sim.AgentController { Guid = "agent", ViewOffset = new(0, FixedPoint.FromRaw(104_857), 0) };
@@ -89,7 +89,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void A_level_adds_its_baked_assets_and_answers_for_its_blobs()
+    public void ALevelAddsItsBakedAssetsAndAnswersForItsBlobs()
     {
         Live(
             new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null], Data = [new("Level://mesh", [7])] });
@@ -109,7 +109,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void An_asset_leads_back_to_its_wrapper_but_not_to_one_of_another_kind_that_has_taken_its_id()
+    public void AnAssetLeadsBackToItsWrapperButNotToOneOfAnotherKindThatHasTakenItsId()
     {
         var wrapper = new SimAssetHolder<SimAsset>(new Sim.AbilityControllerDash { Guid = "dash" });
         Resources.Register("DB/Dash", () => wrapper);
@@ -121,7 +121,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void A_wrapper_is_given_its_guid_once_and_never_in_the_game()
+    public void AWrapperIsGivenItsGuidOnceAndNeverInTheGame()
     {
         var wrapper = new SimAssetHolder<Sim.ColliderConfig>(new());
         Assert.Throws<InvalidOperationException>(wrapper.Reset);
@@ -136,7 +136,7 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void A_bot_gets_a_name_that_is_free_while_there_is_one()
+    public void ABotGetsANameThatIsFreeWhileThereIsOne()
     {
         var bots = new AIConfigAsset(new()) { Names = ["A", "B", "C"] };
 

@@ -5,7 +5,7 @@ namespace Zentoro.Client.Tests;
 public sealed class BakeTests : ClientTest
 {
     [Fact]
-    public void Body_parts_are_baked_in_world_scale_and_relative_to_the_position_of_the_body()
+    public void BodyPartsAreBakedInWorldScaleAndRelativeToThePositionOfTheBody()
     {
         var body = BodyOf((Head, new SphereCollider { Radius = 0.5f }), (Body, new BoxCollider { Size = new(1, 2, 4) }));
         body.SceneObject.At(new(5, 0, 0), new(0, 90, 0));
@@ -26,7 +26,7 @@ public sealed class BakeTests : ClientTest
     }
 
     [Fact]
-    public void A_faulty_body_is_refused_before_the_controller_is_touched()
+    public void AFaultyBodyIsRefusedBeforeTheControllerIsTouched()
     {
         var agent = new Sim.AgentController();
         var before = agent.ComponentBodySettings!.BodyParts;
@@ -39,7 +39,7 @@ public sealed class BakeTests : ClientTest
     }
 
     [Fact]
-    public void Later_bake_setups_overrule_earlier_ones_and_objects_with_controllers_can_be_left_out()
+    public void LaterBakeSetupsOverruleEarlierOnesAndObjectsWithControllersCanBeLeftOut()
     {
         var (wall, marker, hidden) = (new BoxCollider(), new BoxCollider(), new BoxCollider());
         var root = new SceneObject("Root", wall)

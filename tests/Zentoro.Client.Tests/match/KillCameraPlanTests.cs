@@ -9,7 +9,7 @@ public sealed class KillCameraPlanTests
     [InlineData(1.5f, 60f, 100f, 2.25f, 1.2f, true)] // A short wait costs time after the kill.
     [InlineData(4f, 1f, 100f, 1.05f, 0.2f, false)] // A killer that has just spawned leaves no room for the fades.
     [InlineData(4f, 60f, 9f, 4.75f, 1.5f, false)] // The round is about to end.
-    public void The_kill_camera_fits_between_death_and_spawn(
+    public void TheKillCameraFitsBetweenDeathAndSpawn(
         float spawnTime, float history, float timeLeft, float replayTime, float timeAfterKill, bool canPlay)
     {
         var plan = KillCameraPlan.Fit(new KillCameraReplaySettings(), despawnTime: 2f, spawnTime, history);

@@ -19,7 +19,7 @@ public sealed class MatchSetupTests : ClientTest
     }
 
     [Fact]
-    public void A_local_game_drives_every_client_slot_and_a_networked_one_a_single_one()
+    public void ALocalGameDrivesEveryClientSlotAndANetworkedOneASingleOne()
     {
         Assert.Equal(2, Create(SimGameMode.Local)?.LocalClientCount);
         Assert.Equal(1, Create(SimGameMode.Multiplayer)?.LocalClientCount);
@@ -31,7 +31,7 @@ public sealed class MatchSetupTests : ClientTest
     }
 
     [Fact]
-    public void A_clone_has_records_of_its_own()
+    public void ACloneHasRecordsOfItsOwn()
     {
         var game = Create(SimGameMode.Local)!;
         var seed = game.RuntimeConfig.Seed;
@@ -44,7 +44,7 @@ public sealed class MatchSetupTests : ClientTest
     }
 
     [Fact]
-    public void Every_seat_gets_a_bot_and_the_characters_repeat_in_order()
+    public void EverySeatGetsABotAndTheCharactersRepeatInOrder()
     {
         var setup = new GameplaySetup { Gameplay = "mode", Scene = "Foundry", Level = "Hall", PlayerSetup = _setup.PlayerSetup };
 
@@ -58,7 +58,7 @@ public sealed class MatchSetupTests : ClientTest
     [InlineData(EPlayerTarget.Player, EAISimulationMode.Always, EFireMode.AutoFire, EAISimulationMode.None, EFireMode.None)]
     [InlineData(EPlayerTarget.AI, EAISimulationMode.None, EFireMode.Manual, EAISimulationMode.Always, EFireMode.AutoFire)]
     [InlineData(EPlayerTarget.All, EAISimulationMode.Always, EFireMode.AutoFire, EAISimulationMode.Always, EFireMode.AutoFire)]
-    public void A_standalone_game_hands_the_chosen_seats_to_bots(
+    public void AStandaloneGameHandsTheChosenSeatsToBots(
         EPlayerTarget bots, EAISimulationMode localAI, EFireMode localFire, EAISimulationMode othersAI, EFireMode othersFire)
     {
         _setup.SimulationAI = _setup.SimulationAutoFire = bots;
@@ -73,7 +73,7 @@ public sealed class MatchSetupTests : ClientTest
     [InlineData(new[] { 1f, 3f }, 0.25, 0.75, 0)]
     [InlineData(new[] { 1f, 1f, 2f }, 0.25, 0.25, 0.5)]
     [InlineData(new[] { 0f, 0f, 0f }, 1, 0, 0)]
-    public void Bots_are_drawn_by_weight(float[] weights, double easy, double normal, double hard)
+    public void BotsAreDrawnByWeight(float[] weights, double easy, double normal, double hard)
     {
         const int Draws = 4000;
         string[] guids = ["easy", "normal", "hard"];

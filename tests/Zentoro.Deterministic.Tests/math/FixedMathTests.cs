@@ -45,7 +45,7 @@ public class FixedMathTests
     }, iter: Samples * 10);
 
     [Fact]
-    public void FunctionsAreWithinOneStepOfDoubleArithmetic() => Gen.Select(Within(1000), Within(1000), Within(1)).Sample((x, y, unit) =>
+    public void FunctionsErrByOneStepAtMost() => Gen.Select(Within(1000), Within(1000), Within(1)).Sample((x, y, unit) =>
     {
         Assert.Equal(Math.Sqrt(Math.Abs(Real(x))), Real(FixedMath.Sqrt(FixedMath.Abs(x))), Step);
         Assert.Equal(Math.Sin(Real(x)), Real(FixedMath.Sin(x)), Step);
@@ -56,7 +56,7 @@ public class FixedMathTests
     }, iter: Samples);
 
     [Fact]
-    public void RotationsAreWithinEightStepsOfDoubleArithmetic() => Gen.Select(VectorWithin(720), VectorWithin(1)).Sample((euler, v) =>
+    public void RotationsErrByEightStepsAtMost() => Gen.Select(VectorWithin(720), VectorWithin(1)).Sample((euler, v) =>
     {
         var rotation = FixedQuaternion.Euler(euler);
         var expected = Turn(Turn(Turn([Real(v.X), Real(v.Y), Real(v.Z)], 0, 1, euler.Z), 1, 2, euler.X), 2, 0, euler.Y);

@@ -28,7 +28,7 @@ public class HostileRelayTests
 
     [Theory]
     [MemberData(nameof(ForgedRequests))]
-    public void A_forged_request_gets_no_slot(string forgery, SimJoinRequest request)
+    public void AForgedRequestGetsNoSlot(string forgery, SimJoinRequest request)
     {
         Send(RelayMessage.Join, request.Write);
         SendInput(_table.Relay.Tick + 2);
@@ -39,7 +39,7 @@ public class HostileRelayTests
     }
 
     [Fact]
-    public void Input_counts_only_for_the_own_slot_and_the_near_future()
+    public void InputCountsOnlyForTheOwnSlotAndTheNearFuture()
     {
         Send(RelayMessage.Join, Honest.Write);
         Send(RelayMessage.Join, Honest.Write);
@@ -55,7 +55,7 @@ public class HostileRelayTests
     }
 
     [Fact]
-    public void Oversized_flooding_and_impossible_messages_are_reported()
+    public void OversizedFloodingAndImpossibleMessagesAreReported()
     {
         Send(RelayMessage.Join, Honest.Write);
         Action[] attacks =
@@ -73,7 +73,7 @@ public class HostileRelayTests
     }
 
     [Fact]
-    public void Random_bytes_never_stop_the_match()
+    public void RandomBytesNeverStopTheMatch()
     {
         Gen.Select(Gen.Byte[0, 12], Gen.OneOf(Gen.Byte, Gen.Byte[0, 3]).Array[0, 60]).Sample(
             (kind, bytes) =>

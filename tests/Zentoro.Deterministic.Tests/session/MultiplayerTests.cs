@@ -8,7 +8,7 @@ public class MultiplayerTests
     [InlineData(0, 0)]
     [InlineData(120, 20)]
     [InlineData(300, 20)]
-    public void Local_input_acts_at_once_and_reaches_the_relay_just_in_time(int roundTrip, int jitter)
+    public void LocalInputActsAtOnceAndReachesTheRelayJustInTime(int roundTrip, int jitter)
     {
         var me = _table.Join("me", new(roundTrip, jitter));
         me.Script = poll => new(poll);
@@ -28,7 +28,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void The_frames_for_views_are_those_of_the_latest_simulation()
+    public void TheFramesForViewsAreThoseOfTheLatestSimulation()
     {
         var me = _table.Join("me", new(RoundTrip: 100, Jitter: 40, LossPercent: 20));
         _table.Join("other", new(RoundTrip: 60)).Script = poll => new(poll % 5);
@@ -54,7 +54,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void Each_event_goes_out_once_when_predicted_or_if_synced_when_verified()
+    public void EachEventGoesOutOnceWhenPredictedOrIfSyncedWhenVerified()
     {
         var me = _table.Join("me", new(RoundTrip: 200));
         me.Script = poll => new(0, Shots: (byte)(poll == 100 ? 2 : 0));
@@ -69,7 +69,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void A_silent_link_stalls_the_client_while_the_relay_repeats_its_input()
+    public void ASilentLinkStallsTheClientWhileTheRelayRepeatsItsInput()
     {
         var me = _table.Join("me", new(RoundTrip: 50));
         var other = _table.Join("other", new(RoundTrip: 80));
@@ -87,7 +87,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void A_dropped_player_is_absent_then_gets_the_seat_back_and_catches_up_five_minutes_in_five_seconds()
+    public void ADroppedPlayerIsAbsentThenGetsTheSeatBackAndCatchesUpFiveMinutesInFiveSeconds()
     {
         var host = _table.Join("host");
         var guest = _table.Join("guest", new(RoundTrip: 100));
@@ -112,7 +112,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void Clients_that_disagree_dump_the_frame_in_question()
+    public void ClientsThatDisagreeDumpTheFrameInQuestion()
     {
         var folder = Directory.CreateTempSubdirectory();
         var me = _table.Join("me", dumpFolder: folder.FullName);
@@ -132,7 +132,7 @@ public class MultiplayerTests
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
-    public void Eight_clients_agree_over_faulty_links_and_a_seed_repeats_its_run(int seed)
+    public void EightClientsAgreeOverFaultyLinksAndASeedRepeatsItsRun(int seed)
     {
         var result = new CounterSoak().Run(seed);
 
@@ -142,7 +142,7 @@ public class MultiplayerTests
     }
 
     [Fact]
-    public void A_soak_catches_a_difference_of_one_bit() =>
+    public void ASoakCatchesADifferenceOfOneBit() =>
         Assert.NotEqual(0, new CounterSoak(plantAt: 500).Run(seed: 1).Desyncs);
 
     private sealed class CounterSoak(int plantAt = 0) : SimSoak<CounterFrame, CounterInput>

@@ -5,7 +5,7 @@ public class OfflineSessionTests
     private const float Step = 1f / 60;
 
     [Fact]
-    public void A_game_starts_in_the_first_update_and_steps_one_tick_at_a_time()
+    public void AGameStartsInTheFirstUpdateAndStepsOneTickAtATime()
     {
         var game = new CounterGame();
         var session = Open(game, SimGameMode.Local, slots: 2);
@@ -30,7 +30,7 @@ public class OfflineSessionTests
     [InlineData(0.5f, 5, 4, 0.5f)]
     [InlineData(1f, 6, 5, 0f)]
     [InlineData(3.25f, 8, 7, 0.25f)]
-    public void Views_get_the_ticks_that_they_interpolate_between(float ticks, int current, int previous, float fraction)
+    public void ViewsGetTheTicksThatTheyInterpolateBetween(float ticks, int current, int previous, float fraction)
     {
         var game = Walking(out var session);
         session.Update(5 * Step);
@@ -44,7 +44,7 @@ public class OfflineSessionTests
     }
 
     [Fact]
-    public void Player_data_and_commands_arrive_one_per_tick_and_count_once()
+    public void PlayerDataAndCommandsArriveOnePerTickAndCountOnce()
     {
         var game = new CounterGame();
         var session = Open(game, SimGameMode.Local);
@@ -61,7 +61,7 @@ public class OfflineSessionTests
     }
 
     [Fact]
-    public void Events_go_out_in_order_after_the_ticks_whatever_their_subscribers_do()
+    public void EventsGoOutInOrderAfterTheTicksWhateverTheirSubscribersDo()
     {
         var game = new CounterGame();
         var session = Open(game, SimGameMode.Local);
@@ -86,7 +86,7 @@ public class OfflineSessionTests
     }
 
     [Fact]
-    public void A_replay_from_any_snapshot_reaches_the_checksums_of_the_original_on_eight_threads()
+    public void AReplayFromAnySnapshotReachesTheChecksumsOfTheOriginalOnEightThreads()
     {
         var (original, checksums) = Recorded(ticks: 600, bufferSeconds: 5);
         Assert.Null(original.GetRecordedSnapshot(200));
@@ -106,7 +106,7 @@ public class OfflineSessionTests
     }
 
     [Fact]
-    public void A_game_can_be_replayed_from_its_file_and_from_streamed_inputs()
+    public void AGameCanBeReplayedFromItsFileAndFromStreamedInputs()
     {
         var (original, checksums) = Recorded(ticks: 130, bufferSeconds: 5);
         Assert.Equal(0, original.GetRecordedSnapshot(0)!.Number);
@@ -129,7 +129,7 @@ public class OfflineSessionTests
     }
 
     [Fact]
-    public void Warm_ticks_allocate_nothing()
+    public void WarmTicksAllocateNothing()
     {
         Walking(out var session);
         session.Update(100 * Step);

@@ -5,10 +5,10 @@ namespace Zentoro.Deterministic.Tests;
 public class StreamTests
 {
     [Fact]
-    public void Crc_gives_its_published_check_value() => Assert.Equal(0xE9C6D914C4B8D9CA, Crc64.Compute("123456789"u8));
+    public void CrcGivesItsPublishedCheckValue() => Assert.Equal(0xE9C6D914C4B8D9CA, Crc64.Compute("123456789"u8));
 
     [Fact]
-    public void Values_survive_at_any_bit_offset()
+    public void ValuesSurviveAtAnyBitOffset()
     {
         Gen.Select(Gen.Int[0, 9], Gen.Long, Gen.Int, Gen.String[Gen.Char['\0', '\u07ff'], 0, 40].Null(), Gen.Byte.Array[0, 40])
             .Sample((bits, raw, number, text, bytes) =>
@@ -30,7 +30,7 @@ public class StreamTests
     }
 
     [Fact]
-    public void A_text_is_a_null_bit_a_16_bit_length_and_its_bytes()
+    public void ATextIsANullBitA16BitLengthAndItsBytes()
     {
         var stream = SimBitStream.Writer();
         stream.WriteString("A");
@@ -39,7 +39,7 @@ public class StreamTests
     }
 
     [Fact]
-    public void A_text_that_is_not_UTF8_is_refused() =>
+    public void ATextThatIsNotUTF8IsRefused() =>
         Assert.Throws<InvalidDataException>(() => SimBitStream.Reader([0x02, 0x00, 0xFE, 0x01]).ReadString());
 
     [Theory]
@@ -47,7 +47,7 @@ public class StreamTests
     [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0xFF, 0 })]
     [InlineData(new byte[] { 0xFF, 0xFF, 0xFF, 0x7F, 0 })]
     [InlineData(new byte[] { 2, 0, 0, 0, 9 })]
-    public void Cut_or_forged_counts_are_refused(byte[] bytes)
+    public void CutOrForgedCountsAreRefused(byte[] bytes)
     {
         byte[]? items = null;
         Assert.Throws<InvalidDataException>(() => SimBlocks.Unpack(bytes));
@@ -56,7 +56,7 @@ public class StreamTests
     }
 
     [Fact]
-    public void A_limited_stream_refuses_to_grow() =>
+    public void ALimitedStreamRefusesToGrow() =>
         Assert.Throws<InvalidDataException>(() => SimBitStream.Writer(limit: 3).WriteInt(1));
 
     private sealed class Record(FixedVector3 vector, int number, string? text, byte[] bytes)

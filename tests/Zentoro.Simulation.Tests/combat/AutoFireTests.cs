@@ -10,7 +10,7 @@ public sealed unsafe class AutoFireTests
     [InlineData(ETarget.All, ETarget.Friend, true, false)]
     [InlineData(ETarget.Friend, ETarget.Enemy, false, false)]
     [InlineData(ETarget.All, ETarget.None, false, false)]
-    public void Weapon_and_candidate_must_both_allow_the_shot(ETarget source, ETarget destination, bool atFriend, bool atEnemy)
+    public void WeaponAndCandidateMustBothAllowTheShot(ETarget source, ETarget destination, bool atFriend, bool atEnemy)
     {
         using var game = new Sandbox();
         var hit = game.Enemy->EntityRef;
@@ -21,7 +21,7 @@ public sealed unsafe class AutoFireTests
     [Theory]
     [InlineData(0, 8)]
     [InlineData(1, 6)]
-    public void The_window_narrows_with_distance(int nonLinearity, int degrees)
+    public void TheWindowNarrowsWithDistance(int nonLinearity, int degrees)
     {
         var weapon = new WeaponControllerProjectile { MaxRange = 10, MaxRangeAutoFireAngle = 4 };
         weapon.AutoFireAngleNonLinearity = nonLinearity;
@@ -29,7 +29,7 @@ public sealed unsafe class AutoFireTests
     }
 
     [Fact]
-    public void The_nearest_visible_enemy_near_the_aim_is_chosen_unless_a_friend_is_in_the_line()
+    public void TheNearestVisibleEnemyNearTheAimIsChosenUnlessAFriendIsInTheLine()
     {
         using var game = new Sandbox(Block(new(-3, 0, 3), new(-0.3m, 3, 3.2m)));
         game.Arm(Gun(game), g => (g.MinRangeAutoFireAngle, g.MaxRangeAutoFireAngle) = (20, 20));

@@ -9,7 +9,7 @@ public sealed unsafe class BodyTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Parts_follow_their_agent_as_it_moves_and_turns()
+    public void PartsFollowTheirAgentAsItMovesAndTurns()
     {
         _game.Hero->Controller.ComponentBodySettings.GetBodyPartSettings(EBodyPart.Head)!.Position = new(0, 1.5m, 1);
         _game.Put(_game.Hero, new(4, 0, 4));
@@ -19,7 +19,7 @@ public sealed unsafe class BodyTests : IDisposable
     }
 
     [Fact]
-    public void The_parts_of_the_dead_stay_off_and_vanish_with_the_agent()
+    public void ThePartsOfTheDeadStayOffAndVanishWithTheAgent()
     {
         var head = _game.Enemy->ComponentBody.GetBodyPart(EBodyPart.Head);
         _game.Hurt(_game.Enemy, 1000);
@@ -31,7 +31,7 @@ public sealed unsafe class BodyTests : IDisposable
     [Theory]
     [InlineData(EBodyPart.None, "Body part None is not allowed!")]
     [InlineData(EBodyPart.Body, "Body part Body already initialized!")]
-    public void A_rig_with_a_nameless_or_repeated_part_is_refused(EBodyPart second, string message)
+    public void ARigWithANamelessOrRepeatedPartIsRefused(EBodyPart second, string message)
     {
         var rig = new ComponentBodySettings { BodyParts = [new() { BodyPart = EBodyPart.Body }, new() { BodyPart = second }] };
         var error = Assert.Throws<InvalidOperationException>(

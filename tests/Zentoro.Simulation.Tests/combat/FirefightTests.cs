@@ -5,7 +5,7 @@ namespace Zentoro.Simulation.Tests;
 public sealed unsafe class FirefightTests
 {
     [Fact]
-    public void A_fight_with_rockets_heals_and_pickups_replays_alike_and_allocates_nothing()
+    public void AFightWithRocketsHealsAndPickupsReplaysAlikeAndAllocatesNothing()
     {
         using var game = new Sandbox(Wall(z: 9), Ramp(startZ: 2, degrees: 10));
         var blast = game.Add(new StaticActorControllerExplosion { Damage = 20, ExplosionRadius = 9, PushForce = 900 });

@@ -13,7 +13,7 @@ public sealed unsafe class HealthTests
     [InlineData(EHealthAction.Add, EHealthType.None, 50, true, 130, 20, 50)]
     [InlineData(EHealthAction.Add, EHealthType.Shield, 50, false, 80, 50, 30)]
     [InlineData(EHealthAction.Kill, EHealthType.None, 1, false, 0, 0, 1)]
-    public void A_hit_reports_the_amount_that_took_effect(
+    public void AHitReportsTheAmountThatTookEffect(
         EHealthAction action, EHealthType type, int amount, bool ignoreMax, int health, int shield, int applied)
     {
         var target = new ComponentHealth { CurrentHealth = 80, MaxHealth = 100, CurrentShield = 20, MaxShield = 50 };
@@ -25,7 +25,7 @@ public sealed unsafe class HealthTests
     }
 
     [Fact]
-    public void Damage_is_scaled_by_friendly_fire_body_part_and_armour()
+    public void DamageIsScaledByFriendlyFireBodyPartAndArmour()
     {
         using var game = new Sandbox();
         var friendlyFire = game.Frame.Gameplay->Controller.FriendlyFireSettings;
@@ -45,7 +45,7 @@ public sealed unsafe class HealthTests
     }
 
     [Fact]
-    public void A_critical_hit_multiplies_the_dealers_modified_damage()
+    public void ACriticalHitMultipliesTheDealersModifiedDamage()
     {
         using var game = new Sandbox();
         game.Hero->ComponentAttributes.DamageModifier = 1;
@@ -61,7 +61,7 @@ public sealed unsafe class HealthTests
     }
 
     [Fact]
-    public void The_invulnerable_and_the_dead_take_no_damage_and_a_death_needs_no_killer()
+    public void TheInvulnerableAndTheDeadTakeNoDamageAndADeathNeedsNoKiller()
     {
         using var game = new Sandbox();
         game.Hero->ComponentHealth.IsInvulnerable = true;
@@ -75,7 +75,7 @@ public sealed unsafe class HealthTests
     [Theory]
     [InlineData(120, true)]
     [InlineData(240, false)]
-    public void A_fall_is_credited_to_a_recent_attacker(int ticksSinceAttack, bool credited)
+    public void AFallIsCreditedToARecentAttacker(int ticksSinceAttack, bool credited)
     {
         using var game = new Sandbox();
         game.Frame.Gameplay->Controller.LastAttackerKillTimeout = 3;

@@ -7,7 +7,7 @@ public sealed unsafe class MovementTests
     private static readonly Input Forward = new() { Movement = FixedVector3.Forward };
 
     [Fact]
-    public void An_agent_at_rest_does_not_creep_on_a_floor_or_a_ramp()
+    public void AnAgentAtRestDoesNotCreepOnAFloorOrARamp()
     {
         using var game = new Sandbox(Ramp(startZ: 2, degrees: 25));
         foreach (var z in new[] { 0, 6 })
@@ -24,7 +24,7 @@ public sealed unsafe class MovementTests
     [Theory]
     [InlineData(false, 6.5)]
     [InlineData(true, 8.5)]
-    public void Full_speed_is_reached_and_lost_within_a_fifth_of_a_second(bool sprint, double speed)
+    public void FullSpeedIsReachedAndLostWithinAFifthOfASecond(bool sprint, double speed)
     {
         using var game = new Sandbox();
         game.Run(12, Forward with { Sprint = sprint });
@@ -34,7 +34,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_jump_rises_falls_and_lands()
+    public void AJumpRisesFallsAndLands()
     {
         using var game = new Sandbox();
         game.Run(1, new Input { Jump = true });
@@ -50,7 +50,7 @@ public sealed unsafe class MovementTests
     [InlineData(0.45, true)]
     [InlineData(0.7, true)]
     [InlineData(0.9, false)]
-    public void Ledges_are_climbed_up_to_the_climbing_height(double height, bool climbs)
+    public void LedgesAreClimbedUpToTheClimbingHeight(double height, bool climbs)
     {
         using var game = new Sandbox(Block(new(-5, 0, 2), new(5, (decimal)height, 30)));
         game.Run(90, Forward);
@@ -59,7 +59,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void Stairs_are_walked_up_and_down_without_leaving_the_ground()
+    public void StairsAreWalkedUpAndDownWithoutLeavingTheGround()
     {
         var steps = Enumerable.Range(1, 8).Select(i => Block(new(-5, 0, 2 + i * 0.5m), new(5, i * 0.25m, 12)));
         using var game = new Sandbox([.. steps]);
@@ -77,7 +77,7 @@ public sealed unsafe class MovementTests
     [InlineData(15, true)]
     [InlineData(30, true)]
     [InlineData(60, false)]
-    public void Only_walkable_ramps_can_be_climbed(int degrees, bool climbs)
+    public void OnlyWalkableRampsCanBeClimbed(int degrees, bool climbs)
     {
         using var game = new Sandbox(Ramp(startZ: 2, degrees));
         game.Run(120, Forward);
@@ -85,7 +85,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void An_agent_slides_down_a_steep_slope()
+    public void AnAgentSlidesDownASteepSlope()
     {
         using var game = new Sandbox(Ramp(startZ: 2, degrees: 60));
         game.Run(1, new Input { Jump = true });
@@ -96,7 +96,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_wall_turns_a_slanted_move_into_one_along_it()
+    public void AWallTurnsASlantedMoveIntoOneAlongIt()
     {
         using var game = new Sandbox(Wall(z: 2));
         game.Run(60, new Input { Movement = new(1, 0, 1) });
@@ -105,7 +105,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_very_fast_agent_does_not_pass_through_a_thin_wall()
+    public void AVeryFastAgentDoesNotPassThroughAThinWall()
     {
         using var game = new Sandbox(Wall(z: 2));
         game.Hero->ComponentMovement.AddImpulse(new(0, 0, 200_000));
@@ -117,7 +117,7 @@ public sealed unsafe class MovementTests
     [InlineData(1, false, true)]
     [InlineData(10, false, false)]
     [InlineData(10, true, true)]
-    public void A_jump_after_leaving_an_edge_needs_the_tolerance_or_an_air_jump(int ticksLate, bool allowAirJump, bool jumps)
+    public void AJumpAfterLeavingAnEdgeNeedsTheToleranceOrAnAirJump(int ticksLate, bool allowAirJump, bool jumps)
     {
         using var game = new Sandbox(Block(new(-5, 0, -5), new(5, 10, 2)));
         game.Hero->Controller.ComponentMovementSettings.AllowAirJump = allowAirJump;
@@ -133,7 +133,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void Running_off_an_edge_keeps_the_speed()
+    public void RunningOffAnEdgeKeepsTheSpeed()
     {
         using var game = new Sandbox(Block(new(-5, 0, -5), new(5, 10, 2)));
         game.Put(game.Hero, new(0, 10, 0));
@@ -142,7 +142,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void Wild_running_and_jumping_never_leaves_a_cluttered_room()
+    public void WildRunningAndJumpingNeverLeavesAClutteredRoom()
     {
         using var game = new Sandbox(
             Wall(z: 6),
@@ -164,7 +164,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_ceiling_is_not_ground()
+    public void ACeilingIsNotGround()
     {
         using var game = new Sandbox(Block(new(-5, 1.6m, -5), new(5, 2, 5)));
         game.Run(1, Forward with { Jump = true });
@@ -176,7 +176,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_platform_carries_an_agent_who_keeps_its_motion_when_jumping_off()
+    public void APlatformCarriesAnAgentWhoKeepsItsMotionWhenJumpingOff()
     {
         using var game = new Sandbox();
         var mover = new DynamicActorControllerMovingObject { Speed = 3, Waypoints = [new(0, 1, 0), new(20, 5, 0)] };
@@ -192,7 +192,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void A_slippery_floor_lets_an_agent_glide()
+    public void ASlipperyFloorLetsAnAgentGlide()
     {
         var ice = new ColliderConfig { FrictionMultiplier = 0.1m };
         using var game = new Sandbox(arena => arena.Box(FixedVector3.Zero, new(5, 1, 20), surface: ice));
@@ -203,7 +203,7 @@ public sealed unsafe class MovementTests
     }
 
     [Fact]
-    public void The_living_block_the_way_and_the_dead_do_not()
+    public void TheLivingBlockTheWayAndTheDeadDoNot()
     {
         using var game = new Sandbox();
         game.Put(game.Enemy, new(0, 0, 2));

@@ -7,7 +7,7 @@ public sealed unsafe class ProjectileTests
     private static readonly FixedVector3 Muzzle = new(0, 1, 0);
 
     [Fact]
-    public void A_penetrating_shot_weakens_with_each_target_and_stops_at_a_wall()
+    public void APenetratingShotWeakensWithEachTargetAndStopsAtAWall()
     {
         using var game = new Sandbox(Wall(z: 9));
         foreach (var z in new[] { 3, 5, 7, 11 })
@@ -19,7 +19,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void A_penetrating_shot_hits_agents_whose_parts_alternate_along_it_once_each()
+    public void APenetratingShotHitsAgentsWhosePartsAlternateAlongItOnceEach()
     {
         using var game = new Sandbox();
         game.Put(game.Enemy, new(5, 0, 5));
@@ -32,7 +32,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void An_instant_shot_leaves_its_effects_at_the_impact_and_later_at_the_muzzle()
+    public void AnInstantShotLeavesItsEffectsAtTheImpactAndLaterAtTheMuzzle()
     {
         using var game = new Sandbox(Wall(z: 9));
         Launch(game, new ProjectileControllerInstant { DestroyEffects = [game.Add(Marker())] });
@@ -41,7 +41,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void A_rocket_flies_hits_knocks_back_and_explodes()
+    public void ARocketFliesHitsKnocksBackAndExplodes()
     {
         using var game = new Sandbox();
         game.Put(game.Enemy, new(0, 0, 10));
@@ -58,7 +58,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void A_bouncing_shot_ends_at_the_wall_after_its_last_bounce()
+    public void ABouncingShotEndsAtTheWallAfterItsLastBounce()
     {
         using var game = new Sandbox(Wall(z: 5), Wall(z: -5));
         var shot = Launch(game, Flying(new ProjectileControllerKinematic { Speed = 30, CanBounce = true, NumberOfBounces = 2 }));
@@ -70,7 +70,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void A_shot_that_may_hit_its_owner_does_so_only_after_a_bounce()
+    public void AShotThatMayHitItsOwnerDoesSoOnlyAfterABounce()
     {
         using var game = new Sandbox(Wall(z: 5));
         var ricochet = new ProjectileControllerKinematic { Speed = 30, Damage = 10, CanBounce = true, CanHitOwner = true };
@@ -80,7 +80,7 @@ public sealed unsafe class ProjectileTests
     }
 
     [Fact]
-    public void A_thrown_projectile_drops_to_the_floor()
+    public void AThrownProjectileDropsToTheFloor()
     {
         using var game = new Sandbox();
         var grenade = Flying(new ProjectileControllerDynamic { Impulse = 10, DestroyEffects = [game.Add(Marker())] });
@@ -96,7 +96,7 @@ public sealed unsafe class ProjectileTests
     [InlineData(0, false)]
     [InlineData(5, false)]
     [InlineData(30, true)]
-    public void A_missile_bends_towards_a_target_inside_its_cone(int cone, bool hits)
+    public void AMissileBendsTowardsATargetInsideItsCone(int cone, bool hits)
     {
         using var game = new Sandbox();
         game.Put(game.Enemy, new(3, 0, 20));

@@ -13,7 +13,7 @@ public sealed unsafe class WeaponTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void A_held_trigger_empties_the_magazine_at_the_cadence_and_then_reloads()
+    public void AHeldTriggerEmptiesTheMagazineAtTheCadenceAndThenReloads()
     {
         var gun = _game.Arm(Gun(_game), g => (g.Cadence, g.MagazineAmmo, g.WeaponAmmo, g.ReloadTime) = (600, 5, 8, 1));
         Assert.Equal(6553, gun->Controller.GetFireCooldown().RawValue);
@@ -28,7 +28,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void A_reload_too_short_for_its_timer_finishes_at_once()
+    public void AReloadTooShortForItsTimerFinishesAtOnce()
     {
         var gun = _game.Arm(Gun(_game), g => g.ReloadTime = 0.05m);
         gun->MagazineAmmo = 3;
@@ -40,7 +40,7 @@ public sealed unsafe class WeaponTests : IDisposable
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 9)]
-    public void A_weapon_without_a_magazine_spends_its_reserve(bool unlimited, int shots)
+    public void AWeaponWithoutAMagazineSpendsItsReserve(bool unlimited, int shots)
     {
         _game.Arm(Gun(_game), g => (g.MagazineAmmo, g.WeaponAmmo, g.UnlimitedAmmo) = (0, 2, unlimited));
         _game.Run(60, Fire);
@@ -48,7 +48,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void An_exhausted_weapon_gives_way_to_the_next_with_ammunition()
+    public void AnExhaustedWeaponGivesWayToTheNextWithAmmunition()
     {
         var loaded = _game.Arm(Gun(_game));
         _game.Arm(Gun(_game), g => (g.MagazineAmmo, g.WeaponAmmo) = (1, 1));
@@ -58,7 +58,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void Switching_abandons_a_reload_and_ignores_empty_or_unknown_slots()
+    public void SwitchingAbandonsAReloadAndIgnoresEmptyOrUnknownSlots()
     {
         var other = _game.Arm(Gun(_game));
         var gun = _game.Arm(Gun(_game));
@@ -77,7 +77,7 @@ public sealed unsafe class WeaponTests : IDisposable
     [Theory]
     [InlineData(false, 60)]
     [InlineData(true, 100)]
-    public void A_swing_lands_after_its_delay_unless_the_weapon_is_put_away(bool putAway, int healthLeft)
+    public void ASwingLandsAfterItsDelayUnlessTheWeaponIsPutAway(bool putAway, int healthLeft)
     {
         var gun = _game.Arm(Gun(_game));
         var blow = _game.Add(new ProjectileControllerMelee { Damage = 20, MaxRange = 2 });
@@ -92,7 +92,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void Pellets_scatter_within_the_dispersion_and_stop_coming_when_the_pool_is_full()
+    public void PelletsScatterWithinTheDispersionAndStopComingWhenThePoolIsFull()
     {
         _game.Arm(Gun(_game), g => (g.ProjectileCount, g.DispersionAngle) = (100, new(10, 2)));
         _game.Run(1, Fire);
@@ -107,7 +107,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void Automatic_fire_starts_and_stops_late_and_starts_sooner_at_a_recent_target()
+    public void AutomaticFireStartsAndStopsLateAndStartsSoonerAtARecentTarget()
     {
         _game.Arm(Gun(_game));
         var target = _game.Enemy->EntityRef;
@@ -126,7 +126,7 @@ public sealed unsafe class WeaponTests : IDisposable
     }
 
     [Fact]
-    public void Bots_aim_at_the_chosen_part_or_at_the_middle_of_a_target_that_lacks_it()
+    public void BotsAimAtTheChosenPartOrAtTheMiddleOfATargetThatLacksIt()
     {
         var weapon = new WeaponControllerProjectile { AimTarget = EBodyPart.Head };
         _game.Put(_game.Enemy, new(3, 0, 3));

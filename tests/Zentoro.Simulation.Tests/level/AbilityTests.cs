@@ -7,7 +7,7 @@ public sealed unsafe class AbilityTests
     private static readonly Input UseFirst = new() { UseAbility = true };
 
     [Fact]
-    public void A_dash_covers_its_distance_and_holds_aim_and_trigger()
+    public void ADashCoversItsDistanceAndHoldsAimAndTrigger()
     {
         using var game = new Sandbox();
         game.Arm(Gun(game));
@@ -19,7 +19,7 @@ public sealed unsafe class AbilityTests
     }
 
     [Fact]
-    public void A_shield_protects_while_it_runs_and_only_then_cools_down()
+    public void AShieldProtectsWhileItRunsAndOnlyThenCoolsDown()
     {
         using var game = new Sandbox();
         Use(game, new AbilityControllerShield { Duration = 3, ArmorModifier = 0.75m });
@@ -32,7 +32,7 @@ public sealed unsafe class AbilityTests
     }
 
     [Fact]
-    public void One_ability_blocks_the_other_for_a_second_and_death_ends_both()
+    public void OneAbilityBlocksTheOtherForASecondAndDeathEndsBoth()
     {
         using var game = new Sandbox();
         Use(game, new AbilityControllerShield { Duration = 9 });
@@ -46,7 +46,7 @@ public sealed unsafe class AbilityTests
     }
 
     [Fact]
-    public void A_self_heal_restores_a_share_of_the_maximum_in_each_pulse()
+    public void ASelfHealRestoresAShareOfTheMaximumInEachPulse()
     {
         using var game = new Sandbox();
         game.Hurt(game.Hero, 90);
@@ -62,7 +62,7 @@ public sealed unsafe class AbilityTests
     [InlineData(9, 6)]
     [InlineData(4, 3.6)]
     [InlineData(0.8, 0)]
-    public void A_teleport_stops_short_of_a_wall_and_refuses_right_in_front_of_one(double wall, double travel)
+    public void ATeleportStopsShortOfAWallAndRefusesRightInFrontOfOne(double wall, double travel)
     {
         using var game = new Sandbox(Wall((decimal)wall));
         Use(game, new AbilityControllerTeleport { Distance = 6, MinimumTravelDistance = 1, SpeedTime = 1, SpeedModifier = 2 });

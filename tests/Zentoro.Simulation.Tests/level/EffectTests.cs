@@ -9,7 +9,7 @@ public sealed unsafe class EffectTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Buffs_add_up_and_each_ends_in_its_own_time()
+    public void BuffsAddUpAndEachEndsInItsOwnTime()
     {
         Start(Buff(EAttribute.Speed, 0.5m, duration: 1));
         Start(Buff(EAttribute.Speed, 0.25m));
@@ -20,7 +20,7 @@ public sealed unsafe class EffectTests : IDisposable
     }
 
     [Fact]
-    public void A_ninth_effect_is_dropped_until_death_clears_the_slots()
+    public void ANinthEffectIsDroppedUntilDeathClearsTheSlots()
     {
         Assert.Equal(8, Enumerable.Range(0, 9).Count(_ => Start(new EffectControllerDefault())));
         _game.Hurt(_game.Hero, 1000);
@@ -28,7 +28,7 @@ public sealed unsafe class EffectTests : IDisposable
     }
 
     [Fact]
-    public void A_healing_effect_heals_at_its_start_and_then_every_period()
+    public void AHealingEffectHealsAtItsStartAndThenEveryPeriod()
     {
         _game.Hurt(_game.Hero, 90);
         Start(new EffectControllerHeal { HealthPerTick = 10, TickDelay = 1, Duration = 3 });

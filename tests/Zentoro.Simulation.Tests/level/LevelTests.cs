@@ -10,7 +10,7 @@ public sealed unsafe class LevelTests
     [InlineData(10, 0, null, false)]
     [InlineData(20, 30, 1, false)]
     [InlineData(30, 20, 1, true)]
-    public void A_jump_is_found_from_within_half_a_metre_of_its_ends(double from, double to, int? id, bool reversed)
+    public void AJumpIsFoundFromWithinHalfAMetreOfItsEnds(double from, double to, int? id, bool reversed)
     {
         var level = new LevelController
         {
@@ -30,7 +30,7 @@ public sealed unsafe class LevelTests
     [InlineData(false, -1, 1)]
     [InlineData(true, 1, 1)]
     [InlineData(false, 0, StaticActor.MAX_COUNT)]
-    public void A_spawn_zone_repeats_unless_it_is_paused_stopped_or_out_of_room(bool pause, int cooldown, int spawned)
+    public void ASpawnZoneRepeatsUnlessItIsPausedStoppedOrOutOfRoom(bool pause, int cooldown, int spawned)
     {
         var zone = new StaticObjectControllerSpawnZone { PauseWhenSpawned = pause, Cooldown = cooldown };
         using var game = new Sandbox(arena =>
@@ -43,7 +43,7 @@ public sealed unsafe class LevelTests
     }
 
     [Fact]
-    public void A_resource_target_is_safe_until_its_guard_falls_and_leaves_its_team_when_destroyed()
+    public void AResourceTargetIsSafeUntilItsGuardFallsAndLeavesItsTeamWhenDestroyed()
     {
         var core = new DynamicActorControllerResourceTarget { TeamID = 1 };
         core.Serialized.ComponentHealthSettings.MaxHealth = 100;
@@ -69,7 +69,7 @@ public sealed unsafe class LevelTests
     }
 
     [Fact]
-    public void Barrels_set_each_other_off()
+    public void BarrelsSetEachOtherOff()
     {
         using var game = new Sandbox();
         var barrel = Crate();
@@ -86,7 +86,7 @@ public sealed unsafe class LevelTests
     [InlineData(false, new[] { 10, 11, 13 }, new[] { 1, 2, 1, 0, 1 })]
     [InlineData(true, new[] { 10, 11, 13 }, new[] { 1, 2, 0, 1, 2 })]
     [InlineData(true, new[] { 10, 10, 13 }, new[] { 1, 2, 0, 1, 2 })]
-    public void A_moving_object_stops_exactly_on_each_waypoint_in_turn(bool loop, int[] stops, int[] order)
+    public void AMovingObjectStopsExactlyOnEachWaypointInTurn(bool loop, int[] stops, int[] order)
     {
         using var game = new Sandbox();
         var mover = new DynamicActorControllerMovingObject { Speed = 4, Loop = loop };

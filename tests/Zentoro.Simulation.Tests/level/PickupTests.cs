@@ -11,7 +11,7 @@ public sealed unsafe class PickupTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Health_waits_for_someone_hurt_and_returns_after_its_cooldown()
+    public void HealthWaitsForSomeoneHurtAndReturnsAfterItsCooldown()
     {
         var controller = new StaticActorControllerPickupHealth { HealAmount = 20, Cooldown = 1 };
         var pickup = (StaticActor*)_game.Spawn(controller, FixedVector3.Zero);
@@ -27,7 +27,7 @@ public sealed unsafe class PickupTests : IDisposable
     }
 
     [Fact]
-    public void A_pickup_without_a_cooldown_appears_after_its_activation_time_and_is_taken_once()
+    public void APickupWithoutACooldownAppearsAfterItsActivationTimeAndIsTakenOnce()
     {
         var shield = new StaticActorControllerPickupShield { ShieldAmount = 80, CanOverheal = true, ActivationTime = 1 };
         _game.Spawn(shield, FixedVector3.Zero);
@@ -36,7 +36,7 @@ public sealed unsafe class PickupTests : IDisposable
     }
 
     [Fact]
-    public void A_power_up_starts_its_effect()
+    public void APowerUpStartsItsEffect()
     {
         Assert.True(Offer(new StaticActorControllerPickupPowerup { Effect = _game.Add(Buff(EAttribute.Damage, 1)) }));
         _game.Run(1);
@@ -48,7 +48,7 @@ public sealed unsafe class PickupTests : IDisposable
     [InlineData(120, 50, false, 120)]
     [InlineData(120, 300, true, 164)]
     [InlineData(32760, 50, true, 32767)]
-    public void Ammunition_goes_into_the_reserve(short reserve, int amount, bool ignoreMax, int expected)
+    public void AmmunitionGoesIntoTheReserve(short reserve, int amount, bool ignoreMax, int expected)
     {
         var gun = _game.Arm(Gun(_game));
         gun->WeaponAmmo = reserve;
@@ -57,7 +57,7 @@ public sealed unsafe class PickupTests : IDisposable
     }
 
     [Fact]
-    public void Ammunition_is_left_by_someone_without_the_weapon()
+    public void AmmunitionIsLeftBySomeoneWithoutTheWeapon()
     {
         Assert.False(Offer(new StaticActorControllerPickupAmmo { AmmoAmount = 5, IgnoreWeaponMaxAmmo = true }));
         _game.Arm(Gun(_game));
@@ -68,7 +68,7 @@ public sealed unsafe class PickupTests : IDisposable
     [Theory]
     [InlineData(EAutoEquipWeapon.Always, 1)]
     [InlineData(EAutoEquipWeapon.None, 0)]
-    public void A_new_weapon_comes_loaded_and_is_drawn_if_the_player_wants_that(EAutoEquipWeapon option, int inHand)
+    public void ANewWeaponComesLoadedAndIsDrawnIfThePlayerWantsThat(EAutoEquipWeapon option, int inHand)
     {
         _game.Arm(Gun(_game));
         Entity.CastToPlayer(_game.Hero->Header.GetOwner(_game.Frame))->Fields.AutoEquipWeapon = option;
@@ -83,7 +83,7 @@ public sealed unsafe class PickupTests : IDisposable
     [InlineData(0, true, 138)]
     [InlineData(30, true, 38)]
     [InlineData(30, false, 18)]
-    public void A_weapon_already_owned_is_refilled(int refill, bool stack, int reserve)
+    public void AWeaponAlreadyOwnedIsRefilled(int refill, bool stack, int reserve)
     {
         var link = AddGun();
         var gun = _game.Hero->ComponentWeapons.AddWeapon(link);

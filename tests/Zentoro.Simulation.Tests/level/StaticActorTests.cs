@@ -9,7 +9,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void An_air_lift_raises_only_agents_inside_it()
+    public void AnAirLiftRaisesOnlyAgentsInsideIt()
     {
         _game.Put(_game.Enemy, new(1.5m, 0, 0));
         _game.Spawn(new StaticActorControllerAirLift { Size = new(2, 6, 2), Force = 60, IgnoreMass = true }, FixedVector3.Zero);
@@ -18,7 +18,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     }
 
     [Fact]
-    public void A_jump_pad_launches_one_living_agent_per_charge()
+    public void AJumpPadLaunchesOneLivingAgentPerCharge()
     {
         _game.Put(_game.Enemy, new(1.5m, 0, 0));
         _game.Put(_game.OtherEnemy, new(-1.5m, 0, 0));
@@ -33,7 +33,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     }
 
     [Fact]
-    public void Areas_pulse_from_their_first_tick_and_expire_only_with_a_lifetime()
+    public void AreasPulseFromTheirFirstTickAndExpireOnlyWithALifetime()
     {
         var fire = new StaticActorControllerDamageArea { TickDelay = 0.25m, DamagePerTick = 10, Distance = 2, LifeTime = 0.9m };
         _game.Spawn(fire, FixedVector3.Zero);
@@ -48,7 +48,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     }
 
     [Fact]
-    public void An_explosion_falls_off_to_a_fifth_at_its_rim()
+    public void AnExplosionFallsOffToAFifthAtItsRim()
     {
         foreach (var x in new[] { 14.1m, 14, 12, 10 })
             _game.Spawn(Crate(health: 500), new(x, 1, 0));
@@ -62,7 +62,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     [Theory]
     [InlineData(0, 0)]
     [InlineData(0.5, 30)]
-    public void An_explosion_pushes_its_owner_whether_or_not_it_hurts(double share, int damage)
+    public void AnExplosionPushesItsOwnerWhetherOrNotItHurts(double share, int damage)
     {
         var blast = new StaticActorControllerExplosion { Damage = 100, ExplosionRadius = 4, PushForce = 1000 };
         blast.DamageToOwnerMultiplier = (decimal)share;
@@ -72,7 +72,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     }
 
     [Fact]
-    public void Effects_that_find_the_pool_full_are_left_out()
+    public void EffectsThatFindThePoolFullAreLeftOut()
     {
         for (var i = 0; i < StaticActor.MAX_COUNT; i++)
             _game.Spawn(Marker(), FixedVector3.Zero);
@@ -92,7 +92,7 @@ public sealed unsafe class StaticActorTests : IDisposable
     [InlineData(0, 0, 10, 9, 100, true)]
     [InlineData(0, 0, 10, 10, 100, false)]
     [InlineData(0, 0, 10, 20, 100, true)]
-    public void A_laser_burns_and_closes_its_region_on_time(int start, int end, int period, int roundTime, int timeLeft, bool on)
+    public void ALaserBurnsAndClosesItsRegionOnTime(int start, int end, int period, int roundTime, int timeLeft, bool on)
     {
         _game.Frame.Map.Regions = ["Bridge"];
         _game.Put(_game.Enemy, new(2, 0, 0.6m));

@@ -3,8 +3,8 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>
-/// The server that all games on one machine share. The first of them runs it, and when that one quits another takes over: a running
-/// match is lost then, but accounts and logins are not.
+/// The server that all games on one machine share. The first of them runs it, and when that one quits another takes over:
+/// a running match is lost then, but accounts and logins are not.
 /// </summary>
 public sealed class SharedServer : IDisposable
 {

@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Zentoro.Desktop;
 
 /// <summary>
-/// Opening a window without a display crashes the process, so the display is tried first. Hold the probe until the window is open:
-/// a display that loses its only client starts afresh, and refuses others meanwhile.
+/// Opening a window without a display crashes the process, so the display is tried first. Hold the probe until the window
+/// is open: a display that loses its only client starts afresh, and refuses others meanwhile.
 /// </summary>
 internal sealed partial class DisplayProbe(nint display) : IDisposable
 {
