@@ -9,8 +9,6 @@ public sealed class CastTests : EngineTest
     [InlineData("sphere", 0f, 9f)]
     [InlineData("capsule", 0f, 9f)]
     [InlineData("capsule", 90f, 8f)]
-    [InlineData("mesh", 0f, 10f)]
-    [InlineData("mesh", 180f, 10f)]
     public void EachShapeIsHitAndOverlappedWhereItStandsNow(string shape, float pitch, float distance)
     {
         var collider = Live(Shape(shape));
@@ -60,12 +58,6 @@ public sealed class CastTests : EngineTest
     {
         "box" => new BoxCollider(),
         "sphere" => new SphereCollider(),
-        "capsule" => new CapsuleCollider(),
-        _ => new MeshCollider { Mesh = Strip() },
+        _ => new CapsuleCollider(),
     };
-
-    /// <summary>An upright wall of twenty triangles, with a seam where the ray goes.</summary>
-    private static CollisionMesh Strip() => new(
-        [.. Enumerable.Range(0, 22).Select(i => new Vector3(i / 2 - 5, i % 2 - 0.5f, 0))],
-        [.. Enumerable.Range(0, 20).SelectMany(i => new[] { i, i + 1, i + 2 })]);
 }

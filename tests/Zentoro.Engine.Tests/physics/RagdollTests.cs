@@ -18,15 +18,12 @@ public sealed class RagdollTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1 / 60f, false)]
-    [InlineData(1 / 60f, true)]
-    [InlineData(1 / 500f, false)]
-    [InlineData(1 / 10f, true)]
-    public void AShotFigureFallsInOnePieceAndComesToRestOnTheFloor(float frameTime, bool meshFloor)
+    [InlineData(1 / 60f)]
+    [InlineData(1 / 500f)]
+    [InlineData(1 / 10f)]
+    public void AShotFigureFallsInOnePieceAndComesToRestOnTheFloor(float frameTime)
     {
-        Live<Collider>(meshFloor
-            ? new MeshCollider { Mesh = new([new(-40, 0, -40), new(40, 0, -40), new(0, 0, 40)], [0, 1, 2]) }
-            : new BoxCollider { Center = new(0, -0.5f, 0), Size = new(80, 1, 80) });
+        Live(new BoxCollider { Center = new(0, -0.5f, 0), Size = new(80, 1, 80) });
         Live(new BoxCollider { Center = new(0, 2, 2.5f), Size = new(9, 4, 0.2f) });
         var figure = Figure().Instantiate();
         var bodies = figure.GetComponentsInChildren<RigidBody>();

@@ -22,7 +22,7 @@ internal sealed class Room
         IsOpen = options.IsOpen;
         Properties.Apply(options.Properties);
         if (options.Plugins.Contains(RoomOptions.RelayPlugin))
-            Relay = new(clock, new MatchPolicy(this));
+            Relay = new(clock, new MatchPolicy(this)) { HeadStart = TimeSpan.FromMilliseconds(Random.Shared.Next(16)) };
     }
 
     public Realm Realm { get; }

@@ -25,6 +25,7 @@ internal sealed class UdpSocket : IDisposable
         Manager = new(listener)
         {
             AutoRecycle = true,
+            UseNativeSockets = OperatingSystem.IsLinux(),
             MtuOverride = Mtu,
             MaxFragmentsCount = (ushort)(maxIncomingSize / FragmentPayload + 1),
             DisconnectTimeout = (int)RealtimeProtocol.SilenceLimit.TotalMilliseconds,

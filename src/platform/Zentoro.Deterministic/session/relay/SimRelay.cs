@@ -13,6 +13,12 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
     private TickBroadcaster? _match;
     private long _startedAt;
 
+    /// <summary>
+    /// How far ahead the clock starts, less than a tick. Matches that start together would otherwise tick together for good,
+    /// and the last of them would always wait for the packets of all the others.
+    /// </summary>
+    public TimeSpan HeadStart { get; init; }
+
     /// <summary>The last tick confirmed.</summary>
     public int Tick => _match?.Tick ?? 0;
 
@@ -103,7 +109,7 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
         if (_match is null)
         {
             _match = new(request.SessionConfig, request.InputSize);
-            _startedAt = clock.GetTimestamp();
+            _startedAt = clock.GetTimestamp() - HeadStart.Ticks * clock.TimestampFrequency / TimeSpan.TicksPerSecond;
         }
 
         if (seat is null)
