@@ -123,6 +123,8 @@ public class StartupScenarios
         game.Click("New player");
         game.UntilShown("The server cannot be reached.");
         game.Screenshot("startup-unreachable");
+        game.Leave<GUIViewErrorDialog>();
+        game.View<GUIViewStartupLogin>();
     });
 
     private static void OpenAccountTab(GameDriver game)

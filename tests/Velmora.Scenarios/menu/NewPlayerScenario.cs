@@ -30,7 +30,7 @@ public class NewPlayerScenario
         var before = Possessions(game);
         game.Restart();
         game.UntilMenu();
-        game.Screenshot("journey-restarted");
+        game.Screenshot("journey-restarted", settleSeconds: 1.5f);
         Assert.Equal(before, Possessions(game));
         Assert.True(game.Shows("IronComet") && game.Shows("Skydeck"));
     });
