@@ -157,6 +157,7 @@ public class StartupScenarios
         game.Screenshot("email-recovery");
         game.Click("Send code");
         game.UntilShown("Password recovery instructions were sent");
+        game.Screenshot("email-recovery-sent");
         game.Click("OK");
         Assert.False(game.IsOpen<GUIViewEmailRecovery>());
     }
