@@ -49,6 +49,27 @@ public sealed unsafe class SmallRecordTests
     }
 
     [Fact]
+    public void PlayerDataTooShortToReadKeepsTheSeatsEntryAndTheOthersOfTheTickStillCount()
+    {
+        var arena = new Arena { Mode = Arena.Rules(new GameplayControllerDeathmatch(), teamCount: 2, teamSize: 2) };
+        using var match = arena.Start(clients: 3);
+        foreach (var slot in new[] { 0, 1, 2 })
+            match.Join(slot);
+
+        match.Run();
+        var kept = match.Frame.GetPlayerData(2)!;
+        var heard = match.Events<EventPlayerInfoSet>().Count;
+        match.Join(3);
+        match.Send(2, [1, 2, 3]);
+        match.Join(1);
+        match.Run();
+
+        Assert.Same(kept, match.Frame.GetPlayerData(2));
+        Assert.Equal("user2", kept.PlayerConfig!.UserID);
+        Assert.Equal([1, 3], match.Events<EventPlayerInfoSet>().Skip(heard).Select(set => set.PlayerRef.Index));
+    }
+
+    [Fact]
     public void BitsAndReferencesReadAsTheyShould()
     {
         var bits = default(BitSet256);
