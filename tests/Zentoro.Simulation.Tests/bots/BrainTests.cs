@@ -132,6 +132,21 @@ public unsafe class BrainTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void EightBotsFightThroughRollbacksAtEveryTickUnderTheCrossPlatformChecksum()
+    {
+        Arena.Rules(_arena.Arena.Mode, teamCount: 8);
+        using var match = _arena.Play(bots: 8, humans: 0, slot => Bots.All[slot % 5].Config);
+        match.SessionConfig.ChecksumCrossPlatformDeterminism = true;
+        var rolledBack = Rollback.AtEveryTick(match);
+
+        match.RunSeconds(25);
+
+        Assert.Equal(25 * Match.Rate, rolledBack());
+        Assert.True(match.Events<EventDeath>().Count > 3);
+        Assert.Empty(match.Errors);
+    }
+
     private static DynamicActorControllerResourceTarget ResourceTarget(int team) => new()
     {
         TeamID = team,

@@ -75,6 +75,32 @@ public unsafe class SensorTests
     }
 
     [Fact]
+    public void ARecordCountsAfterItsDelayForItsDurationAndAnUpdateOnlyWidensIt()
+    {
+        using var match = _arena.Play();
+        var frame = match.NewFrame();
+        var memory = stackalloc AIMemory[1];
+        MemoryRecord* Find(int number, bool onlyValid = true)
+        {
+            frame.Number = number;
+            return memory->GetRecord(frame, EMemoryType.EnemyFire, onlyValid);
+        }
+
+        frame.Number = 100;
+        var record = memory->AddRecord(frame, EMemoryType.EnemyFire, 0.2m, 6);
+        Assert.Equal((111, 471), (record->ValidFrom, record->ValidTo));
+        Assert.True(Find(110) == null && Find(100, onlyValid: false) == record);
+        Assert.True(Find(111) == record && Find(471) == record && Find(472, onlyValid: false) == null);
+
+        frame.Number = 200;
+        record->UpdateTime(frame, 0, 4);
+        Assert.Equal((111, 471), (record->ValidFrom, record->ValidTo));
+        (record->ValidFrom, record->ValidTo) = (150, 210);
+        record->UpdateTime(frame, 0, 4);
+        Assert.Equal((150, 440), (record->ValidFrom, record->ValidTo));
+    }
+
+    [Fact]
     public void DamageAddsUpPerAttackerAndIsForgottenAfterFourSeconds()
     {
         using var match = FreeForAll();

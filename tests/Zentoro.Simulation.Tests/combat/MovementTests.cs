@@ -22,15 +22,18 @@ public sealed unsafe class MovementTests
     }
 
     [Theory]
-    [InlineData(false, 6.5)]
-    [InlineData(true, 8.5)]
-    public void FullSpeedIsReachedAndLostWithinAFifthOfASecond(bool sprint, double speed)
+    [InlineData(0, 1, false, 0, 6.5)]
+    [InlineData(0, 1, true, 0, 8.5)]
+    [InlineData(0.3, 0, false, 1.95, 0)] // A short stick gives part of the speed.
+    [InlineData(3, 4, false, 3.9, 5.2)] // A long one gives no more than the whole.
+    public void FullSpeedIsReachedAndLostWithinAFifthOfASecond(double x, double z, bool sprint, double toX, double toZ)
     {
         using var game = new Sandbox();
-        game.Run(12, Forward with { Sprint = sprint });
-        Near(speed, game.Hero->ComponentMovement.Velocity.Z, 0.05);
+        game.Run(12, new Input { Movement = new((decimal)x, 0, (decimal)z), Sprint = sprint });
+        Near(toX, game.Hero->ComponentMovement.Velocity.X, 0.05);
+        Near(toZ, game.Hero->ComponentMovement.Velocity.Z, 0.05);
         game.Run(12);
-        Near(0, game.Hero->ComponentMovement.Velocity.Z, 0.6);
+        Near(0, game.Hero->ComponentMovement.Velocity.Magnitude, 0.6);
     }
 
     [Fact]

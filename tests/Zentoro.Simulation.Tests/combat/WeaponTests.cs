@@ -37,6 +37,19 @@ public sealed unsafe class WeaponTests : IDisposable
         Assert.Equal((1, 1), (_game.Count<EventWeaponReloadStarted>(), _game.Count<EventWeaponReloadFinished>()));
     }
 
+    [Fact]
+    public void AReloadTakesNoMoreThanTheReserveHolds()
+    {
+        var gun = _game.Arm(Gun(_game), g => g.ReloadTime = 1);
+        (gun->MagazineAmmo, gun->WeaponAmmo) = (5, 3);
+
+        var ticks = _game.RunUntil(() => _game.Count<EventWeaponReloadFinished>() == 1, new Input { Reload = true });
+
+        // The last tenth of the second is the cooldown that follows the reload.
+        Assert.InRange(ticks, 54, 57);
+        Assert.Equal((8, 0), ((int)gun->MagazineAmmo, (int)gun->WeaponAmmo));
+    }
+
     [Theory]
     [InlineData(false, 2)]
     [InlineData(true, 9)]

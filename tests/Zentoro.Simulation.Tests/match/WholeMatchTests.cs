@@ -4,8 +4,6 @@ namespace Zentoro.Simulation.Tests;
 
 public sealed unsafe class WholeMatchTests
 {
-    private const int DeepestRollback = 16;
-
     [Theory]
     [InlineData("deathmatch", 2, 2, 0)]
     [InlineData("playground", 3, 0, 0)]
@@ -40,30 +38,9 @@ public sealed unsafe class WholeMatchTests
     public void EveryTickCanBeRolledBackAndSimulatedAgain(string mode)
     {
         using var script = new ScriptedMatch(mode);
-        var match = script.Match;
-        var ring = Enumerable.Range(0, DeepestRollback + 1).Select(_ => match.NewFrame()).ToArray();
-        var rewound = match.NewFrame();
-        ring[0].CopyFrom(match.Frame);
-
-        match.Ticked = () =>
-        {
-            var now = match.Frame.Number;
-            var checksum = match.Frame.CalculateChecksum();
-            for (var from = Math.Max(0, now - DeepestRollback); from < now; from++)
-            {
-                rewound.CopyFrom(ring[from % ring.Length]);
-                for (rewound.Number = from; rewound.Number < now; rewound.Reset())
-                    match.Simulate(rewound, verified: false);
-
-                if (rewound.CalculateChecksum() != checksum)
-                    Assert.Equal(match.Frame.DumpFrame(), rewound.DumpFrame());
-
-                Assert.Equal(checksum, rewound.CalculateChecksum());
-            }
-
-            ring[now % ring.Length].CopyFrom(match.Frame);
-        };
+        var rolledBack = Rollback.AtEveryTick(script.Match);
         script.RunToTheEnd();
+        Assert.Equal(script.Match.Frame.Number, rolledBack());
     }
 
     [Theory]
