@@ -7,6 +7,7 @@ var bench = new Command("bench", "Measures one part of the game.")
     RelayBench.CreateCommand(),
     FrameBench.CreateCommand(),
     TickBench.CreateCommand(),
+    RejoinBench.CreateCommand(),
 };
 
 var root = new RootCommand("Velmora's development tools.")
