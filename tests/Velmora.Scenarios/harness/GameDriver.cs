@@ -59,14 +59,17 @@ public sealed partial class GameDriver
             _ => false,
         };
 
-    private static string ScreenshotFolder
+    private static string ScreenshotFolder => Path.Combine(ArtifactsFolder, "screens");
+
+    /// <summary>The repository's artifacts/, where scenarios leave what a person should look at or listen to.</summary>
+    public static string ArtifactsFolder
     {
         get
         {
             var folder = new DirectoryInfo(AppContext.BaseDirectory);
             while (folder.Parent is not null && !File.Exists(Path.Combine(folder.FullName, "Velmora.slnx")))
                 folder = folder.Parent;
-            return Path.Combine(folder.FullName, "artifacts", "screens");
+            return Path.Combine(folder.FullName, "artifacts");
         }
     }
 

@@ -22,6 +22,7 @@ public sealed class HudScenarios
 
             WarmUp(game, name);
             Fight(game, name);
+            PickUpAPowerup(game, name);
             OpenScoreboardAndMenu(game, name, ModeRules.Of(arena).PlayerCount);
             var isDeathmatch = ModeRules.Of(arena) is Sim.GameplayControllerDeathmatch;
             if (isDeathmatch)
@@ -63,6 +64,15 @@ public sealed class HudScenarios
         game.RunFrames();
         Assert.False(display._playerDied.IsActiveAndEnabled);
         Assert.False(game.IsOpen<GUIViewSpectatorCamera>());
+    }
+
+    // A fight picks one up only by chance, so one is handed over.
+    private static unsafe void PickUpAPowerup(GameDriver game, string name)
+    {
+        game.ChangeLocalAgent((frame, agent) =>
+            agent->ComponentEffects.Add(frame, &agent->Header, TemplateName.EffectOf(EPowerup.Damage)));
+        game.Until(() => game.WidgetsOf<GUIViewPowerup>().Any());
+        game.Screenshot($"{name}-powerup", settleSeconds: 0.5f);
     }
 
     private static bool IsInPlainSight(GUIWidget marker) => marker.Group!.Alpha == 1

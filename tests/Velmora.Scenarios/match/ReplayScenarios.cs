@@ -79,7 +79,10 @@ public sealed class ReplayScenarios
 
             Assert.True(game.Gameplay.Camera.IsActive(ECamera.FirstPerson));
             Assert.True(game.IsOpen<GUIViewKillCamera>() && game.IsOpen<GUIViewStatistics>());
-            game.Screenshot("kill-camera", settleSeconds: 1.8f);
+            // A killer who had not been alive for long gives a short replay: the picture is taken before its fade to black.
+            var settle = Math.Clamp(game.Match.Replays.GetRemainingTime(replay) - 1f, 0.3f, 1.8f);
+            game.Screenshot("kill-camera", settle);
+            Assert.True(game.IsOpen<GUIViewKillCamera>() && game.Gameplay.Camera.Context == replay);
             game.Until(() => replay.IsDeinitialized);
             Assert.Contains(game.Match.Register.LocalPlayer, victims);
 
