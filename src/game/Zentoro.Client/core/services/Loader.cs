@@ -50,7 +50,8 @@ public sealed class Loader : CoreBehaviour, IService
         var load = World.LoadSceneAsync(name);
         yield return load;
         yield return null;
-        Log.Info(ELogGroup.General, "Loaded {0} in {1:0.00} s", name, watch.Elapsed.TotalSeconds);
+        if (load.Scene is not null)
+            Log.Info(ELogGroup.General, "Loaded {0} in {1:0.00} s", name, watch.Elapsed.TotalSeconds);
 
         // Nobody sees a pause now, and the new scene starts with the old one's memory released.
         GC.Collect();
