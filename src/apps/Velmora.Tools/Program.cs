@@ -8,6 +8,7 @@ var bench = new Command("bench", "Measures one part of the game.")
     FrameBench.CreateCommand(),
     StartBench.CreateCommand(),
     TickBench.CreateCommand(),
+    RejoinBench.CreateCommand(),
 };
 
 var root = new RootCommand("Velmora's development tools.")

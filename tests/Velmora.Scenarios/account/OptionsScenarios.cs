@@ -38,6 +38,14 @@ public class OptionsScenarios
         game.Restart();
         game.UntilMenu();
         Assert.Equal((edited, RoomRegion.Us, EFireMode.AutoFire), (Applied(), RuntimeSettings.Region, RuntimeSettings.FireMode));
+
+        game.Click("Options");
+        game.Click("Controls");
+        game.Click("Edit layout");
+        game.View<GUIViewLayoutCustomization>();
+        game.Screenshot("options-layout", settleSeconds: 0.5f);
+        game.Leave<GUIViewLayoutCustomization>();
+        game.Leave<GUIViewMenuOptions>();
     });
 
     private static void Edit(GameDriver game)

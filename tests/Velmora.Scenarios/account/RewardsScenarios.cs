@@ -37,6 +37,20 @@ public class RewardsScenarios
     });
 
     [Fact]
+    public Task ACardThatEarnedNothingSaysSo() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        var result = new MatchResult { Position = 2, TeamCount = 2 };
+        result.CalculateRewards();
+        Stage.GuiOf(game).Open<GUIViewRewards>(result);
+
+        game.UntilShown("Kills");
+        game.Wait(1);
+        game.Screenshot("rewards-no-kills");
+        Assert.Single(game.Texts, text => text.StartsWith("Nothing earned"));
+    });
+
+    [Fact]
     public Task AGoodMatchBringsTheRatingPromptUntilItIsAnswered() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();
@@ -49,6 +63,9 @@ public class RewardsScenarios
 
         RuntimeSettings.ShowRateMeDate = "2001-01-01";
         RuntimeSettings.Options.SaveChanges();
+        ReturnAsWinner(game);
+        game.Leave<GUIViewRateMeDialog>();
+        Assert.Equal("2001-01-01", RuntimeSettings.ShowRateMeDate);
         ReturnAsWinner(game);
         Assert.True(game.CanClick("Never"));
         game.Screenshot("rate-me");

@@ -68,6 +68,12 @@ public class StartupScenarios
         game.Click(form._confirmButton);
         game.Until(() => !form.IsOpen);
         Assert.True(game.Shows("IronComet"));
+
+        // The account's forms look the same in the menu as at the first start.
+        game.Click("Log in to another account");
+        game.Screenshot("menu-email-login");
+        AskForRecovery(game, picture: "menu-email-recovery");
+        game.Leave<GUIViewEmailLogin>();
     });
 
     [Fact]
@@ -123,6 +129,8 @@ public class StartupScenarios
         game.Click("New player");
         game.UntilShown("The server cannot be reached.");
         game.Screenshot("startup-unreachable");
+        game.Leave<GUIViewErrorDialog>();
+        game.View<GUIViewStartupLogin>();
     });
 
     private static void OpenAccountTab(GameDriver game)
@@ -148,13 +156,14 @@ public class StartupScenarios
         game.Until(() => game.CanClick("Log out"));
     }
 
-    private static void AskForRecovery(GameDriver game)
+    private static void AskForRecovery(GameDriver game, string picture = "email-recovery")
     {
         game.Click("Forgot your password?");
         game.Type("E-mail address", Email);
-        game.Screenshot("email-recovery");
+        game.Screenshot(picture);
         game.Click("Send code");
         game.UntilShown("Password recovery instructions were sent");
+        game.Screenshot($"{picture}-sent");
         game.Click("OK");
         Assert.False(game.IsOpen<GUIViewEmailRecovery>());
     }

@@ -107,8 +107,12 @@ public sealed class BotMatchTests : IDisposable
         Assert.IsType<Sim.WeaponControllerProjectile>(Assert.Single(weaponsInHand));
     }
 
-    private static string Spread(List<MatchAudit> matches, Func<MatchAudit, float> figure) =>
-        $"{matches.Min(figure):0} to {matches.Max(figure):0} (mean {matches.Average(figure):0})";
+    private static string Spread(List<MatchAudit> matches, Func<MatchAudit, float> figure)
+    {
+        var sorted = matches.Select(figure).Order().ToList();
+        var median = (sorted[(sorted.Count - 1) / 2] + sorted[sorted.Count / 2]) / 2;
+        return $"{sorted[0]:0} to {sorted[^1]:0} (median {median:0}, mean {sorted.Average():0})";
+    }
 
     private static string PinnedChecksums([CallerFilePath] string source = "") =>
         Path.Combine(Path.GetDirectoryName(source)!, "checksums.txt");

@@ -32,6 +32,7 @@ public class MenuPartyScenarios
         game.Screenshot("menu-party-too-large");
         game.Click("Ready up");
         game.UntilShown("Do you want to kick 1 player?");
+        game.Screenshot("menu-party-kick-question");
         game.Click("Cancel");
         Assert.False(game.Menu.IsReady);
 
@@ -42,6 +43,11 @@ public class MenuPartyScenarios
         game.Screenshot("menu-party-ready");
         Assert.True(game.Menu.IsReady);
         Assert.False(game.CanClick("Characters"));
+
+        foreach (var guest in guests[..^1])
+            guest.Team.LocalPlayer!.Data.IsReady = true;
+        game.UntilShown("MATCH IS STARTING...");
+        game.Screenshot("menu-party-starting", settleSeconds: 0.3f);
     });
 
     [Fact]

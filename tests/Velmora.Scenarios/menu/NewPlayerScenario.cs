@@ -30,7 +30,7 @@ public class NewPlayerScenario
         var before = Possessions(game);
         game.Restart();
         game.UntilMenu();
-        game.Screenshot("journey-restarted");
+        game.Screenshot("journey-restarted", settleSeconds: 1.5f);
         Assert.Equal(before, Possessions(game));
         Assert.True(game.Shows("IronComet") && game.Shows("Skydeck"));
     });
@@ -53,6 +53,12 @@ public class NewPlayerScenario
         game.LivingAgent();
         game.Hold(2, KeyCode.W);
         game.Screenshot("journey-match");
+        game.Press(KeyCode.Escape);
+        game.Click("Options", within: nameof(GUIViewGameplayMenu));
+        game.View<GUIViewGameplayOptions>();
+        game.Screenshot("journey-match-options", settleSeconds: 0.5f);
+        game.Leave<GUIViewGameplayOptions>();
+        game.Click("Resume");
 
         // A room runs on the wall clock, so the round is cut short.
         game.EndRoundIn(10);

@@ -70,14 +70,17 @@ public class PlayScenarios
     }
 
     [Fact]
-    public Task PlayWithoutTheRoomServiceSaysSo() => new Scenario(Host.Headless).Run(game =>
+    public Task PlayWithoutTheRoomServiceSaysSo() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();
         game.UntilOnline();
         Services.Realtime.Client.Disconnect();
-        game.Menu.Play();
+        game.Click("Play");
         game.UntilShown("Connection to server failed.");
+        game.Screenshot("menu-play-failed");
         Assert.False(Services.Loader.IsLoading);
+        game.Leave<GUIViewErrorDialog>();
+        Assert.True(game.CanClick("Play"));
     });
 
     [Theory]

@@ -141,5 +141,10 @@ public sealed class GalleryScenarios
         gui.Close<GUIViewBlockingDialog>();
         gui.Open<GUIViewLoading>();
         shoot("loading");
+        var spinner = (UIRect)game.View<GUIViewLoading>().Transform.Find("Spinner")!;
+        var dial = (UIRect)spinner.GetChild(0);
+        var middle = spinner.ScreenRect.Center;
+        for (var frame = 0; frame < 8; frame++, game.RunFrames())
+            Assert.True(Vector2.Distance(middle, dial.ScreenRect.Center) < 0.5f, "The spinner wanders as it turns.");
     }
 }

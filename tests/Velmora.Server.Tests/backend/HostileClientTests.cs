@@ -53,17 +53,29 @@ public sealed class HostileClientTests : BackendTest
         Assert.Equal(StarterKit, await player.BelongingsAsync());
     }
 
+    // Last of 8 pays 60 XP and 40 SC, a kill 15 and 5. The 1,500 XP of 100 kills reach level 5, whose levels pay 200 SC, 40 PC.
     [Theory]
-    [InlineData(8, 8, 2, 90)]
-    [InlineData(8, 8, -50, 60)]
-    [InlineData(9, 8, int.MaxValue, 15 * Progression.MaxRewardedKills)]
-    [InlineData(int.MinValue, 99, 0, 0)]
-    public async Task RewardsAreRecomputedAndBounded(int position, int teamCount, int kills, int xp)
+    [InlineData(8, 8, 2, 90, "350 SC, 40 PC")]
+    [InlineData(8, 8, -50, 60, "340 SC, 40 PC")]
+    [InlineData(9, 8, int.MaxValue, 15 * Progression.MaxRewardedKills, "1000 SC, 80 PC")]
+    [InlineData(int.MinValue, 99, 0, 0, "300 SC, 40 PC")]
+    public async Task RewardsAreRecomputedAndBounded(int position, int teamCount, int kills, int xp, string balances)
     {
+        var player = await NewPlayerAsync();
         var inflated = new { XP = 99999, SoftCurrency = 99999 };
-        var claim = new { Position = position, TeamCount = teamCount, Kills = kills, inflated.XP, KillReward = inflated };
+        var claim = new
+        {
+            Position = position,
+            TeamCount = teamCount,
+            Kills = kills,
+            inflated.XP,
+            inflated.SoftCurrency,
+            KillReward = inflated,
+            PositionReward = inflated,
+        };
 
-        Assert.Equal(xp, (await (await NewPlayerAsync()).ProgressAfterAsync("ProcessMatchResult", claim)).TotalXP);
+        Assert.Equal(xp, (await player.ProgressAfterAsync("ProcessMatchResult", claim)).TotalXP);
+        Assert.StartsWith($"{balances}:", await player.BelongingsAsync());
     }
 
     [Fact]
@@ -91,8 +103,11 @@ public sealed class HostileClientTests : BackendTest
         }
 
         Assert.Equal("InvalidParameter", (await developer.RunAsync("DebugAddSoftCurrency", int.MaxValue)).Error?.Name);
-        Assert.Equal(StarterKit, await player.BelongingsAsync());
-        Assert.Equal(StarterKit, await developer.BelongingsAsync());
+        foreach (var untouched in new[] { player, developer })
+        {
+            Assert.Equal(StarterKit, await untouched.BelongingsAsync());
+            Assert.Equal((1, 0, 0), await untouched.ProgressAsync());
+        }
     }
 
     [Fact]

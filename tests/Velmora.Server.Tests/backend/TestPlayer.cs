@@ -41,6 +41,14 @@ internal sealed class TestPlayer(BackendConnection connection, string device, Lo
         return (progress.Level, progress.XP, progress.TotalXP);
     }
 
+    /// <summary>The progress as the login function reports it, which changes nothing for a player who has had the kit.</summary>
+    public async Task<(int Level, int XP, int TotalXP)> ProgressAsync()
+    {
+        var result = await RunAsync("OnLogin");
+        var progress = result.FunctionResult!.Value.GetProperty("Progress").Deserialize<PlayerProgress>(BackendJson.Options)!;
+        return (progress.Level, progress.XP, progress.TotalXP);
+    }
+
     public Task<(int Level, int XP, int TotalXP)> ReportAsync(int position, int kills = 0, int teamCount = 8) =>
         ProgressAfterAsync("ProcessMatchResult", new { Position = position, TeamCount = teamCount, Kills = kills });
 

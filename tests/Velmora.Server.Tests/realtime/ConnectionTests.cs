@@ -122,7 +122,7 @@ public class ConnectionTests : RealtimeTest
             using var tcp = new TcpClient(Server.Address.Host, Server.Address.Port);
             tcp.GetStream().Write(Noise(300));
 
-            using var inside = await OpenRawAsync(ConnectionProtocol.Tcp, (RealtimeService)(round % 2));
+            using var inside = await OpenRawAsync((ConnectionProtocol)(round / 2 % 2), (RealtimeService)(round % 2));
             inside.Send([(byte)Envelope.Calls, (byte)random.Next(8), 9, .. Noise(40).Select(value => (byte)(value % 11))], true);
             inside.Send(Noise(20), reliable: true);
         }
@@ -132,6 +132,32 @@ public class ConnectionTests : RealtimeTest
         Assert.DoesNotContain(Complaints, line => line.StartsWith("Error"));
 
         byte[] Noise(int length) => random.GetItems<byte>([.. Enumerable.Range(0, 256).Select(value => (byte)value)], length);
+    }
+
+    [Fact]
+    public async Task AChatMessageNamesTheTicketsUserAndNoOther()
+    {
+        var witness = await ChatAsync("witness", "party");
+        using var mallory = await OpenRawAsync(ConnectionProtocol.Udp, RealtimeService.Chat, appId: "chat");
+        Call[] honest =
+        [
+            new((byte)ChatRequest.Subscribe, ["party", 0, 0, true, 0]),
+            new((byte)ChatRequest.Publish, ["party", "hello"]),
+            new((byte)ChatRequest.SendPrivate, ["witness", "psst"]),
+        ];
+        mallory.Send([(byte)Envelope.Calls, .. honest.SelectMany(call => call.Encode())], reliable: true);
+        await Until(() =>
+        {
+            mallory.Flush();
+            mallory.Poll((_, _) => { });
+            return witness.Messages.Count == 2;
+        });
+        Assert.Equal(["joined party", "mallory in party", "mallory in @mallory"], witness.Heard);
+
+        mallory.Send([(byte)Envelope.Calls, .. new Call((byte)ChatRequest.Publish, ["party", "hi", "witness"]).Encode()], true);
+        Assert.Equal(DisconnectCause.Misbehaved, await ClosingCauseAsync(mallory));
+        await SettleAsync(witness, witness);
+        Assert.Equal(2, witness.Messages.Count);
     }
 
     [Theory]
@@ -161,10 +187,11 @@ public class ConnectionTests : RealtimeTest
     private Task<TokenGrant> GrantAsync(TokenRequest request) =>
         Handshake.RequestTokenAsync(Server.Address, Server.Tickets.Issue("mallory"), request, default);
 
-    private async Task<ITransport> OpenRawAsync(ConnectionProtocol protocol, RealtimeService service = RealtimeService.Rooms)
+    private async Task<ITransport> OpenRawAsync(
+        ConnectionProtocol protocol, RealtimeService service = RealtimeService.Rooms, string appId = "")
     {
         var transport = await Handshake.OpenSocketAsync(
-            Server.Address, await GrantAsync(Request with { Service = service }), protocol, default);
+            Server.Address, await GrantAsync(Request with { Service = service, AppId = appId }), protocol, default);
         var isWelcome = false;
         await Until(() =>
         {

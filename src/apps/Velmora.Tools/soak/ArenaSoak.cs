@@ -39,6 +39,16 @@ internal sealed class ArenaSoak : SimSoak<Frame, Input>
 
     protected override int MatchSeconds { get; }
 
+    /// <summary>The session of one of its players, for a match that is played outside the soak.</summary>
+    internal SimSessionConfig Session => SessionConfig;
+
+    internal byte[] SetUp(int seed) => CreateRuntimeConfig(seed);
+
+    internal byte[] PlayerData(string userId) => CreatePlayerData(userId);
+
+    internal Input Fidget(SimGame<Frame, Input> game, PlayerSlot slot, in Input previous, ref SimRandom random) =>
+        NextInput(game, slot, previous, ref random);
+
     protected override SimGame<Frame, Input> CreateGame(SimGameCallbacks<Frame, Input> callbacks) => new SimGame(callbacks);
 
     protected override byte[] CreateRuntimeConfig(int seed)

@@ -29,13 +29,12 @@ internal sealed class DeviceLogins(
         throttles.LoginsByAddress.Take(caller.Address);
         title.RequireId(request.TitleId);
 
-        // Most logins are of known devices, and those need not queue for the writer.
-        var owner = await database.ReadAsync(transaction => FindOwnerAsync(transaction, device));
-        if (owner is null && request.CreateAccount)
-        {
-            owner = await database.WriteAsync(async transaction =>
-                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device));
-        }
+        // Most logins are of known devices, and those need not queue for the writer. One that may make an account goes
+        // straight to it, as it must look again there anyway.
+        var owner = request.CreateAccount
+            ? await database.WriteAsync(async transaction =>
+                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device))
+            : await database.ReadAsync(transaction => FindOwnerAsync(transaction, device));
 
         Refusal.Unless(owner is not null, "This device has no account.", EBackendError.AccountNotFound);
         Accounts.RefuseIfBanned(owner.IsBanned);

@@ -75,7 +75,8 @@ public static class RewardsScreen
                     Heading("", out reward._amount).FontSize(24).Grow(),
                     Picture(out reward._icon).Size(28),
                     Heading("", out reward._text).Tint(Theme.Accent))
-                    .Height(40).Template(reward, out group._reward))
+                    .Height(40).Template(reward, out group._reward),
+                Caption("Nothing earned here this time.", out group._nothingEarned).Centered())
             .Padding(24).Size((Width - 16) / 2, 208).Border(Theme.Line).PopsIn()
             .Template(group, out view._rewardGroup);
     }

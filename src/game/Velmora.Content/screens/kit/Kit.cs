@@ -94,7 +94,10 @@ public static partial class Kit
     {
         var dial = Dial(Theme.Accent, diameter, Math.Max(diameter / 10, 2), out var arc);
         arc.FillAmount = 0.3f;
-        return dial.Named("Spinner").With(new Spin());
+
+        // The dial turns in a frame of its own, about its middle, so that pinning the spinner by an edge cannot move
+        // the point it turns about.
+        return Area(dial.With(new Spin())).Size(diameter).Named("Spinner");
     }
 
     /// <summary>What a list shows in place of entries.</summary>

@@ -11,6 +11,9 @@ public sealed class GUIWidgetRewardGroup : GUIWidget
     [Authored] internal UIText _number = null!;
     [Authored] internal GUIWidgetReward _reward = null!;
 
+    /// <summary>Shown in place of the rewards when there are none, so that the card does not look unfinished.</summary>
+    [Authored] internal UIText? _nothingEarned;
+
     private readonly List<GUIWidgetReward> _rewards = new(2);
 
     public void SetData(RewardGroupData data)
@@ -19,6 +22,7 @@ public sealed class GUIWidgetRewardGroup : GUIWidget
         _title.ShowOrHide(data.Title);
         _title.Alignment = _title.Alignment with { X = data.Value != 0 ? 0 : 0.5f };
         _number.ShowOrHide(data.Value != 0 ? data.Value.ToString(Configuration.TextFormatProvider) : null);
+        _nothingEarned?.SetActive(data.Rewards.Length == 0);
 
         while (_rewards.Count < data.Rewards.Length)
             _rewards.Add(CreateWidget(_reward, _reward.Transform.Parent));
