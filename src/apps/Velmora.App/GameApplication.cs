@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Velmora.Content;
 using Zentoro.Engine;
 using Zentoro.Network;
@@ -29,7 +30,12 @@ public sealed class GameApplication : IDisposable
         RegisterBuildInfo();
     }
 
-    public void LoadFirstScene() => World.LoadScene(_options.Scene);
+    public void LoadFirstScene()
+    {
+        var watch = Stopwatch.StartNew();
+        World.LoadScene(_options.Scene);
+        Zentoro.Log.Info(Zentoro.ELogGroup.General, "Loaded {0} in {1:0.00} s", _options.Scene, watch.Elapsed.TotalSeconds);
+    }
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime;
 using Velmora.App;
 using Velmora.Content;
@@ -30,6 +31,8 @@ static int Play(LaunchOptions options)
         using var window = OpenWindowWhile(Templates.WarmUp);
         server?.Ready.GetAwaiter().GetResult();
         game.LoadFirstScene();
+        window.Step();
+        Zentoro.Log.Info(Zentoro.ELogGroup.General, "Up {0:0.00} s after the start", Since(Process.GetCurrentProcess().StartTime));
         window.Run();
         return 0;
     }
@@ -59,6 +62,8 @@ static DesktopHost OpenWindowWhile(Action work)
         working.GetAwaiter().GetResult();
     }
 }
+
+static double Since(DateTime start) => (DateTime.Now - start).TotalSeconds;
 
 static int Fail(string message)
 {

@@ -1,5 +1,6 @@
+using System.Collections.Concurrent;
 using System.Globalization;
-using Microsoft.VisualBasic.FileIO;
+using System.Text.Json;
 using Velmora.Content;
 using Zentoro.Client.Tests;
 using Zentoro.Deterministic;
@@ -14,26 +15,74 @@ public sealed class AnalyzerScenarios
     {
         using var server = new FtpServer();
         using var settings = new UploadEnvironment(server.Address);
+        var mailServer = new MailServer();
+        await using (mailServer)
+        {
+            await MatchDriver.In(EArena.Foundry).Run(game =>
+            {
+                game.Until(() => game.Gameplay.MainContext is not null);
+                RuntimeSettings.TrackStatistics = RuntimeSettings.TrackEvents = RuntimeSettings.TrackInputs = true;
+                game.StartRound();
+
+                // Past the first rows, which were made without times.
+                game.RunFrames(3100);
+                RuntimeSettings.TrackProfiling = true;
+                game.RunFrames(100);
+                EndMatch(game);
+
+                var folder = Assert.Single(Directory.GetDirectories(Path.Combine(game.DataFolder, "Analyzer")));
+                var files = Directory.GetFiles(folder);
+                Assert.Equal(4 + Profiling.Sets.Length, files.Length);
+                var read = PythonReader.ReadFolder(folder);
+                CheckContents(name => read.Single(file => file.Key.EndsWith($"_{name}")).Value);
+
+                game.IsRealTime = true;
+                var written = files.ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
+                game.Until(() => server.Received.Sum(file => file.Value.Length) == written.Sum(file => file.Value.Length));
+                Assert.Equal(written, server.Received);
+
+                UploadUtility.SendEmail(MailServer.Sender, "us@localhost", FtpServer.Password, "Match", null, "127.0.0.1",
+                    mailServer.Port, [.. files.Select(file => new AnalyzerFile(Path.GetFileName(file), file))]);
+                Assert.Equal(written, MailServer.Attachments(Assert.Single(mailServer.Mails)));
+            });
+        }
+    }
+
+    [Theory]
+    [InlineData("refuses the folder", "Create sub-directory failed! 550")]
+    [InlineData("refuses the login", "Upload to")]
+    [InlineData("is absent", "Upload to")]
+    public async Task AServerThatRefusesOrIsAbsentCostsOneLogLine(string server, string error)
+    {
+        using var ftp = new FtpServer(server == "refuses the folder" ? "elw" : "elmw");
+        using var settings = new UploadEnvironment(
+            server == "is absent" ? "ftp://127.0.0.1:1/Analyzer" : ftp.Address,
+            server == "refuses the login" ? "wrong" : FtpServer.Password);
         await MatchDriver.In(EArena.Foundry).Run(game =>
         {
-            game.Until(() => game.Gameplay.MainContext is not null);
-            RuntimeSettings.TrackStatistics = RuntimeSettings.TrackEvents = RuntimeSettings.TrackInputs = true;
+            // The upload runs beside the game, and logs from its own thread.
+            var lines = new ConcurrentQueue<string>();
+            void Note(ConsoleMessage message) => lines.Enqueue(message.Text);
+
+            RuntimeSettings.TrackStatistics = true;
             game.StartRound();
+            game.ExpectError(error);
+            EngineConsole.MessageWritten += Note;
+            try
+            {
+                EndMatch(game);
+                game.IsRealTime = true;
+                game.Until(() => lines.Any(line => line.Contains(error)));
+                game.Wait(1);
+            }
+            finally
+            {
+                EngineConsole.MessageWritten -= Note;
+            }
 
-            // Past the first rows, which were made without times.
-            game.RunFrames(3100);
-            RuntimeSettings.TrackProfiling = true;
-            game.RunFrames(100);
-            EndMatch(game);
-
-            var files = Directory.GetFiles(Path.Combine(game.DataFolder, "Analyzer"), "*", System.IO.SearchOption.AllDirectories);
-            Assert.Equal(4 + Profiling.Sets.Length, files.Length);
-            CheckContents(name => files.Single(file => file.EndsWith($"_{name}")));
-
-            game.IsRealTime = true;
-            var written = files.ToDictionary(file => Path.GetFileName(file), File.ReadAllBytes);
-            game.Until(() => server.Received.Sum(file => file.Value.Length) == written.Sum(file => file.Value.Length));
-            Assert.Equal(written, server.Received);
+            Assert.Single(lines, line => line.Contains("[Upload]"));
+            Assert.Empty(ftp.Received);
+            Assert.False(Application.IsQuitRequested);
         });
     }
 
@@ -71,49 +120,56 @@ public sealed class AnalyzerScenarios
         Assert.False(game.CanClick("Match menu") || game.CanClick("Scoreboard"));
     }
 
-    private static void CheckContents(Func<string, string> pathOf)
+    private static void CheckContents(Func<string, JsonElement> read)
     {
-        Assert.Subset(File.ReadLines(pathOf("Info.txt")).ToHashSet(),
+        Assert.Subset(Lines(read("Info.txt")).ToHashSet(),
             new HashSet<string> { "Room: ---", "GameMode: Local", $"Globals Size: {Sim.Frame.GlobalsSize} Bytes" });
 
-        var frames = ReadTable(pathOf("Statistics.csv"));
+        var frames = Table(read("Statistics.csv"));
         Assert.Equal(Enumerable.Range(0, frames["Frame"].Count()), Numbers(frames["Frame"]).Select(frame => (int)frame));
         Assert.All(frames["DeltaTime"], time => Assert.Equal("16.667", time));
         foreach (var column in new[] { "RenderTime", "GameTime", "SimulationTime", "SimulationEvents", "BorrowedObjects" })
             Assert.True(Numbers(frames[column]).Sum() > 0, column);
 
-        var times = Numbers(ReadTable(pathOf("Times_ClientGame.csv"))["Game"]);
+        var times = Numbers(Table(read("Times_ClientGame.csv"))["Game"]);
         Assert.Equal((frames["Frame"].Count(), 0, true), (times.Length, times[3000], times[^1] > 0));
 
-        var messages = ReadTable(pathOf("Events.csv"))["Message"];
+        // A message is written as it is, commas and all, so it takes every field from the third on.
+        var events = Rows(read("Events.csv"));
+        Assert.Equal(["Frame", "ExecutionTime", "Message"], events[0]);
+        var messages = events.Skip(1).Select(row => string.Join(',', row[2..])).ToList();
         string[] kinds =
             ["Entity spawned", "Entity despawned", "Instance added", "Instance borrowed", "Instance returned", "Invoked"];
         Assert.All(kinds, kind => Assert.Contains(messages, message => message.StartsWith(kind)));
 
-        using var inputs = File.OpenRead(pathOf("Input.bson"));
-        Assert.True(SimReplay.ReadBson(inputs).Inputs.LastTick > 3000);
+        var inputs = read("Input.bson");
+        var ticks = inputs.GetProperty("Ticks").EnumerateArray().ToList();
+        Assert.True(inputs.GetProperty("FirstTick").GetInt32() + ticks.Count > 3000);
+        Assert.All(ticks, tick => Assert.True(tick.GetProperty("binary").GetInt32() > 0));
+        Assert.True(inputs.GetProperty("RuntimeConfig").GetProperty("binary").GetInt32() > 0);
+        Assert.True(inputs.GetProperty("SessionConfig").GetProperty("PlayerCount").GetInt32() > 0);
     }
+
+    private static string[] Lines(JsonElement file) => [.. file.EnumerateArray().Select(line => line.GetString()!)];
+
+    private static List<string[]> Rows(JsonElement file) =>
+        [.. file.EnumerateArray().Select(row => row.EnumerateArray().Select(cell => cell.GetString()!).ToArray())];
 
     private static double[] Numbers(IEnumerable<string> column) =>
         [.. column.Select(cell => double.Parse(cell, CultureInfo.InvariantCulture))];
 
-    /// <summary>The cells of each column, by its heading.</summary>
-    private static ILookup<string, string> ReadTable(string path)
+    /// <summary>The cells of each column, by its heading, from a table whose rows are all as wide as its headings.</summary>
+    private static ILookup<string, string> Table(JsonElement file)
     {
-        using var parser = new TextFieldParser(path) { Delimiters = [","] };
-        var (headings, cells) = (parser.ReadFields()!, new List<(string Heading, string Cell)>());
-        while (parser.ReadFields() is { } row)
-        {
-            Assert.Equal(headings.Length, row.Length);
-            cells.AddRange(headings.Zip(row));
-        }
-
-        return cells.ToLookup(cell => cell.Heading, cell => cell.Cell);
+        var rows = Rows(file);
+        Assert.All(rows, row => Assert.Equal(rows[0].Length, row.Length));
+        return rows.Skip(1).SelectMany(row => rows[0].Zip(row)).ToLookup(cell => cell.First, cell => cell.Second);
     }
 
     private sealed class UploadEnvironment : IDisposable
     {
-        public UploadEnvironment(string address) => Set(address, FtpServer.User, FtpServer.Password);
+        public UploadEnvironment(string address, string password = FtpServer.Password) =>
+            Set(address, FtpServer.User, password);
 
         public void Dispose() => Set(null, null, null);
 

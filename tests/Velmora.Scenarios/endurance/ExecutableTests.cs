@@ -50,6 +50,40 @@ public sealed class ExecutableTests : IDisposable
         }
     }
 
+    /// <param name="moment">What the game has logged when the window is closed; nothing closes it as soon as it opens.</param>
+    [Theory]
+    [InlineData("Startup", "")]
+    [InlineData("Startup", "] Up ")]
+    [InlineData("Foundry", "Initializing Local game")]
+    public async Task ClosingTheWindowEndsTheGameAndAllItStarted(string scene, string moment)
+    {
+        await using var server = await GameServer.StartLocalAsync();
+        using var game = Start($"-server {server.Address} -scene {scene}", VirtualDisplay.Require());
+        try
+        {
+            var log = new StringBuilder();
+            game.OutputDataReceived += (_, line) => Append(log, line.Data);
+            game.ErrorDataReceived += (_, line) => Append(log, line.Data);
+            game.BeginOutputReadLine();
+            game.BeginErrorReadLine();
+            using (var deadline = new CancellationTokenSource(Patience))
+            {
+                while (!Read(log).Contains(moment))
+                    await Task.Delay(50, deadline.Token);
+            }
+
+            WindowManager.Close(game);
+            await game.WaitForExitAsync().WaitAsync(Patience);
+            Assert.Equal(0, game.ExitCode);
+            Assert.DoesNotContain("Exception", Read(log));
+            Assert.Empty(ProcessesIn(_dataFolder.FullName));
+        }
+        finally
+        {
+            game.Kill(entireProcessTree: true);
+        }
+    }
+
     [Fact]
     public async Task ASecondGameTakesOverTheServerWhenTheFirstQuits()
     {
@@ -64,6 +98,39 @@ public sealed class ExecutableTests : IDisposable
     }
 
     public void Dispose() => _dataFolder.Delete(recursive: true);
+
+    private static void Append(StringBuilder log, string? line)
+    {
+        lock (log)
+            log.AppendLine(line);
+    }
+
+    private static string Read(StringBuilder log)
+    {
+        lock (log)
+            return log.ToString();
+    }
+
+    /// <summary>The processes that have this data folder in their environment, as all that the game starts would.</summary>
+    private static List<int> ProcessesIn(string dataFolder) =>
+    [
+        .. Directory.EnumerateDirectories("/proc").Select(Path.GetFileName).OfType<string>()
+            .Where(name => name.All(char.IsAsciiDigit))
+            .Where(name => ReadEnvironment(name).Contains($"XDG_DATA_HOME={dataFolder}\0"))
+            .Select(int.Parse),
+    ];
+
+    private static string ReadEnvironment(string process)
+    {
+        try
+        {
+            return File.ReadAllText($"/proc/{process}/environ");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return "";
+        }
+    }
 
     private Process Start(string arguments, string? display) => Process.Start(
         new ProcessStartInfo(Peer.Dotnet, [typeof(GameApplication).Assembly.Location, .. arguments.Split(' ')])

@@ -1,13 +1,5 @@
-using System.Buffers;
-using System.Net;
-using System.Net.Sockets;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
-using MimeKit;
-using SmtpServer;
-using SmtpServer.Authentication;
-using SmtpServer.Protocol;
-using SmtpServer.Storage;
 
 namespace Zentoro.Client.Tests;
 
@@ -95,54 +87,19 @@ public sealed class UploadTests : ClientTest
     [Fact]
     public async Task AMailCarriesTheFilesUnchangedForTheRightPasswordOnly()
     {
-        var (port, mailbox, services) = (FreePort(), new Mailbox(), new SmtpServer.ComponentModel.ServiceProvider());
-        services.Add((IMessageStore)mailbox);
-        services.Add((IUserAuthenticator)mailbox);
-        var options = new SmtpServerOptionsBuilder().ServerName("localhost").Endpoint(endpoint =>
-            endpoint.Endpoint(new IPEndPoint(IPAddress.Loopback, port)).AuthenticationRequired().AllowUnsecureAuthentication());
-        var server = new SmtpServer.SmtpServer(options.Build(), services);
-        _ = server.StartAsync(CancellationToken.None);
-        void Send(string password) =>
-            UploadUtility.SendEmail(
-                "game@localhost", "us@localhost", password, "Match", "Look:\n", "127.0.0.1", port, _folder.Files);
-
-        Assert.Throws<MailKit.Security.AuthenticationException>(() => Send("wrong"));
-        Send(FtpServer.Password);
-        server.Shutdown();
-        await server.ShutdownTask;
-
-        var mail = Assert.Single(mailbox.Mails);
-        Assert.Matches(@"(?s)^Look:\s+Time: .*Room: ---\s+Game State Size: \d+ Bytes", mail.TextBody);
-        Assert.Equal(Written, mail.Attachments.Cast<MimePart>().ToDictionary(part => part.FileName!, Decode));
-        TakeMessage("Email sent to us@localhost");
-    }
-
-    private static byte[] Decode(MimePart part)
-    {
-        using var bytes = new MemoryStream();
-        part.Content!.DecodeTo(bytes);
-        return bytes.ToArray();
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
-
-    private sealed class Mailbox : IMessageStore, IUserAuthenticator
-    {
-        public List<MimeMessage> Mails { get; } = [];
-
-        public Task<bool> AuthenticateAsync(ISessionContext context, string user, string password, CancellationToken token) =>
-            Task.FromResult((user, password) == ("game@localhost", FtpServer.Password));
-
-        public Task<SmtpResponse> SaveAsync(
-            ISessionContext context, IMessageTransaction transaction, ReadOnlySequence<byte> buffer, CancellationToken token)
+        var server = new MailServer();
+        await using (server)
         {
-            Mails.Add(MimeMessage.Load(new MemoryStream(buffer.ToArray()), token));
-            return Task.FromResult(SmtpResponse.Ok);
+            void Send(string password) => UploadUtility.SendEmail(
+                MailServer.Sender, "us@localhost", password, "Match", "Look:\n", "127.0.0.1", server.Port, _folder.Files);
+
+            Assert.Throws<MailKit.Security.AuthenticationException>(() => Send("wrong"));
+            Send(FtpServer.Password);
         }
+
+        var mail = Assert.Single(server.Mails);
+        Assert.Matches(@"(?s)^Look:\s+Time: .*Room: ---\s+Game State Size: \d+ Bytes", mail.TextBody);
+        Assert.Equal(Written, MailServer.Attachments(mail));
+        TakeMessage("Email sent to us@localhost");
     }
 }

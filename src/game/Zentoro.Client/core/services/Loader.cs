@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Zentoro.GUI;
 
 namespace Zentoro;
@@ -45,9 +46,12 @@ public sealed class Loader : CoreBehaviour, IService
         yield return WaitFor.Seconds(fadeIn);
         yield return Call(before);
 
+        var watch = Stopwatch.StartNew();
         var load = World.LoadSceneAsync(name);
         yield return load;
         yield return null;
+        if (load.Scene is not null)
+            Log.Info(ELogGroup.General, "Loaded {0} in {1:0.00} s", name, watch.Elapsed.TotalSeconds);
 
         // Nobody sees a pause now, and the new scene starts with the old one's memory released.
         GC.Collect();
