@@ -19,7 +19,8 @@ public sealed unsafe class MatchFlowScenarios
 
         game.Click("Leave game");
         game.Click("Confirm");
-        game.Until(() => World.FindComponent<Gameplay>() is null);
+        game.SignIn();
+        Assert.Null(World.FindComponent<Gameplay>());
     });
 
     [Theory]

@@ -28,7 +28,7 @@ public sealed class WholeMatchScenarios
     });
 
     [Fact]
-    public Task AMatchThatWasOpenedDirectlyEndsInTheMenu() => MatchDriver.In(EArena.Foundry).Run(game =>
+    public Task AMatchThatWasOpenedDirectlyEndsInTheMenuOfASignedInPlayer() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
         game.StartRound(EPlayerTarget.All);
         game.EndRoundIn(20);
@@ -40,7 +40,10 @@ public sealed class WholeMatchScenarios
             game.Click("Continue");
         game.Click("Close");
 
-        game.Until(() => World.ActiveScene.Name == SettingsContent.Game.Scenes.MenuSceneName);
+        // Nobody had signed in, so the way to the menu leads through the first screens.
+        game.SignIn("LateComer");
+        Assert.Equal(SettingsContent.Game.Scenes.MenuSceneName, World.ActiveScene.Name);
+        Assert.True(Services.Cloud.IsLoggedIn && game.Shows("LateComer"));
         game.Wait(5);
     });
 

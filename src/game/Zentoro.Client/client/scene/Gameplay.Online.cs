@@ -20,7 +20,7 @@ public sealed partial class Gameplay
         {
             // The dialog also closes when the scene is taken down for another reason.
             if (!dialog.Owner.IsShuttingDown)
-                LoadScene(Settings.Scenes.MenuSceneName);
+                LoadMenu();
         };
     }
 

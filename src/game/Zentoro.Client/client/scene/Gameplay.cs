@@ -54,7 +54,19 @@ public sealed partial class Gameplay : Game
         if (TransientInfo.GameplaySetup is { } setup)
             GameAnalytics.GameplayFinish(setup.GameplayID, TransientInfo.MatchResult);
 
-        LoadScene(Settings.Scenes.MenuSceneName);
+        LoadMenu();
+    }
+
+    /// <summary>
+    /// Takes the player back to the menu. A match opened straight from the command line has nobody signed in, and the menu
+    /// would show a nameless player who owns nothing, so the way there leads through the start-up, which signs one in.
+    /// </summary>
+    public void LoadMenu()
+    {
+        if (Services.Cloud is { IsLoggedIn: true })
+            LoadScene(Settings.Scenes.MenuSceneName);
+        else
+            ApplicationUtility.ReloadApplication();
     }
 
     /// <summary>How the local player stands; null while it has no part in the match.</summary>

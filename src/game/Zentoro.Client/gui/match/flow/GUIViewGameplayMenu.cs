@@ -48,6 +48,6 @@ public sealed class GUIViewGameplayMenu : GUIContextView
             GameAnalytics.GameplayQuit(setup.GameplayID, "MenuButtonQuit", ((Gameplay)Game).GetCurrentResult());
 
         Close();
-        Game.LoadScene(Game.Settings.Scenes.MenuSceneName);
+        ((Gameplay)Game).LoadMenu();
     }
 }
