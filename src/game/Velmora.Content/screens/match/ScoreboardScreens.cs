@@ -39,7 +39,9 @@ internal static class ScoreboardScreens
         Node Cell(out UIText label) => Strong("", out label).FontSize(size.FontSize);
 
         record = new GUIWidgetStatisticsRecord { _localPlayerColor = Theme.Action, _remotePlayerColor = Theme.Text };
-        var player = Row(Cell(out record._position).Tint(Theme.Quiet).Width(size.FontSize * 1.6f), Cell(out record._name).Grow());
+        var position = Cell(out record._position).Tint(Theme.Quiet).Width(size.FontSize * 1.6f)
+            .Group(out _).With(new OnlyWhereKillsCount());
+        var player = Row(position, Cell(out record._name).Grow());
         var cells = Cells(size,
             player, Cell(out record._kills), Cell(out record._deaths).Tint(Theme.Quiet), Cell(out record._score));
         record._coloredElements._elements = [record._name, record._kills, record._score];
@@ -63,7 +65,10 @@ internal static class ScoreboardScreens
 
     private readonly record struct Measures(float Width, float RowHeight, float FontSize, float NumberWidth);
 
-    /// <summary>Only a deathmatch keeps figures for each player. Elsewhere the table just says who is on which side.</summary>
+    /// <summary>
+    /// Only a deathmatch keeps figures and ranks for each player. Elsewhere the table just says who is on which side,
+    /// without a column of dashes.
+    /// </summary>
     private sealed class OnlyWhereKillsCount : Behaviour
     {
         protected override void OnEnable() => SceneObject.RequireComponent<UIGroup>().Alpha =
