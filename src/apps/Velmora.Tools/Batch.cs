@@ -27,16 +27,7 @@ internal sealed record Batch(EArena Arena, int FirstSeed, int Count, int Threads
     /// <summary>Prints a line for each match as it ends. Fails if one went wrong or an error was logged meanwhile.</summary>
     public int Report<T>(Func<IEnumerable<T>> play, Func<T, object> toJson, Func<T, string> toText, Func<T, bool> isSound)
     {
-        var errors = 0;
-        EngineConsole.EchoToTerminal = false;
-        EngineConsole.MessageWritten += message =>
-        {
-            if (message.Level < ConsoleLevel.Error)
-                return;
-
-            Interlocked.Increment(ref errors);
-            Console.Error.WriteLine(message.Text);
-        };
+        var errors = LoggedErrors.Watch();
 
         var failed = 0;
         foreach (var match in play())
@@ -45,10 +36,10 @@ internal sealed record Batch(EArena Arena, int FirstSeed, int Count, int Threads
             failed += isSound(match) ? 0 : 1;
         }
 
-        if (failed == 0 && errors == 0)
+        if (failed == 0 && errors.Count == 0)
             return 0;
 
-        Console.Error.WriteLine($"{failed} of {Count} matches failed, and {errors} errors were logged.");
+        Console.Error.WriteLine($"{failed} of {Count} matches failed, and {errors.Count} errors were logged.");
         return 1;
     }
 

@@ -37,14 +37,6 @@ public sealed class ViewMathsTests : EngineTest
         Assert.Equal(Vector3.One, Maths.Lerp(Vector3.Zero, Vector3.One, 7f));
     }
 
-    [Fact]
-    public void RotateTowardsStopsAtItsLimitOrItsTarget()
-    {
-        var target = Quaternion.Euler(0, 90, 0);
-        AssertNear(Quaternion.Euler(0, 30, 0), Quaternion.RotateTowards(Quaternion.Identity, target, 30));
-        AssertNear(target, Quaternion.RotateTowards(Quaternion.Identity, target, 120));
-    }
-
     [Theory]
     [InlineData(-1f, 0f, 0f)]
     [InlineData(0.5f, 2.5f, 1.5625f)]

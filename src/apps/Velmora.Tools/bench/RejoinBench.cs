@@ -37,16 +37,7 @@ internal static class RejoinBench
 
     private static async Task<int> RunAsync(bool asJson)
     {
-        var errors = 0;
-        EngineConsole.EchoToTerminal = false;
-        EngineConsole.MessageWritten += message =>
-        {
-            if (message.Level < ConsoleLevel.Error)
-                return;
-
-            Interlocked.Increment(ref errors);
-            Console.Error.WriteLine(message.Text);
-        };
+        var errors = LoggedErrors.Watch();
 
         var arena = new ArenaSoak(EArena.Foundry, RoundSeconds);
         foreach (var protocol in new[] { ConnectionProtocol.Udp, ConnectionProtocol.Tcp })
@@ -66,7 +57,7 @@ internal static class RejoinBench
             table.Dispose();
         }
 
-        return errors == 0 ? 0 : 1;
+        return errors.Count == 0 ? 0 : 1;
     }
 
     /// <param name="Tick">The verified tick at which the returning player had caught up with the others.</param>

@@ -55,8 +55,6 @@ public sealed partial class SimNavMesh : SimAsset
         _crossings = AttachLinks();
     }
 
-    public IReadOnlyList<FixedVector2> Vertices => _vertices;
-
     public IReadOnlyList<SimNavTriangle> Triangles => _triangles;
 
     public IReadOnlyList<SimNavLink> Links { get; }

@@ -78,12 +78,6 @@ public static class RotationMaths
             var turn = Quaternion.Conjugate(from.Normalized) * to.Normalized;
             return 2f * MathF.Atan2(new Vector3(turn.X, turn.Y, turn.Z).Length(), MathF.Abs(turn.W)) * Maths.RadToDeg;
         }
-
-        public static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxDegrees)
-        {
-            var angle = Angle(from, to);
-            return angle <= maxDegrees || angle == 0f ? to : Maths.Slerp(from, to, maxDegrees / angle);
-        }
     }
 
     // Rounding leaves tiny negative angles, which would otherwise read as almost a full turn.

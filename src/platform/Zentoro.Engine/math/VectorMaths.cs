@@ -40,9 +40,5 @@ public static class VectorMaths
     {
         /// <summary>The vector at length one, or zero when it is too short to have a direction.</summary>
         public Vector2 Normalized => vector.Length() is > ShortestDirection and var length ? vector / length : Vector2.Zero;
-
-        /// <summary>The angle between two directions in degrees, positive counter-clockwise.</summary>
-        public static float SignedAngle(Vector2 from, Vector2 to) =>
-            MathF.Atan2(from.X * to.Y - from.Y * to.X, Vector2.Dot(from, to) + 0f) * Maths.RadToDeg;
     }
 }

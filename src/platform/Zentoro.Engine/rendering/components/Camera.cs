@@ -60,7 +60,6 @@ public sealed class Camera : Component
         foreach (var light in Light.Live)
             light.AddTo(list, light.Transform.Position, 1f);
 
-        DebugDraw.AddTo(list);
         list.End();
     }
 

@@ -22,9 +22,6 @@ public readonly record struct OverlayClip(float Left, float Top, float Right, fl
     public static OverlayClip None { get; } = new(-1e6f, -1e6f, 1e6f, 1e6f);
 
     public bool IsEmpty => Right <= Left || Bottom <= Top;
-
-    public OverlayClip Intersect(OverlayClip other) => new(
-        MathF.Max(Left, other.Left), MathF.Max(Top, other.Top), MathF.Min(Right, other.Right), MathF.Min(Bottom, other.Bottom));
 }
 
 /// <summary>What the triangles of one batch have in common.</summary>
