@@ -16,6 +16,15 @@ public struct BotMachineData
     public readonly BotState? CurrentState => Root.Asset?.States[StateIndex];
 }
 
+/// <summary>What a bot's view tells a debugger about the bot.</summary>
+public interface BotDebugSource
+{
+    BotEntityRef BotEntity { get; }
+
+    /// <summary>The GUID of the <see cref="BotStateMachineRoot"/> that the bot runs; null when that is not known.</summary>
+    string? StateMachineGuid { get; }
+}
+
 /// <summary>
 /// Runs hierarchical state machines. Decisions and actions draw random numbers, so the order in which they are called is part
 /// of the game's rules.

@@ -3,7 +3,7 @@ using Zentoro.GUI;
 namespace Zentoro;
 
 /// <summary>The view of a player's or a bot's character.</summary>
-public sealed unsafe class Agent : KillableEntity, IBakeable, ITarget
+public sealed unsafe class Agent : KillableEntity, IBakeable, BotDebugSource, ITarget
 {
     private const float SmoothingPerSecond = 20f;
     private const int PredictionRadius = 5;
@@ -36,6 +36,18 @@ public sealed unsafe class Agent : KillableEntity, IBakeable, ITarget
     Vector3 ITarget.TargetPosition => Transform.Position + Vector3.Up;
 
     bool ITarget.IsValid => IsAlive;
+
+    BotEntityRef BotDebugSource.BotEntity =>
+        this.GetSimAgent() != null ? Sim.AIBlackboardValue.ToBotEntityRef(Reference) : default;
+
+    string? BotDebugSource.StateMachineGuid
+    {
+        get
+        {
+            var agent = this.GetSimAgent();
+            return agent != null ? agent->ComponentAI.HFSMAgent.Config.Asset?.HFSMRoot.Guid : null;
+        }
+    }
 
     /// <summary>False when every voice is busy.</summary>
     public bool PlayAudioEffect(AudioEffectSetup? setup)
