@@ -1,9 +1,10 @@
+using Velmora.Content;
 using Zentoro.GUI;
 using Zentoro.Network;
 
 namespace Velmora.Scenarios;
 
-public class OptionsScenarios
+public unsafe class OptionsScenarios
 {
     [Fact]
     public Task EditsApplyAtOnceAndLastOnlyWhenConfirmed() => new Scenario(Host.Window).Run(game =>
@@ -47,6 +48,32 @@ public class OptionsScenarios
         game.Leave<GUIViewLayoutCustomization>();
         game.Leave<GUIViewMenuOptions>();
     });
+
+    [Fact]
+    public Task AnEquipChoiceConfirmedInAMatchReachesTheRunningMatch() => MatchDriver.In(EArena.Range).Run(game =>
+    {
+        game.StartRound();
+        Assert.Equal(Sim.EAutoEquipWeapon.Always, LocalEquipChoice(game));
+
+        game.Press(KeyCode.Escape);
+        game.Click("Options", within: nameof(GUIViewGameplayMenu));
+        game.Click("Controls");
+        game.Click("Never");
+        game.RunFrames(30);
+        Assert.Equal(Sim.EAutoEquipWeapon.Always, LocalEquipChoice(game));
+
+        game.Click("Confirm");
+        game.Until(() => LocalEquipChoice(game) == Sim.EAutoEquipWeapon.None);
+        var frame = game.Match.Simulator.Game.Frames.Verified!;
+        Assert.Equal(Sim.EAutoEquipWeapon.None,
+            frame.GetPlayerConfig(game.Match.Register.LocalPlayer, forceRuntimePlayer: true)!.AutoEquipWeapon);
+    });
+
+    private static Sim.EAutoEquipWeapon LocalEquipChoice(GameDriver game)
+    {
+        var frame = game.Match.Simulator.Game.Frames.Verified!;
+        return frame.GetPlayer(game.Match.Register.LocalPlayer)->Fields.AutoEquipWeapon;
+    }
 
     private static void Edit(GameDriver game)
     {
