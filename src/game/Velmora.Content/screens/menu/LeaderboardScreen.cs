@@ -12,6 +12,9 @@ internal static class LeaderboardScreen
     private const float RankWidth = 72;
     private const float RowHeight = 39;
 
+    /// <summary>So many empty places show below the last row: enough to say that there is room, too few to look unfilled.</summary>
+    private const int Vacancies = 4;
+
     private static readonly Sprite Cup = new TextureSprite(new RenderedTexture(512, 512, () => Treasure.Still(Treasure.Cup)));
 
     public static Node Build()
@@ -42,11 +45,12 @@ internal static class LeaderboardScreen
         Column(Enumerable.Range(0, Rows).Select(_ => Record(new())))
             .Add(Row(Icon(Icons.More).Tint(Theme.Quiet)).Centered().Height(16).Rect(out view._scoreSeparator))
             .Gap(4).Rect(out view._leaderboardGroup),
-        Spacer().Clipped().Add(Column(Enumerable.Range(0, Rows).Select(Vacancy)).Gap(4).Along(Anchor.Top)),
+        Spacer().Clipped().Add(Column(Enumerable.Range(0, Vacancies).Select(Vacancy)).Gap(4).Along(Anchor.Top)),
         Spinner(48).At(Anchor.Center).Rect(out view._loadingGroup)).Gap(4);
 
     /// <summary>The places that nobody holds yet, fading away below the last row.</summary>
-    private static Node Vacancy(int index) => Box(Theme.Raised.WithAlpha(0.5f * (Rows - index) / Rows)).Height(RowHeight);
+    private static Node Vacancy(int index) =>
+        Box(Theme.Raised.WithAlpha(0.4f * (Vacancies - index) / Vacancies)).Height(RowHeight);
 
     private static Node Record(GUIWidgetLeaderboardRecord row)
     {

@@ -30,6 +30,8 @@ internal static class ShopScreen
                 ScrollRow(out view._layoutRoot, Category(out view._categoryTemplate))
                     .Get(out view._scrollRect).Get(out view._categoriesLayout)
                     .Set<UIStackLayout>(SpaceBlocks).Height(StripHeight).Along(Anchor.Bottom, Theme.Margin).PopsIn(),
+                EdgeShade(Anchor.BottomLeft, Theme.Margin),
+                EdgeShade(Anchor.BottomRight, 4 * Theme.Margin),
                 Busy().Object(out view._purchaseOverlay))
             .With(view).HandlesBack();
     }
@@ -38,11 +40,20 @@ internal static class ShopScreen
     private static void SpaceBlocks(UIStackLayout strip) =>
         (strip.Spacing, strip.Padding) = (2 * Theme.Margin, new(Theme.Margin, 0, 0, 12));
 
+    // The strip runs from edge to edge of the screen; it fades out there rather than being cut off by the edge.
+    private static Node EdgeShade(Vector2 edge, float width)
+    {
+        var (outer, inner) = (Theme.Ground.WithAlpha(0.95f), Theme.Ground.WithAlpha(0));
+        var (from, to) = edge == Anchor.BottomLeft ? (outer, inner) : (inner, outer);
+        return Box(from).FadingTo(to, horizontally: true).Size(width, StripHeight).At(edge, 0, Theme.Margin);
+    }
+
     private static Node CategoryButton(out GUIWidgetShopCategoryButton button)
     {
-        var created = new GUIWidgetShopCategoryButton();
+        // The current category's button is filled with its colour, as the tabs of the other screens are with theirs.
+        var created = new GUIWidgetShopCategoryButton { _onTextColor = Theme.Ground };
         return Row(
-                Box(Theme.Raised, Theme.Cut).Border(Theme.Text, 2).Fill().Object(out created._onObject),
+                Box(Color.White, Theme.Cut).Fill().Object(out created._onObject),
                 Text("", Theme.Control).Label(out created._text))
             .Centered().Padding(24, 0).MinWidth(152).Height(Theme.ControlHeight).Background(Theme.Raised.WithAlpha(0.6f))
             .Control(created, out button);

@@ -15,7 +15,10 @@ public sealed class GUIViewApplicationInfo : GUIContextView
     private void Refresh()
     {
         var line = $"{Application.ProductName} {Application.Version}  |  {ReadGitHash()}  |  User {RuntimeSettings.UserID}";
-        _versionText.Text = Services.Realtime.Client is { IsConnectedAndReady: true } rooms ? $"{line}  |  {rooms.Region}" : line;
+        // Regions are codes, as EU or USW, and read as such.
+        _versionText.Text = Services.Realtime.Client is { IsConnectedAndReady: true } rooms
+            ? $"{line}  |  {rooms.Region.ToString().ToUpperInvariant()}"
+            : line;
     }
 
     private string ReadGitHash()

@@ -132,7 +132,7 @@ public sealed partial class GUIViewPurchase : GUIView
 
     private IEnumerator BuyItemRoutine(StoreItem item)
     {
-        // The top bar holds the old amounts until the celebration is over.
+        // The top bar holds these amounts until the celebration is over, so that a pack's contents can count up.
         var wallet = new DummyPlayer(Inventory);
         SetBusy(true);
         TopBar?.SetPlayer(wallet);
@@ -155,6 +155,9 @@ public sealed partial class GUIViewPurchase : GUIView
     private IEnumerator CompletePurchaseRoutine(StoreItem item, DummyPlayer wallet)
     {
         GameAnalytics.ItemPurchased(item.ItemID, _afterPurchaseItem?.ItemID);
+
+        // The price is gone the moment the purchase is confirmed; only what a pack holds arrives later, shard by shard.
+        wallet.Inventory.RemoveCurrency(item.VirtualPrice.Currency, item.VirtualPrice.Amount);
         yield return item.PackedCurrency.IsValid ? PopContainerRoutine(wallet, item.PackedCurrency) : SuccessAnimationRoutine();
 
         if (_afterPurchaseItem is null)

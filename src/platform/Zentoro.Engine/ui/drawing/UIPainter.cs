@@ -181,11 +181,12 @@ public sealed class UIPainter
     }
 
     // Not simply faded: a control's layers would show through one another, and dark text would sink into its plate.
+    // The grey leans to slate blue, so that a disabled control still sits among the cool colours around it.
     private static Vector4 Greyed(Vector4 color)
     {
         var rgb = color.AsVector3();
-        var grey = Vector3.Dot(rgb, new Vector3(0.3f, 0.59f, 0.11f)) * new Vector3(0.9f, 1, 1.25f);
-        return new Vector4(Vector3.Lerp(rgb, grey, 0.8f) * 0.62f, color.W);
+        var grey = Vector3.Dot(rgb, new Vector3(0.3f, 0.59f, 0.11f)) * new Vector3(0.7f, 0.85f, 1.25f);
+        return new Vector4(Vector3.Lerp(rgb, grey, 0.85f) * 0.62f, color.W);
     }
 
     // A veil of white or black laid over the colour, so that even a transparent button answers the pointer.
