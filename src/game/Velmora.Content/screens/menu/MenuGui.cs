@@ -23,9 +23,6 @@ internal static class MenuGui
             LeaderboardScreen.Build(),
             topBar,
             OptionsScreens.Menu(),
-
-            // Under the dialogs and the screens that cover the whole menu, which dim or hide it as they do the rest.
-            VersionLine(),
             TouchScreens.LayoutCustomization(),
             AccountScreens.ChangeName(),
             AccountScreens.EnterName(),
@@ -38,6 +35,7 @@ internal static class MenuGui
             RewardsScreen.Menu(),
             AccountScreens.RateMe(),
             FlyoverScreen.Build(),
+            VersionLine(),
             Dialogs.Blocking(),
             Dialogs.YesNo(),
             Dialogs.Ok(),
