@@ -28,7 +28,10 @@ public sealed class HudScenarios
             if (isDeathmatch)
                 RunOutTheClock(game, name);
             else
+            {
+                SwingTheLead(game, name);
                 BreakTheOtherBase(game, name);
+            }
             Finish(game, name, hasFinalBlow: isDeathmatch);
         });
 
@@ -103,6 +106,23 @@ public sealed class HudScenarios
         game.UntilShown("30 SECONDS LEFT");
         game.Screenshot($"{name}-banner");
         game.EndRoundIn(1);
+    }
+
+    // The bots chip at both bases as they please, so each side is set far enough ahead that their shots cannot undo it. The
+    // player is kept alive meanwhile: a kill camera would show the bases as they stood before.
+    private static unsafe void SwingTheLead(GameDriver game, string name)
+    {
+        game.Until(() => game.Match.Register.LocalAgent is { IsAlive: true } && game.Display.IsOpen
+            && !game.IsOpen<GUIViewKillCamera>());
+        game.ChangeLocalAgent((_, agent) => agent->ComponentHealth.IsInvulnerable = true);
+        game.FillSiegeBases(own: 0.25f, theirs: 1f);
+        game.Wait(4);
+        game.FillSiegeBases(own: 1f, theirs: 0.5f);
+        game.UntilShown("LEAD TAKEN");
+        game.Screenshot($"{name}-announcement", settleSeconds: 0.3f);
+        game.FillSiegeBases(own: 0.25f, theirs: 0.5f);
+        game.UntilShown("LEAD LOST");
+        game.Screenshot($"{name}-lead-lost", settleSeconds: 0.3f);
     }
 
     private static unsafe void BreakTheOtherBase(GameDriver game, string name)

@@ -63,6 +63,26 @@ public sealed unsafe class AnnouncerScenarios
             }
         });
 
+    [Fact]
+    public Task ASiegeAnnouncesTheLeadOnceOneBaseStandsBetterAndNotOnATie() =>
+        MatchDriver.In(EArena.Reactor).Run(game =>
+        {
+            game.StartRound(EPlayerTarget.None);
+
+            Assert.Empty(WithBases(1f, 1f));
+            Assert.Equal(["LEAD TAKEN"], WithBases(1f, 0.5f));
+            Assert.Empty(WithBases(0.5f, 0.5f));
+            Assert.Equal(["LEAD LOST"], WithBases(0.25f, 0.5f));
+            Assert.Empty(WithBases(0.5f, 0.5f));
+            Assert.Equal(["LEAD TAKEN"], WithBases(0.5f, 0.25f));
+
+            List<string> WithBases(float own, float theirs)
+            {
+                game.FillSiegeBases(own, theirs);
+                return Heard(game, seconds: 5);
+            }
+        });
+
     private static RemainingTimeAnnouncement TimeLeft(
         float seconds, string text, EAnnouncementChannel channel = TimeRemaining, int priority = 0, float validTime = 2) => new()
         {

@@ -1,5 +1,7 @@
 using Velmora.Content;
 using Zentoro;
+using Zentoro.Deterministic;
+using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
@@ -66,6 +68,26 @@ public static unsafe class MatchDriver
             {
                 if (Sim.Entity.GetController(entity) is Sim.DynamicActorControllerResourceTarget)
                     Sim.Entity.GetComponentHealth(entity)->CurrentHealth = 0;
+            }
+        }
+
+        /// <summary>
+        /// Fills every resource target of the local team, and of the others, to that share of its full health. This writes
+        /// to a local game's frames, so replays across the moment go astray.
+        /// </summary>
+        public void FillSiegeBases(float own, float theirs)
+        {
+            var (frames, localTeam) = (game.Match.Simulator.Game.Frames, game.Match.GetLocalTeamID());
+            foreach (var frame in new[] { frames.Verified!, frames.Current! }.Distinct())
+            {
+                foreach (var entity in frame.Filters.ComponentSceneObject(false))
+                {
+                    if (Sim.Entity.GetController(entity) is not Sim.DynamicActorControllerResourceTarget target)
+                        continue;
+
+                    var health = Sim.Entity.GetComponentHealth(entity);
+                    health->CurrentHealth = health->MaxHealth * FixedPoint.FromFloat(target.TeamID == localTeam ? own : theirs);
+                }
             }
         }
     }

@@ -59,8 +59,8 @@ public static class Modes
             EArena.Skydeck, "TeamDeathmatch", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
         Register(EArena.Range, "Practice", new(), () => Announcements.Clock);
 
-        // A siege has no clock and counts no kills, which leaves the announcer nothing to go by.
-        Register(EArena.Reactor, "Siege", new() { KillCamera = KillCamera, Round = new(Fade) }, () => []);
+        // A siege has no clock and counts no kills or deaths; what it can tell is which base stands better.
+        Register(EArena.Reactor, "Siege", new() { KillCamera = KillCamera, Round = new(Fade) }, () => Announcements.Lead);
     }
 
     private static void Register(EArena arena, string name, ReplaySettings replays, Func<Announcement[]> announcements) =>

@@ -28,7 +28,30 @@ public sealed unsafe class GameplayControllerResources : GameplayController
             return;
 
         TrySpawnPlayers(frame, EInputMode.Full, useTeamSpawnPoints: true);
-        frame.Gameplay->SetCurrentStateTimeout(UpdateScore(frame) ? 0 : OpenEnded);
+        var isAnyDepleted = UpdateScore(frame);
+        if (HasSingleLeader(frame.Statistics))
+            frame.Statistics->RecalculatePositions();
+
+        frame.Gameplay->SetCurrentStateTimeout(isAnyDepleted ? 0 : OpenEnded);
+    }
+
+    /// <summary>
+    /// Whether one team alone has the most left. Every team starts whole, and ranking a tie would hand the lead to the team
+    /// in the first slot, so the standing is only renewed while somebody is really ahead. The round's end ranks regardless.
+    /// </summary>
+    private static bool HasSingleLeader(Statistics* statistics)
+    {
+        var (best, holders) = (short.MinValue, 0);
+        foreach (var team in statistics->Teams)
+        {
+            if (!team.IsValid || team.Score < best)
+                continue;
+
+            holders = team.Score == best ? holders + 1 : 1;
+            best = team.Score;
+        }
+
+        return holders == 1;
     }
 
     /// <summary>Says whether a team has run out.</summary>
