@@ -71,9 +71,7 @@ internal sealed class RealtimeLoop(
         {
             try
             {
-                // The UDP socket cannot wake the thread, so it is looked at as often as anyone could notice.
-                var isTicking = Turn(socket);
-                _wakeUp.Wait(millisecondsTimeout: isTicking ? 1 : board.IsEmpty ? 20 : 4);
+                Pause(untilNextTick: Turn(socket));
             }
             catch (Exception error)
             {
@@ -85,8 +83,23 @@ internal sealed class RealtimeLoop(
         socket.Dispose();
     }
 
-    /// <summary>Takes in, ticks and sends out once. Returns whether any match is running.</summary>
-    private bool Turn(UdpSocket socket)
+    /// <summary>
+    /// Waits for the next turn. The UDP socket cannot wake the thread, so it is looked at as often as anyone could notice,
+    /// and while matches run at least every millisecond. A sleep overshoots by a tenth of a millisecond or more, so a tick
+    /// that is due sooner than that is waited for by yielding: the thread then keeps a core only while many rooms play.
+    /// </summary>
+    private void Pause(TimeSpan? untilNextTick)
+    {
+        if (untilNextTick is not { } wait)
+            _wakeUp.Wait(millisecondsTimeout: board.IsEmpty ? 20 : 4);
+        else if (wait >= TimeSpan.FromMilliseconds(1))
+            _wakeUp.Wait(millisecondsTimeout: 1);
+        else if (wait > TimeSpan.Zero)
+            Thread.Yield();
+    }
+
+    /// <summary>Takes in, ticks and sends out once. Returns how long until the next tick of a running match is due.</summary>
+    private TimeSpan? Turn(UdpSocket socket)
     {
         socket.Poll();
         for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
@@ -98,10 +111,10 @@ internal sealed class RealtimeLoop(
             board.DropAll(peer => peer.IsUnresponsive, DisconnectCause.TimedOut);
         }
 
-        var isTicking = rooms.TickRelays();
+        var untilNextTick = rooms.TickRelays();
         board.SendEvents();
         socket.Flush();
         metrics.RecordSent();
-        return isTicking;
+        return untilNextTick;
     }
 }

@@ -73,24 +73,26 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
             visitor.Room.Relay?.Receive(visitor, message);
     }
 
-    /// <summary>Sends the ticks that are due. Returns whether any match is running.</summary>
-    public bool TickRelays()
+    /// <summary>Sends the ticks that are due. Returns how long until the next is due; null while no match runs.</summary>
+    public TimeSpan? TickRelays()
     {
-        var isTicking = false;
+        TimeSpan? soonest = null;
         foreach (var room in directory.Rooms)
         {
             if (room.Relay?.TimeUntilNextTick is not { } wait)
                 continue;
 
-            isTicking = true;
-            if (wait > TimeSpan.Zero)
-                continue;
+            if (wait <= TimeSpan.Zero)
+            {
+                metrics.RecordConfirmed(overdue: -wait);
+                room.Relay.Update();
+                wait = room.Relay.TimeUntilNextTick ?? wait;
+            }
 
-            metrics.RecordConfirmed(overdue: -wait);
-            room.Relay.Update();
+            soonest = soonest is { } other && other < wait ? other : wait;
         }
 
-        return isTicking;
+        return soonest;
     }
 
     /// <summary>Whoever first sees the match start or end hides or closes the room. Only the master can undo that.</summary>
