@@ -89,6 +89,19 @@ public sealed unsafe class PracticeHudScenarios
     });
 
     [Fact]
+    public Task AFallIsShownAgainWhileThePlayerWaitsToReturn() => MatchDriver.In(EArena.Range, Host.Window).Run(game =>
+    {
+        StartPractice(game);
+        MoveTo(game, 0, 80);
+
+        game.Until(() => game.Gui.Context!.IsReplay && game.IsOpen<GUIViewKillCamera>());
+        Assert.True(game.Shows("Gravity"));
+        game.Screenshot("hud-range-killcam", settleSeconds: 0.5f);
+        game.Until(() => game.Gui.Context == game.Match && game.Match.Register.LocalAgent is { IsAlive: true });
+        Assert.False(game.IsOpen<GUIViewKillCamera>());
+    });
+
+    [Fact]
     public Task OnAPhoneTheDisplayLeavesTheTouchControlsFree() =>
         new Scenario(Host.Window, "-scene", "Range", "-platform", "mobile") { Width = 2340, Height = 1080 }.Run(game =>
         {

@@ -57,7 +57,7 @@ public static class Modes
         Register(EArena.Foundry, "FreeForAll", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
         Register(
             EArena.Skydeck, "TeamDeathmatch", new() { KillCamera = KillCamera, FinalBlow = FinalBlow }, DeathmatchAnnouncements);
-        Register(EArena.Range, "Practice", new(), () => Announcements.Clock);
+        Register(EArena.Range, "Practice", new() { KillCamera = KillCamera }, () => Announcements.Clock);
 
         // A siege has no clock and counts no kills or deaths; what it can tell is which base stands better.
         Register(EArena.Reactor, "Siege", new() { KillCamera = KillCamera, Round = new(Fade) }, () => Announcements.Lead);

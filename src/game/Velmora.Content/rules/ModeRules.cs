@@ -18,7 +18,7 @@ public static class ModeRules
     private static readonly GameplayController Siege =
         Mode("Siege", teams: 2, teamSize: 3, new GameplayControllerResources { SpawnTime = SiegeSpawnSeconds });
     private static readonly GameplayController Practice =
-        Mode("Practice", teams: 1, teamSize: 1, new GameplayControllerPlayground { SpawnTime = 0.2m });
+        Mode("Practice", teams: 1, teamSize: 1, new GameplayControllerPlayground { SpawnTime = KillCameraSeconds });
 
     public static GameplayController Of(EArena arena) => arena switch
     {
