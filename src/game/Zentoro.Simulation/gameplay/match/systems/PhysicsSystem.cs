@@ -53,8 +53,11 @@ public sealed unsafe class PhysicsSystem : SimSystemBase<Frame>
         return false;
     }
 
+    // The owner of a hit body part may itself be on its way out.
     private static bool CanHit(Projectile* projectile, Entity* entity) =>
-        entity != projectile && (projectile->Fields.CanHitOwner || entity->EntityRef != projectile->ComponentOwner.Reference);
+        entity != projectile
+        && !Entity.IsPendingDestroy(entity)
+        && (projectile->Fields.CanHitOwner || entity->EntityRef != projectile->ComponentOwner.Reference);
 
     private static void ReportCollision(Frame frame, Projectile* projectile, in SimHit3D hit, Entity* entity, EBodyPart bodyPart)
     {
