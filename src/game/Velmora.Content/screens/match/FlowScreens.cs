@@ -41,8 +41,9 @@ internal static class FlowScreens
         var respawn = Column(Overline("Respawn"), Title("00:00", out view._respawnTime).Width(84)).Gap(0);
         return View(
             Vignette(Theme.Danger.WithAlpha(0.7f), 16),
+            // Under the scores, where the kill feed on the right and the scoreboard on the left leave room.
             LowerThird("Kill cam", Theme.Danger, "Eliminated by", out view._killer, Box(Theme.Line).Size(1, 44), respawn)
-                .At(Anchor.TopRight, Margin, 80)).With(view);
+                .At(Anchor.Top, 0, 100)).With(view);
     }
 
     public static Node SpectatorCamera()

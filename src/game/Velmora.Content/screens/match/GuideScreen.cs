@@ -53,7 +53,7 @@ internal sealed unsafe class GuideView : GUIContextView
         var seconds = match->State < State.RoundProgress ? 0 : match->RoundTime.AsFloat;
         var isSiege = match->AbstractController is Sim.GameplayControllerResources;
 
-        OwnScore.SetActive(isLive && match->State >= State.RoundStart);
+        OwnScore.SetActive(isLive && match->State >= State.RoundStart && Owner.IsOpen<GUIViewGameplay>());
         Briefing.SetActive(isLive && seconds < BriefingSeconds);
         Keys.SetActive(isLive && seconds < KeysSeconds && !Application.IsMobilePlatform);
         Meltdown.SetActive(isLive && isSiege && seconds - ReactorPlan.MeltdownSecond is >= 0 and < MeltdownSeconds);
