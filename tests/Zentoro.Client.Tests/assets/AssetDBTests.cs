@@ -100,7 +100,7 @@ public sealed class AssetDBTests : ClientTest
         Assert.NotNull(SimAssetDB.FindAsset<SimMap>("map"));
         TakeMessage("invalid NavMesh Asset");
         TakeMessage("invalid LevelController Asset");
-        var files = SimAssetDB.FileLoader!;
+        var files = new ZentoroFileLoader($"Resources/{AssetDB.DatabaseFolder}");
         Assert.Equal([7], files.Load("Level://mesh"));
         Assert.Equal("A"u8.ToArray(), files.Load("notes.old.txt"));
         Assert.Empty(files.Load("missing"));

@@ -37,7 +37,6 @@ public static class AssetDB
         if (IsLoaded && !force && !(checkActiveScene && _activeScene != previousScene))
             return;
 
-        SimAssetDB.FileLoader = new ZentoroFileLoader($"Resources/{DatabaseFolder}");
         LoadDatabase();
         foreach (var holder in GetAll<SimAssetHolder>())
             NotifyLoaded(holder);

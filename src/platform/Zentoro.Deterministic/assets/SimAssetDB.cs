@@ -6,9 +6,6 @@ public static class SimAssetDB
     private static SimAsset?[] s_byId = [null];
     private static Dictionary<string, SimAsset> s_byGuid = [];
 
-    /// <summary>Where assets get the data files that they name.</summary>
-    public static SimFileLoader? FileLoader { get; set; }
-
     /// <summary>Replaces the database by a table indexed by id, whose slot 0 is empty.</summary>
     public static void Init(SimAsset?[] table)
     {

@@ -85,7 +85,7 @@ public sealed unsafe partial class Frame
     public bool IsSystemEnabled(int runtimeIndex) => Global->Systems.IsSet(runtimeIndex);
 
     public SimNavMesh GetNavMesh() =>
-        Map.NavMeshes is [var only] ? only : throw new NotSupportedException("A map must have exactly one navigation mesh.");
+        Map.NavMeshes is [var only] ? only : throw new NotSupportedException();
 
     public void SetNavMeshRegionActive(ulong flags, bool value) =>
         Global->NavMeshRegions = value ? Global->NavMeshRegions & ~flags : Global->NavMeshRegions | flags;
