@@ -89,23 +89,15 @@ public sealed class AssetDBTests : ClientTest
     }
 
     [Fact]
-    public void ALevelAddsItsBakedAssetsAndAnswersForItsBlobs()
+    public void ALevelAddsItsBakedAssetsAndReportsTheOnesItLacks()
     {
-        Live(
-            new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null], Data = [new("Level://mesh", [7])] });
-        Resources.Register("DB/notes", () => "A");
+        Live(new Level { MapAsset = new(new SimMap { Guid = "map" }), NavMeshAssets = [null] });
 
         Load();
 
         Assert.NotNull(SimAssetDB.FindAsset<SimMap>("map"));
         TakeMessage("invalid NavMesh Asset");
         TakeMessage("invalid LevelController Asset");
-        var files = new ZentoroFileLoader($"Resources/{AssetDB.DatabaseFolder}");
-        Assert.Equal([7], files.Load("Level://mesh"));
-        Assert.Equal("A"u8.ToArray(), files.Load("notes.old.txt"));
-        Assert.Empty(files.Load("missing"));
-        Assert.Empty(files.Load("Level://other"));
-        TakeMessage("Invalid file path!");
     }
 
     [Fact]

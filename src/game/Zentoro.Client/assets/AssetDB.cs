@@ -6,9 +6,6 @@ namespace Zentoro;
 /// </summary>
 public static class AssetDB
 {
-    /// <summary>Data paths that begin with this are answered by the levels of the loaded scenes.</summary>
-    public const string LevelDataPathPrefix = "Level://";
-
     /// <summary>The folder of the resources that holds the wrappers.</summary>
     public const string DatabaseFolder = "DB";
 
