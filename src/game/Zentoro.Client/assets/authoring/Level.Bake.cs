@@ -50,7 +50,7 @@ public sealed partial class Level
 
     private static void Select<T>(List<T> components, T component, EBakeMode bakeMode) where T : Component
     {
-        if (component is { IsDestroyed: true } or Behaviour { Enabled: false })
+        if (component is { IsDestroyed: true } or Behaviour { Enabled: false } || bakeMode == EBakeMode.None)
             return;
 
         switch (bakeMode)

@@ -6,15 +6,22 @@ public sealed partial class Frame
 
     public SimEvent? EventHead { get; private set; }
 
-    /// <summary>Returns the frame's events to their pools.</summary>
+    /// <summary>Returns the frame's events to their pools. A release that fails is logged and ends the walk.</summary>
     public override void Reset()
     {
         var next = EventHead;
         EventHead = null;
-        while (next is { } raised)
+        try
         {
-            next = raised.Tail;
-            raised.Release();
+            while (next is { } raised)
+            {
+                next = raised.Tail;
+                raised.Release();
+            }
+        }
+        catch (Exception exception)
+        {
+            SimLog.Error(exception.ToString());
         }
     }
 

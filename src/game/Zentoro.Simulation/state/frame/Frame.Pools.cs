@@ -3,7 +3,7 @@ namespace Sim;
 // Taking, finding and freeing entity slots. Lookups give null when no live entity answers.
 public sealed unsafe partial class Frame
 {
-    private readonly Queue<EntityRef> _destroy = new(256);
+    private readonly Queue<EntityRef> _destroy = new(1024);
     private EntityPool[] _pools;
 
     public Entity* GetEntity(EntityRef reference) => reference.Type is >= EntityTypes.Agent and <= EntityTypes.StaticActor
