@@ -35,6 +35,8 @@ public sealed class LoggerTests : ClientTest
     {
         _logger.EnableStackTrace = true;
         _logger.Info("here");
-        Assert.Contains(nameof(AStackTraceBeginsAtTheCaller), _logger.Messages[0].Split('\n')[1]);
+        new GroupLogger(_logger, ELogGroup.Cloud).Error("there");
+        Assert.All(_logger.Messages, line => Assert.Contains(nameof(AStackTraceBeginsAtTheCaller), line.Split('\n')[1]));
+        Assert.Equal(2, _logger.Messages.Count);
     }
 }

@@ -12,6 +12,10 @@ public sealed partial class Logger : IService
 
     private const int GroupCount = 128;
 
+    // What a caller goes through to reach a writer, which a stack trace leaves out.
+    private static readonly Type[] LoggingTypes =
+        [typeof(Logger), typeof(Log), typeof(GroupLogger), typeof(SimLog), typeof(SimLogChannel)];
+
     /// <summary>The colour that stands for no colour.</summary>
     public static readonly Color Black = Color.Black;
 
@@ -104,8 +108,11 @@ public sealed partial class Logger : IService
 
     private static byte ToByte(float channel) => (byte)(Maths.Clamp01(channel) * 255f);
 
-    // Frames are dropped by type and not by count, because the compiler inlines some of them.
+    // Frames are dropped by type and not by count, because the compiler inlines some of them. A service's group logger
+    // and the simulation's log channels are ways into the logger too, so the trace begins at whoever called them.
     private static string CallerStackTrace() => new StackTrace(new StackTrace(fNeedFileInfo: true).GetFrames()
-        .SkipWhile(frame => frame.GetMethod()?.DeclaringType is { } type && (type == typeof(Logger) || type == typeof(Log))))
+        .SkipWhile(frame => IsLogging(frame.GetMethod()?.DeclaringType)))
         .ToString();
+
+    private static bool IsLogging(Type? type) => type is not null && (LoggingTypes.Contains(type) || IsLogging(type.DeclaringType));
 }
