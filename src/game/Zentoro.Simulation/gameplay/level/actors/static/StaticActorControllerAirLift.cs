@@ -24,13 +24,16 @@ public sealed unsafe class StaticActorControllerAirLift : StaticActorController
         }
     }
 
-    // A broken pose must not stop the tick: the agent is simply not lifted.
+    /// <summary>Whether the agent is in the column, faces included. A broken pose must not stop the tick: then it is not.</summary>
     private static bool Contains(StaticActor* actor, FPBounds3 bounds, FixedVector3 position, out FixedVector3 local)
     {
         try
         {
             local = actor->Transform3D.InverseTransformPoint(position);
-            return bounds.Contains(local);
+            var (min, max) = (bounds.Min, bounds.Max);
+            return local.X >= min.X && local.X <= max.X
+                && local.Y >= min.Y && local.Y <= max.Y
+                && local.Z >= min.Z && local.Z <= max.Z;
         }
         catch (Exception exception)
         {
