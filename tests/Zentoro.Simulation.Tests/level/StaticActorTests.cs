@@ -18,6 +18,14 @@ public sealed unsafe class StaticActorTests : IDisposable
     }
 
     [Fact]
+    public void AnAirLiftRaisesAnAgentStandingOnItsSide()
+    {
+        _game.Spawn(new StaticActorControllerAirLift { Size = new(2, 6, 2), Force = 60, IgnoreMass = true }, new(1, 0, 0));
+        _game.RunUntil(() => _game.Position.Y > 1, limit: 120);
+        Assert.Equal(0, _game.Position.X);
+    }
+
+    [Fact]
     public void AJumpPadLaunchesOneLivingAgentPerCharge()
     {
         _game.Put(_game.Enemy, new(1.5m, 0, 0));

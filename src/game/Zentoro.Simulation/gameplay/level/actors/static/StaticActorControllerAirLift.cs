@@ -16,12 +16,30 @@ public sealed unsafe class StaticActorControllerAirLift : StaticActorController
         var bounds = new FPBounds3(new(-half.X, Y_SHIFT, -half.Z), new(half.X, Size.Y + Y_SHIFT, half.Z));
         foreach (var agent in frame.GetAllAgents(excludeCulled: false))
         {
-            var local = actor->Transform3D.InverseTransformPoint(agent->Transform3D.Position);
-            if (!bounds.Contains(local))
+            if (!Contains(actor, bounds, agent->Transform3D.Position, out var local))
                 continue;
 
             var height = local.Y / Size.Y;
             Push(agent, actor->Transform3D.Up(), FixedMath.Lerp(Force, 0, height * height), IgnoreMass);
+        }
+    }
+
+    /// <summary>Whether the agent is in the column, faces included. A broken pose must not stop the tick: then it is not.</summary>
+    private static bool Contains(StaticActor* actor, FPBounds3 bounds, FixedVector3 position, out FixedVector3 local)
+    {
+        try
+        {
+            local = actor->Transform3D.InverseTransformPoint(position);
+            var (min, max) = (bounds.Min, bounds.Max);
+            return local.X >= min.X && local.X <= max.X
+                && local.Y >= min.Y && local.Y <= max.Y
+                && local.Z >= min.Z && local.Z <= max.Z;
+        }
+        catch (Exception exception)
+        {
+            SimLog.Error("Exception when checking airlift bounds: " + exception.Message);
+            local = default;
+            return false;
         }
     }
 }
