@@ -77,11 +77,11 @@ public sealed class AnimatorTests : EngineTest
     }
 
     [Fact]
-    public void LayersReplaceOrAddByWeightWithinTheirMask()
+    public void LayersReplaceOrAddByWeightAndLeaveWhatTheyDoNotMoveToThoseBelow()
     {
         var animator = Animate(
             new("base", new("walk", Step(1).Rotate("arm", new Vector3(10, 0, 0)))),
-            new("upper", new("aim", Step(9).Rotate("arm", new Vector3(50, 0, 0)))) { Mask = new("arm") },
+            new("upper", new("aim", new AnimationClip("aim", 1, loop: true).Rotate("arm", new Vector3(50, 0, 0)))),
             new("recoil", new("kick", Step(2).Rotate("arm", new Vector3(5, 0, 0)))) { IsAdditive = true });
         animator.SetLayerWeight(1, 0.5f);
         Clock.RunFrames();
@@ -156,7 +156,7 @@ public sealed class AnimatorTests : EngineTest
     public void ABusyFrameAllocatesNothing()
     {
         var animator = Animate(new("base", new("walk", new BlendTree2D("X", "Z", (Vector2.Zero, Step(1).Event(0.5f, "OnStep"))))),
-            new("upper", new("aim", Step(2)) { Behaviours = [new Counter([])] }) { Mask = new("arm") });
+            new("upper", new("aim", Step(2)) { Behaviours = [new Counter([])] }));
         animator.LeftHand = _hand.Transform;
         _listener.OnIK = () => animator.SetIKGoal(IKGoal.LeftHand, Vector3.One, Quaternion.Identity, 1, 1);
         _listener.StartRoutine(Blink(new WaitForSeconds(0.1f)));

@@ -54,7 +54,7 @@ internal sealed class LayerPlayback(Animator animator, AnimatorLayer layer, int 
         }
 
         _plays.RemoveRange(0, oldest);
-        mixer.MergeLayer(Weight, layer.IsAdditive, layer.Mask);
+        mixer.MergeLayer(Weight, layer.IsAdditive);
     }
 
     /// <summary>

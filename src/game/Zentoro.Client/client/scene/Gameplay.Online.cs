@@ -7,7 +7,8 @@ public sealed partial class Gameplay
 {
     private bool _isDisconnected;
 
-    public GameplayMatchmaking Matchmaking => field ??= SceneObject.AddComponent<GameplayMatchmaking>();
+    public GameplayMatchmaking Matchmaking =>
+        field ??= GetComponent<GameplayMatchmaking>() ?? SceneObject.AddComponent<GameplayMatchmaking>();
 
     /// <summary>Tells the player why the match cannot go on, and then returns to the menu.</summary>
     internal void AbortWith(string reason)

@@ -7,7 +7,6 @@ internal sealed class PoseMixer(Transform root)
 {
     private readonly Dictionary<Transform, AnimatedBone> _bones = [];
     private readonly Dictionary<AnimationClip, Binding> _bindings = [];
-    private readonly Dictionary<BoneMask, HashSet<Transform>> _masks = [];
 
     public AnimatedBone Claim(Transform transform, BoneChannel channel)
     {
@@ -46,11 +45,10 @@ internal sealed class PoseMixer(Transform root)
     }
 
     /// <summary>Lays the clips added since the last merge over the pose so far.</summary>
-    public void MergeLayer(float weight = 1f, bool additive = false, BoneMask? mask = null)
+    public void MergeLayer(float weight = 1f, bool additive = false)
     {
-        var included = mask is null ? null : Resolve(mask);
         foreach (var bone in _bones.Values)
-            bone.MergeLayer(included?.Contains(bone.Transform) == false ? 0f : weight, additive);
+            bone.MergeLayer(weight, additive);
     }
 
     /// <summary>Poses the bones; with no layer merged, at rest.</summary>
@@ -61,11 +59,6 @@ internal sealed class PoseMixer(Transform root)
     }
 
     private Transform? Find(string name) => name == "" ? root : root.Find(name);
-
-    private HashSet<Transform> Resolve(BoneMask mask) => _masks.TryGetValue(mask, out var bones) ? bones : _masks[mask] =
-    [
-        .. mask.Roots.Select(Find).OfType<Transform>().SelectMany(bone => bone.GetComponentsInChildren<Transform>(true)),
-    ];
 
     private Binding Bind(AnimationClip clip)
     {

@@ -18,12 +18,6 @@ public sealed class AnimatorOverrideController(
     internal override AnimationClip Resolve(AnimationClip clip) => _overrides.GetValueOrDefault(clip) ?? original.Resolve(clip);
 }
 
-/// <summary>The named bones with everything below them.</summary>
-public sealed class BoneMask(params string[] roots) : Asset
-{
-    internal string[] Roots => roots;
-}
-
 /// <summary>
 /// A state machine that begins in <paramref name="entry"/>; the other states are those its transitions lead to.
 /// </summary>
@@ -33,8 +27,6 @@ public sealed class AnimatorLayer(string name, AnimatorState entry)
 
     /// <summary>The weight that an animator starts the layer with.</summary>
     public float Weight { get; init; } = 1f;
-
-    public BoneMask? Mask { get; init; }
 
     /// <summary>Whether the layer adds its movement to the pose below instead of replacing it.</summary>
     public bool IsAdditive { get; init; }
