@@ -136,13 +136,14 @@ public sealed partial class Chat : ConnectionService, IService
 
         chat.Disconnect();
         _log.Warning("Connecting to Chat as user {0}", UserID);
-        chat.Connect(Configuration.ChatAppID, Configuration.ChatVersion);
-        yield return WaitFor.Condition(() => IsConnected, timeout);
+        var accepted = chat.Connect(Configuration.ChatAppID, Configuration.ChatVersion);
+        if (accepted)
+            yield return WaitFor.Condition(() => IsConnected, timeout);
 
         if (!IsConnected)
         {
-            _log.Error("Failed to connect to Chat: version {0}, user {1}, state {2}, cause {3}",
-                Configuration.ChatVersion, UserID, State, chat.DisconnectCause);
+            _log.Error("Failed to connect to Chat: version {0}, user {1}, refused {2}, state {3}, cause {4}",
+                Configuration.ChatVersion, UserID, !accepted, State, chat.DisconnectCause);
         }
     }
 }

@@ -84,13 +84,14 @@ public sealed class Realtime : ConnectionService, IService
         PrepareConnection(protocol);
         var attempt = $"version {Client.AppVersion}, protocol {protocol}, user {UserID}";
         _log.Warning("Connecting to Realtime: {0}, region {1}", attempt, Region == RoomRegion.None ? "Best" : Region);
-        Client.Connect(Region);
-        yield return WaitFor.Condition(() => IsConnected, timeout);
+        var accepted = Client.Connect(Region);
+        if (accepted)
+            yield return WaitFor.Condition(() => IsConnected, timeout);
 
         if (!IsConnected)
         {
-            _log.Error("Failed to connect to Realtime: {0}, region {1}, state {2}, cause {3}",
-                attempt, Region, Client.State, Client.DisconnectCause);
+            _log.Error("Failed to connect to Realtime: {0}, region {1}, refused {2}, state {3}, cause {4}",
+                attempt, Region, !accepted, Client.State, Client.DisconnectCause);
             Client.Disconnect();
         }
         else if (!IsOfflineMode)

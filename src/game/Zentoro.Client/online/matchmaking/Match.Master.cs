@@ -67,7 +67,10 @@ public sealed partial class Match
 
     private void UpdateTimeout(ServiceRoom room)
     {
-        Timeout = Read<int>(room, KEY_TIMEOUT);
+        if (room.Properties.GetValueOrDefault(KEY_TIMEOUT) is not int timeout)
+            return;
+
+        Timeout = timeout;
         if (Client.IsMasterClient && Timeout > 0 && TakeTurn(ref _nextTimeoutUpdateTime))
             Write(room, new() { [KEY_TIMEOUT] = Timeout - 1 });
     }

@@ -100,9 +100,11 @@ public sealed class Matchmaking : CoreBehaviour, IService
             case { Mode: EMatchmakingMode.Join } match:
                 TryJoinRoom(match);
                 break;
-            case var match:
+            case { Mode: EMatchmakingMode.JoinRandom } match:
                 TryJoinRandomRoom(match);
                 break;
+            case var match:
+                throw new NotImplementedException(match.Mode.ToString());
         }
     }
 

@@ -23,7 +23,8 @@ public sealed class MenuMatchmaking : GameService
     public bool TryTeamAutostart(bool startImmediately)
     {
         var party = Services.Team;
-        if (!party.Gameplay.HasValue() || !party.AllOnlinePlayersReady() || (!startImmediately && IsAutostartPending))
+        if (!party.IsValid || !party.Gameplay.HasValue() || !party.AllOnlinePlayersReady()
+            || (!startImmediately && IsAutostartPending))
             return false;
 
         if (startImmediately)
@@ -160,7 +161,7 @@ public sealed class MenuMatchmaking : GameService
     {
         if (Services.Team.IsValid)
             Services.Team.SendMessage(TeamMessage.Decline.Get(invite.Sender, invite.TeamID));
-        else if (Game.GUI.Find<GUIViewTeamInvite>() is { } view && view.SetRequest(invite))
+        else if (Game.GUI.Find<GUIViewTeamInvite>() is { } view && view.SetRequest(invite) && !view.IsOpen)
             view.Open(invite);
     }
 }

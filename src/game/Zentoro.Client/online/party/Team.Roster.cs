@@ -104,8 +104,16 @@ public sealed partial class Team
     {
         if (newLocal is not null)
         {
-            _log.Warning("Local Player {0} joined team {1}, slot {2}, total players {3}",
-                UserID, teamID, newLocal.Slot, PlayerCount);
+            if (IsLeader)
+            {
+                _log.Warning("Local Player {0} joined team {1}, total players {2}", UserID, teamID, PlayerCount);
+            }
+            else
+            {
+                _log.Warning("Local Player {0} joined team {1}, slot {2}, total players {3}",
+                    UserID, teamID, newLocal.Slot, PlayerCount);
+            }
+
             Joined.SafeInvoke(ELogGroup.Team, newLocal);
         }
 

@@ -83,6 +83,8 @@ public sealed partial class Team : ChannelService, IService
         _chat.OnMessageReceived -= OnMessageReceived;
         _chat.OnSubscribed -= OnSubscribed;
         _chat.OnPropertiesChanged -= OnPropertiesChanged;
+        (Joined, Left, PlayerJoined, PlayerLeft, PlayerReconnected, PlayerDisconnected, PlayerSlotChanged, PlayerDataChanged) =
+            (null, null, null, null, null, null, null, null);
     }
 
     /// <summary>Opens a party, named after the local user if no id is given. If the id is in use, that party is joined.</summary>

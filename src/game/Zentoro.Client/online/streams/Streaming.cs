@@ -84,8 +84,11 @@ public sealed class Streaming : CoreBehaviour, IService, ChatServiceListener
     void ChatServiceListener.OnPropertiesChanged(string channel, PropertyTable changes) =>
         DropIfMalformed(() => ReadConfigs(changes));
 
-    void ChatServiceListener.OnChannelMessage(string channel, string sender, object? message) =>
-        DropIfMalformed(() => Play(Message.Deserialize(message)));
+    void ChatServiceListener.OnChannelMessage(string channel, string sender, object? message)
+    {
+        if (channel == _channel)
+            DropIfMalformed(() => Play(Message.Deserialize(message)));
+    }
 
     protected override void Update() => _chat?.Service();
 
