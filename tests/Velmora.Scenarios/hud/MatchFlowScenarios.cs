@@ -67,4 +67,23 @@ public sealed unsafe class MatchFlowScenarios
             Assert.Contains(open, marker => marker._arrow.Color == color);
             Assert.All(open, marker => Assert.Equal(marker._arrow.Color == color, marker._friendIcon.SceneObject.ActiveSelf));
         });
+
+    [Fact]
+    public Task NamesAreDrawnOverThePylonsAndANearerMarkerOverAFartherOne() => MatchDriver.In(EArena.Reactor).Run(game =>
+    {
+        game.StartRound();
+        var markers = game.WidgetsOf<GUIViewHUD>().ToList();
+        var names = markers.OfType<GUIWidgetAgent>().ToList();
+        Assert.True(names.Count > 1 && markers.OfType<GUIWidgetResourceTarget>().Any());
+
+        // A marker made again, as after a replay, comes first among its siblings.
+        foreach (var name in names)
+            name.Transform.SiblingIndex = 0;
+        game.RunFrames();
+
+        var lowestName = names.Min(name => name.Transform.SiblingIndex);
+        Assert.All(markers.Except(names), other => Assert.True(other.Transform.SiblingIndex < lowestName));
+        var fromBack = names.OrderBy(name => name.Transform.SiblingIndex).Select(name => name.Transform.Position.Z).ToList();
+        Assert.Equal(fromBack.OrderDescending(), fromBack);
+    });
 }

@@ -5,6 +5,9 @@ namespace Velmora.Content;
 /// </summary>
 public static class Theme
 {
+    /// <summary>The height of the screen that the lengths here are given for.</summary>
+    public const float ScreenHeight = 720;
+
     /// <summary>The distance of panels from the edge of the screen.</summary>
     public const float Margin = 32;
 

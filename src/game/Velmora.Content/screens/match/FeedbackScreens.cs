@@ -12,20 +12,25 @@ internal static class FeedbackScreens
     private const float FeedLineTime = 6;
     private const float KillMarkTime = 0.9f;
 
+    /// <summary>How far a number in the world rises, in screen heights.</summary>
+    private const float Rise = 0.05f;
+
     public static Node FloatingText()
     {
         static GUIWidgetFloatingText InWorld(EWidgetFloatCurve curve) =>
-            new() { Position = EWidgetPosition.World, Curve = curve, Speed = 0.05f, LifeTime = 0.9f, Fade = true };
+            new() { Position = EWidgetPosition.World, Curve = curve, Speed = Rise, LifeTime = 0.9f, Fade = true };
 
         static GUIWidgetFloatingText OnScreen(float speed) =>
             new() { Freeze = true, Speed = speed, LifeTime = 0.9f, Fade = true };
 
-        // Damage swells only once it has drifted aside, or it would hide the enemy and the health bar over them.
+        // Damage swells only once it has drifted aside, or it would hide the enemy and the health bar over them. It hangs
+        // as far below its arc as the arc rises, so that it never climbs into the name over a head that it was struck at.
         static Node Number(GUIWidgetFloatingText widget, float size, Color color)
         {
             var number = Strong("", out widget._text).FontSize(size).Tint(color).Outlined();
             return Area(widget.Curve == EWidgetFloatCurve.Arc
-                    ? number.At(Anchor.Center).Plays(Cue(0.3f).Scaling((0, 0), (0.06f, 0.2f), (0.17f, 1.2f), (0.3f, 1)))
+                    ? number.At(Anchor.Center, 0, -Rise * Theme.ScreenHeight)
+                        .Plays(Cue(0.3f).Scaling((0, 0), (0.06f, 0.2f), (0.17f, 1.2f), (0.3f, 1)))
                     : number.At(Anchor.Center, 0, 36).Plays(Slam(0.25f, from: 1.5f)))
                 .Template(widget);
         }

@@ -16,6 +16,7 @@ public sealed class GUIViewHUD : GUIContextView
     [Authored] internal GUIWidgetResourceTarget? _resourceTargetWidget;
 
     private readonly List<HUDRenderer> _activeRenderers = new(32);
+    private readonly List<GUIWidget> _drawOrder = new(32);
     private float _visibilityUpdateCooldown;
 
     protected override FramePhase Phases => base.Phases | FramePhase.Effects;
@@ -67,6 +68,38 @@ public sealed class GUIViewHUD : GUIContextView
             if (!renderer.IsHidden && renderer.Entity.GetHUDSetup(ViewerTeamID).Pivot is { } pivot)
                 Place(renderer.Widget.Transform, camera.WorldToScreenPoint(pivot.Position));
         }
+
+        Stack();
+    }
+
+    /// <summary>
+    /// Draws the names of players over the markers of objectives and objects, and a nearer marker over a farther one of its
+    /// kind. A pylon's marker is large, and the name of a player who fights beside it must stay readable.
+    /// </summary>
+    private void Stack()
+    {
+        _drawOrder.Clear();
+        foreach (var renderer in _activeRenderers)
+            _drawOrder.Add(renderer.Widget);
+
+        _drawOrder.Sort(DrawsBefore);
+        for (var i = 1; i < _drawOrder.Count; i++)
+        {
+            if (_drawOrder[i].Transform.SiblingIndex > _drawOrder[i - 1].Transform.SiblingIndex)
+                continue;
+
+            foreach (var marker in _drawOrder)
+                marker.Transform.SiblingIndex = int.MaxValue;
+            return;
+        }
+    }
+
+    // Markers at the same depth keep their order, so that they do not swap places from one frame to the next.
+    private static int DrawsBefore(GUIWidget a, GUIWidget b)
+    {
+        var byKind = (a is GUIWidgetAgent).CompareTo(b is GUIWidgetAgent);
+        var byDepth = b.Transform.Position.Z.CompareTo(a.Transform.Position.Z);
+        return byKind != 0 ? byKind : byDepth != 0 ? byDepth : a.Transform.SiblingIndex.CompareTo(b.Transform.SiblingIndex);
     }
 
     private static void Place(Transform marker, Vector3 screenPoint)
