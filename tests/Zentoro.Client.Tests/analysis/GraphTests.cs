@@ -42,9 +42,29 @@ public sealed class GraphTests : ClientTest
         Assert.Equal([0, 0, 0, 0], profiler.Graph.Heights.ToArray());
     }
 
-    private static T Profiler<T>(T profiler) where T : ValueSeriesProfiler
+    [Fact]
+    public void ThresholdLabelsStandApartBesideTheirLinesInsideTheGraph()
     {
-        var graph = new ValueSeriesGraph { _samples = 4, _fixedAveragePosition = 0.5f, _thresholds = [new(), new(), new()] };
+        var graph = new ValueSeriesGraph { _samples = 4, _fixedMaxValue = 1, _labelGutter = 20 };
+        graph._thresholds = [.. new[] { 0.4f, 0.45f, 0.5f }.Select(value => new ValueSeriesGraph.Threshold { Value = value })];
+        var profiler = Profiler(new PingProfiler(), graph);
+        foreach (var threshold in graph._thresholds)
+        {
+            graph.SceneObject.WithChildren(UIRect.NewObject("Label", threshold.Label = new UIText()));
+            var label = threshold.Label.Rect;
+            (label.AnchorMin, label.AnchorMax, label.Pivot, label.Size) = (Anchor.BottomRight, Anchor.BottomRight, Anchor.BottomRight, new(20, 14));
+        }
+
+        graph.Rect.Size = new(100, 56);
+        profiler.SetState(true);
+        profiler.AddValue(0.1f);
+
+        Assert.Equal([14f, 28f, 42f], graph._thresholds.Select(threshold => threshold.Label!.Rect.AnchoredPosition.Y));
+    }
+
+    private static T Profiler<T>(T profiler, ValueSeriesGraph? graph = null) where T : ValueSeriesProfiler
+    {
+        graph ??= new ValueSeriesGraph { _samples = 4, _fixedAveragePosition = 0.5f, _thresholds = [new(), new(), new()] };
         profiler._renderObject = UIRect.NewObject("Graph", graph);
         profiler.SceneObject.WithChildren(profiler._renderObject);
         return Live(profiler);

@@ -60,6 +60,33 @@ public sealed class CameraRigTests : EngineTest
     }
 
     [Fact]
+    public void AnOrbitStepsInFrontOfABystanderButNotOfTheBodyItFollows()
+    {
+        var body = Live(new SceneObject("body", new BoxCollider { Size = new(0.6f, 2, 0.6f) }));
+        SceneObject.Spawn("arm", body.Transform).AddComponent(new BoxCollider { Center = new(0, 0, -0.5f), Size = new(0.3f) });
+        var anchor = SceneObject.Spawn("anchor", body.Transform).Transform;
+        Live(new SceneObject("rig", new RigCamera { Follow = anchor, ObstacleMask = 1 }, new RigOrbit { Offset = new(0, 0, -5) }));
+        Clock.RunFrames();
+        AssertNear(new(0, 0, -5), Position, 0.01f);
+
+        Live(new BoxCollider { Center = new(0, 0, -3), Size = new(0.6f, 2, 0.6f) });
+        Clock.RunFrames();
+        AssertNear(new(0, 0, -2.4f), Position, 0.01f);
+    }
+
+    [Fact]
+    public void ACameraThatKeepsClearOfBodiesStepsPastOneBesideIt()
+    {
+        var body = Live(new SceneObject("body", new BoxCollider { Size = new(0.6f, 2, 0.6f) }));
+        var anchor = SceneObject.Spawn("anchor", body.Transform).Transform;
+        Live(new SceneObject("rig", new RigCamera { Follow = anchor, BodyMask = 1 }, new RigOrbit { Offset = new(0, 0, -5) }));
+        Live(new BoxCollider { Center = new(0.5f, 0, -5), Size = new(0.6f, 2, 0.6f) });
+        Clock.RunFrames();
+        Assert.Equal(0f, Position.X, 0.01f);
+        Assert.InRange(Position.Z, -4.45f, -4.25f);
+    }
+
+    [Fact]
     public void ADollyWrapsAlongItsPath()
     {
         var path = new RigPath(new(5, 0, 0), new(0, 0, 5), new(-5, 0, 0), new(0, 0, -5));

@@ -11,6 +11,9 @@ public static class Cameras
 
     private const int LevelMask = 1 << (int)ELayer.Default;
 
+    /// <summary>The hit boxes of living characters.</summary>
+    private const int BodyMask = 1 << (int)ELayer.Player;
+
     /// <summary>For a scene without a match: one fixed view, over which any other enabled rig camera takes precedence.</summary>
     public static GameCamera Still(Vector3 eye, Vector3 target, float fieldOfView = 50f) =>
         Service(Default(eye, target, fieldOfView));
@@ -78,6 +81,10 @@ public static class Cameras
         new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), ObstacleMask = LevelMask },
         new RigFollow { Offset = new(0.55f, -0.1f, -3.8f), Lag = 0.3f });
 
+    /// <summary>
+    /// Circles the killer in the match's last picture, where everybody stands still. It steps in front of those who stand in
+    /// its way or beside it, or it would pass through them.
+    /// </summary>
     private static SceneObject FinalBlow() => Viewpoint(
         new()
         {
@@ -86,7 +93,7 @@ public static class Cameras
             _overrideInputAxisValue = true,
             _inputAxisValue = 20f,
         },
-        new() { FieldOfView = 45f, LookAtOffset = new(0f, 1f, 0f), ObstacleMask = LevelMask },
+        new() { FieldOfView = 45f, LookAtOffset = new(0f, 1f, 0f), ObstacleMask = LevelMask | BodyMask, BodyMask = BodyMask },
         new RigOrbit { Offset = new(0f, 0.2f, -3.6f) });
 
     // Upright and without shake: in a headset only the player's own head may tilt the horizon.

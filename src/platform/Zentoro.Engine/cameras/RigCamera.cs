@@ -18,6 +18,10 @@ public sealed class RigCamera : Component
     private const float ObstacleClearance = 0.3f;
 
     private static readonly List<RigCamera> Candidates = [];
+    private const float BodyStep = 0.1f;
+
+    private static readonly RayHit[] ObstacleHits = new RayHit[16];
+    private static readonly Collider[] NearBodies = new Collider[16];
 
     /// <summary>The enabled rig camera with the highest priority is shown; of equals, the one enabled last.</summary>
     [Authored] public int Priority { get; set; }
@@ -38,8 +42,17 @@ public sealed class RigCamera : Component
     /// <summary>How long the picture takes to travel to this camera from the one before; 0 cuts.</summary>
     [Authored] public float BlendInTime { get; set; }
 
-    /// <summary>The layers that may not come between the camera and what it follows: it moves in front of them.</summary>
+    /// <summary>
+    /// The layers that may not come between the camera and what it follows: it moves in front of them. The object that the
+    /// follow target belongs to is never in the way, since the line starts inside it.
+    /// </summary>
     [Authored] public int ObstacleMask { get; set; }
+
+    /// <summary>
+    /// The layers of bodies that the camera keeps clear of, also when it only passes beside them. Those that it should not look
+    /// past belong in <see cref="ObstacleMask"/> as well.
+    /// </summary>
+    [Authored] public int BodyMask { get; set; }
 
     internal static RigCamera? Foremost
     {
@@ -60,7 +73,7 @@ public sealed class RigCamera : Component
         var mount = GetComponent<RigMount>();
         var place = mount is { Enabled: true } ? mount.Solve(follow, deltaTime, justTaken) : follow?.Position;
         if (place is { } position)
-            Transform.Position = follow is null ? position : InFrontOfObstacles(follow.Position, position);
+            Transform.Position = follow is null ? position : ClearOfBodies(follow, InFrontOfObstacles(follow, position));
 
         if (AlignWithFollow && follow is not null)
             Transform.Rotation = follow.Rotation;
@@ -77,8 +90,51 @@ public sealed class RigCamera : Component
 
     private static Transform? IfLive(Transform? target) => target is { SceneObject.ActiveInHierarchy: true } ? target : null;
 
-    private Vector3 InFrontOfObstacles(Vector3 target, Vector3 position) =>
-        ObstacleMask != 0 && Physics.Linecast(target, position, out var hit, ObstacleMask)
-            ? Maths.MoveTowards(hit.Point, target, ObstacleClearance)
-            : position;
+    /// <summary>The object whose part the follow target is, which the camera never avoids.</summary>
+    private static Transform OwnBody(Transform follow) => follow.Parent ?? follow;
+
+    private Vector3 InFrontOfObstacles(Transform follow, Vector3 position)
+    {
+        var target = follow.Position;
+        if (ObstacleMask == 0)
+            return position;
+
+        var body = OwnBody(follow);
+        var ray = new Ray(target, position - target);
+        var count = Physics.RaycastAll(ray, ObstacleHits, Vector3.Distance(target, position), ObstacleMask);
+        var nearest = float.PositiveInfinity;
+        foreach (var hit in ObstacleHits.AsSpan(0, count))
+        {
+            if (hit.Distance < nearest && !hit.Transform.IsChildOf(body))
+                (nearest, position) = (hit.Distance, Maths.MoveTowards(hit.Point, target, ObstacleClearance));
+        }
+
+        return position;
+    }
+
+    /// <summary>Steps towards the target until no other body is within the clearance.</summary>
+    private Vector3 ClearOfBodies(Transform follow, Vector3 position)
+    {
+        if (BodyMask == 0)
+            return position;
+
+        var (target, body) = (follow.Position, OwnBody(follow));
+        while (position != target && IsNearBody(position, body))
+            position = Maths.MoveTowards(position, target, BodyStep);
+
+        return position;
+    }
+
+    private bool IsNearBody(Vector3 position, Transform ownBody)
+    {
+        var room = new OrientedBox(position, new Vector3(ObstacleClearance), Quaternion.Identity);
+        var count = Physics.OverlapBox(room, NearBodies, BodyMask);
+        foreach (var collider in NearBodies.AsSpan(0, count))
+        {
+            if (!collider.Transform.IsChildOf(ownBody))
+                return true;
+        }
+
+        return false;
+    }
 }

@@ -10,6 +10,9 @@ internal static class ProfilerGraphs
     private const int Columns = 3;
     private const float Gap = 4;
 
+    /// <summary>The threshold labels' column at the right of each graph, which the bars leave free.</summary>
+    private const float LabelWidth = 46;
+
     private static readonly Vector2 Cell = new(192, 88);
     private static readonly Color[] Warnings = [Theme.Action, Color.Hex(0xFF8A4C), Theme.Danger];
 
@@ -48,7 +51,10 @@ internal static class ProfilerGraphs
     private static ValueSeriesGraph Figures(string format, float top, params float[] thresholds) => new()
     {
         Color = Theme.Accent.WithAlpha(0.6f),
-        _samples = 172,
+
+        // One pixel each, across the card's width less the labels.
+        _samples = 172 - (int)LabelWidth,
+        _labelGutter = LabelWidth,
         _averageColor = Theme.Text,
         _fixedMaxValue = top,
         _valueTextFormat = format,
@@ -58,9 +64,10 @@ internal static class ProfilerGraphs
     /// <param name="clocks">They sit on the card's face, so that they run only while it shows.</param>
     private static Node Card(string name, ValueSeriesProfiler profiler, ValueSeriesGraph graph, params TimedBehaviour[] clocks)
     {
-        // Side by side, because the lines may lie closer together than a label is high.
-        var labels = graph._thresholds.Select((threshold, i) =>
-            Small(out threshold.Label).Tint(threshold.Color).Outlined().Size(52, 16).At(Anchor.BottomLeft, 2 + 52 * i));
+        // The graph moves them up and down beside their lines.
+        var labels = graph._thresholds.Select(threshold =>
+            Small(out threshold.Label).Tint(threshold.Color).Outlined().Align(Anchor.Right).Size(LabelWidth, 14)
+                .At(Anchor.BottomRight, 0));
         var header = Row(
             Caption(name).FontSize(13).Grow(),
             Small(out graph._averageValueText),

@@ -15,6 +15,9 @@ public sealed class ValueSeriesGraph : Graph
     /// <summary>From the unit of the values to that of the labels.</summary>
     [Authored] internal float _valueTextMultiplier = 1;
 
+    /// <summary>The width at the right that is kept free of bars for the threshold labels.</summary>
+    [Authored] internal float _labelGutter;
+
     private ValueTexts _texts = null!;
     private float _nextTextRefreshTime;
 
@@ -34,8 +37,7 @@ public sealed class ValueSeriesGraph : Graph
 
     protected override void OnSetValues()
     {
-        foreach (var threshold in _thresholds)
-            UpdateThresholdPosition(threshold);
+        UpdateThresholdPositions();
 
         if (Time.RealtimeSinceStartup < _nextTextRefreshTime)
             return;
@@ -50,6 +52,7 @@ public sealed class ValueSeriesGraph : Graph
         if (MaxRenderValue == 0)
             return;
 
+        box = new Rect(box.Min, box.Size with { X = Math.Max(0, box.Size.X - _labelGutter) });
         var width = box.Size.X / Samples;
         for (var i = 0; i < Samples; i++)
         {
@@ -79,15 +82,41 @@ public sealed class ValueSeriesGraph : Graph
 
     private bool IsOnScale(float value) => value > 0 && value <= MaxRenderValue;
 
-    private void UpdateThresholdPosition(Threshold threshold)
+    /// <summary>
+    /// Puts each label beside its line, in the gutter where no bar reaches it. Lines may lie closer together than a label is
+    /// high, so the labels keep their order and stand apart, all inside the graph.
+    /// </summary>
+    private void UpdateThresholdPositions()
     {
-        if (threshold.Label is not { Rect: var label })
-            return;
+        var height = Rect.Size.Y;
+        var floor = 0f;
+        foreach (var threshold in _thresholds)
+        {
+            if (threshold.Label is not { Rect: var label } || !SetShown(threshold))
+                continue;
 
-        // The label stands on its line, but not out of the graph.
-        var height = Math.Min(threshold.Value / MaxRenderValue * Rect.Size.Y, Rect.Size.Y - label.Size.Y);
-        label.SceneObject.SetActive(IsOnScale(threshold.Value));
-        label.AnchoredPosition = label.AnchoredPosition with { Y = height };
+            var bottom = Math.Max(floor, threshold.Value / MaxRenderValue * height - label.Size.Y / 2);
+            label.AnchoredPosition = label.AnchoredPosition with { Y = bottom };
+            floor = bottom + label.Size.Y;
+        }
+
+        var ceiling = height;
+        for (var i = _thresholds.Length - 1; i >= 0; i--)
+        {
+            if (_thresholds[i].Label is not { Rect: var label, SceneObject.ActiveSelf: true })
+                continue;
+
+            var bottom = Math.Max(0, Math.Min(label.AnchoredPosition.Y, ceiling - label.Size.Y));
+            label.AnchoredPosition = label.AnchoredPosition with { Y = bottom };
+            ceiling = bottom;
+        }
+    }
+
+    private bool SetShown(Threshold threshold)
+    {
+        var isShown = IsOnScale(threshold.Value);
+        threshold.Label!.SceneObject.SetActive(isShown);
+        return isShown;
     }
 
     private Color ColorOf(float value)
