@@ -109,6 +109,8 @@ public sealed class RigCamera : Component
                 (nearest, position) = (hit.Distance, Maths.MoveTowards(hit.Point, target, ObstacleClearance));
         }
 
+        // The buffers are shared and outlive the scene, whose objects they must not keep alive.
+        Array.Clear(ObstacleHits, 0, count);
         return position;
     }
 
@@ -129,12 +131,11 @@ public sealed class RigCamera : Component
     {
         var room = new OrientedBox(position, new Vector3(ObstacleClearance), Quaternion.Identity);
         var count = Physics.OverlapBox(room, NearBodies, BodyMask);
+        var isNear = false;
         foreach (var collider in NearBodies.AsSpan(0, count))
-        {
-            if (!collider.Transform.IsChildOf(ownBody))
-                return true;
-        }
+            isNear |= !collider.Transform.IsChildOf(ownBody);
 
-        return false;
+        Array.Clear(NearBodies, 0, count);
+        return isNear;
     }
 }
