@@ -99,7 +99,7 @@ public sealed unsafe class Agent : KillableEntity, IBakeable, BotDebugSource, IT
         if (_interpolateMovement)
         {
             var position = agent->Transform3D.Position.ToVector3() + RuntimeSynchronizationSettings.PositionOffset;
-            LookRotation = Maths.Slerp(LookRotation, look, SmoothingPerSecond * deltaTime);
+            LookRotation = Maths.Lerp(LookRotation, look, SmoothingPerSecond * deltaTime);
             Transform.Position = Maths.Lerp(Transform.Position, position, SmoothingPerSecond * deltaTime);
         }
         else

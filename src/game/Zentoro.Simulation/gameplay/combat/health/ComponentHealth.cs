@@ -85,7 +85,7 @@ public struct ComponentHealth
 
     private static void Add(ref HealthData change, ref FixedPoint current, FixedPoint max)
     {
-        var amount = change.IgnoreMax ? change.Amount : FixedMath.Min(change.Amount, FixedMath.Max(0, max - current));
+        var amount = change.IgnoreMax ? change.Amount : current < max ? FixedMath.Min(change.Amount, max - current) : 0;
         current += amount;
         Report(ref change, amount);
     }
