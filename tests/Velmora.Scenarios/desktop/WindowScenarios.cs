@@ -39,7 +39,7 @@ public sealed class WindowScenarios
     [Fact]
     public Task IconsAndPreviewsAreRenderedUprightAndClipped() => InWindow.Run(game =>
     {
-        var totem = new MeshBuilder().Box(new(1), Color.Blue).At(0, 1, 0).Box(new(1), Color.Red).Build();
+        var totem = new MeshBuilder().Box(new(1), new Color(0f, 0f, 1f)).At(0, 1, 0).Box(new(1), Color.Red).Build();
         var icon = new RenderedTexture(200, 200, () => new MeshRenderer { Mesh = totem }.SceneObject);
         var preview = new RenderedTexture(640, 360, () => Rooftop.Template(ArenaPalette.Ember))
         {

@@ -52,7 +52,7 @@ public class StreamTests
         byte[]? items = null;
         Assert.Throws<InvalidDataException>(() => SimBlocks.Unpack(bytes));
         Assert.Throws<InvalidDataException>(
-            () => SimBitStream.Reader(bytes).SerializeArray(ref items, (SimBitStream s, ref byte item) => s.Serialize(ref item)));
+            () => SimBitStream.Reader(bytes).SerializeArray(ref items, (SimBitStream s, ref byte item) => s.SerializeRaw(ref item)));
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public class StreamTests
             stream.SerializeRaw(ref Vector);
             stream.Serialize(ref Number);
             stream.Serialize(ref Text);
-            stream.SerializeArray(ref Bytes, (SimBitStream s, ref byte item) => s.Serialize(ref item));
+            stream.SerializeArray(ref Bytes, (SimBitStream s, ref byte item) => s.SerializeRaw(ref item));
         }
     }
 }

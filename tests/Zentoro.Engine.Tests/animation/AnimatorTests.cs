@@ -183,7 +183,7 @@ public sealed class AnimatorTests : EngineTest
     }
 
     private static AnimationClip Step(float stride) =>
-        new AnimationClip("step", 1, loop: true).Move("leg", Vector3.UnitX * stride);
+        new AnimationClip("step", 1, loop: true).Move("leg", _ => Vector3.UnitX * stride);
 
     private Animator Animate(params AnimatorLayer[] layers) =>
         Live(_figure).AddComponent(new Animator { Controller = new(layers) });

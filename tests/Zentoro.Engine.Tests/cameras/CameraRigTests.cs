@@ -38,7 +38,7 @@ public sealed class CameraRigTests : EngineTest
         Live(new Probe([])).On["LateUpdate"] = () => _target.Position += Vector3.Right;
         Clock.RunFrames(2);
         AssertNear(new(2, 0, 0), Position);
-        AssertNear(Vector3.Left, _camera.Transform.Forward);
+        AssertNear(-Vector3.UnitX, _camera.Transform.Forward);
 
         _target.SceneObject.SetActive(false);
         Clock.RunFrames(2);

@@ -18,9 +18,9 @@ public sealed class CastTests : EngineTest
         Assert.True(Physics.Raycast(Ahead, out var hit, 100));
         Assert.Same(collider, hit.Collider);
         AssertNear(new(0, 0, distance), hit.Point);
-        AssertNear(Vector3.Back, hit.Normal);
+        AssertNear(-Vector3.UnitZ, hit.Normal);
         Assert.False(Physics.Raycast(Ahead, out _, distance - 0.01f));
-        Assert.False(Physics.Raycast(new(Vector3.Zero, Vector3.Back), out _, float.PositiveInfinity));
+        Assert.False(Physics.Raycast(new(Vector3.Zero, -Vector3.UnitZ), out _, float.PositiveInfinity));
         Assert.False(Physics.Linecast(new(0, 0, 10.1f), new(0, 0, 20), out _));
 
         var results = new Collider[1];

@@ -2,7 +2,7 @@ namespace Zentoro.Engine.Tests;
 
 public class MeshBuilderTests
 {
-    private static readonly Paint Gray = Color.Gray;
+    private static readonly Paint Gray = new Color(0.5f, 0.5f, 0.5f);
     private static readonly float Diagonal = MathF.Sqrt(2f);
 
     private static readonly Dictionary<string, (Action<MeshBuilder> Draw, float Volume)> Shapes = new()

@@ -2,6 +2,8 @@ namespace Zentoro.Engine.Tests;
 
 public class RenderingTests : EngineTest
 {
+    private static readonly Color Gray = new(0.5f, 0.5f, 0.5f);
+
     private static readonly Mesh Cube = new MeshBuilder().Box(Vector3.One, Color.White).Build();
     private static readonly ParticleStyle Fountain = new() { Loops = true, Rate = 100, Lifetime = 1f };
 
@@ -47,7 +49,7 @@ public class RenderingTests : EngineTest
     [InlineData(15.3f, 0f, 20f, true)]
     public void WallsHideOnlyWhatIsWhollyBehindThem(float x, float y, float z, bool isDrawn)
     {
-        var walls = new MeshBuilder().Mirrored().At(4.005f, 0, 10).Turned(yaw: 180).Plate(8, 6, Color.Gray).Build();
+        var walls = new MeshBuilder().Mirrored().At(4.005f, 0, 10).Turned(yaw: 180).Plate(8, 6, Gray).Build();
         Place(new MeshRenderer { Mesh = walls, IsStatic = true }, Vector3.Zero);
         Place(new MeshRenderer { Mesh = Cube }, new(x, y, z));
 
@@ -60,7 +62,7 @@ public class RenderingTests : EngineTest
     [InlineData(-90f, 3f, true)]
     public void AWallThatRunsPastTheEyeHidesFromItsFrontOnly(float wallYaw, float cubeX, bool isDrawn)
     {
-        var wall = new MeshBuilder().At(1, 0, 0).Turned(yaw: -wallYaw).Plate(40, 6, Color.Gray).Build();
+        var wall = new MeshBuilder().At(1, 0, 0).Turned(yaw: -wallYaw).Plate(40, 6, Gray).Build();
         Place(new MeshRenderer { Mesh = wall, IsStatic = true }, Vector3.Zero);
         Place(new MeshRenderer { Mesh = Cube }, new(cubeX, 0, 8));
 
@@ -100,8 +102,8 @@ public class RenderingTests : EngineTest
     public void SceneryDarkensAndLightsTheGroundAroundItAndIsBakedOnce()
     {
         var model = new MeshBuilder();
-        model.At(0, -0.5f, 0).Box(new(30, 1, 30), Color.Gray);
-        model.At(5, 2, 0).Box(new(2, 4, 2), Color.Gray);
+        model.At(0, -0.5f, 0).Box(new(30, 1, 30), Gray);
+        model.At(5, 2, 0).Box(new(2, 4, 2), Gray);
         model.At(-5, 0.1f, 0).Box(new(0.2f, 0.2f, 2), Paint.Glowing(Color.Red));
         var scenery = Place(new MeshRenderer { Mesh = model.Build(), IsStatic = true }, Vector3.Zero);
         var ground = Collect().Ground!;

@@ -21,7 +21,6 @@ public readonly struct FixedPoint : IEquatable<FixedPoint>, IComparable<FixedPoi
     public static FixedPoint One => new(RawOne);
     public static FixedPoint Half => new(RawOne / 2);
     public static FixedPoint Epsilon => new(1);
-    public static FixedPoint MinValue => new(long.MinValue);
     public static FixedPoint MaxValue => new(long.MaxValue);
     public static FixedPoint Pi => new(205887);
     public static FixedPoint Deg2Rad => new(1143);

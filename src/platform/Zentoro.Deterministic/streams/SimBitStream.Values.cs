@@ -17,8 +17,6 @@ public sealed partial class SimBitStream
             value = ReadBool();
     }
 
-    public void Serialize(ref byte value) => SerializeRaw(ref value);
-
     public void Serialize(ref int value) => SerializeRaw(ref value);
 
     /// <summary>An enumeration takes the width of its underlying type.</summary>

@@ -8,11 +8,9 @@ public static class VectorMaths
     extension(Vector3 vector)
     {
         public static Vector3 Right => Vector3.UnitX;
-        public static Vector3 Left => -Vector3.UnitX;
         public static Vector3 Up => Vector3.UnitY;
         public static Vector3 Down => -Vector3.UnitY;
         public static Vector3 Forward => Vector3.UnitZ;
-        public static Vector3 Back => -Vector3.UnitZ;
 
         /// <summary>The vector at length one, or zero when it is too short to have a direction.</summary>
         public Vector3 Normalized => vector.Length() is > ShortestDirection and var length ? vector / length : Vector3.Zero;

@@ -90,7 +90,7 @@ public sealed partial class Chat : ConnectionService, IService
 
     public bool RemoveFriends(string[] userIDs) => _chat?.RemoveFriends(userIDs) ?? false;
 
-    public bool CanChatInChannel(string? name) => TryGetChannel(name, out _);
+    public bool CanChatInChannel(string? name) => _chat?.CanChatInChannel(name) ?? false;
 
     public bool TryGetChannel(string? name, [NotNullWhen(true)] out ChatServiceChannel? channel)
     {

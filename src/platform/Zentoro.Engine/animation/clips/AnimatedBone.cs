@@ -20,8 +20,6 @@ internal sealed class AnimatedBone(Transform transform)
     private Vector3 _layerGrowth;
     private Vector3 _layerShares;
 
-    public Transform Transform => transform;
-
     /// <summary>From now on the channel is written with every pose. The others are left to the game.</summary>
     public void Claim(BoneChannel channel) => _isAnimated[(int)channel] = true;
 

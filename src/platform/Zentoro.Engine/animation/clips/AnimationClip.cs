@@ -42,8 +42,6 @@ public sealed class AnimationClip : Motion
 
     public AnimationClip Move(string bone, params (float Phase, Vector3 Offset)[] keys) => Move(bone, Through(keys));
 
-    public AnimationClip Move(string bone, Vector3 offset) => Move(bone, _ => offset);
-
     public AnimationClip Scale(string bone, Func<float, Vector3> factors) => Add(bone, BoneChannel.Scale, factors);
 
     public AnimationClip Scale(string bone, Curve factor) => Scale(bone, phase => new Vector3(factor.Evaluate(phase)));

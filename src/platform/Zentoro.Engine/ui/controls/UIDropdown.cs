@@ -16,20 +16,11 @@ public sealed class UIDropdown : UIControl, IClickHandler
 
     private readonly List<UIButton> _rows = [];
 
-    /// <summary>Raised for a change by the player and for one through <see cref="Value"/>.</summary>
-    public event Action<int>? ValueChanged;
-
     /// <summary>The index of the chosen option.</summary>
     public int Value
     {
         get => _value;
-        set
-        {
-            var before = _value;
-            SetValueWithoutNotify(value);
-            if (_value != before)
-                ValueChanged?.Invoke(_value);
-        }
+        set => SetValueWithoutNotify(value);
     }
 
     public void SetValueWithoutNotify(int value) => _value = Math.Clamp(value, 0, Math.Max(Options.Count - 1, 0));
