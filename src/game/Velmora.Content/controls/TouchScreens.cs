@@ -88,7 +88,8 @@ public static class TouchScreens
     private static Node Zone(float left, float right) =>
         Area().Fill().Set<UIRect>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(left, 0f), new(right, 1f)));
 
+    // The frames stop a margin above the bottom edge, where the menu keeps its version line.
     private static Node LabelledZone(float left, float right, Sprite icon, string text) => Zone(left, right).Add(
-        Box(Theme.Raised.WithAlpha(0.3f), Theme.Cut).Border(Theme.Line).Fill(8, Theme.TopBarHeight + 80, 8, 8)
+        Box(Theme.Raised.WithAlpha(0.3f), Theme.Cut).Border(Theme.Line).Fill(8, Theme.TopBarHeight + 80, 8, Theme.Margin)
             .Add(Row(Icon(icon, 20).Tint(Theme.Quiet), Overline(text)).At(Anchor.Top, 0, 24)));
 }
