@@ -51,7 +51,7 @@ public static class TouchScreens
                 Title("Touch layout"),
                 Spacer(),
                 Button("Reset", out view._resetButton).WithIcon(Icons.Reset),
-                PrimaryButton("Save", out view._exitButton).WithIcon(Icons.Check)).Gap(12).Padding(Theme.Margin - 8, 0))
+                PrimaryButton("Save", out view._exitButton).WithIcon(Icons.Check)).Gap(12).Padding(Theme.Margin - 8, 0, Theme.Margin, 0))
             .With(view).HandlesBack();
     }
 
