@@ -22,7 +22,7 @@ public static class OptionsScreens
             TabStrip(out _, tabs.Select(tab => Tab(tab.Title, tab.Panel).Object(out tab.Content._tab))),
             Area(tabs.Select(tab => tab.Panel.Fill())).Grow(),
             Row(
-                LinkButton("Privacy policy", out view._privacyPolicyButton),
+                Flush(LinkButton("Privacy policy", out view._privacyPolicyButton), Anchor.Left),
                 Spacer(),
                 Button("Reset to default", out view._resetToDefaultButton).WithIcon(Icons.Reset),
                 PrimaryButton("Confirm", out view._confirmButton).Width(200)).Gap(12))

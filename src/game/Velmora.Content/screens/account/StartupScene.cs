@@ -63,7 +63,7 @@ internal static class StartupScene
                 Read("Licence agreement", out view._eulaButton)),
             PrimaryButton("Continue", out view._confirmButton)).With(view);
 
-        static Node Read(string name, out UIButton button) => LinkButton("Read", out button).Named(name);
+        static Node Read(string name, out UIButton button) => Flush(LinkButton("Read", out button).Named(name), Anchor.Right);
     }
 
     private static Node Below(params IEnumerable<Node> children) =>
