@@ -34,11 +34,11 @@ internal static class StartupScene
             Display("VELMORA").FontSize(104).Tracking(0.18f),
             Row(
                 Box(Theme.Accent).Size(96, 2),
-                Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text),
+                Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text).Outlined(),
                 Box(Theme.Accent).Size(96, 2))
                 .Gap(16).Centered())
             .Centered().Gap(0).At(Anchor.Top, 0, 120),
-        Body("", out progress).Tint(Theme.Quiet).At(Anchor.Bottom, 0, 96),
+        Body("", out progress).Tint(Theme.Quiet).Outlined().At(Anchor.Bottom, 0, 96),
         Caption($"Version {Application.Version}").At(Anchor.BottomRight, Theme.Margin, 24));
 
     private static Node Login()
