@@ -34,6 +34,16 @@ public class MenuTourScenarios
         Visit<GUIViewLeaderboard>("Leaderboard", "leaderboard");
         Visit<GUIViewShop>("Shop", "shop");
 
+        // The options' tabs share the screen's width, so a narrow screen is where their words are cut.
+        game.Click("Options");
+        foreach (var tab in (string[])["Controls", "Account", "General"])
+        {
+            game.Click(tab);
+            Picture($"options-{tab.ToLowerInvariant()}");
+        }
+
+        game.Leave<GUIViewMenuOptions>();
+
         game.Click("Shop");
         foreach (var category in (string[])["Skins", "Bundles", "Currency"])
         {

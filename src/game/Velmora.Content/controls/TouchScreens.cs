@@ -51,7 +51,7 @@ public static class TouchScreens
                 Title("Touch layout"),
                 Spacer(),
                 Button("Reset", out view._resetButton).WithIcon(Icons.Reset),
-                PrimaryButton("Save", out view._exitButton).WithIcon(Icons.Check)).Gap(12).Padding(Theme.Margin - 8, 0))
+                PrimaryButton("Save", out view._exitButton).WithIcon(Icons.Check)).Gap(12).Padding(Theme.Margin - 8, 0, Theme.Margin, 0))
             .With(view).HandlesBack();
     }
 
@@ -88,7 +88,8 @@ public static class TouchScreens
     private static Node Zone(float left, float right) =>
         Area().Fill().Set<UIRect>(rect => (rect.AnchorMin, rect.AnchorMax) = (new(left, 0f), new(right, 1f)));
 
+    // The frames stop a margin above the bottom edge, where the menu keeps its version line.
     private static Node LabelledZone(float left, float right, Sprite icon, string text) => Zone(left, right).Add(
-        Box(Theme.Raised.WithAlpha(0.3f), Theme.Cut).Border(Theme.Line).Fill(8, Theme.TopBarHeight + 80, 8, 8)
+        Box(Theme.Raised.WithAlpha(0.3f), Theme.Cut).Border(Theme.Line).Fill(8, Theme.TopBarHeight + 80, 8, Theme.Margin)
             .Add(Row(Icon(icon, 20).Tint(Theme.Quiet), Overline(text)).At(Anchor.Top, 0, 24)));
 }

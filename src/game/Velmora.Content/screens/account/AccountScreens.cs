@@ -11,7 +11,7 @@ public static class AccountScreens
     {
         var view = new GUIViewEmailLogin();
         return Form(DialogHeader("Log in"), "Log in",
-            [Email(view), Password(view), Row(LinkButton("Forgot your password?", out view._forgottenPasswordButton))], view)
+            [Email(view), Password(view), Flush(LinkButton("Forgot your password?", out view._forgottenPasswordButton), Anchor.Left)], view)
             .HandlesBack();
     }
 

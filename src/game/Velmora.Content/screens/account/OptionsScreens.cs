@@ -22,7 +22,7 @@ public static class OptionsScreens
             TabStrip(out _, tabs.Select(tab => Tab(tab.Title, tab.Panel).Object(out tab.Content._tab))),
             Area(tabs.Select(tab => tab.Panel.Fill())).Grow(),
             Row(
-                LinkButton("Privacy policy", out view._privacyPolicyButton),
+                Flush(LinkButton("Privacy policy", out view._privacyPolicyButton), Anchor.Left),
                 Spacer(),
                 Button("Reset to default", out view._resetToDefaultButton).WithIcon(Icons.Reset),
                 PrimaryButton("Confirm", out view._confirmButton).Width(200)).Gap(12))
@@ -59,8 +59,11 @@ public static class OptionsScreens
                 Setting("Touch move sensitivity", Slider(0, 1, out tab._moveSensitivity)),
                 Setting("Touch look acceleration", Slider(0, 1, out tab._lookAcceleration)),
                 Setting("Touch jump button", Switch(out tab._jumpButton, "Hidden", "Shown")),
-                Setting("Touch buttons", Button("Edit layout", out tab._customizeLayoutButton).WithIcon(Icons.Move))),
-            Section(Icons.Keyboard, "How to play", ControlsGuide.Create()));
+                Setting("Touch buttons", Button("Edit layout", out tab._customizeLayoutButton).WithIcon(Icons.Move)))
+                .Grow(3),
+
+            // The key guide needs little room, and the settings beside it lose their words on a narrow screen without it.
+            Section(Icons.Keyboard, "How to play", ControlsGuide.Create()).Grow(2));
     }
 
     private static Node Explained(string name, string hint, Node control) =>

@@ -110,28 +110,51 @@ public static class RewardsScreen
         .With(new GUIWidgetValueCounter { _text = total, _textValueAdded = added }, out counter);
 
     private static Node Celebration(string title, Color color, Node badge, out ClipPlayer animation) => Spotlight(
-        color, seconds: 1.6f, out animation,
+        color, seconds: 1.6f, out animation, out _,
         Area(badge.At(Anchor.Center).Set<UIRect>(rect => rect.LocalScale = new Vector3(2.2f))).Size(160),
         Display(title.ToUpperInvariant()).Tracking(0.12f).Tint(color));
 
-    private static Node Prize(GUIViewRewards view) => Spotlight(
-        Theme.Action, seconds: 0.5f, out view._collectRewardAnimation,
-        Heading("Level reward").Tint(Theme.Action),
-        Picture(out view._collectRewardImage).Size(160),
-        Display("", out view._collectRewardAmount));
+    private static Node Prize(GUIViewRewards view)
+    {
+        var prize = Spotlight(
+            Theme.Action, seconds: 0.5f, out view._collectRewardAnimation, out var lit,
+            Heading("Level reward").Tint(Theme.Action).Label(out var heading),
+            Picture(out view._collectRewardImage).Size(160),
+            Display("", out view._collectRewardAmount));
+        return prize.With(new PrizeColours { Prize = view._collectRewardImage, Lit = [.. lit, heading] });
+    }
 
     /// <summary>Covers the screen and springs its content into the middle, in a glow and a shower of sparks.</summary>
-    private static Node Spotlight(Color color, float seconds, out ClipPlayer animation, params IEnumerable<Node> content)
+    /// <param name="lit">The glow and the sparks, which take the colour.</param>
+    private static Node Spotlight(
+        Color color, float seconds, out ClipPlayer animation, out UIGraphic[] lit, params IEnumerable<Node> content)
     {
         var spring = Curve.Eased((0, 0.3f), (0.2f / seconds, 1.12f), (0.35f / seconds, 1));
         var sparks = new UIParticles { Color = color, IsEmitting = true, Speed = 260, Lifetime = 1.2f, Radius = 8 };
-        return Area(
+        var spotlight = Area(
                 Backdrop(0.97f),
-                Shape(new EllipseSprite { Softness = 160 }, color.WithAlpha(0.3f)).Size(360).At(Anchor.Center),
+                Shape(new EllipseSprite { Softness = 160 }, color.WithAlpha(0.3f)).Size(360).At(Anchor.Center).Image(out var glow),
                 new Node("Sparks", sparks).Size(0).At(Anchor.Center),
                 Column(content).Named("Content").Gap(16).Centered().At(Anchor.Center))
             .Fill().Hidden()
             .With(new ClipPlayer { Clip = new AnimationClip("Spring", seconds).Scale("Content", spring) }, out animation);
+        lit = [glow, sparks];
+        return spotlight;
+    }
+
+    /// <summary>Lights a level's prize in the colour of its currency: shards glow violet, everything else gold.</summary>
+    private sealed class PrizeColours : UIBehaviour
+    {
+        [Authored] public UIImage Prize = null!;
+        [Authored] public UIGraphic[] Lit = [];
+
+        protected override void Update()
+        {
+            var isShards = Prize.Sprite is { } sprite && sprite == Services.Cloud.ItemsData.PremiumCurrency.Icon;
+            var color = isShards ? Theme.Premium : Theme.Action;
+            foreach (var graphic in Lit)
+                graphic.Color = color.WithAlpha(graphic.Color.A);
+        }
     }
 
     /// <summary>Stays at the tip of a bar's fill.</summary>

@@ -34,11 +34,11 @@ internal static class StartupScene
             Display("VELMORA").FontSize(104).Tracking(0.18f),
             Row(
                 Box(Theme.Accent).Size(96, 2),
-                Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text),
+                Overline("Rooftop arena league").FontSize(16).Tint(Theme.Text).Outlined(),
                 Box(Theme.Accent).Size(96, 2))
                 .Gap(16).Centered())
             .Centered().Gap(0).At(Anchor.Top, 0, 120),
-        Body("", out progress).Tint(Theme.Quiet).At(Anchor.Bottom, 0, 96),
+        Body("", out progress).Tint(Theme.Quiet).Outlined().At(Anchor.Bottom, 0, 96),
         Caption($"Version {Application.Version}").At(Anchor.BottomRight, Theme.Margin, 24));
 
     private static Node Login()
@@ -63,7 +63,7 @@ internal static class StartupScene
                 Read("Licence agreement", out view._eulaButton)),
             PrimaryButton("Continue", out view._confirmButton)).With(view);
 
-        static Node Read(string name, out UIButton button) => LinkButton("Read", out button).Named(name);
+        static Node Read(string name, out UIButton button) => Flush(LinkButton("Read", out button).Named(name), Anchor.Right);
     }
 
     private static Node Below(params IEnumerable<Node> children) =>

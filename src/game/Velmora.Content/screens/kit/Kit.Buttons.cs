@@ -22,9 +22,16 @@ public static partial class Kit
     public static Node QuietButton(string text, out UIButton button) =>
         Plate(text, Color.Clear, Theme.Quiet).Border(Theme.Line).Clickable(out button);
 
+    /// <summary>How far a link's text stands inside the plate that it shows while hovered.</summary>
+    private const float LinkInset = 8;
+
     /// <summary>Only text, in the accent colour.</summary>
     public static Node LinkButton(string text, out UIButton button) =>
-        Plate(text, Color.Clear, Theme.Accent).FontSize(14).Padding(8, 0).Height(32).Clickable(out button);
+        Plate(text, Color.Clear, Theme.Accent).FontSize(14).Padding(LinkInset, 0).Height(32).Clickable(out button);
+
+    /// <summary>Puts a link's text, rather than its hover plate, on the left or right edge of the column that holds it.</summary>
+    public static Node Flush(Node link, Vector2 side) =>
+        Row(link).Padding(side == Anchor.Left ? -LinkInset : 0, 0, side == Anchor.Right ? -LinkInset : 0, 0);
 
     /// <summary>Only an icon. The name says what it does, and scenarios click it by that.</summary>
     public static Node IconButton(Sprite icon, string name, out UIButton button) =>

@@ -113,9 +113,13 @@ public static partial class Kit
         new UIScrollView { Content = content });
 
     /// <summary>A row that scrolls sideways, with children as tall as it is.</summary>
-    public static Node ScrollRow(out UIRect content, params IEnumerable<Node> children) => Scrolling(
+    public static Node ScrollRow(out UIRect content, params IEnumerable<Node> children) =>
+        ScrollRow(out content, trackEnds: 0, children);
+
+    /// <param name="trackEnds">How far the scroll bar stops short of each end, for a row that runs under the screen's edges.</param>
+    public static Node ScrollRow(out UIRect content, float trackEnds, params IEnumerable<Node> children) => Scrolling(
         Row(children).Gap(16).Stretched().Align(Anchor.TopLeft).Padding(0, 0, 0, 12).Along(Anchor.Left).Rect(out content),
-        Area().Height(4).Along(Anchor.Bottom),
+        Area().Height(4).Along(Anchor.Bottom, 0, trackEnds),
         new UIScrollView { Content = content, IsHorizontal = true });
 
     private static Node Scrolling(Node content, Node track, UIScrollView view) =>

@@ -9,8 +9,8 @@ internal static class MenuKit
     /// <summary>Where a screen's content begins, below the bar.</summary>
     public const float ContentTop = Theme.TopBarHeight + 24;
 
-    /// <summary>The room at the start of the bar that the back button takes.</summary>
-    public const float BackButtonWidth = 76;
+    /// <summary>The room at the start of the bar that the back button takes, with a gap to the title.</summary>
+    public const float BackButtonWidth = 80;
 
     /// <summary>Content stops growing here, so that on an ultra-wide screen the eye need not travel.</summary>
     private const float MaxContentWidth = 1400;

@@ -27,7 +27,7 @@ internal static class ShopScreen
                 Curtain(),
                 Header(Title("Shop")),
                 Row(CategoryButton(out view._categoryButton)).At(Anchor.TopLeft, Theme.Margin, ContentTop),
-                ScrollRow(out view._layoutRoot, Category(out view._categoryTemplate))
+                ScrollRow(out view._layoutRoot, trackEnds: Theme.Margin, Category(out view._categoryTemplate))
                     .Get(out view._scrollRect).Get(out view._categoriesLayout)
                     .Set<UIStackLayout>(SpaceBlocks).Height(StripHeight).Along(Anchor.Bottom, Theme.Margin).PopsIn(),
                 EdgeShade(Anchor.BottomLeft, Theme.Margin),
