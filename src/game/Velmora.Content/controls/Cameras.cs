@@ -74,11 +74,11 @@ public static class Cameras
 
     /// <summary>
     /// Behind the body, so that the player sees it fall and who stands before it. It cuts, because a blend would start inside
-    /// the ragdoll's helmet.
+    /// the ragdoll's helmet. A wall behind pushes it in, but it keeps its angle rather than look straight down on the body.
     /// </summary>
     private static SceneObject Death() => Viewpoint(
         new() { _type = ECamera.Death },
-        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), ObstacleMask = LevelMask },
+        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), ObstacleMask = LevelMask, KeepsAngleWhenPushed = true },
         new RigFollow { Offset = new(0.55f, -0.1f, -3.8f), Lag = 0.3f });
 
     /// <summary>

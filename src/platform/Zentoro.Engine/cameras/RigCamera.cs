@@ -54,6 +54,12 @@ public sealed class RigCamera : Component
     /// </summary>
     [Authored] public int BodyMask { get; set; }
 
+    /// <summary>
+    /// Once pushed in by an obstacle or a body, keeps aiming at <see cref="LookAt"/> as from where it would have stood, instead
+    /// of turning steeply down onto a target that is now close below it.
+    /// </summary>
+    [Authored] public bool KeepsAngleWhenPushed { get; set; }
+
     internal static RigCamera? Foremost
     {
         get
@@ -78,10 +84,17 @@ public sealed class RigCamera : Component
         if (AlignWithFollow && follow is not null)
             Transform.Rotation = follow.Rotation;
         else if (IfLive(LookAt) is { } lookAt)
-            Transform.LookAt(lookAt.Position + LookAtOffset);
+            Aim(lookAt.Position + LookAtOffset, KeepsAngleWhenPushed ? place : null);
 
         var shot = new CameraShot(Transform.Position, Transform.Rotation, FieldOfView);
         return GetComponent<RigNoise>() is { Enabled: true } noise ? noise.Shake(shot, deltaTime) : shot;
+    }
+
+    private void Aim(Vector3 point, Vector3? from)
+    {
+        var direction = point - (from ?? Transform.Position);
+        if (direction.Normalized != Vector3.Zero)
+            Transform.Forward = direction;
     }
 
     protected override void OnEnable() => Candidates.Add(this);
