@@ -95,7 +95,11 @@ public sealed class CameraRigTests : EngineTest
         _target.Position = new(0, 2, 0);
         var rig = new RigCamera
         {
-            Follow = _target, LookAt = feet, FieldOfView = 50, KeepsAngleWhenPushed = keepsAngle, WidestFieldOfView = widest,
+            Follow = _target,
+            LookAt = feet,
+            FieldOfView = 50,
+            KeepsAngleWhenPushed = keepsAngle,
+            WidestFieldOfView = widest,
             ObstacleMask = 1,
         };
         Live(new SceneObject("rig", rig, new RigFollow { Offset = new(0, 0, -4) }));
