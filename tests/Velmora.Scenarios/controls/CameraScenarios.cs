@@ -2,7 +2,7 @@ using Velmora.Content;
 
 namespace Velmora.Scenarios;
 
-public sealed class CameraScenarios
+public sealed unsafe class CameraScenarios
 {
     [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
     public Task EveryViewpointShowsItsSubject(Host host) => MatchDriver.In(EArena.Range, host).Run(game =>
@@ -77,4 +77,32 @@ public sealed class CameraScenarios
         game.RunFrames();
         Assert.False(eyes._lowHealthIndicator.SceneObject.ActiveSelf);
     });
+
+    [Theory, MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
+    public Task AWallBehindTheBodyPushesTheDeathCameraInWithoutTippingItDown(Host host) =>
+        MatchDriver.In(EArena.Range, host).Run(game =>
+        {
+            var player = new LocalPlayer(game);
+            var cameras = game.Gameplay.Camera;
+            var head = player.Position + Vector3.Up * 1.7f;
+            var toWall = Enumerable.Range(0, 16).Select(i => Quaternion.Euler(0, i * 22.5f, 0) * Vector3.Forward)
+                .Select(direction => (Direction: direction, Hit: Physics.Raycast(new(head, direction), out var hit, 30f, 1) ? hit.Distance : 99f))
+                .MinBy(wall => wall.Hit);
+            var backToTheWall = player.Position + toWall.Direction * (toWall.Hit - 0.7f);
+            game.ChangeLocalAgent((_, agent) => agent->Transform3D.Position = backToTheWall.ToFixed());
+            game.Press(KeyCode.Digit3);
+            game.Wait(1);
+
+            (player.Body.ComponentHealth.CurrentHealth, player.Body.ComponentHealth.CurrentShield) = (1, 0);
+            player.Look(-toWall.Direction + new Vector3(0, -3, 0));
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: true);
+            game.Until(() => cameras.IsActive(ECamera.Death), 10);
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: false);
+            game.Until(() => player.Position.Y < 0.1f, 5);
+            game.Screenshot("camera-death-at-a-wall", settleSeconds: 0.3f);
+
+            var eye = cameras.Main!.Transform;
+            Assert.True((eye.Position - player.Position).OnlyXZ().Length() < 1.5f, "the wall did not push the camera in");
+            Assert.True((eye.Rotation * Vector3.Forward).Y > -0.6f, "the camera looks down on the body");
+        });
 }

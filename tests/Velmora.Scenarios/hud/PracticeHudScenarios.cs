@@ -26,6 +26,8 @@ public sealed unsafe class PracticeHudScenarios
             var slot = strip._weaponThumbnails[(int)weapon];
             Assert.Same(slot, Assert.Single(strip._weaponThumbnails, thumbnail => thumbnail.Group!.Alpha == 0));
             Assert.Equal(slot.Rect!.ScreenRect.Center.X, strip._currentThumbnail.Rect.ScreenRect.Center.X, tolerance: 0.5f);
+            Assert.Contains(UISystem.VisibleGraphics.OfType<UIText>(), label =>
+                label.Text == $"{(int)weapon + 1}" && slot.Rect.ScreenRect.Contains(label.Rect.ScreenRect.Center));
             Assert.Equal(weapon is EWeapon.Rifle or EWeapon.Blade, strip._ammo.Value == float.MaxValue);
             var setups = crosshair._customCrosshairs.Append(crosshair._defaultCrosshair);
             var shown = Assert.Single(setups, setup => setup.Crosshair!.Alpha == 1);

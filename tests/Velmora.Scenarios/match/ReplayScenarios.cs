@@ -70,7 +70,7 @@ public sealed class ReplayScenarios
     [Theory]
     [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
     public Task TheKillCameraShowsTheDeathThroughTheEyesOfTheKiller(Host host) =>
-        MatchDriver.In(EArena.Foundry, host).Run(game =>
+        (MatchDriver.In(EArena.Foundry, host) with { Width = 960 }).Run(game =>
         {
             game.StartRound();
             var replay = UntilKilledByAnother(game);
@@ -83,6 +83,11 @@ public sealed class ReplayScenarios
             var settle = Math.Clamp(game.Match.Replays.GetRemainingTime(replay) - 1f, 0.3f, 1.8f);
             game.Screenshot("kill-camera", settle);
             Assert.True(game.IsOpen<GUIViewKillCamera>() && game.Gameplay.Camera.Context == replay);
+
+            // Even on a narrow screen, where they cannot stand side by side.
+            var caption = (UIRect)game.View<GUIViewKillCamera>()._killer!.Transform.Parent!.Parent!;
+            var scoreboard = (UIRect)game.View<GUIViewStatistics>()._recordsRoot.Parent!;
+            Assert.False(caption.ScreenRect.Overlaps(scoreboard.ScreenRect));
             game.Until(() => replay.IsDeinitialized);
             Assert.Contains(game.Match.Register.LocalPlayer, victims);
 

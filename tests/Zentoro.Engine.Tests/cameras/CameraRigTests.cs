@@ -86,6 +86,38 @@ public sealed class CameraRigTests : EngineTest
         Assert.InRange(Position.Z, -4.45f, -4.25f);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 90f)]
+    public void AWallThatPushesTheCameraInTipsItDownUnlessItKeepsItsAngleAndWidens(bool keepsAngle, float widest)
+    {
+        var feet = SceneObject.Spawn("feet").Transform;
+        _target.Position = new(0, 2, 0);
+        var rig = new RigCamera
+        {
+            Follow = _target,
+            LookAt = feet,
+            FieldOfView = 50,
+            KeepsAngleWhenPushed = keepsAngle,
+            WidestFieldOfView = widest,
+            ObstacleMask = 1,
+        };
+        Live(new SceneObject("rig", rig, new RigFollow { Offset = new(0, 0, -4) }));
+        Clock.RunFrames();
+        var freeAngle = _camera.Transform.Forward;
+
+        Live(new BoxCollider { Center = new(0, 2, -2), Size = new(4, 4, 0.2f) });
+        Clock.RunFrames();
+        Assert.InRange(Position.Z, -1.7f, -1.5f);
+        if (keepsAngle)
+            AssertNear(freeAngle, _camera.Transform.Forward);
+        else
+            Assert.True(_camera.Transform.Forward.Y < freeAngle.Y - 0.2f);
+
+        // Feet 4.5 m away and then 2.6 m away look the same size through 50 and 78 degrees.
+        Assert.Equal(widest > 0 ? 78.3f : 50f, _camera.FieldOfView, 0.2f);
+    }
+
     [Fact]
     public void ADollyWrapsAlongItsPath()
     {

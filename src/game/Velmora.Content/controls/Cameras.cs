@@ -74,16 +74,24 @@ public static class Cameras
 
     /// <summary>
     /// Behind the body, so that the player sees it fall and who stands before it. It cuts, because a blend would start inside
-    /// the ragdoll's helmet.
+    /// the ragdoll's helmet. A wall behind pushes it in, but it keeps its angle rather than look straight down on the body, and
+    /// widens to keep the body in the picture.
     /// </summary>
     private static SceneObject Death() => Viewpoint(
         new() { _type = ECamera.Death },
-        new() { FieldOfView = 62f, LookAtOffset = new(0f, 0.2f, 0f), ObstacleMask = LevelMask },
+        new()
+        {
+            FieldOfView = 62f,
+            WidestFieldOfView = 85f,
+            LookAtOffset = new(0f, 0.2f, 0f),
+            ObstacleMask = LevelMask,
+            KeepsAngleWhenPushed = true,
+        },
         new RigFollow { Offset = new(0.55f, -0.1f, -3.8f), Lag = 0.3f });
 
     /// <summary>
     /// Circles the killer in the match's last picture, where everybody stands still. It steps in front of those who stand in
-    /// its way or beside it, or it would pass through them.
+    /// its way or beside it, or it would pass through them, and widens as it does so that the killer is not cut off.
     /// </summary>
     private static SceneObject FinalBlow() => Viewpoint(
         new()
@@ -93,7 +101,14 @@ public static class Cameras
             _overrideInputAxisValue = true,
             _inputAxisValue = 20f,
         },
-        new() { FieldOfView = 45f, LookAtOffset = new(0f, 1f, 0f), ObstacleMask = LevelMask | BodyMask, BodyMask = BodyMask },
+        new()
+        {
+            FieldOfView = 45f,
+            WidestFieldOfView = 75f,
+            LookAtOffset = new(0f, 1f, 0f),
+            ObstacleMask = LevelMask | BodyMask,
+            BodyMask = BodyMask,
+        },
         new RigOrbit { Offset = new(0f, 0.2f, -3.6f) });
 
     // Upright and without shake: in a headset only the player's own head may tilt the horizon.

@@ -53,9 +53,10 @@ public static class ModeRules
             GameStart = { Duration = 1 },
             RoundStart = { Duration = 3 },
             RoundProgress = { Duration = RoundSeconds },
-            RoundEnd = { Duration = 2 },
+            // Short, because nothing is on screen between the last second of a match and the whistle that ends it.
+            RoundEnd = { Duration = 1 },
             RoundReplay = { Duration = 7, IsEnabled = mode is GameplayControllerResources },
-            GameEnd = { Duration = 3 },
+            GameEnd = { Duration = 1 },
 
             // The final blow is replayed during the summary, and is cut off when that ends.
             GameSummary = { Duration = 15 },

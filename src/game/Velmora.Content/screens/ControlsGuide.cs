@@ -24,7 +24,6 @@ internal static class ControlsGuide
         .. Basics(keys),
         Line("Reload", keys.Reload),
         Line("Weapons", $"{NameOf(keys.Weapon1)} - {NameOf(keys.Weapon8)}", "Wheel"),
-        Line("Camera", keys.ToggleCamera),
         Line("Instant replay", keys.ToggleLocalReplay),
         Line("Scores", keys.ShowGameplayStatistics),
         Line("Menu", keys.BackAction),

@@ -54,6 +54,18 @@ public sealed class RigCamera : Component
     /// </summary>
     [Authored] public int BodyMask { get; set; }
 
+    /// <summary>
+    /// Once pushed in by an obstacle or a body, keeps aiming at <see cref="LookAt"/> as from where it would have stood, instead
+    /// of turning steeply down onto a target that is now close below it.
+    /// </summary>
+    [Authored] public bool KeepsAngleWhenPushed { get; set; }
+
+    /// <summary>
+    /// Once pushed in, the view widens up to this many degrees, so that what it looks at keeps its size in the picture
+    /// instead of filling it. At or below <see cref="FieldOfView"/> it never widens.
+    /// </summary>
+    [Authored] public float WidestFieldOfView { get; set; }
+
     internal static RigCamera? Foremost
     {
         get
@@ -75,13 +87,39 @@ public sealed class RigCamera : Component
         if (place is { } position)
             Transform.Position = follow is null ? position : ClearOfBodies(follow, InFrontOfObstacles(follow, position));
 
+        var fieldOfView = FieldOfView;
         if (AlignWithFollow && follow is not null)
             Transform.Rotation = follow.Rotation;
         else if (IfLive(LookAt) is { } lookAt)
-            Transform.LookAt(lookAt.Position + LookAtOffset);
+        {
+            var point = lookAt.Position + LookAtOffset;
+            Aim(point, KeepsAngleWhenPushed ? place : null);
+            fieldOfView = WidenedFor(point, place);
+        }
 
-        var shot = new CameraShot(Transform.Position, Transform.Rotation, FieldOfView);
+        var shot = new CameraShot(Transform.Position, Transform.Rotation, fieldOfView);
         return GetComponent<RigNoise>() is { Enabled: true } noise ? noise.Shake(shot, deltaTime) : shot;
+    }
+
+    private void Aim(Vector3 point, Vector3? from)
+    {
+        var direction = point - (from ?? Transform.Position);
+        if (direction.Normalized != Vector3.Zero)
+            Transform.Forward = direction;
+    }
+
+    /// <summary>As wide as it takes for the point to look as far away as from where the camera would have stood.</summary>
+    private float WidenedFor(Vector3 point, Vector3? place)
+    {
+        if (WidestFieldOfView <= FieldOfView || place is not { } free)
+            return FieldOfView;
+
+        var (wanted, actual) = (Vector3.Distance(point, free), Vector3.Distance(point, Transform.Position));
+        if (actual >= wanted)
+            return FieldOfView;
+
+        var widened = 2f * MathF.Atan(MathF.Tan(FieldOfView * 0.5f * Maths.DegToRad) * wanted / actual) * Maths.RadToDeg;
+        return Math.Min(widened, WidestFieldOfView);
     }
 
     protected override void OnEnable() => Candidates.Add(this);

@@ -94,7 +94,8 @@ internal static class DisplayScreen
 
         // The highlight stands in for the slot of the weapon in hand, and shows that weapon's picture itself.
         var strip = Row(weapons._weaponThumbnails.Select(Thumbnail)).Gap(4)
-            .Add(Slot(current, Theme.Action).At(Anchor.Center).Group(out weapons._currentThumbnail, alpha: 0));
+            .Add(Slot(current, Theme.Action).At(Anchor.Center).Group(out weapons._currentThumbnail, alpha: 0))
+            .Add(Keys(weapons._weaponThumbnails).At(Anchor.Center));
         var ammo = Area(
                 Picture(out current._largeIcon).Size(148, 68).At(Anchor.Left, 10),
                 Heading("", out current._name).FontSize(13).Tracking(0.06f).Tint(Theme.Action).At(Anchor.TopRight, 16, 8),
@@ -104,9 +105,13 @@ internal static class DisplayScreen
         return Column(strip, ammo).Centered().Align(Anchor.BottomRight).Gap(6).Group(out _, alpha: 0).With(weapons);
     }
 
-    private static Node Thumbnail(GUIWidgetWeapon weapon, int index) => Slot(weapon, Theme.Raised.WithAlpha(0.92f))
-        .Add(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))
-        .Group(out _).Hidden();
+    private static Node Thumbnail(GUIWidgetWeapon weapon) => Slot(weapon, Theme.Raised.WithAlpha(0.92f)).Group(out _).Hidden();
+
+    /// <summary>A row of the slots' keys over the strip, where the highlight cannot hide the key of the weapon in hand.</summary>
+    private static Node Keys(GUIWidgetWeapon[] slots) => Row(slots.Select((_, index) =>
+            Area(Strong($"{index + 1}").FontSize(13).Tint(Theme.Quiet).Outlined().At(Anchor.BottomLeft, 4, -1))
+                .Size(SlotSize.X, SlotSize.Y).Hidden()))
+        .Gap(4).With(new SlotKeys { Slots = slots });
 
     private static Node Slot(GUIWidgetWeapon weapon, Color plate) =>
         Box(plate, Theme.SmallCut).Size(SlotSize.X, SlotSize.Y).Add(Picture(out weapon._icon).Fill(3)).With(weapon);
@@ -123,5 +128,17 @@ internal static class DisplayScreen
                 Vignette(Color.Lerp(Theme.Ground, Theme.Danger, 0.3f).WithAlpha(0.8f), 220),
                 Ribbon(names, Theme.Danger, width: 720, height: 96).At(Anchor.Center, 0, -150).Plays(Cues.Slam(0.3f, from: 1.3f)))
             .Fill().Plays(Cues.Cue(0.2f).Fading((0, 0), (0.2f, 1))).With(death).Hidden();
+    }
+
+    /// <summary>Shows a key exactly where the strip shows its slot, so that both rows lay out alike.</summary>
+    private sealed class SlotKeys : UIBehaviour
+    {
+        [Authored] public GUIWidgetWeapon[] Slots = [];
+
+        protected override void LateUpdate()
+        {
+            for (var i = 0; i < Slots.Length; i++)
+                Transform.GetChild(i).SceneObject.SetActive(Slots[i].SceneObject.ActiveSelf);
+        }
     }
 }

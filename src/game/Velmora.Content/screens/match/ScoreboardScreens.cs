@@ -7,7 +7,10 @@ namespace Velmora.Content;
 /// <summary>The two scoreboards.</summary>
 internal static class ScoreboardScreens
 {
-    /// <summary>It keeps to the left, because it is read in the middle of a fight and beside every kill camera.</summary>
+    /// <summary>
+    /// It keeps to the left, because it is read in the middle of a fight and beside every kill camera, and it starts below the
+    /// kill camera's caption, which a narrow screen leaves no room to pass beside it.
+    /// </summary>
     public static Node InMatch()
     {
         var view = new GUIViewStatistics();
@@ -15,7 +18,7 @@ internal static class ScoreboardScreens
         return View(
             shade.Width(520).Along(Anchor.Left).Rect(out view._fader),
             Table(view, new Measures(Width: 376, RowHeight: 28, FontSize: 16, NumberWidth: 28), "Scoreboard", "K", "D")
-                .At(Anchor.TopLeft, MatchGui.Margin, 148)).With(view);
+                .At(Anchor.TopLeft, MatchGui.Margin, 208)).With(view);
     }
 
     public static Node GameOver()
