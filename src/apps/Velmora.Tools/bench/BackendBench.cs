@@ -17,15 +17,10 @@ internal static class BackendBench
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(5);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("backend", $"Device logins and purchases a second, by {Clients} clients.") { json };
-        command.SetAction(arguments => RunAsync(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create("backend", $"Device logins and purchases a second, by {Clients} clients.", RunAsync);
 
-    private static async Task RunAsync(bool asJson)
+    private static async Task<int> RunAsync(bool asJson)
     {
         var folder = Directory.CreateTempSubdirectory("velmora-bench-");
         try
@@ -35,6 +30,7 @@ internal static class BackendBench
             Console.WriteLine(asJson
                 ? JsonSerializer.Serialize(new { loginsPerSecond, purchasesPerSecond })
                 : $"{loginsPerSecond:N0} logins and {purchasesPerSecond:N0} purchases a second");
+            return 0;
         }
         finally
         {

@@ -22,13 +22,8 @@ internal static class FrameBench
     /// <summary>On a slow machine fewer frames are measured.</summary>
     private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(6);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("frame", "The median frame of an eight-player fight at 1280x720.") { json };
-        command.SetAction(arguments => Run(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create("frame", "The median frame of an eight-player fight at 1280x720.", Run);
 
     private static int Run(bool asJson)
     {

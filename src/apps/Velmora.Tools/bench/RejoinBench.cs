@@ -27,13 +27,10 @@ internal static class RejoinBench
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(120);
     private static readonly TimeSpan FrameTime = TimeSpan.FromSeconds(1.0 / 60);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print one JSON object for each protocol." };
-        var command = new Command("rejoin", $"How long a dropped player takes to catch up {SecondsAway / 60} minutes.") { json };
-        command.SetAction(arguments => RunAsync(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create(
+            "rejoin", $"How long a dropped player takes to catch up {SecondsAway / 60} minutes.", RunAsync,
+            json: "Print one JSON object for each protocol.");
 
     private static async Task<int> RunAsync(bool asJson)
     {

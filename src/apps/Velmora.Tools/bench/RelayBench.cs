@@ -18,13 +18,8 @@ internal static class RelayBench
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
     private static readonly TimeSpan Measured = TimeSpan.FromSeconds(8);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("relay", $"Lateness and size of the ticks of {Rooms} full rooms.") { json };
-        command.SetAction(arguments => RunAsync(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create("relay", $"Lateness and size of the ticks of {Rooms} full rooms.", RunAsync);
 
     private static async Task<int> RunAsync(bool asJson)
     {

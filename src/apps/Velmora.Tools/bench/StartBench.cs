@@ -18,13 +18,8 @@ internal static partial class StartBench
 
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("start", "Seconds to the first screen, and to load an arena, in three fresh starts.") { json };
-        command.SetAction(arguments => Run(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create("start", "Seconds to the first screen, and to load an arena, in three fresh starts.", Run);
 
     private static int Run(bool asJson)
     {

@@ -17,15 +17,10 @@ internal static unsafe class TickBench
     /// <summary>Long enough for the runtime to have compiled the hot code a second time.</summary>
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(4);
 
-    public static Command CreateCommand()
-    {
-        var json = new Option<bool>("--json") { Description = "Print the result as one JSON object." };
-        var command = new Command("tick", "A tick, a frame copy and a rollback, with eight fighting bots.") { json };
-        command.SetAction(arguments => Run(arguments.GetValue(json)));
-        return command;
-    }
+    public static Command CreateCommand() =>
+        BenchCommand.Create("tick", "A tick, a frame copy and a rollback, with eight fighting bots.", Run);
 
-    private static void Run(bool asJson)
+    private static int Run(bool asJson)
     {
         EngineConsole.EchoToTerminal = false;
         var setup = BotMatches.Load(EArena.Foundry);
@@ -40,6 +35,7 @@ internal static unsafe class TickBench
             : $"A tick takes {result.TickMicroseconds} µs and allocates {result.AllocatedBytesPerTick} bytes; "
                 + $"a frame copy takes {result.CopyRatio} times a plain one; "
                 + $"{RollbackTicks} ticks roll back in {result.Rollback16Microseconds} µs; {result.Kills} kills");
+        return 0;
     }
 
     /// <summary>
