@@ -102,7 +102,7 @@ public class PartyTests : RealtimeTest
     public async Task APartyTakesNoMoreMembersThanItsSize()
     {
         var members = new List<Chatter>();
-        foreach (var user in Enumerable.Range(1, 8).Select(number => $"member{number}"))
+        foreach (var user in Enumerable.Range(1, 16).Select(number => $"member{number}"))
             members.Add(await ChatAsync(user, Party));
 
         var late = await ChatAsync("late");

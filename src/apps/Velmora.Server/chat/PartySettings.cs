@@ -5,8 +5,11 @@ namespace Velmora.Server;
 /// <summary>The "Parties" section of the configuration. A party's code has only four digits, so these keep it from being guessed.</summary>
 internal sealed class PartySettings
 {
-    /// <summary>How many may be in one party at once, whatever its creator asked for.</summary>
-    public int MaxMembers { get; set; } = 8;
+    /// <summary>
+    /// How many may be in one party at once, whatever its creator asked for. A party may outgrow the game mode, whose leader is
+    /// then asked whom to kick, but no room takes more than this many.
+    /// </summary>
+    public int MaxMembers { get; set; } = RoomRules.MaxPlayers;
 
     /// <summary>How many parties one account may join or create in an hour: that many at once, then one at a time.</summary>
     public int JoinsPerHour { get; set; } = 20;
