@@ -53,7 +53,7 @@ internal sealed class ChannelDirectory(PartySettings parties)
             _channels.Remove((channel.Realm, channel.Name));
     }
 
-    /// <summary>A party may have asked for no limit, or a high one: it still takes no more than the server's party size.</summary>
+    /// <summary>A party may have asked for no limit, or a high one: it takes no more than the server's party size.</summary>
     private bool IsClosedTo(ChatChannel channel, string userId) =>
         channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(userId));
 }

@@ -2,7 +2,7 @@ using Zentoro.Network;
 
 namespace Velmora.Server;
 
-/// <summary>The "Parties" section of the configuration. A party's code has only four digits, so these keep it from being guessed.</summary>
+/// <summary>The "Parties" section of the configuration: what keeps a party, whose code has four digits, to its own.</summary>
 internal sealed class PartySettings
 {
     /// <summary>
