@@ -111,6 +111,7 @@ public class PartyTests : RealtimeTest
         Assert.Equal(["refused 4821"], late.Heard);
 
         members[0].Client.Unsubscribe(Party);
+        await SettleAsync(members[0], late);
         late.Client.Subscribe(Party, options: new(PublishSubscribers: true));
         await Until(() => late.Client.CanChatInChannel(Party));
         Assert.Equal(0, late[Party].MaxSubscribers);
@@ -146,6 +147,17 @@ public class PartyTests : RealtimeTest
         await SettleAsync(again, again);
         Assert.Equal(["refused 0021", "joined 0021", "refused 0022"], again.Heard);
         Assert.True(friend.Client.CanChatInChannel("0020"));
+    }
+
+    [Theory]
+    [InlineData("Parties:MaxMembers", "1")]
+    [InlineData("Parties:MaxMembers", "101")]
+    [InlineData("Parties:JoinsPerHour", "0")]
+    public async Task ALimitThatWouldShutPartiesStopsTheStart(string key, string value)
+    {
+        Settings[key] = value;
+        var error = await Assert.ThrowsAsync<ServerStartException>(StartServerAsync);
+        Assert.Contains(key, error.Message);
     }
 
     private static object[] Kick(string user) => [(byte)8, new object?[] { user, "Kicked by room leader" }];
