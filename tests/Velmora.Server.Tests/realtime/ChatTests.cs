@@ -103,9 +103,9 @@ public class ChatTests : RealtimeTest
     [Fact]
     public async Task EachKeyCanBeWrittenOnlyByThoseItBelongsTo()
     {
-        var witness = await ChatAsync("witness", "party", Lobby);
         var (ann, ben, gone) =
             (await ChatAsync("ann", "party", Lobby), await ChatAsync("ben", "party", Lobby), await ChatAsync("gone"));
+        var witness = await ChatAsync("witness", "party", Lobby);
         gone.Client.Subscribe(Lobby);
         gone.Client.SetProperties(Lobby, Table("gone", "record"));
         gone.Client.Unsubscribe(Lobby);
@@ -123,7 +123,8 @@ public class ChatTests : RealtimeTest
             (ann, "party", "ben", "forged", false),
             (ben, "party", "ben", "record", true),
             (ann, "party", "TeamLeader", "gone", true),
-            (ben, "party", "TeamLeader", "ben", true),
+            (ben, "party", "TeamLeader", "ben", false),
+            (ann, "party", "TeamLeader", "ann", true),
             (ann, Lobby, "TeamLeader", "ann", false),
             (ann, Lobby, "LobbyLeader", "ben", false),
             (ann, Lobby, "LobbyLeader", "ann", true),

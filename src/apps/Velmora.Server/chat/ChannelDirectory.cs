@@ -16,7 +16,7 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory
+internal sealed class ChannelDirectory(PartySettings parties)
 {
     private const int MaxChannelsPerUser = 8;
 
@@ -28,16 +28,20 @@ internal sealed class ChannelDirectory
     public bool HasBeenInPartyOf(string sender, string userId) =>
         Users.TryGetValue(sender, out var user) && user.Channels.Exists(channel => channel.HasHadPartyMember(userId));
 
-    /// <summary>Subscribes a user to a channel, which is created if need be. Null when either has reached its limit.</summary>
+    /// <summary>
+    /// Subscribes a user to a channel, which is created if need be. Null when either has reached its limit, or the user was
+    /// kicked from the party.
+    /// </summary>
     public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
     {
         var channel = _channels.GetValueOrDefault((user.Peer.Realm, name)) ?? new(user.Peer.Realm, name, options);
-        if (channel.IsFull || user.Channels.Count >= MaxChannelsPerUser)
+        if (channel.IsFull || user.Channels.Count >= MaxChannelsPerUser || IsClosedTo(channel, user.Peer.UserId))
             return null;
 
         _channels[(channel.Realm, name)] = channel;
         user.Channels.Add(channel);
         channel.Add(user.Peer);
+        channel.NoteMember(user.Peer.UserId);
         return channel;
     }
 
@@ -48,4 +52,8 @@ internal sealed class ChannelDirectory
         if (channel.IsEmpty)
             _channels.Remove((channel.Realm, channel.Name));
     }
+
+    /// <summary>A party may have asked for no limit, or a high one: it takes no more than the server's party size.</summary>
+    private bool IsClosedTo(ChatChannel channel, string userId) =>
+        channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(userId));
 }

@@ -3,7 +3,7 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>The subscribers, properties and recent messages of one channel: the lobby, a stream, or else a party.</summary>
-internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptions options)
+internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreationOptions options)
 {
     public const string LobbyName = "LobbyDefault";
 
@@ -16,7 +16,6 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
     private const int MessageOverhead = 256;
 
     private readonly List<Peer> _subscribers = [];
-    private readonly HashSet<string> _partyMembersEver = [];
     private readonly Queue<(int Id, string Sender, object? Message, int Size)> _history = [];
     private int _historyBytes;
     private int _lastMessageId;
@@ -48,16 +47,12 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
 
     public bool HasSubscriber(string userId) => _subscribers.Exists(peer => peer.UserId == userId);
 
-    public bool HasHadPartyMember(string userId) => _partyMembersEver.Contains(userId);
-
     public void Add(Peer peer)
     {
         if (Options.PublishSubscribers)
             _subscribers.Tell(ChatEvent.UserSubscribed, name, peer.UserId);
 
         _subscribers.Add(peer);
-        if (!IsLobby && !IsStream)
-            _partyMembersEver.Add(peer.UserId);
     }
 
     /// <summary>

@@ -22,6 +22,11 @@ internal sealed class ChatRules(RoomDirectory rooms)
     private const byte MatchInvite = 2;
     private const byte TeamJoin = 4;
     private const byte TeamDecline = 6;
+    private const byte TeamLeave = 7;
+    private const byte TeamKick = 8;
+
+    /// <summary>What a member's game publishes to the party as it leaves.</summary>
+    public static readonly object?[] Farewell = [TeamLeave, null];
 
     public static bool MayWrite(string writer, ChatChannel channel, PropertyTable changes)
     {
@@ -35,7 +40,9 @@ internal sealed class ChatRules(RoomDirectory rooms)
             // Party codes are typed in by players, and one that names the lobby must not make a party of it.
             TeamLeader or TeamPlayers or Gameplay when channel.IsLobby => false,
             TeamPlayers or Gameplay => channel.Leader == writer,
-            TeamLeader => entry.Value is string named && (channel.Leader ?? named) == writer,
+            // A leader hands over to whomever it likes. Without one, every member claims the place, and the eldest there gets it.
+            TeamLeader => entry.Value is string named
+                && (channel.Leader is { } leader ? leader == writer : named == writer && channel.IsEldestPresent(writer)),
             LobbyLeader => entry.Value as string == writer,
             var user => user == writer || (channel.IsLobby && entry.Value is null && !channel.HasSubscriber(user)),
         });
@@ -50,6 +57,13 @@ internal sealed class ChatRules(RoomDirectory rooms)
         Limits.RequireAtMost(channel.IsLobby ? SmallSize : LargeSize, message, "A message");
         return message is not (object[] and [byte and >= MatchJoin and <= TeamDecline, ..]);
     }
+
+    /// <summary>The member that the party's leader kicks with this message, if it is such a kick.</summary>
+    public static string? KickedBy(string sender, ChatChannel channel, object? message) =>
+        channel.IsParty && channel.Leader == sender && message is object[] and [TeamKick, object[] and [string kicked, _, ..]]
+        && kicked != sender
+            ? kicked
+            : null;
 
     public bool MaySend(ChatUser sender, string receiver, object? message)
     {

@@ -5,7 +5,7 @@ namespace Velmora.Server;
 /// <summary>
 /// Answers the requests of chat clients. What a user may not do is ignored, since honest clients run into that too.
 /// </summary>
-internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms) : IRealtimeService
+internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms, PartyJoins partyJoins) : IRealtimeService
 {
     private const int MaxFriends = 256;
 
@@ -33,7 +33,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
                 break;
             case (ChatRequest.Publish, [string name, var message]):
                 if (user.FindChannel(name) is { } channel && ChatRules.MayPublish(peer.UserId, channel, message))
-                    channel.Publish(peer.UserId, message);
+                    Publish(channel, peer.UserId, message);
 
                 break;
             case (ChatRequest.SendPrivate, [string receiver, var message]):
@@ -81,10 +81,37 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
             && options.MaxSubscribers is >= 0 and <= ChannelCreationOptions.SubscriberLimit
             && (!user.Peer.IsGuest || ChatChannel.IsStreamName(name));
 
-        if (isAllowed && (user.FindChannel(name) ?? directory.Subscribe(user, name, options)) is { } channel)
+        if (isAllowed && (user.FindChannel(name) ?? Join(user, name, options)) is { } channel)
             channel.Introduce(user.Peer, lastMessageId, fromHistory);
         else
             user.Peer.Tell(ChatEvent.SubscribeRefused, name);
+    }
+
+    /// <summary>Codes of parties are few enough to be tried one by one, so each account may try only so many.</summary>
+    private ChatChannel? Join(ChatUser user, string name, ChannelCreationOptions options) =>
+        ChatChannel.IsPartyName(name) && !partyJoins.TryJoin(user.Peer.UserId, name)
+            ? null
+            : directory.Subscribe(user, name, options);
+
+    private void Publish(ChatChannel channel, string sender, object? message)
+    {
+        channel.Publish(sender, message);
+        if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked))
+            PutOut(channel, kicked);
+    }
+
+    /// <summary>
+    /// Takes a kicked member out of the party, after the kick has reached it. The farewell is the one its game would send, so the
+    /// others let it go at once instead of waiting for it to come back.
+    /// </summary>
+    private void PutOut(ChatChannel party, string userId)
+    {
+        if (directory.Users.GetValueOrDefault(userId) is not { } member || !member.Channels.Contains(party))
+            return;
+
+        party.Publish(userId, ChatRules.Farewell);
+        directory.Unsubscribe(member, party);
+        member.Peer.Tell(ChatEvent.Unsubscribed, party.Name);
     }
 
     private void Unsubscribe(ChatUser user, string name)

@@ -7,9 +7,11 @@ internal static class RealtimeSetup
 {
     public static IServiceCollection AddRealtime(this IServiceCollection services, IConfiguration configuration) => services
         .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
+        .AddSingleton(PartySettings.Read(configuration))
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
         .AddSingleton<ChannelDirectory>()
+        .AddSingleton<PartyJoins>()
         .AddSingleton<RelayMetrics>()
         .AddSingleton<RoomService>()
         .AddSingleton<ChatService>()

@@ -111,7 +111,8 @@ public sealed class MenuMatchmaking : GameService
             case MatchmakingMessage.Invite invite:
                 OnMatchInvite(invite);
                 break;
-            case MatchmakingMessage.Join join:
+            // Anyone can open a room that expects us, but only our party's leader may take us into one without asking.
+            case MatchmakingMessage.Join join when join.Sender == Services.Team.LeaderID:
                 Follow(join);
                 break;
             case TeamMessage.Invite invite:
