@@ -104,6 +104,7 @@ public sealed class DesktopHost : IDisposable
         MainLoop.Resetting -= Connect;
         AudioEngine.Output = null;
         _sound?.Dispose();
+        _devices.Dispose();
         Raylib.CloseWindow();
     }
 

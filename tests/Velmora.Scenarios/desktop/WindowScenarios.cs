@@ -1,4 +1,5 @@
 using Velmora.Content;
+using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
@@ -95,6 +96,46 @@ public sealed class WindowScenarios
         Xdotool.Run("mousemove_relative 30 20");
         game.Until(() => (motion += Mouse.Delta) == new Vector2(30, -20));
         Assert.False(Application.IsQuitRequested);
+    });
+
+    // A quick tap of a touchpad: the press and the release both come between two polls of the window's events, as nothing
+    // runs while xdotool clicks. The library's button states alone show no change, and the click was lost.
+    [Fact]
+    public Task AClickShorterThanAFrameStillPressesAButton() => new Scenario(Host.Window) { IsRealTime = true }.Run(game =>
+    {
+        game.SignIn();
+        var middle = game.Control<UIControl>("Options").Rect.ScreenRect.Center;
+        var (x, y) = ((int)middle.X, Screen.Height - (int)middle.Y);
+        Xdotool.Run($"search --name Velmora windowfocus --sync mousemove --window %1 {x} {y}");
+        game.Until(() => Mouse.Position == new Vector2(x, Screen.Height - y));
+
+        var (presses, counted) = (0, -1);
+        bool CountingPresses(Func<bool> condition)
+        {
+            // A wait looks at the frame that the last one ended on once more.
+            if (counted != Time.FrameCount && Mouse.WentDown(MouseButton.Left))
+                presses++;
+            counted = Time.FrameCount;
+            return condition();
+        }
+
+        void Settle(int frames)
+        {
+            var settled = Time.FrameCount + frames;
+            game.Until(() => CountingPresses(() => Time.FrameCount > settled));
+        }
+
+        Xdotool.Run("mousedown 1 sleep 0.01 mouseup 1");
+        game.Until(() => CountingPresses(game.IsOpen<GUIViewMenuOptions>), seconds: 5);
+        Settle(frames: 100);
+        Assert.Equal(1, presses);
+
+        // A click that the library sees itself counts once.
+        Xdotool.Run("mousemove --window %1 4 360 mousedown 1");
+        game.Until(() => CountingPresses(() => Mouse.IsHeld(MouseButton.Left)));
+        Xdotool.Run("mouseup 1");
+        Settle(frames: 100);
+        Assert.Equal((2, false), (presses, Mouse.IsHeld(MouseButton.Left)));
     });
 
     internal static Color PixelOf(Texture picture, int x, int y)

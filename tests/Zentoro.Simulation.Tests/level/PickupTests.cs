@@ -79,6 +79,26 @@ public sealed unsafe class PickupTests : IDisposable
         Assert.Equal(inHand, weapons.CurrentWeaponID);
     }
 
+    // Every character carries a brain, for the moment its human leaves; only one that plays keeps away from the blade.
+    [Theory]
+    [InlineData(EAISimulationMode.Takeover, false, true)]
+    [InlineData(EAISimulationMode.Takeover, true, false)]
+    [InlineData(EAISimulationMode.Always, false, false)]
+    public void AMeleeWeaponIsDrawnUnlessABrainPlays(EAISimulationMode mode, bool humanIsAway, bool drawn)
+    {
+        using var game = new Sandbox(arena => arena.AddIdleBrain());
+        game.Arm(Gun(game));
+        game.Frame.GetPlayerData(0)!.PlayerConfig!.AISimulationMode = mode;
+        game.Match.InputFlags[0] = humanIsAway ? SimInputFlags.PlayerNotPresent : default;
+
+        var blade = new StaticActorControllerPickupWeapon { Weapon = game.Add(new WeaponControllerMelee()) };
+        var pickup = game.Spawn(blade, game.Position)->EntityRef;
+        game.Run(1);
+
+        Assert.True(game.Frame.GetEntity(pickup) == null);
+        Assert.Equal(drawn ? 1 : 0, game.Hero->ComponentWeapons.CurrentWeaponID);
+    }
+
     [Theory]
     [InlineData(0, true, 138)]
     [InlineData(30, true, 38)]

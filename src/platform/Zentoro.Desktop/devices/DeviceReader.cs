@@ -4,7 +4,7 @@ using KeyboardKey = Raylib_cs.KeyboardKey;
 namespace Zentoro.Desktop;
 
 /// <summary>Passes on what keyboard and mouse did. It reports only changes, so input that a script feeds in stands.</summary>
-internal sealed class DeviceReader
+internal sealed class DeviceReader : IDisposable
 {
     /// <summary>Locking moves the pointer to the middle of the window, which must not read as the player looking round.</summary>
     private const int FramesIgnoredAfterLock = 2;
@@ -17,6 +17,7 @@ internal sealed class DeviceReader
     ];
 
     private readonly List<KeyboardKey> _heldKeys = [];
+    private readonly ShortClicks? _shortClicks = ShortClicks.TryOpen();
     private Vector2 _pointer;
     private bool _isLocked;
     private bool _isFocused = Raylib.IsWindowFocused();
@@ -32,6 +33,8 @@ internal sealed class DeviceReader
         FollowPointerLock();
         ReadMouse();
     }
+
+    public void Dispose() => _shortClicks?.Dispose();
 
     /// <summary>
     /// The library's own scale for dense screens is set once and goes wrong when the window is resized, so the place is taken as
@@ -126,8 +129,20 @@ internal sealed class DeviceReader
         InputFeed.AddWheel(Raylib.GetMouseWheelMoveV().Y);
         foreach (var (device, engine) in Buttons)
         {
-            if (Raylib.IsMouseButtonPressed(device) || Raylib.IsMouseButtonReleased(device))
-                InputFeed.SetMouseButton(engine, Raylib.IsMouseButtonDown(device));
+            var (changed, holds) = (Raylib.IsMouseButtonPressed(device) || Raylib.IsMouseButtonReleased(device),
+                Raylib.IsMouseButtonDown(device));
+            if (changed)
+                InputFeed.SetMouseButton(engine, holds);
+
+            // The engine spreads a click over two frames, so that the press is seen.
+            for (var missed = _shortClicks?.TakeMissed(engine, changed, holds) ?? 0; missed > 0; missed--)
+            {
+                InputFeed.SetMouseButton(engine, isDown: true);
+                InputFeed.SetMouseButton(engine, isDown: false);
+            }
         }
+
+        // Only after the library's states are read, and before its next poll.
+        _shortClicks?.Read(acceptsPresses: _isFocused && (_isLocked || Raylib.IsCursorOnScreen()));
     }
 }

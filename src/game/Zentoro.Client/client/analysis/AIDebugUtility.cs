@@ -7,11 +7,11 @@ public static unsafe class AIDebugUtility
 {
     private static readonly StringBuilder Builder = new(1024);
 
-    /// <summary>Empty without an agent, and for one that a person plays.</summary>
+    /// <summary>Empty without an agent, and for one that a person plays, whose brain only waits to take over.</summary>
     public static string GetDebugInfo(Sim.Frame frame, Agent? agent)
     {
         var bot = agent is null ? null : frame.GetAgent(agent.Reference);
-        if (bot == null || !bot->ComponentAI.IsEnabled)
+        if (bot == null || !bot->IsDrivenByBrain(frame))
             return "";
 
         ref readonly var brain = ref bot->ComponentAI;

@@ -78,7 +78,7 @@ public sealed partial class Gameplay
     }
 
     private IEnumerator WatchUntilFade(GameContext? replay, float fade) =>
-        WatchWhile(replay, context => Replays.GetRemainingTime(context) > fade + 0.1f);
+        WatchWhile(replay, context => Replays.GetSecondsToEnd(context) > fade + 0.1f);
 
     private IEnumerator WatchToEnd(GameContext? replay) => WatchWhile(replay, Replays.IsReplayPlaying);
 

@@ -32,6 +32,10 @@ public sealed class ReplayManager : GameContextService
     public float GetRemainingTime(GameContext? context) =>
         Find(context) is { } replay ? Math.Max(0, replay.EndFrame - replay.Context.Frame.Number) / Live.UpdateFPS : 0;
 
+    /// <summary>To the frame. The routines time their fades by it: in whole seconds, a replay would play on in the dark.</summary>
+    public float GetSecondsToEnd(GameContext? context) =>
+        Find(context) is { } replay ? Math.Max(0, replay.EndFrame - replay.Context.Frame.Number) / (float)Live.UpdateFPS : 0f;
+
     public bool CanReplay(float startTime, float length) =>
         CanReplay(ToFrames(startTime), ToFrames(startTime) + ToFrames(length));
 

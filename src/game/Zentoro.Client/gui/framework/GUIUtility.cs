@@ -11,7 +11,10 @@ public static unsafe class GUIUtility
             label?.Color = GetEntityColor(context, entity);
     }
 
-    /// <summary>The name of the player behind an entity; failing that, the name of its view or of its kind.</summary>
+    /// <summary>
+    /// The name of the player behind an entity; failing that, the name of its view, also of one that has just ended, or of its
+    /// kind.
+    /// </summary>
     public static string GetEntityName(GameContext context, Sim.EntityRef entity)
     {
         var frame = context.Frame;
@@ -21,8 +24,7 @@ public static unsafe class GUIUtility
                 return frame.GetPlayer(link->EntityRef)->GetPlayerConfig(frame, forceRuntimePlayer: true)?.UserName ?? "";
         }
 
-        var view = context.Entities.Find<Entity>(entity);
-        return view?.DisplayName ?? view?.Name ?? entity.Type.ToString();
+        return context.Entities.FindName(entity) ?? entity.Type.ToString();
     }
 
     /// <summary>The team colour of the agent behind an entity, or the neutral colour when there is none.</summary>

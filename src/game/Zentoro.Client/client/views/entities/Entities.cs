@@ -3,6 +3,8 @@ namespace Zentoro;
 /// <summary>Keeps one view for every simulation entity that has a scene object, and moves and ticks the views.</summary>
 public sealed unsafe class Entities : GameContextService
 {
+    private const int EndedNamesKept = 64;
+
     private readonly List<ITarget> _activeTargets = new(8);
     private readonly List<Entity> _activeEntities = new(128);
 
@@ -11,6 +13,13 @@ public sealed unsafe class Entities : GameContextService
 
     /// <summary>For each view that existed when a synchronisation began, whether it stays.</summary>
     private readonly List<bool> _keep = new(128);
+
+    /// <summary>
+    /// The display names of views that have ended, newest last. A death is heard of only once its tick is verified, and by
+    /// then a predicted frame may have ended the view of the killer, such as the barrel that blew up.
+    /// </summary>
+    private readonly Dictionary<Sim.EntityRef, string> _endedNames = [];
+    private readonly Queue<Sim.EntityRef> _endedOrder = new();
 
     private int _currentFrame;
     private int _verifiedFrame;
@@ -35,10 +44,20 @@ public sealed unsafe class Entities : GameContextService
             DestroyInstance(i, silent: true);
 
         _inactiveEntities.Clear();
+        _endedNames.Clear();
+        _endedOrder.Clear();
     }
 
     public T? Find<T>(Sim.EntityRef reference) where T : class =>
         IndexOf(reference) is >= 0 and var index ? _activeEntities[index] as T : null;
+
+    /// <summary>
+    /// What players read for the entity when no player stands behind it: the display name of its view, kept for a while after
+    /// the view has ended, or else the name of its object. Null when it has no view.
+    /// </summary>
+    public string? FindName(Sim.EntityRef reference) => Find<Entity>(reference) is { } view
+        ? view.DisplayName ?? view.Name
+        : _endedNames.GetValueOrDefault(reference);
 
     /// <summary>Appends every view that is a <typeparamref name="T"/>.</summary>
     public void GetAll<T>(List<T> views)
@@ -192,6 +211,7 @@ public sealed unsafe class Entities : GameContextService
     {
         var timer = Context.Analyzer.StartTimer();
         var view = _activeEntities[index];
+        RememberName(view);
         _activeEntities.RemoveAt(index);
         if (view is ITarget target)
             _activeTargets.RemoveBySwap(target);
@@ -205,6 +225,20 @@ public sealed unsafe class Entities : GameContextService
             view.Name, view.TimeAlive * 1000f, silent);
         if (silent)
             Context.Analyzer.RecordSilentDespawn();
+    }
+
+    private void RememberName(Entity view)
+    {
+        if (view.DisplayName is not { } name)
+            return;
+
+        if (_endedNames.TryAdd(view.Reference, name))
+            _endedOrder.Enqueue(view.Reference);
+        else
+            _endedNames[view.Reference] = name;
+
+        if (_endedOrder.Count > EndedNamesKept)
+            _endedNames.Remove(_endedOrder.Dequeue());
     }
 
     private void OnEntityInitialized(Sim.EventEntityInitialized e)

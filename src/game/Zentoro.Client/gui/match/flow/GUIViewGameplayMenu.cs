@@ -18,7 +18,7 @@ public sealed class GUIViewGameplayMenu : GUIContextView
         if (Open<GUIViewYesNoDialog>() is not { } dialog)
             return;
 
-        dialog.SetTexts("Leave Game", "Ary you sure you want to leave this game?");
+        dialog.SetTexts("Leave Game", "Are you sure you want to leave this game?");
         dialog.HasClosed += OnExitAnswered;
     }
 

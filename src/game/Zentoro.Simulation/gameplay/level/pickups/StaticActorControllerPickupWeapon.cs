@@ -41,8 +41,8 @@ public sealed unsafe class StaticActorControllerPickupWeapon : StaticActorContro
             return false;
 
         // A bot cannot swing a melee weapon, and would never put it away.
-        var brain = Entity.GetComponentAI(instigator);
-        if (brain != null && brain->IsEnabled && weapon->Controller is WeaponControllerMelee)
+        var agent = Entity.CastToAgent(instigator);
+        if (weapon->Controller is WeaponControllerMelee && agent != null && agent->IsDrivenByBrain(frame))
             return true;
 
         var player = Entity.CastToPlayer(instigator->GetOwner(frame));

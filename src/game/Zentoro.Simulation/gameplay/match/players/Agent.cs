@@ -95,6 +95,18 @@ public unsafe struct Agent : IEntityKind
             Act(frame, input);
     }
 
+    /// <summary>
+    /// Whether its brain plays it in this tick. Every character carries a brain, which waits while its human plays.
+    /// </summary>
+    public readonly bool IsDrivenByBrain(Frame frame)
+    {
+        if (!ComponentAI.IsEnabled)
+            return false;
+
+        var player = Entity.CastToPlayer(frame.GetEntity(ComponentOwner.Reference));
+        return player == null || player->ShouldProcessAI(frame, player->GetPlayerConfig(frame, forceRuntimePlayer: true));
+    }
+
     /// <summary>Lets a dead body fall and slide.</summary>
     public void UpdateCorpse(Frame frame) =>
         ComponentMovement.Update(frame, Controller, Self, FixedVector3.Zero, 0, isRunning: false, isJumping: false);

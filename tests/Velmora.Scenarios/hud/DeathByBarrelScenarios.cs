@@ -1,0 +1,64 @@
+using Velmora.Content;
+using Zentoro.Deterministic;
+using Zentoro.GUI;
+
+namespace Velmora.Scenarios;
+
+/// <summary>A death that no player is to blame for, from the blast to the next spawn.</summary>
+public sealed unsafe class DeathByBarrelScenarios
+{
+    // Online, a death is heard of only once its tick is verified, and a predicted frame may have ended the barrel's view by
+    // then: its name must outlast the view, or one client reads the entity's kind where another reads the game's word.
+    [Fact]
+    public Task ABarrelThatKillsIsNamedAlikeWhileItBurstsAndAfterItsViewHasEnded() =>
+        MatchDriver.In(EArena.Foundry).Run(game =>
+        {
+            var agent = game.StartRound(bots: EPlayerTarget.None);
+            var barrel = BlowUpBesideTheLocalAgent(game);
+
+            game.Until(() => game.Display._playerDied.IsActiveAndEnabled);
+            Assert.Equal("Explosion", game.Display._playerDied._killer!.Text);
+            Assert.Contains(game.WidgetsOf<GUIViewGameFeed>().OfType<GUIWidgetFeedLine>(),
+                line => line.Text.Text.StartsWith("Explosion ", StringComparison.Ordinal));
+
+            game.Until(() => game.Match.Entities.Find<Entity>(barrel) is null);
+            Assert.Equal("Explosion", GUIUtility.GetEntityName(game.Match, barrel));
+            Assert.False(agent.IsAlive);
+        });
+
+    // The kill camera fades to black as its replay nears the end, and back once it is over. Timed in whole seconds, the
+    // replay played on for most of a second behind the black.
+    [Fact]
+    public Task TheScreenIsBlackOnlyForTheCutFromTheKillCameraBack() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        game.StartRound(bots: EPlayerTarget.None);
+        game.Wait(2);
+        BlowUpBesideTheLocalAgent(game);
+        game.UntilReplay(Gameplay.KillCameraName);
+
+        var fader = game.Gui.Find<GUIViewGameplayFader>()!;
+        var black = 0f;
+        game.Until(() =>
+        {
+            if (fader is { IsOpen: true, Group.Alpha: >= 0.99f })
+                black += Time.DeltaTime;
+            return game.Match.Register.LocalAgent is { IsAlive: true } && !fader.IsOpen;
+        });
+        Assert.InRange(black, 0.01f, 0.2f);
+    });
+
+    /// <summary>Leaves the local agent with one point of health beside a barrel that breaks; gives the barrel.</summary>
+    private static Sim.EntityRef BlowUpBesideTheLocalAgent(GameDriver game)
+    {
+        var barrel = game.Match.Entities.ActiveEntities.OfType<DestructibleObject>()
+            .First(view => Sim.Entity.GetController(game.Match.Frame.GetEntity(view.Reference))
+                is Sim.DynamicActorControllerDestructibleObject { DestroyEffects.Length: > 0 }).Reference;
+        game.ChangeLocalAgent((frame, own) =>
+        {
+            own->Transform3D.Position = frame.GetDynamicActor(barrel)->Transform3D.Position + new FixedVector3(2, 0, 0);
+            own->ComponentHealth.CurrentHealth = 1;
+        });
+        game.ChangeFrames(frame => frame.GetDynamicActor(barrel)->ComponentHealth.CurrentHealth = 0);
+        return barrel;
+    }
+}
