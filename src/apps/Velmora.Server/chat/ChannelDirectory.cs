@@ -16,11 +16,15 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory
+internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider clock)
 {
-    private const int MaxChannelsPerUser = 8;
-
     private readonly Dictionary<(Realm Realm, string Name), ChatChannel> _channels = [];
+
+    /// <summary>The parts of each realm's lobby, which all go by the lobby's name.</summary>
+    private readonly Dictionary<Realm, List<ChatChannel>> _lobbies = [];
+
+    /// <summary>By account and not by connection, since a new connection costs nothing.</summary>
+    private readonly Dictionary<string, SubscriptionBudget> _budgets = [];
 
     public Dictionary<string, ChatUser> Users { get; } = [];
 
@@ -31,11 +35,20 @@ internal sealed class ChannelDirectory
     /// <summary>Subscribes a user to a channel, which is created if need be. Null when either has reached its limit.</summary>
     public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
     {
-        var channel = _channels.GetValueOrDefault((user.Peer.Realm, name)) ?? new(user.Peer.Realm, name, options);
-        if (channel.IsFull || user.Channels.Count >= MaxChannelsPerUser)
+        var realm = user.Peer.Realm;
+        var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
+            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options);
+        if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || !TrySpend(user.Peer.UserId))
             return null;
 
-        _channels[(channel.Realm, name)] = channel;
+        if (channel.IsLobby)
+            _lobbies.TryAdd(realm, []);
+
+        if (channel.IsLobby && !_lobbies[realm].Contains(channel))
+            _lobbies[realm].Add(channel);
+        else if (!channel.IsLobby)
+            _channels[(realm, name)] = channel;
+
         user.Channels.Add(channel);
         channel.Add(user.Peer);
         return channel;
@@ -45,7 +58,43 @@ internal sealed class ChannelDirectory
     {
         user.Channels.Remove(channel);
         channel.Remove(user.Peer);
-        if (channel.IsEmpty)
+        if (!channel.IsEmpty)
+            return;
+
+        if (!channel.IsLobby)
             _channels.Remove((channel.Realm, channel.Name));
+        else if (_lobbies[channel.Realm].Remove(channel) && _lobbies[channel.Realm].Count == 0)
+            _lobbies.Remove(channel.Realm);
+    }
+
+    /// <summary>The first part of the lobby that has room, so that players stay together while they are few.</summary>
+    private ChatChannel LobbyWithRoom(Realm realm) =>
+        _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
+        ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true));
+
+    private bool TrySpend(string userId)
+    {
+        var now = clock.GetUtcNow();
+        if (_budgets.Count > 2 * Users.Count + 1024)
+        {
+            foreach (var (account, budget) in _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).ToList())
+                _budgets.Remove(account);
+        }
+
+        var spent = _budgets.GetValueOrDefault(userId).After(now, settings) + 1;
+        if (spent > settings.SubscriptionsPerMinute)
+            return false;
+
+        _budgets[userId] = new(spent, now);
+        return true;
+    }
+
+    /// <summary>How many subscriptions an account has made lately: the count falls steadily back to 0 over a minute.</summary>
+    private readonly record struct SubscriptionBudget(double Spent, DateTimeOffset At)
+    {
+        public double After(DateTimeOffset now, ChannelSettings settings) =>
+            Math.Max(0, Spent - (now - At).TotalMinutes * settings.SubscriptionsPerMinute);
+
+        public bool IsUnspent(DateTimeOffset now, ChannelSettings settings) => After(now, settings) == 0;
     }
 }

@@ -33,6 +33,8 @@ internal sealed class ChatChannel(Realm realm, string name, ChannelCreationOptio
 
     public bool IsEmpty => _subscribers.Count == 0;
 
+    public int SubscriberCount => _subscribers.Count;
+
     public bool IsFull => Options.MaxSubscribers > 0 && _subscribers.Count >= Options.MaxSubscribers;
 
     /// <summary>The user that the party names as its leader, while that user is there.</summary>

@@ -7,6 +7,7 @@ internal static class RealtimeSetup
 {
     public static IServiceCollection AddRealtime(this IServiceCollection services, IConfiguration configuration) => services
         .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
+        .AddSingleton(ChannelSettings.Read(configuration))
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
         .AddSingleton<ChannelDirectory>()
