@@ -109,7 +109,8 @@ public class LobbyLoadTests
             }
         }
 
-        public override void Close(DisconnectCause cause) => throw new InvalidOperationException($"{UserId} was dropped: {cause}.");
+        public override void Close(DisconnectCause cause) =>
+            throw new InvalidOperationException($"{UserId} was dropped: {cause}.");
 
         private void Follow(Call call)
         {

@@ -17,7 +17,7 @@ public class SubscriptionTests : RealtimeTest
         }
 
         await SettleAsync(mallory, mallory);
-        Assert.Equal((30, 10), (mallory.Heard.Count(line => line == $"joined {Lobby}"), mallory.Heard.Count(line => line == $"refused {Lobby}")));
+        Assert.Equal((30, 10), (Count(mallory, $"joined {Lobby}"), Count(mallory, $"refused {Lobby}")));
 
         // The count is the account's, and a new connection does not reset it.
         mallory.Client.Disconnect();
@@ -30,13 +30,17 @@ public class SubscriptionTests : RealtimeTest
         Assert.Equal([$"joined {Lobby}", "joined party", "joined Stream/alice"], alice.Heard);
 
         var mallet = await ChatAsync("mallet");
-        Array.ForEach([.. Enumerable.Range(0, 9).Select(index => $"channel{index}")], channel => mallet.Client.Subscribe(channel));
+        for (var index = 0; index < 9; index++)
+            mallet.Client.Subscribe($"channel{index}");
+
         await SettleAsync(mallet, mallet);
-        Assert.Equal((8, "refused channel8"), (mallet.Heard.Count(line => line.StartsWith("joined")), mallet.Heard[^1]));
+        Assert.Equal((8, "refused channel8"), (mallet.Heard.Count(line => line.StartsWith("joined ")), mallet.Heard[^1]));
 
         Clock.Now += TimeSpan.FromMinutes(1);
         mallory.Client.Subscribe(Lobby);
         await SettleAsync(mallory, mallory);
         Assert.Equal($"joined {Lobby}", mallory.Heard[^1]);
+
+        static int Count(Chatter chatter, string line) => chatter.Heard.Count(heard => heard == line);
     }
 }

@@ -18,6 +18,8 @@ internal sealed class ChatUser(Peer peer)
 /// <summary>Every channel and chat user of the server.</summary>
 internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider clock)
 {
+    private const int MinimumPruneCount = 1024;
+
     private readonly Dictionary<(Realm Realm, string Name), ChatChannel> _channels = [];
 
     /// <summary>The parts of each realm's lobby, which all go by the lobby's name.</summary>
@@ -25,6 +27,7 @@ internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider cl
 
     /// <summary>By account and not by connection, since a new connection costs nothing.</summary>
     private readonly Dictionary<string, SubscriptionBudget> _budgets = [];
+    private int _pruneAt = MinimumPruneCount;
 
     public Dictionary<string, ChatUser> Users { get; } = [];
 
@@ -75,10 +78,13 @@ internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider cl
     private bool TrySpend(string userId)
     {
         var now = clock.GetUtcNow();
-        if (_budgets.Count > 2 * Users.Count + 1024)
+        if (_budgets.Count >= _pruneAt)
         {
+            // Accounts that have not subscribed for a minute are forgotten; the next look comes once as many are known again.
             foreach (var (account, budget) in _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).ToList())
                 _budgets.Remove(account);
+
+            _pruneAt = Math.Max(MinimumPruneCount, 2 * _budgets.Count);
         }
 
         var spent = _budgets.GetValueOrDefault(userId).After(now, settings) + 1;

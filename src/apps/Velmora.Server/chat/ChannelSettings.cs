@@ -9,7 +9,7 @@ internal sealed class ChannelSettings
     /// </summary>
     public int LobbySize { get; set; } = 200;
 
-    /// <summary>How many channels one user may be in at once: the lobby, a party and a stream or two are all the game needs.</summary>
+    /// <summary>How many channels one user may be in at once: the game needs the lobby, a party and a stream or two.</summary>
     public int ChannelsPerUser { get; set; } = 8;
 
     /// <summary>How many subscriptions one account may make in a minute, and in a burst.</summary>

@@ -35,7 +35,8 @@ internal static class LobbyBench
 
         await using var server = await GameServer.StartLocalAsync();
         var watch = Stopwatch.StartNew();
-        RelayBenchClient[] players = [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+        RelayBenchClient[] players =
+            [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
         LobbyBenchMember[] members =
             [.. Enumerable.Range(0, Members).Select(index => new LobbyBenchMember(server, index, index < ComingAndGoing))];
 
@@ -45,7 +46,8 @@ internal static class LobbyBench
             .Select(share => Task.Factory.StartNew(() => Drive(share, watch, stop.Token), TaskCreationOptions.LongRunning)));
 
         Console.Error.WriteLine($"Seating {players.Length} players and bringing {Members} into the lobby");
-        while (watch.Elapsed < SetUpLimit && !(players.All(player => player.IsPlaying) && members.All(member => member.IsInLobby)))
+        bool IsSetUp() => players.All(player => player.IsPlaying) && members.All(member => member.IsInLobby);
+        while (watch.Elapsed < SetUpLimit && !IsSetUp())
             await Task.Delay(100);
 
         Console.Error.WriteLine($"Measuring, with {members.Count(member => member.IsInLobby)} in the lobby");
@@ -70,7 +72,7 @@ internal static class LobbyBench
                 tickLateP99Milliseconds = tickLateP99,
             })
             : $"{inLobby} of {Members} in the lobby, {arrivalsPerSecond} arriving a second: 99 % of {pings} pings within "
-                + $"{pingP99} ms, 99 % of ticks within {tickLateP99} ms, {stillPlaying} of {players.Length} players still playing");
+                + $"{pingP99} ms, 99 % of ticks within {tickLateP99} ms, {stillPlaying} of {players.Length} players playing");
         return stillPlaying == players.Length ? 0 : 1;
     }
 
@@ -81,7 +83,8 @@ internal static class LobbyBench
     /// </summary>
     private static async Task<int> RunUnderServerCollectorAsync()
     {
-        var start = new ProcessStartInfo("dotnet", [typeof(LobbyBench).Assembly.Location, .. Environment.GetCommandLineArgs()[1..]]);
+        var start = new ProcessStartInfo(
+            "dotnet", [typeof(LobbyBench).Assembly.Location, .. Environment.GetCommandLineArgs()[1..]]);
         start.Environment["DOTNET_gcServer"] = "1";
         using var bench = Process.Start(start) ?? throw new InvalidOperationException("The bench could not start itself.");
         await bench.WaitForExitAsync();

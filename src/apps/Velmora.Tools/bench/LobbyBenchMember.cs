@@ -84,7 +84,8 @@ internal sealed class LobbyBenchMember : ChatServiceListener, IDisposable
     private void CleanUpIfLeader()
     {
         _synchronizeAt = _now + SynchronizeInterval;
-        if (!_client.TryGetChannel(Lobby, out var channel) || channel.Properties.GetValueOrDefault(LeaderKey) as string != _client.UserId)
+        if (!_client.TryGetChannel(Lobby, out var channel)
+            || channel.Properties.GetValueOrDefault(LeaderKey) as string != _client.UserId)
             return;
 
         var present = channel.Subscribers.ToHashSet();
