@@ -44,13 +44,11 @@ internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider cl
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || !TrySpend(user.Peer.UserId))
             return null;
 
-        if (channel.IsLobby)
-            _lobbies.TryAdd(realm, []);
-
-        if (channel.IsLobby && !_lobbies[realm].Contains(channel))
-            _lobbies[realm].Add(channel);
-        else if (!channel.IsLobby)
+        // Empty channels are forgotten, so an empty one is new.
+        if (!channel.IsLobby)
             _channels[(realm, name)] = channel;
+        else if (channel.IsEmpty)
+            (_lobbies.TryGetValue(realm, out var parts) ? parts : _lobbies[realm] = []).Add(channel);
 
         user.Channels.Add(channel);
         channel.Add(user.Peer);
@@ -81,8 +79,8 @@ internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider cl
         if (_budgets.Count >= _pruneAt)
         {
             // Accounts that have not subscribed for a minute are forgotten; the next look comes once as many are known again.
-            foreach (var (account, budget) in _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).ToList())
-                _budgets.Remove(account);
+            var quiet = _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).Select(entry => entry.Key).ToList();
+            quiet.ForEach(account => _budgets.Remove(account));
 
             _pruneAt = Math.Max(MinimumPruneCount, 2 * _budgets.Count);
         }

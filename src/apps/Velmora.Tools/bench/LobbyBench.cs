@@ -46,7 +46,7 @@ internal static class LobbyBench
             .Select(share => Task.Factory.StartNew(() => Drive(share, watch, stop.Token), TaskCreationOptions.LongRunning)));
 
         Console.Error.WriteLine($"Seating {players.Length} players and bringing {Members} into the lobby");
-        bool IsSetUp() => players.All(player => player.IsPlaying) && members.All(member => member.IsInLobby);
+        bool IsSetUp() => players.All(player => player.IsPlaying) && members[ComingAndGoing..].All(member => member.IsInLobby);
         while (watch.Elapsed < SetUpLimit && !IsSetUp())
             await Task.Delay(100);
 
