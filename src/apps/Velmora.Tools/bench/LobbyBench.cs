@@ -103,18 +103,24 @@ internal static class LobbyBench
         })).ToArray();
 
         var ticks = new ConcurrentQueue<TimeSpan>();
-        var peers = players.Select(player => player.Peer!).ToArray();
+        var peers = players.Select(player => player.Peer).ToArray();
         metrics.TickSent += ticks.Enqueue;
         Array.Fill(heardAt, Stopwatch.GetTimestamp());
-        for (var index = 0; index < players.Length; index++)
-            peers[index].RoundTripMeasured += listeners[index];
+        foreach (var (index, peer) in peers.Index())
+        {
+            if (peer is not null)
+                peer.RoundTripMeasured += listeners[index];
+        }
 
         await Task.Delay(Measured);
         metrics.TickSent -= ticks.Enqueue;
-        for (var index = 0; index < players.Length; index++)
-            peers[index].RoundTripMeasured -= listeners[index];
+        foreach (var (index, peer) in peers.Index())
+        {
+            if (peer is not null)
+                peer.RoundTripMeasured -= listeners[index];
+        }
 
-        // A player who has heard no pong for a while is waiting for one, and may never get it.
+        // A player who has heard no pong for a while, or who had no connection, is waiting for one and may never get it.
         var waiting = heardAt.Select(at => Stopwatch.GetElapsedTime(at)).Where(silence => silence > Overdue);
         List<TimeSpan> all = [.. roundTrips, .. waiting];
         return (P99(all), P99([.. ticks]), roundTrips.Count);

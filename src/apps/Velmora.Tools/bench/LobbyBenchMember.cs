@@ -23,6 +23,7 @@ internal sealed class LobbyBenchMember : ChatServiceListener, IDisposable
     private double _joinAt;
     private double _leaveAt = double.MaxValue;
     private double _synchronizeAt;
+    private volatile bool _isInLobby;
 
     public LobbyBenchMember(GameServer server, int index, bool comesAndGoes)
     {
@@ -31,7 +32,8 @@ internal sealed class LobbyBenchMember : ChatServiceListener, IDisposable
         _comesAndGoes = comesAndGoes;
     }
 
-    public bool IsInLobby => _client.CanChatInChannel(Lobby);
+    /// <summary>As the last update found it; any thread may ask.</summary>
+    public bool IsInLobby => _isInLobby;
 
     /// <summary>How many times it has entered the lobby.</summary>
     public int Arrivals { get; private set; }
@@ -41,16 +43,17 @@ internal sealed class LobbyBenchMember : ChatServiceListener, IDisposable
     {
         _now = now;
         _client.Service();
+        _isInLobby = _client.CanChatInChannel(Lobby);
         if (_client.State == ChatState.Disconnected)
             _client.Connect("bench", "1");
         else if (!_client.CanChat)
             return;
 
-        if (!IsInLobby && !_isAsking && now >= _joinAt)
+        if (!_isInLobby && !_isAsking && now >= _joinAt)
             _isAsking = _client.Subscribe(Lobby, options: new(PublishSubscribers: true));
-        else if (IsInLobby && now >= _leaveAt)
+        else if (_isInLobby && now >= _leaveAt)
             Leave();
-        else if (IsInLobby && now >= _synchronizeAt)
+        else if (_isInLobby && now >= _synchronizeAt)
             CleanUpIfLeader();
     }
 
@@ -69,6 +72,8 @@ internal sealed class LobbyBenchMember : ChatServiceListener, IDisposable
         _leaveAt = _comesAndGoes ? _now + 0.5 + _random.NextDouble() : double.MaxValue;
         _synchronizeAt = _now + SynchronizeInterval;
     }
+
+    public void OnDisconnected() => _isAsking = false;
 
     public void Dispose() => _client.Dispose();
 
