@@ -35,7 +35,10 @@ internal sealed class ChannelDirectory(ChannelSettings settings, TimeProvider cl
     public bool HasBeenInPartyOf(string sender, string userId) =>
         Users.TryGetValue(sender, out var user) && user.Channels.Exists(channel => channel.HasHadPartyMember(userId));
 
-    /// <summary>Subscribes a user to a channel, which is created if need be. Null when either has reached its limit.</summary>
+    /// <summary>
+    /// Subscribes a user to a channel, which is created if need be; the lobby is whichever part of it has room. Null when either
+    /// has reached its limit, or when the user's account has subscribed too often of late.
+    /// </summary>
     public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
     {
         var realm = user.Peer.Realm;
