@@ -16,11 +16,18 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory(PartySettings parties)
+internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings parties, TimeProvider clock)
 {
-    private const int MaxChannelsPerUser = 8;
+    private const int MinimumPruneCount = 1024;
 
     private readonly Dictionary<(Realm Realm, string Name), ChatChannel> _channels = [];
+
+    /// <summary>The parts of each realm's lobby, which all go by the lobby's name.</summary>
+    private readonly Dictionary<Realm, List<ChatChannel>> _lobbies = [];
+
+    /// <summary>By account and not by connection, since a new connection costs nothing.</summary>
+    private readonly Dictionary<string, SubscriptionBudget> _budgets = [];
+    private int _pruneAt = MinimumPruneCount;
 
     public Dictionary<string, ChatUser> Users { get; } = [];
 
@@ -29,16 +36,24 @@ internal sealed class ChannelDirectory(PartySettings parties)
         Users.TryGetValue(sender, out var user) && user.Channels.Exists(channel => channel.HasHadPartyMember(userId));
 
     /// <summary>
-    /// Subscribes a user to a channel, which is created if need be. Null when either has reached its limit, or the user was
-    /// kicked from the party.
+    /// Subscribes a user to a channel, which is created if need be; the lobby is whichever part of it has room. Null when either
+    /// has reached its limit, when the user was kicked from the party, or when the user's account has subscribed too often of late.
     /// </summary>
     public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
     {
-        var channel = _channels.GetValueOrDefault((user.Peer.Realm, name)) ?? new(user.Peer.Realm, name, options);
-        if (channel.IsFull || user.Channels.Count >= MaxChannelsPerUser || IsClosedTo(channel, user.Peer.UserId))
+        var realm = user.Peer.Realm;
+        var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
+            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options);
+        if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer.UserId)
+            || !TrySpend(user.Peer.UserId))
             return null;
 
-        _channels[(channel.Realm, name)] = channel;
+        // Empty channels are forgotten, so an empty one is new.
+        if (!channel.IsLobby)
+            _channels[(realm, name)] = channel;
+        else if (channel.IsEmpty)
+            (_lobbies.TryGetValue(realm, out var parts) ? parts : _lobbies[realm] = []).Add(channel);
+
         user.Channels.Add(channel);
         channel.Add(user.Peer);
         channel.NoteMember(user.Peer.UserId);
@@ -49,8 +64,47 @@ internal sealed class ChannelDirectory(PartySettings parties)
     {
         user.Channels.Remove(channel);
         channel.Remove(user.Peer);
-        if (channel.IsEmpty)
+        if (!channel.IsEmpty)
+            return;
+
+        if (!channel.IsLobby)
             _channels.Remove((channel.Realm, channel.Name));
+        else if (_lobbies[channel.Realm].Remove(channel) && _lobbies[channel.Realm].Count == 0)
+            _lobbies.Remove(channel.Realm);
+    }
+
+    /// <summary>The first part of the lobby that has room, so that players stay together while they are few.</summary>
+    private ChatChannel LobbyWithRoom(Realm realm) =>
+        _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
+        ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true));
+
+    private bool TrySpend(string userId)
+    {
+        var now = clock.GetUtcNow();
+        if (_budgets.Count >= _pruneAt)
+        {
+            // Accounts that have not subscribed for a minute are forgotten; the next look comes once as many are known again.
+            var quiet = _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).Select(entry => entry.Key).ToList();
+            quiet.ForEach(account => _budgets.Remove(account));
+
+            _pruneAt = Math.Max(MinimumPruneCount, 2 * _budgets.Count);
+        }
+
+        var spent = _budgets.GetValueOrDefault(userId).After(now, settings) + 1;
+        if (spent > settings.SubscriptionsPerMinute)
+            return false;
+
+        _budgets[userId] = new(spent, now);
+        return true;
+    }
+
+    /// <summary>How many subscriptions an account has made lately: the count falls steadily back to 0 over a minute.</summary>
+    private readonly record struct SubscriptionBudget(double Spent, DateTimeOffset At)
+    {
+        public double After(DateTimeOffset now, ChannelSettings settings) =>
+            Math.Max(0, Spent - (now - At).TotalMinutes * settings.SubscriptionsPerMinute);
+
+        public bool IsUnspent(DateTimeOffset now, ChannelSettings settings) => After(now, settings) == 0;
     }
 
     /// <summary>A party may have asked for no limit, or a high one: it takes no more than the server's party size.</summary>

@@ -11,8 +11,6 @@ internal sealed partial class ChatChannel
 
     public bool IsParty => IsPartyName(name);
 
-    public int SubscriberCount => _subscribers.Count;
-
     public static bool IsPartyName(string name) => name != LobbyName && !IsStreamName(name);
 
     public bool HasHadPartyMember(string userId) => _partyMembersEver.ContainsKey(userId);

@@ -32,6 +32,8 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
 
     public bool IsEmpty => _subscribers.Count == 0;
 
+    public int SubscriberCount => _subscribers.Count;
+
     public bool IsFull => Options.MaxSubscribers > 0 && _subscribers.Count >= Options.MaxSubscribers;
 
     /// <summary>The user that the party names as its leader, while that user is there.</summary>

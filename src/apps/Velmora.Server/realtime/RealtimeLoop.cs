@@ -98,7 +98,10 @@ internal sealed class RealtimeLoop(
             Thread.Yield();
     }
 
-    /// <summary>Takes in, ticks and sends out once. Returns how long until the next tick of a running match is due.</summary>
+    /// <summary>
+    /// Takes in, ticks and sends out once. Returns how long until the next tick of a running match is due, or until the next
+    /// chat peers that wait for news should get it.
+    /// </summary>
     private TimeSpan? Turn(UdpSocket socket)
     {
         socket.Poll();
@@ -115,6 +118,9 @@ internal sealed class RealtimeLoop(
         board.SendEvents();
         socket.Flush();
         metrics.RecordSent();
-        return untilNextTick;
+
+        // Chat peers that are still owed news get more of it in the next turn, which then need not wait for a tick.
+        var isOwed = board.HasNewsWaiting && untilNextTick is null or { TotalMilliseconds: > 1 };
+        return isOwed ? TimeSpan.FromMilliseconds(1) : untilNextTick;
     }
 }

@@ -8,6 +8,7 @@ internal static class RealtimeSetup
     public static IServiceCollection AddRealtime(this IServiceCollection services, IConfiguration configuration) => services
         .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
         .AddSingleton(PartySettings.Read(configuration))
+        .AddSingleton(ChannelSettings.Read(configuration))
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
         .AddSingleton<ChannelDirectory>()

@@ -3,11 +3,20 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>Knows every connection, passes each message to its service, and drops the peers that misbehave.</summary>
-internal sealed class Switchboard(RealtimeSettings settings, RoomService rooms, ChatService chat, ILogger<Switchboard> log)
+internal sealed class Switchboard(
+    RealtimeSettings settings, ChannelSettings chatSettings, RoomService rooms, ChatService chat, ILogger<Switchboard> log)
 {
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
 
+    /// <summary>The chat peers that have news, in the order in which they will be sent them.</summary>
+    private readonly Queue<Peer> _chatWaiting = [];
+
+    private readonly HashSet<Peer> _isWaiting = [];
+
     public bool IsEmpty => _peers.Count == 0;
+
+    /// <summary>Whether chat peers wait for news that the last turn had no room to send.</summary>
+    public bool HasNewsWaiting => _chatWaiting.Count > 0;
 
     public void Admit(Peer peer)
     {
@@ -65,13 +74,31 @@ internal sealed class Switchboard(RealtimeSettings settings, RoomService rooms, 
             Drop(peer, cause);
     }
 
-    /// <summary>Sends each peer its events as one message, so that what one batch of requests caused arrives together.</summary>
+    /// <summary>
+    /// Sends each peer its events as one message, so that what one batch of requests caused arrives together. Rooms hear theirs
+    /// at once; chat peers take turns, a few in each turn of the loop, and one that waits gets all it has gathered at once.
+    /// </summary>
     public void SendEvents()
     {
         foreach (var peer in _peers.Values)
         {
-            if (peer.Events.Size > 0)
+            if (peer.Events.Size == 0)
+                continue;
+
+            if (peer.Identity.Service == RealtimeService.Rooms)
                 peer.Send(peer.Events.Take(), reliable: true);
+            else if (_isWaiting.Add(peer))
+                _chatWaiting.Enqueue(peer);
+        }
+
+        for (var sent = 0; sent < chatSettings.SendsPerTurn && _chatWaiting.TryDequeue(out var peer);)
+        {
+            _isWaiting.Remove(peer);
+            if (IsConnected(peer) && peer.Events.Size > 0)
+            {
+                peer.Send(peer.Events.Take(), reliable: true);
+                sent++;
+            }
         }
     }
 

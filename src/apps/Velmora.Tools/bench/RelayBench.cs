@@ -70,7 +70,7 @@ internal static class RelayBench
     }
 
     /// <summary>Updates each client sixty times a second, their frames spread evenly as those of real players would be.</summary>
-    private static void Drive(RelayBenchClient[] clients, CancellationToken stop)
+    internal static void Drive(RelayBenchClient[] clients, CancellationToken stop)
     {
         var watch = Stopwatch.StartNew();
         for (var turn = 0L; !stop.IsCancellationRequested; turn++)

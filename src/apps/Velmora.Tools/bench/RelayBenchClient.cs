@@ -31,6 +31,9 @@ internal sealed class RelayBenchClient : IDisposable
 
     public long BytesIn => _client.Peer?.BytesIn ?? 0;
 
+    /// <summary>Null while not connected.</summary>
+    public NetworkPeer? Peer => _client.Peer;
+
     public void Update()
     {
         _client.Service();

@@ -18,6 +18,9 @@ public sealed class NetworkPeer
 
     public long BytesIn { get; internal set; }
 
+    /// <summary>Raised with each round trip as it is measured, in milliseconds, on the thread that serviced the client.</summary>
+    public event Action<int>? RoundTripMeasured;
+
     public long BytesOut { get; internal set; }
 
     /// <summary>All zero, as at first, is off.</summary>
@@ -30,5 +33,6 @@ public sealed class NetworkPeer
         var average = _roundTrip ?? milliseconds;
         _variance = float.Lerp(_variance, MathF.Abs(milliseconds - average), 0.25f);
         _roundTrip = float.Lerp(average, milliseconds, 0.25f);
+        RoundTripMeasured?.Invoke(milliseconds);
     }
 }

@@ -1,0 +1,39 @@
+namespace Velmora.Server;
+
+/// <summary>The limits of the chat service, in the section "Chat".</summary>
+internal sealed class ChannelSettings
+{
+    /// <summary>
+    /// How many players share one part of the lobby. Beyond that the lobby is split, and each player sees only those in its part:
+    /// every arrival and departure is told to all of them, and a list of thousands helps nobody pick a friend.
+    /// </summary>
+    public int LobbySize { get; set; } = 200;
+
+    /// <summary>How many channels one user may be in at once: the game needs the lobby, a party and a stream or two.</summary>
+    public int ChannelsPerUser { get; set; } = 8;
+
+    /// <summary>How many subscriptions one account may make in a minute, and in a burst.</summary>
+    public int SubscriptionsPerMinute { get; set; } = 30;
+
+    /// <summary>
+    /// How many chat connections are sent their news in one turn of the loop of rooms and chat. The others wait for the next
+    /// turns with what they have gathered, so that chat cannot hold up the ticks of a match.
+    /// </summary>
+    public int SendsPerTurn { get; set; } = 256;
+
+    public static ChannelSettings Read(IConfiguration configuration)
+    {
+        var settings = configuration.GetSection("Chat").Get<ChannelSettings>() ?? new ChannelSettings();
+        (string Name, int Value)[] all =
+        [
+            (nameof(LobbySize), settings.LobbySize),
+            (nameof(ChannelsPerUser), settings.ChannelsPerUser),
+            (nameof(SubscriptionsPerMinute), settings.SubscriptionsPerMinute),
+            (nameof(SendsPerTurn), settings.SendsPerTurn),
+        ];
+
+        return all.FirstOrDefault(setting => setting.Value <= 0) is { Name: { } wrong }
+            ? throw new ServerStartException($"Chat:{wrong} must be above 0.")
+            : settings;
+    }
+}
