@@ -27,7 +27,7 @@ internal sealed class BackendSettings
     public int EventDays { get; set; } = 30;
 
     /// <summary>How many analytics events are kept of each player. Beyond it, new ones are dropped until old ones expire.</summary>
-    public int EventsPerPlayer { get; set; } = 1000;
+    public int EventsPerPlayer { get; set; } = 5000;
 
     /// <summary>How long a player must play on average for each rewarded match result.</summary>
     public int SecondsPerMatchResult { get; set; } = 60;
