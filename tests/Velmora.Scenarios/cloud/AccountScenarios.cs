@@ -75,6 +75,30 @@ public sealed class AccountScenarios
     });
 
     [Fact]
+    public Task AResetSendsTheGameBackToTheLoginWhereTheNewPasswordKeepsTheAccount() => CloudStage.Scenario.Run(game =>
+    {
+        var cloud = game.LogIn();
+        var playerID = cloud.Player.UserID;
+        game.Finish(cloud.AddUsernamePassword("alice", Email, "forgotten"));
+        game.Finish(cloud.SendAccountRecoveryEmail(Email));
+        ResetPassword(game.Server);
+
+        game.ExpectError("You are not logged in");
+        cloud.LoadPlayerInventory();
+        game.UntilShown("You are not logged in");
+        game.Wait(2);
+        cloud = game.ExpectReload(() => game.Click("OK"));
+        game.ExpectError("This device has no account.");
+        Assert.False(game.Finish(cloud.TryRelogin()).IsSuccess);
+
+        game.Finish(cloud.LoginWithEmailAddress(Email, Password));
+        game.Settle();
+        game.Restart();
+        Assert.True(game.Finish(Services.Cloud.TryRelogin()).IsSuccess);
+        Assert.Equal(playerID, game.LogIn().Player.UserID);
+    });
+
+    [Fact]
     public Task ABanIsShownThenReloadsAndStopsTheRelogin() => CloudStage.Scenario.Run(game =>
     {
         var cloud = game.LogIn();

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
@@ -72,6 +73,25 @@ public abstract class BackendTest : IAsyncLifetime
 
     protected Task<LoginResult> LoginByEmailAsync(string email, string password = "correct horse") =>
         Connection.SendAsync(BackendApi.LoginWithEmailAddress, new() { Email = email, Password = password });
+
+    /// <summary>Asks for a recovery code, and takes it from the mail that the server leaves in its outbox.</summary>
+    protected async Task<string> RequestRecoveryCodeAsync(string email)
+    {
+        await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
+        string mail = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "outbox")));
+        string code = File.ReadLines(mail).Single(line => line.Length == 32 && line.All(char.IsAsciiHexDigit));
+        File.Delete(mail);
+        return code;
+    }
+
+    /// <summary>Fills in the recovery page as a player would.</summary>
+    protected async Task<(HttpStatusCode Status, string Page)> SubmitRecoveryAsync(string code, string password)
+    {
+        using var http = new HttpClient { BaseAddress = Server.Address };
+        using var response = await http.PostAsync(
+            RecoveryPage.Path, new FormUrlEncodedContent([new("code", code), new("password", password)]));
+        return (response.StatusCode, await response.Content.ReadAsStringAsync());
+    }
 
     protected static async Task AssertRefusedAsync(EBackendError code, Task call) => Assert.Equal(code, await OutcomeAsync(call));
 

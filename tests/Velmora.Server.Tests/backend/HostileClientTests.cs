@@ -4,7 +4,7 @@ using Zentoro.Network;
 
 namespace Velmora.Server.Tests;
 
-public sealed class HostileClientTests : BackendTest
+public sealed partial class HostileClientTests : BackendTest
 {
     [Fact]
     public async Task ForgedForeignAndExpiredTicketsBuyNothing()

@@ -69,6 +69,18 @@ public sealed class HostingTests : BackendTest
     }
 
     [Theory]
+    [InlineData("LoginsPerMinute", "0")]
+    [InlineData("AccountsPerHour", "-1")]
+    [InlineData("PasswordChecksAtOnce", "0")]
+    [InlineData("EventDays", "0")]
+    public async Task ALimitThatWouldShutEveryoneOutStopsTheStart(string name, string value)
+    {
+        Settings[$"Backend:{name}"] = value;
+        var error = await Assert.ThrowsAsync<ServerStartException>(StartAnotherAsync);
+        Assert.Equal($"Backend:{name} must be above 0.", error.Message);
+    }
+
+    [Theory]
     [InlineData("-x")]
     [InlineData("--Address")]
     public async Task AnArgumentThatIsNoSettingIsRefused(string argument)

@@ -41,6 +41,19 @@ public abstract partial class StorageTests
     }
 
     [Fact]
+    public async Task ABundleOfWhatIsOwnedAlreadyIsRefusedAsAnOwnedItemIs()
+    {
+        var player = await NewDeveloperAsync();
+        await player.RunAsync("DebugAddPremiumCurrency", 160);
+        await player.RunAsync("DebugGrantItem", "Character.Bastion");
+        await player.RunAsync("DebugGrantItem", "Skin.Bastion.Hazard");
+
+        await AssertRefusedAsync(EBackendError.AlreadyOwned, player.BuyAsync("Bundle.Siege", 160, "PC"));
+        await player.BuyAsync("Pack.SC.Small", 10, "PC");
+        Assert.Equal("400 SC, 190 PC: Character.Vanguard Character.Bastion Skin.Bastion.Hazard", await player.BelongingsAsync());
+    }
+
+    [Fact]
     public async Task AMatchPaysByTheTablesAndGrantsEveryLevelItPasses()
     {
         var player = await NewPlayerAsync();

@@ -1,10 +1,40 @@
 using System.Data.Common;
+using System.Net;
+using Dapper;
+using Microsoft.Data.Sqlite;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
 
 namespace Velmora.Server.Tests;
 
-public sealed class SqliteStorageTests : StorageTests;
+public sealed class SqliteStorageTests : StorageTests
+{
+    [Fact]
+    public async Task ADatabaseOfTheFirstSchemaIsBroughtUpToDateWithItsAccounts()
+    {
+        const string PlayerId = "0123456789abcdef";
+        await StopAsync();
+        foreach (string file in Directory.GetFiles(Folder, "accounts.db*"))
+            File.Delete(file);
+        await using (var connection = new SqliteConnection($"Data Source={Path.Combine(Folder, "accounts.db")};Pooling=false"))
+        {
+            using var first = new StreamReader(typeof(Database).Assembly.GetManifestResourceStream("migrations/001-accounts")!);
+            await connection.ExecuteAsync(first.ReadToEnd());
+            await connection.ExecuteAsync("""
+                CREATE TABLE migrations (number INTEGER PRIMARY KEY);
+                INSERT INTO migrations VALUES (1);
+                INSERT INTO players (id, created_at, level, soft_currency) VALUES (@PlayerId, 0, 1, 7);
+                INSERT INTO devices VALUES ('custom', @hash, @PlayerId);
+                """, new { PlayerId, hash = Secrets.Hash("old device") });
+        }
+
+        await RestartAsync();
+
+        var login = await LoginAsync("old device");
+        Assert.Equal(PlayerId, await Server.Tickets.AuthenticateAsync(login.SessionTicket));
+        Assert.Equal("7 SC, 0 PC: ", await new TestPlayer(Connection, "old device", login).BelongingsAsync());
+    }
+}
 
 public sealed class PostgresStorageTests(Postgres postgres) : StorageTests, IClassFixture<Postgres>
 {
@@ -92,11 +122,11 @@ public abstract partial class StorageTests : BackendTest
         var player = await NewPlayerAsync();
         await player.RegisterAsync("Alice", "alice@example.org");
 
-        string late = await RequestCodeAsync();
+        string late = await RequestRecoveryCodeAsync("alice@example.org");
         Clock.Now += AccountRecovery.CodeLifetime;
         Assert.False(await ResetAsync(late, "too late now"));
 
-        string code = await RequestCodeAsync();
+        string code = await RequestRecoveryCodeAsync("alice@example.org");
         Assert.False(await ResetAsync(code, "short"));
         Assert.True(await ResetAsync(code, "battery staple"));
         Assert.False(await ResetAsync(code, "a second time"));
@@ -104,23 +134,8 @@ public abstract partial class StorageTests : BackendTest
         await AssertRefusedAsync(EBackendError.WrongEmailOrPassword, LoginByEmailAsync("alice@example.org"));
         Assert.Equal(player.Id, (await LoginByEmailAsync("alice@example.org", "battery staple")).PlayerId);
 
-        async Task<string> RequestCodeAsync()
-        {
-            await Connection.SendAsync(
-                BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = "alice@example.org" });
-            string mail = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "outbox")));
-            string found = File.ReadLines(mail).Single(line => line.Length == 32 && line.All(char.IsAsciiHexDigit));
-            File.Delete(mail);
-            return found;
-        }
-
-        async Task<bool> ResetAsync(string mailed, string password)
-        {
-            using var http = new HttpClient { BaseAddress = Server.Address };
-            using var response = await http.PostAsync(
-                "/recover", new FormUrlEncodedContent([new("code", mailed), new("password", password)]));
-            return response.IsSuccessStatusCode;
-        }
+        async Task<bool> ResetAsync(string mailed, string password) =>
+            (await SubmitRecoveryAsync(mailed, password)).Status == HttpStatusCode.OK;
     }
 
     [Fact]

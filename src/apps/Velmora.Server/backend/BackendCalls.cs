@@ -7,7 +7,8 @@ namespace Velmora.Server;
 /// <summary>Who makes a call.</summary>
 /// <param name="PlayerId">The ticket's player. Empty in the calls that need no ticket.</param>
 /// <param name="Address">The network address, by which anonymous calls are throttled.</param>
-internal readonly record struct Caller(string PlayerId, string Address);
+/// <param name="TicketGeneration">The generation of the ticket, which the player's record must still have.</param>
+internal readonly record struct Caller(string PlayerId, string Address, int TicketGeneration = 0);
 
 /// <summary>What all calls share: the ticket, the bounded JSON body, and the form of results and errors.</summary>
 internal sealed class BackendCalls(Tickets tickets, ILogger<BackendCalls> logger)
@@ -23,7 +24,8 @@ internal sealed class BackendCalls(Tickets tickets, ILogger<BackendCalls> logger
         TResult result;
         try
         {
-            var caller = new Caller(operation.NeedsTicket ? Authenticate(context.Request) : "", Throttles.AddressOf(context));
+            var (playerId, generation) = operation.NeedsTicket ? Authenticate(context.Request) : ("", 0);
+            var caller = new Caller(playerId, Throttles.AddressOf(context), generation);
             result = await handle(caller, await ReadAsync<TRequest>(context));
         }
         catch (Refusal refusal)
@@ -44,11 +46,11 @@ internal sealed class BackendCalls(Tickets tickets, ILogger<BackendCalls> logger
     public static void LimitBody(HttpContext context) =>
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;
 
-    private string Authenticate(HttpRequest request)
+    private (string PlayerId, int Generation) Authenticate(HttpRequest request)
     {
         string header = request.Headers.Authorization.ToString();
         string? ticket = header.StartsWith(TicketPrefix, StringComparison.Ordinal) ? header[TicketPrefix.Length..] : null;
-        return tickets.ReadPlayerId(ticket) ?? throw Accounts.NotLoggedIn();
+        return tickets.Read(ticket) ?? throw Accounts.NotLoggedIn();
     }
 
     private static async Task<TRequest> ReadAsync<TRequest>(HttpContext context)

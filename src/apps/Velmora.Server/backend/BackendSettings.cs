@@ -14,6 +14,21 @@ internal sealed class BackendSettings
     /// <summary>How many logins, sign-ups and recovery requests one network address may make in a minute.</summary>
     public int LoginsPerMinute { get; set; } = 600;
 
+    /// <summary>How many accounts one network address may make in an hour. Far fewer than logins, as accounts are free.</summary>
+    public int AccountsPerHour { get; set; } = 30;
+
+    /// <summary>How many passwords may be hashed or checked at once. Each costs a core tens of milliseconds.</summary>
+    public int PasswordChecksAtOnce { get; set; } = Math.Max(1, Environment.ProcessorCount / 2);
+
+    /// <summary>How often a player may change the display name in an hour.</summary>
+    public int RenamesPerHour { get; set; } = 10;
+
+    /// <summary>How many days analytics events are kept.</summary>
+    public int EventDays { get; set; } = 30;
+
+    /// <summary>How many analytics events are kept of each player. Beyond it, new ones are dropped until old ones expire.</summary>
+    public int EventsPerPlayer { get; set; } = 5000;
+
     /// <summary>How long a player must play on average for each rewarded match result.</summary>
     public int SecondsPerMatchResult { get; set; } = 60;
 
@@ -22,9 +37,19 @@ internal sealed class BackendSettings
     public static BackendSettings Read(IConfiguration configuration)
     {
         var settings = configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
-        return settings.LoginsPerMinute > 0
-            ? settings
-            : throw new ServerStartException("Backend:LoginsPerMinute must be above 0.");
+        (string Name, int Value)[] limits =
+        [
+            (nameof(LoginsPerMinute), settings.LoginsPerMinute), (nameof(AccountsPerHour), settings.AccountsPerHour),
+            (nameof(PasswordChecksAtOnce), settings.PasswordChecksAtOnce), (nameof(RenamesPerHour), settings.RenamesPerHour),
+            (nameof(EventDays), settings.EventDays), (nameof(EventsPerPlayer), settings.EventsPerPlayer),
+        ];
+        foreach (var (name, value) in limits)
+        {
+            if (value <= 0)
+                throw new ServerStartException($"Backend:{name} must be above 0.");
+        }
+
+        return settings;
     }
 }
 

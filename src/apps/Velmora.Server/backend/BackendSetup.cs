@@ -14,6 +14,7 @@ internal static class BackendSetup
         .AddSingleton<Throttles>()
         .AddSingleton<Accounts>()
         .AddSingleton<DeviceLogins>()
+        .AddSingleton<Passwords>()
         .AddSingleton<PasswordLogins>()
         .AddSingleton<Mailer>()
         .AddSingleton<AccountRecovery>()

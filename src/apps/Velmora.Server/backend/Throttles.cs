@@ -26,13 +26,23 @@ internal sealed class Throttle(int attempts, TimeSpan window) : IDisposable
 internal sealed class Throttles(BackendSettings settings) : IDisposable
 {
     public Throttle LoginsByAddress { get; } = new(settings.LoginsPerMinute, TimeSpan.FromMinutes(1));
-    public Throttle PasswordsByEmail { get; } = new(10, TimeSpan.FromMinutes(5));
-    public Throttle MailsByEmail { get; } = new(3, TimeSpan.FromMinutes(15));
+    public Throttle AccountsByAddress { get; } = new(settings.AccountsPerHour, TimeSpan.FromHours(1));
+
+    /// <summary>
+    /// By address too, so that a stranger's guesses do not lock the owner out. Guesses spread over many addresses from one
+    /// are bounded by <see cref="LoginsByAddress"/>.
+    /// </summary>
+    public Throttle PasswordsByEmailAndAddress { get; } = new(10, TimeSpan.FromMinutes(5));
+
+    public Throttle MailsByEmailAndAddress { get; } = new(3, TimeSpan.FromMinutes(15));
 
     /// <summary>By address, because new accounts are free.</summary>
     public Throttle DeveloperCodesByAddress { get; } = new(5, TimeSpan.FromMinutes(5));
 
     public Throttle EventsByPlayer { get; } = new(120, TimeSpan.FromMinutes(1));
+    public Throttle RenamesByPlayer { get; } = new(settings.RenamesPerHour, TimeSpan.FromHours(1));
+
+    public static string EmailAndAddress(string emailKey, string address) => $"{address} {emailKey}";
 
     /// <summary>
     /// The key for a caller's network address. One IPv6 customer has a whole /64, so that counts as one address.
@@ -46,7 +56,11 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     public void Dispose()
     {
-        Throttle[] all = [LoginsByAddress, PasswordsByEmail, MailsByEmail, DeveloperCodesByAddress, EventsByPlayer];
+        Throttle[] all =
+        [
+            LoginsByAddress, AccountsByAddress, PasswordsByEmailAndAddress, MailsByEmailAndAddress, DeveloperCodesByAddress,
+            EventsByPlayer, RenamesByPlayer,
+        ];
         foreach (var throttle in all)
             throttle.Dispose();
     }

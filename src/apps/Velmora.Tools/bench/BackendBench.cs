@@ -43,7 +43,7 @@ internal static class BackendBench
         await using var server = await GameServer.StartLocalAsync(new()
         {
             DataFolder = folder.FullName,
-            Settings = { ["Backend:LoginsPerMinute"] = $"{int.MaxValue}" },
+            Settings = { ["Backend:LoginsPerMinute"] = $"{int.MaxValue}", ["Backend:AccountsPerHour"] = $"{int.MaxValue}" },
         });
         using var connection = new BackendConnection(server.Address);
         string[] tickets = new string[Clients];

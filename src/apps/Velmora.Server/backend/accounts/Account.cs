@@ -10,7 +10,8 @@ internal sealed class Account(Transaction transaction, Account.Row row)
 
     public const string Columns = """
         id, is_banned AS IsBanned, display_name AS DisplayName, username, level, xp, total_xp AS TotalXP,
-        soft_currency AS Soft, premium_currency AS Premium, results_rested_at AS ResultsRestedAt
+        soft_currency AS Soft, premium_currency AS Premium, results_rested_at AS ResultsRestedAt,
+        ticket_generation AS TicketGeneration
         """;
 
     private readonly Row _row = row;
@@ -72,5 +73,6 @@ internal sealed class Account(Transaction transaction, Account.Row row)
         public int Soft { get; init; }
         public int Premium { get; init; }
         public long ResultsRestedAt { get; init; }
+        public int TicketGeneration { get; init; }
     }
 }

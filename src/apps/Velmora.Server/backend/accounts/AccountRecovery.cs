@@ -8,10 +8,12 @@ namespace Velmora.Server;
 
 /// <summary>Lets a player who forgot the password set a new one, with a code that is mailed and works once.</summary>
 internal sealed class AccountRecovery(
-    Database database, Mailer mailer, Throttles throttles, Title title, BackendSettings settings, IServer server,
-    TimeProvider clock)
+    Database database, Mailer mailer, Throttles throttles, Passwords passwords, Title title, BackendSettings settings,
+    IServer server, TimeProvider clock)
 {
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromHours(1);
+
+    private const string WrongCode = "That code is wrong, used or expired. Ask the game for a new one.";
 
     /// <summary>Never taken from the request: a forged Host header would send the player to somebody else's page.</summary>
     private Uri PageAddress => new(ServerAddress.Parse(settings.PublicAddress ?? ListeningAddress), RecoveryPage.Path);
@@ -24,7 +26,7 @@ internal sealed class AccountRecovery(
         throttles.LoginsByAddress.Take(caller.Address);
         title.RequireId(request.TitleId);
         string emailKey = PasswordLogins.EmailKey(request.Email);
-        throttles.MailsByEmail.Take(emailKey);
+        throttles.MailsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
 
         string code = RandomNumberGenerator.GetHexString(32);
         var values = new { emailKey, hash = Secrets.Hash(code), expiry = clock.UnixSeconds + (long)CodeLifetime.TotalSeconds };
@@ -43,18 +45,31 @@ internal sealed class AccountRecovery(
         return new BackendResult();
     }
 
-    public Task ResetPasswordAsync(string address, string code, string password)
+    /// <summary>
+    /// Sets the new password, voids every ticket of the account and unlinks all its devices, since whoever had the old
+    /// password may have kept a ticket or linked a device. The player logs in again with the new password on each device.
+    /// The caller has taken the throttle.
+    /// </summary>
+    public async Task ResetPasswordAsync(string code, string password)
     {
-        throttles.LoginsByAddress.Take(address);
-        string passwordHash = Secrets.HashPassword(password);
-        return database.WriteAsync(async transaction =>
+        Passwords.RequireValid(password);
+        var values = new { codeHash = Secrets.Hash(code.Trim()), now = clock.UnixSeconds, passwordHash = "" };
+
+        // The code first, so that a wrong guess costs no hashing.
+        bool isLive = await database.ReadAsync(transaction => transaction.ExistsAsync(
+            "SELECT 1 FROM recovery_tokens WHERE token_hash = @codeHash AND expires_at > @now", values));
+        Refusal.Unless(isLive, WrongCode);
+
+        values = values with { passwordHash = passwords.Hash(password) };
+        await database.WriteAsync(async transaction =>
         {
             string? playerId = await transaction.FindAsync<string>(
-                "DELETE FROM recovery_tokens WHERE token_hash = @hash AND expires_at > @now RETURNING player_id",
-                new { hash = Secrets.Hash(code.Trim()), now = clock.UnixSeconds });
-            Refusal.Unless(playerId is not null, "That code is wrong, used or expired. Ask the game for a new one.");
-            return await transaction.ExecuteAsync(
-                "UPDATE players SET password_hash = @passwordHash WHERE id = @playerId", new { passwordHash, playerId });
+                "DELETE FROM recovery_tokens WHERE token_hash = @codeHash AND expires_at > @now RETURNING player_id", values);
+            Refusal.Unless(playerId is not null, WrongCode);
+            await transaction.ExecuteAsync("""
+                UPDATE players SET password_hash = @passwordHash, ticket_generation = ticket_generation + 1 WHERE id = @playerId
+                """, new { values.passwordHash, playerId });
+            return await transaction.ExecuteAsync("DELETE FROM devices WHERE player_id = @playerId", new { playerId });
         });
     }
 

@@ -40,7 +40,10 @@ internal sealed class Accounts(Database database)
 
     private static async Task<Account> OpenAsync(Transaction transaction, string sql, Caller caller)
     {
-        var row = await transaction.FindAsync<Account.Row>(sql, new { caller.PlayerId }) ?? throw NotLoggedIn();
+        // A ticket of an earlier generation was voided by a password reset.
+        var row = await transaction.FindAsync<Account.Row>(sql, new { caller.PlayerId });
+        if (row is null || row.TicketGeneration != caller.TicketGeneration)
+            throw NotLoggedIn();
         RefuseIfBanned(row.IsBanned);
         return new Account(transaction, row);
     }

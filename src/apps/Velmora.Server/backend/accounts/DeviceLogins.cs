@@ -33,12 +33,12 @@ internal sealed class DeviceLogins(
         // straight to it, as it must look again there anyway.
         var owner = request.CreateAccount
             ? await database.WriteAsync(async transaction =>
-                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device))
+                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device, caller.Address))
             : await database.ReadAsync(transaction => FindOwnerAsync(transaction, device));
 
         Refusal.Unless(owner is not null, "This device has no account.", EBackendError.AccountNotFound);
         Accounts.RefuseIfBanned(owner.IsBanned);
-        return new LoginResult { PlayerId = owner.Id, SessionTicket = tickets.Issue(owner.Id) };
+        return new LoginResult { PlayerId = owner.Id, SessionTicket = tickets.Issue(owner.Id, owner.TicketGeneration) };
     }
 
     public Task<BackendResult> LinkAsync(Caller caller, LinkRequest request, Device device)
@@ -64,12 +64,14 @@ internal sealed class DeviceLogins(
     });
 
     private static Task<Owner?> FindOwnerAsync(Transaction transaction, Device device) => transaction.FindAsync<Owner>("""
-        SELECT id, is_banned AS IsBanned FROM devices JOIN players ON id = player_id
+        SELECT id, is_banned AS IsBanned, ticket_generation AS TicketGeneration FROM devices JOIN players ON id = player_id
         WHERE kind = @Kind AND secret_hash = @SecretHash
         """, device);
 
-    private async Task<Owner> CreateAccountAsync(Transaction transaction, Device device)
+    /// <summary>Far fewer than logins from one address, because an account costs nothing but keeps its rows for ever.</summary>
+    private async Task<Owner> CreateAccountAsync(Transaction transaction, Device device, string address)
     {
+        throttles.AccountsByAddress.Take(address);
         var owner = new Owner { Id = RandomNumberGenerator.GetHexString(16) };
         await transaction.ExecuteAsync(
             "INSERT INTO players (id, created_at) VALUES (@Id, @now)", new { owner.Id, now = clock.UnixSeconds });
@@ -81,5 +83,6 @@ internal sealed class DeviceLogins(
     {
         public string Id { get; init; } = "";
         public bool IsBanned { get; init; }
+        public int TicketGeneration { get; init; }
     }
 }

@@ -4,13 +4,9 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>Makes accounts reachable from any device by e-mail address and password.</summary>
-internal sealed class PasswordLogins(Database database, Accounts accounts, Tickets tickets, Throttles throttles)
+internal sealed class PasswordLogins(
+    Database database, Accounts accounts, Tickets tickets, Throttles throttles, Passwords passwords)
 {
-    /// <summary>
-    /// Checked when the address is unknown, so that the time taken does not tell which addresses have accounts.
-    /// </summary>
-    private static readonly Lazy<string> DecoyHash = new(() => Secrets.HashPassword(Guid.NewGuid().ToString()));
-
     /// <summary>Checks an e-mail address and returns the form by which it is unique.</summary>
     public static string EmailKey(string email)
     {
@@ -25,15 +21,16 @@ internal sealed class PasswordLogins(Database database, Accounts accounts, Ticke
     {
         throttles.LoginsByAddress.Take(caller.Address);
         string emailKey = EmailKey(request.Email);
-        throttles.PasswordsByEmail.Take(emailKey);
+        throttles.PasswordsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
 
-        var login = await database.ReadAsync(transaction => transaction.FindAsync<Login>(
-            "SELECT id, is_banned AS IsBanned, password_hash AS Hash FROM players WHERE email_key = @emailKey",
-            new { emailKey }));
-        bool isRight = Secrets.IsPassword(login?.Hash ?? DecoyHash.Value, request.Password);
+        var login = await database.ReadAsync(transaction => transaction.FindAsync<Login>("""
+            SELECT id, is_banned AS IsBanned, password_hash AS Hash, ticket_generation AS TicketGeneration
+            FROM players WHERE email_key = @emailKey
+            """, new { emailKey }));
+        bool isRight = passwords.IsRight(login?.Hash, request.Password);
         Refusal.Unless(isRight && login is not null, "Wrong e-mail address or password.", EBackendError.WrongEmailOrPassword);
         Accounts.RefuseIfBanned(login.IsBanned);
-        return new LoginResult { PlayerId = login.Id, SessionTicket = tickets.Issue(login.Id) };
+        return new LoginResult { PlayerId = login.Id, SessionTicket = tickets.Issue(login.Id, login.TicketGeneration) };
     }
 
     public Task<BackendResult> RegisterAsync(Caller caller, AddUsernamePasswordRequest request)
@@ -49,7 +46,7 @@ internal sealed class PasswordLogins(Database database, Accounts accounts, Ticke
             usernameKey = username.ToLowerInvariant(),
             email = request.Email.Trim(),
             emailKey = EmailKey(request.Email),
-            hash = Secrets.HashPassword(request.Password),
+            hash = passwords.Hash(request.Password),
         };
 
         return accounts.WriteAsync(caller, async account =>
@@ -73,6 +70,7 @@ internal sealed class PasswordLogins(Database database, Accounts accounts, Ticke
     {
         public string Id { get; init; } = "";
         public bool IsBanned { get; init; }
-        public string Hash { get; init; } = "";
+        public string? Hash { get; init; }
+        public int TicketGeneration { get; init; }
     }
 }

@@ -1,10 +1,12 @@
 using System.Globalization;
+using System.Text;
 using Zentoro.Network;
 
 namespace Velmora.Server;
 
 /// <summary>A player's name, and everything that the game asks about a player when it starts.</summary>
-internal sealed class Profiles(Accounts accounts, Title title, Inventories inventories, Leaderboards leaderboards)
+internal sealed class Profiles(
+    Accounts accounts, Title title, Inventories inventories, Leaderboards leaderboards, Throttles throttles)
 {
     /// <summary>False for a text with characters that break lines, hide, or turn the text around.</summary>
     public static bool IsPrintable(string text) => !text.Any(character => char.GetUnicodeCategory(character)
@@ -16,6 +18,10 @@ internal sealed class Profiles(Accounts accounts, Title title, Inventories inven
         string name = request.DisplayName.Trim();
         Refusal.Unless(name.Length is >= 3 and <= 15 && IsPrintable(name), "A name has 3 to 15 printable characters.");
         Refusal.Unless(!name.Contains("velmora", StringComparison.OrdinalIgnoreCase), "A name cannot contain the game's name.");
+
+        // Marks alone stack into a smear over the names around them, and a name of signs says nobody.
+        Refusal.Unless(name.EnumerateRunes().Any(Rune.IsLetterOrDigit), "A name needs a letter or a digit.");
+        throttles.RenamesByPlayer.Take(caller.PlayerId);
         return accounts.WriteAsync(caller, account =>
         {
             account.DisplayName = name;

@@ -1,4 +1,5 @@
 using System.Net;
+using Zentoro.Network;
 
 namespace Velmora.Server;
 
@@ -18,23 +19,40 @@ internal static class RecoveryPage
     public static void Map(WebApplication app, AccountRecovery recovery)
     {
         app.MapGet(Path, context => ShowAsync(context, "Choose a new password.", Form));
-        app.MapPost(Path, context => SubmitAsync(context, recovery));
+        app.MapPost(Path, context => SubmitAsync(context, recovery, app.Services.GetRequiredService<Throttles>()));
     }
 
-    private static async Task SubmitAsync(HttpContext context, AccountRecovery recovery)
+    private static async Task SubmitAsync(HttpContext context, AccountRecovery recovery, Throttles throttles)
     {
         BackendCalls.LimitBody(context);
         try
         {
+            // Before the form is read, so that every post counts, however it is made.
+            throttles.LoginsByAddress.Take(Throttles.AddressOf(context));
             Refusal.Unless(context.Request.HasFormContentType, "Use the form below.");
-            var form = await context.Request.ReadFormAsync();
-            await recovery.ResetPasswordAsync(Throttles.AddressOf(context), form["code"].ToString(), form["password"].ToString());
+            var form = await ReadFormAsync(context.Request);
+            await recovery.ResetPasswordAsync(form["code"].ToString(), form["password"].ToString());
             await ShowAsync(context, "Your password is changed. You can log in with it now.", form: "");
         }
-        catch (Exception error) when (error is Refusal or BadHttpRequestException or InvalidDataException)
+        catch (Refusal refusal)
         {
-            context.Response.StatusCode = StatusCodes.Status400BadRequest;
-            await ShowAsync(context, error.Message, Form);
+            context.Response.StatusCode = refusal.Code == EBackendError.TooManyRequests
+                ? StatusCodes.Status429TooManyRequests
+                : StatusCodes.Status400BadRequest;
+            await ShowAsync(context, refusal.Message, Form);
+        }
+    }
+
+    private static async Task<IFormCollection> ReadFormAsync(HttpRequest request)
+    {
+        try
+        {
+            return await request.ReadFormAsync(request.HttpContext.RequestAborted);
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // A malformed or oversized body fails deep in the parser, in ways that tell the player nothing more.
+            throw new Refusal(EBackendError.InvalidRequest, "The form could not be read. Use the form below.");
         }
     }
 

@@ -7,7 +7,9 @@ namespace Velmora.Server;
 
 /// <summary>
 /// Issues and checks the tickets that prove who a client is, for the backend, the rooms and the chat alike. A ticket reads
-/// "player.expiry.signature". The signing key lives in the database, so every server on one database accepts the same tickets.
+/// "player.expiry.signature", or "player.generation.expiry.signature" once the player's password has been reset: a reset
+/// moves the account to the next generation, which voids every ticket of the ones before. The signing key lives in the
+/// database, so every server on one database accepts the same tickets.
 /// </summary>
 public sealed class Tickets(Database database, TimeProvider clock)
 {
@@ -17,36 +19,45 @@ public sealed class Tickets(Database database, TimeProvider clock)
 
     private byte[]? _key;
 
-    public string Issue(string playerId)
+    public string Issue(string playerId, int generation = 0)
     {
-        string claim = $"{playerId}.{(clock.GetUtcNow() + Lifetime).ToUnixTimeSeconds()}";
+        long expiry = (clock.GetUtcNow() + Lifetime).ToUnixTimeSeconds();
+        string claim = generation == 0 ? $"{playerId}.{expiry}" : $"{playerId}.{generation}.{expiry}";
         return $"{claim}.{Sign(claim)}";
     }
 
-    /// <summary>Returns the ticket's player, or null when the ticket is forged or expired or the player is banned.</summary>
+    /// <summary>
+    /// Returns the ticket's player, or null when the ticket is forged, expired or voided by a reset, or the player is banned.
+    /// </summary>
     public async Task<string?> AuthenticateAsync(string? ticket)
     {
-        if (ReadPlayerId(ticket) is not { } playerId)
+        if (Read(ticket) is not (string playerId, int generation))
             return null;
 
-        bool isBanned = await database.ReadAsync(transaction =>
-            transaction.ExistsAsync("SELECT 1 FROM players WHERE id = @playerId AND is_banned = 1", new { playerId }));
-        return isBanned ? null : playerId;
+        bool isRefused = await database.ReadAsync(transaction => transaction.ExistsAsync(
+            "SELECT 1 FROM players WHERE id = @playerId AND (is_banned = 1 OR ticket_generation <> @generation)",
+            new { playerId, generation }));
+        return isRefused ? null : playerId;
     }
 
-    /// <summary>Checks signature and expiry only, for callers that read the player's record anyway.</summary>
-    internal string? ReadPlayerId(string? ticket)
+    /// <summary>Checks signature and expiry only, for callers that read the player's record, and its generation, anyway.</summary>
+    internal (string PlayerId, int Generation)? Read(string? ticket)
     {
-        if (ticket is not { Length: <= MaxLength } || ticket.Split('.') is not [_, .., var expiry, var signature])
+        if (ticket is not { Length: <= MaxLength })
             return null;
 
+        string[] parts = ticket.Split('.');
+        if (parts is not ([_, _, _] or [_, _, _, _]))
+            return null;
+
+        string signature = parts[^1];
         string claim = ticket[..^(signature.Length + 1)];
         bool isGenuine = CryptographicOperations.FixedTimeEquals(
             Encoding.UTF8.GetBytes(signature), Encoding.UTF8.GetBytes(Sign(claim)));
-        if (!isGenuine || long.Parse(expiry, CultureInfo.InvariantCulture) <= clock.UnixSeconds)
+        if (!isGenuine || long.Parse(parts[^2], CultureInfo.InvariantCulture) <= clock.UnixSeconds)
             return null;
 
-        return claim[..^(expiry.Length + 1)];
+        return (parts[0], parts.Length == 4 ? int.Parse(parts[1], CultureInfo.InvariantCulture) : 0);
     }
 
     /// <summary>Takes the database's key. The first server to start on a database makes it.</summary>

@@ -22,6 +22,26 @@ internal sealed class Inventories(Title title)
             "SELECT 1 FROM items WHERE player_id = @Id AND item_id = @itemId", new { account.Id, itemId });
 
     /// <summary>
+    /// Whether granting the item would give nothing new: it is owned and can be owned only once, or every item that it
+    /// contains is. Its currencies alone do not count, or a bundle would sell them at the price of all it holds.
+    /// </summary>
+    public async Task<bool> OwnsAlreadyAsync(Account account, TitleItem item)
+    {
+        if (!item.IsConsumable && await OwnsAsync(account, item.ItemId))
+            return true;
+        if (item.Contents is not { Items.Count: > 0 } contents)
+            return false;
+
+        foreach (string itemId in contents.Items)
+        {
+            if (!await OwnsAlreadyAsync(account, title.Catalog[itemId]))
+                return false;
+        }
+
+        return true;
+    }
+
+    /// <summary>
     /// Gives an item and whatever it contains, and returns all the new instances. What can be owned only once is not given a
     /// second time.
     /// </summary>

@@ -30,7 +30,7 @@ internal sealed class Shop(Accounts accounts, Title title, Inventories inventori
         var item = title.Catalog[offer.ItemId];
         return accounts.WriteAsync(caller, async account =>
         {
-            Refusal.Unless(item.IsConsumable || !await Inventories.OwnsAsync(account, item.ItemId),
+            Refusal.Unless(!await inventories.OwnsAlreadyAsync(account, item),
                 "You already own this item.", EBackendError.AlreadyOwned);
             Refusal.Unless(item.ParentItemId is null || await Inventories.OwnsAsync(account, item.ParentItemId),
                 "You do not own the character for this skin.", EBackendError.ParentNotOwned);

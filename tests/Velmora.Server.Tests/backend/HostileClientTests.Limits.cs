@@ -1,0 +1,128 @@
+using System.Net;
+using System.Text;
+using Microsoft.Extensions.DependencyInjection;
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+/// <summary>What one client may take of the server: accounts, guesses, mail, names and cores.</summary>
+public sealed partial class HostileClientTests
+{
+    private const string Stranger = "127.0.0.2";
+
+    [Fact]
+    public async Task OneAddressMakesFewAccountsButItsPlayersStillLogIn()
+    {
+        Settings["Backend:AccountsPerHour"] = "3";
+        await RestartAsync();
+
+        var made = await Task.WhenAll(Enumerable.Range(0, 3).Select(index => LoginAsync($"device {index}", create: true)));
+        var flood = await Task.WhenAll(
+            Enumerable.Range(3, 20).Select(index => OutcomeAsync(LoginAsync($"device {index}", create: true))));
+        Assert.All(flood, outcome => Assert.Equal(EBackendError.TooManyRequests, outcome));
+
+        for (int index = 0; index < made.Length; index++)
+        {
+            Assert.Equal(made[index].PlayerId, (await LoginAsync($"device {index}", create: true)).PlayerId);
+            Assert.Equal(made[index].PlayerId, (await LoginAsync($"device {index}")).PlayerId);
+        }
+
+        using var neighbour = new LoopbackAddress(Server.Address, Stranger);
+        await neighbour.SendAsync(BackendApi.LoginWithCustomID, TestPlayer.Login("neighbour", create: true));
+    }
+
+    [Fact]
+    public async Task AStrangersGuessesAndMailsShutOutNeitherTheOwnerNorThemselvesForLong()
+    {
+        var owner = await NewPlayerAsync();
+        await owner.RegisterAsync("Alice", "alice@example.org");
+        using var stranger = new LoopbackAddress(Server.Address, Stranger);
+
+        List<EBackendError?> guesses = [];
+        for (int guess = 0; guess < 12; guess++)
+        {
+            guesses.Add(await OutcomeAsync(stranger.SendAsync(
+                BackendApi.LoginWithEmailAddress, new() { Email = "alice@example.org", Password = $"guess {guess}" })));
+        }
+
+        Assert.Equal(10, guesses.Count(outcome => outcome == EBackendError.WrongEmailOrPassword));
+        Assert.Equal(2, guesses.Count(outcome => outcome == EBackendError.TooManyRequests));
+        var recovery = new SendAccountRecoveryEmailRequest { TitleId = "VELMORA", Email = "Alice@example.org" };
+        var mails = await Task.WhenAll(
+            Enumerable.Range(0, 5).Select(_ => OutcomeAsync(stranger.SendAsync(BackendApi.SendAccountRecoveryEmail, recovery))));
+        Assert.Equal([null, null, null, EBackendError.TooManyRequests, EBackendError.TooManyRequests], mails.Order());
+
+        Assert.Equal(owner.Id, (await LoginByEmailAsync("alice@example.org")).PlayerId);
+        Assert.Equal(3, Directory.GetFiles(Path.Combine(Folder, "outbox")).Length);
+        await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, recovery);
+        Assert.Equal(4, Directory.GetFiles(Path.Combine(Folder, "outbox")).Length);
+    }
+
+    [Fact]
+    public async Task PasswordsBeyondTheHashingBoundAreToldToTryAgainAndLoseNothing()
+    {
+        Settings["Backend:PasswordChecksAtOnce"] = "1";
+        await RestartAsync();
+        var player = await NewPlayerAsync();
+        await player.RegisterAsync("Alice", "alice@example.org");
+        string code = await RequestRecoveryCodeAsync("alice@example.org");
+
+        using (Server.Services.GetRequiredService<Passwords>().Reserve())
+        {
+            await AssertRefusedAsync(EBackendError.TooManyRequests, LoginByEmailAsync("alice@example.org"));
+            await AssertRefusedAsync(EBackendError.TooManyRequests, (await NewPlayerAsync()).RegisterAsync("Bobby", "bob@example.org"));
+
+            // The code is looked up before anything is hashed, so a wrong one costs no core.
+            var (status, page) = await SubmitRecoveryAsync("0123456789abcdef0123456789abcdef", "battery staple");
+            Assert.Equal(HttpStatusCode.BadRequest, status);
+            Assert.Contains("That code is wrong", page);
+            Assert.Equal(HttpStatusCode.TooManyRequests, (await SubmitRecoveryAsync(code, "battery staple")).Status);
+        }
+
+        Assert.Equal(HttpStatusCode.OK, (await SubmitRecoveryAsync(code, "battery staple")).Status);
+        Assert.Equal(player.Id, (await LoginByEmailAsync("alice@example.org", "battery staple")).PlayerId);
+    }
+
+    [Fact]
+    public async Task TheRecoveryPageCountsEveryPostAndAnswersAMalformedOneWith400()
+    {
+        Settings["Backend:LoginsPerMinute"] = "3";
+        await RestartAsync();
+        using var http = new HttpClient { BaseAddress = Server.Address };
+        string[] malformed =
+        [
+            "--x\r\nContent-Disposition: form-data; name=\"code\"\r\n\r\nabc",
+            "--x\r\nContent-Disposition: form-data; name=\"code\"\r\n",
+            "garbage",
+        ];
+
+        foreach (string body in malformed)
+        {
+            using var content = new ByteArrayContent(Encoding.ASCII.GetBytes(body));
+            content.Headers.TryAddWithoutValidation("Content-Type", "multipart/form-data; boundary=x");
+            using var response = await http.PostAsync(RecoveryPage.Path, content);
+            Assert.Equal((body, HttpStatusCode.BadRequest), (body, response.StatusCode));
+        }
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await SubmitRecoveryAsync("code", "battery staple")).Status);
+    }
+
+    [Fact]
+    public async Task RenamesAreLimitedAndANameNeedsALetterOrADigit()
+    {
+        Settings["Backend:RenamesPerHour"] = "3";
+        await RestartAsync();
+        var (player, other) = (await NewPlayerAsync(), await NewPlayerAsync());
+
+        foreach (string marks in new[] { "\u0301\u0301\u0301", "\u0301\u0302\u0303\u0304", "  ---  ", "\ud83d\ude00\ud83d\ude00" })
+            await AssertRefusedAsync(EBackendError.InvalidRequest, RenameAsync(player, marks));
+        foreach (string name in new[] { "Zoë", "李小龍", "𝒜𝒷𝒸", })
+            Assert.Equal(name, (await RenameAsync(player, name)).DisplayName);
+        await AssertRefusedAsync(EBackendError.TooManyRequests, RenameAsync(player, "Again"));
+
+        Assert.Equal("-=42=-", (await RenameAsync(other, "-=42=-")).DisplayName);
+
+        static Task<DisplayNameResult> RenameAsync(TestPlayer player, string name) =>
+            player.CallAsync(BackendApi.UpdateUserTitleDisplayName, new() { DisplayName = name });
+    }
+}
