@@ -21,7 +21,7 @@ internal static class UdpGateway
             }
             else if (request.Accept() is { } remote)
             {
-                var peer = new UdpPeer(admission, remote);
+                var peer = new UdpPeer(admission, ClientAddress.KeyOf(request.RemoteEndPoint.Address), remote);
                 remote.Tag = peer;
                 board.Admit(peer);
             }
@@ -48,7 +48,7 @@ internal static class UdpGateway
         return new(listener, local, 2 * RealtimeProtocol.MaxRequestSize);
     }
 
-    private sealed class UdpPeer(Admission admission, LiteNetPeer remote) : Peer(admission)
+    private sealed class UdpPeer(Admission admission, string address, LiteNetPeer remote) : Peer(admission, address)
     {
         private const int MaxUnacknowledgedPackets = 16_000;
 

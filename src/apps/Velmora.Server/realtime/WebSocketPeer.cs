@@ -4,7 +4,7 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A peer on a WebSocket, whose messages are read on the thread pool and posted to the loop.</summary>
-internal sealed class WebSocketPeer(Admission admission) : Peer(admission)
+internal sealed class WebSocketPeer(Admission admission, string address) : Peer(admission, address)
 {
     private readonly WebSocketPipe _pipe = new(RealtimeProtocol.MaxRequestSize);
 
