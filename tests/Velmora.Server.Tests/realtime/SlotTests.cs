@@ -1,6 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
-using System.Net.WebSockets;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
 
@@ -77,7 +75,7 @@ public sealed class SlotTests : RealtimeTest, IDisposable
         var grant = await Handshake.RequestTokenAsync(Server.Address, isGuest ? null : Server.Tickets.Issue(user), request, default);
         var transport = from is null
             ? await Handshake.OpenSocketAsync(Server.Address, grant, protocol, default)
-            : await OpenWebSocketFromAsync(from, grant);
+            : new WebSocketTransport(await OpenWebSocketFromAsync(from, grant));
 
         var (isWelcome, cause) = (false, DisconnectCause.None);
         await Until(() =>
@@ -89,27 +87,5 @@ public sealed class SlotTests : RealtimeTest, IDisposable
 
         _held.Add(transport);
         return isWelcome ? DisconnectCause.None : cause;
-    }
-
-    /// <summary>A WebSocket whose end is another address of the loopback network.</summary>
-    private async Task<ITransport> OpenWebSocketFromAsync(IPAddress from, TokenGrant grant)
-    {
-        var handler = new SocketsHttpHandler
-        {
-            UseProxy = false,
-            ConnectCallback = async (context, cancel) =>
-            {
-                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-                socket.Bind(new IPEndPoint(from, 0));
-                await socket.ConnectAsync(IPAddress.Parse(context.DnsEndPoint.Host), context.DnsEndPoint.Port, cancel);
-                return new NetworkStream(socket, ownsSocket: true);
-            },
-        };
-
-        var socket = new ClientWebSocket();
-        socket.Options.SetRequestHeader(RealtimeProtocol.TokenHeader, grant.Token);
-        var uri = new UriBuilder(Uri.UriSchemeWs, Server.Address.Host, Server.Address.Port, RealtimeProtocol.SocketPath).Uri;
-        await socket.ConnectAsync(uri, new HttpMessageInvoker(handler), default);
-        return new WebSocketTransport(socket);
     }
 }

@@ -16,7 +16,7 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory
+internal sealed class ChannelDirectory(StreamHistory streams)
 {
     private const int MaxChannelsPerUser = 8;
 
@@ -31,7 +31,8 @@ internal sealed class ChannelDirectory
     /// <summary>Subscribes a user to a channel, which is created if need be. Null when either has reached its limit.</summary>
     public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
     {
-        var channel = _channels.GetValueOrDefault((user.Peer.Realm, name)) ?? new(user.Peer.Realm, name, options);
+        var channel = _channels.GetValueOrDefault((user.Peer.Realm, name))
+            ?? new(user.Peer.Realm, name, options) { Budget = streams };
         if (channel.IsFull || user.Channels.Count >= MaxChannelsPerUser)
             return null;
 
@@ -45,7 +46,7 @@ internal sealed class ChannelDirectory
     {
         user.Channels.Remove(channel);
         channel.Remove(user.Peer);
-        if (channel.IsEmpty)
-            _channels.Remove((channel.Realm, channel.Name));
+        if (channel.IsEmpty && _channels.Remove((channel.Realm, channel.Name)))
+            channel.Forget();
     }
 }

@@ -24,6 +24,9 @@ internal sealed class RealtimeSettings
     /// </summary>
     public int PercentKeptForMatches { get; set; } = 10;
 
+    /// <summary>The history that all spectating streams keep together, of which the oldest messages go first.</summary>
+    public int StreamHistoryMegabytes { get; set; } = 64;
+
     /// <summary>For each region on offer, "here" or the address of the server that holds its rooms.</summary>
     public Dictionary<RoomRegion, string> Regions { get; } = [];
 

@@ -9,6 +9,7 @@ internal static class RealtimeSetup
         .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
+        .AddSingleton<StreamHistory>()
         .AddSingleton<ChannelDirectory>()
         .AddSingleton<RelayMetrics>()
         .AddSingleton<RoomService>()
