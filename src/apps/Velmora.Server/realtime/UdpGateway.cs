@@ -50,7 +50,11 @@ internal static class UdpGateway
 
     private sealed class UdpPeer(Admission admission, string address, LiteNetPeer remote) : Peer(admission, address)
     {
-        private const int MaxUnacknowledgedPackets = 16_000;
+        /// <summary>
+        /// About two megabytes: twice the most history that a rejoining player of a busy match has on its way at once, and all
+        /// that a client which stops acknowledging can make the server keep.
+        /// </summary>
+        private const int MaxUnacknowledgedPackets = 2048;
 
         public override bool IsUnresponsive =>
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;

@@ -33,8 +33,8 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
     /// <summary>
     /// The message at the head has not gone out for as long as the other end waits for one: that end has stopped reading.
     /// </summary>
-    public bool IsStalled =>
-        Interlocked.Read(ref _sendingSince) is var since and not 0 && Stopwatch.GetElapsedTime(since) > RealtimeProtocol.SilenceLimit;
+    public bool IsStalled => Interlocked.Read(ref _sendingSince) is var since and not 0
+        && Stopwatch.GetElapsedTime(since) > RealtimeProtocol.SilenceLimit;
 
     public void Send(ReadOnlySpan<byte> message, bool reliable)
     {
