@@ -130,6 +130,25 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         Assert.Empty(Complaints);
     }
 
+    [Fact]
+    public async Task ASocketThatStopsReadingHoldsAMegabyteBehindOneMessageAndOnlyAsLongAsAClientWaits()
+    {
+        var pipe = new WebSocketPipe(RealtimeProtocol.MaxRequestSize, backlogThatCloses: 1 << 20);
+        var running = pipe.RunAsync(new DeafSocket(), _ => { });
+        pipe.Send(new byte[3 << 20], reliable: true);
+        for (var message = 0; message < 32; message++)
+            pipe.Send(new byte[32 << 10], reliable: true);
+
+        await Task.Delay(RealtimeProtocol.SilenceLimit - TimeSpan.FromSeconds(1));
+        Assert.False(pipe.IsStalled || pipe.Closed.IsCompleted);
+        await Task.Delay(TimeSpan.FromSeconds(2));
+        Assert.True(pipe.IsStalled);
+
+        pipe.Send([1], reliable: true);
+        Assert.Equal(DisconnectCause.TimedOut, await pipe.Closed);
+        await running;
+    }
+
     /// <summary>Publishes a little more than a stream keeps, as fast as the server allows, and stays to keep it.</summary>
     private async Task<ClientWebSocket> FillStreamAsync(int streamer)
     {
@@ -171,5 +190,41 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu);
         var grant = await Handshake.RequestTokenAsync(Server.Address, Server.Tickets.Issue(user), request, default);
         return await OpenWebSocketFromAsync(Addresses[index % Addresses.Length], grant);
+    }
+
+    /// <summary>The far end of a WebSocket that takes nothing: whatever is sent waits for good.</summary>
+    private sealed class DeafSocket : WebSocket
+    {
+        public override WebSocketCloseStatus? CloseStatus => null;
+
+        public override string? CloseStatusDescription => null;
+
+        public override WebSocketState State => WebSocketState.Open;
+
+        public override string? SubProtocol => null;
+
+        public override void Abort()
+        {
+        }
+
+        public override Task CloseAsync(WebSocketCloseStatus status, string? description, CancellationToken cancel) =>
+            Task.CompletedTask;
+
+        public override Task CloseOutputAsync(WebSocketCloseStatus status, string? description, CancellationToken cancel) =>
+            Task.CompletedTask;
+
+        public override void Dispose()
+        {
+        }
+
+        public override async Task<WebSocketReceiveResult> ReceiveAsync(ArraySegment<byte> buffer, CancellationToken cancel)
+        {
+            await Task.Delay(Timeout.Infinite, cancel);
+            throw new UnreachableException();
+        }
+
+        public override Task SendAsync(
+            ArraySegment<byte> buffer, WebSocketMessageType type, bool endOfMessage, CancellationToken cancel) =>
+            Task.Delay(Timeout.Infinite, cancel);
     }
 }
