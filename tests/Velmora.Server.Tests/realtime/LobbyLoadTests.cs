@@ -88,7 +88,7 @@ public class LobbyLoadTests
     }
 
     /// <summary>A peer that keeps the events it is sent, and follows the lobby's subscribers in them as a client would.</summary>
-    private sealed class Wire(Admission admission) : Peer(admission)
+    private sealed class Wire(Admission admission) : Peer(admission, address: $"home of {admission.UserId}")
     {
         public List<Call> Heard { get; } = [];
 

@@ -1,5 +1,8 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Net.WebSockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Sim;
@@ -66,6 +69,28 @@ public abstract class RealtimeTest : IAsyncLifetime
             _clients.ForEach(client => client.Service());
             EachFrame?.Invoke();
         }
+    }
+
+    /// <summary>A raw WebSocket whose end is another address of the loopback network, as a client elsewhere would have.</summary>
+    private protected async Task<ClientWebSocket> OpenWebSocketFromAsync(IPAddress from, TokenGrant grant)
+    {
+        var handler = new SocketsHttpHandler
+        {
+            UseProxy = false,
+            ConnectCallback = async (context, cancel) =>
+            {
+                var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                socket.Bind(new IPEndPoint(from, 0));
+                await socket.ConnectAsync(IPAddress.Parse(context.DnsEndPoint.Host), context.DnsEndPoint.Port, cancel);
+                return new NetworkStream(socket, ownsSocket: true);
+            },
+        };
+
+        var socket = new ClientWebSocket();
+        socket.Options.SetRequestHeader(RealtimeProtocol.TokenHeader, grant.Token);
+        var uri = new UriBuilder(Uri.UriSchemeWs, Server.Address.Host, Server.Address.Port, RealtimeProtocol.SocketPath).Uri;
+        await socket.ConnectAsync(uri, new HttpMessageInvoker(handler), default);
+        return socket;
     }
 
     protected async Task<RoomServiceClient> ConnectAsync(

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.DependencyInjection;
 using Sim;
 using Zentoro.Deterministic;
 using Zentoro.Network;
@@ -65,6 +66,30 @@ public class RelayTests : RealtimeTest
             Assert.Equal(reason, game.Session.Error);
             game.Session.Destroy();
         }
+    }
+
+    [Fact]
+    public async Task ANearlyFullServerKeepsItsLastPlacesForPlayersComingBackToTheirMatch()
+    {
+        var settings = Server.Services.GetRequiredService<RealtimeSettings>();
+        (settings.MaxConnections, settings.ConnectionsPerAddress) = (30, 100);
+        var room = await StartedRoomAsync(ConnectionProtocol.Udp, "alice", "bob");
+        var alice = Play(room[0]);
+        Play(room[1]);
+        await Until(() => alice.Frames.Verified?.GetPlayerInputFlags(1) == SimInputFlags.Repeatable);
+        room[1].Disconnect();
+
+        var strangers = 0;
+        while ((await ConnectAsync($"stranger{strangers}")).IsConnected)
+            strangers++;
+
+        Assert.Equal(30 - 3 - 1, strangers);
+        var returned = await ConnectAsync("bob");
+        Assert.True(returned.IsConnected);
+        await EnterAsync(returned, client => client.JoinRoom("arena"));
+        Play(returned);
+        await Until(() => alice.Frames.Verified!.GetPlayerInputFlags(1) == SimInputFlags.Repeatable);
+        Assert.Equal(DisconnectCause.ServerFull, (await ConnectAsync("latecomer")).DisconnectCause);
     }
 
     private async Task<RoomServiceClient[]> StartedRoomAsync(ConnectionProtocol protocol, params string[] users)

@@ -128,6 +128,40 @@ public class MultiplayerTests
         folder.Delete(recursive: true);
     }
 
+    [Fact]
+    public void ALiarIsNamedAloneAndARealDesyncIsStillSeenAfterIt()
+    {
+        var table = new RelayTable(playerCount: 3);
+        var (ann, ben) = (table.Join("ann"), table.Join("ben", new(RoundTrip: 150)));
+        var liar = new Liar(table.Relay, new CounterGame().InputSize);
+        table.Run(3000, liar.Lie);
+
+        Assert.Equal((null, null), (ann.Game.Session.DesyncTick, ben.Game.Session.DesyncTick));
+        Assert.Equal((60, 60), (table.Relay.DesyncTickOf("liar"), table.Relay.DesyncTick));
+        Assert.Equal(1, liar.Desyncs);
+
+        ann.Verified.State.Hash ^= 1;
+        table.Run(3000, liar.Lie);
+
+        Assert.NotNull(ann.Game.Session.DesyncTick);
+        Assert.Equal(ann.Game.Session.DesyncTick, ben.Game.Session.DesyncTick);
+        Assert.Equal((ann.Game.Session.DesyncTick, 1), (table.Relay.DesyncTickOf("ben"), liar.Desyncs));
+    }
+
+    [Fact]
+    public void OfThreePlayersTheOneWhoseMatchDivergesIsToldAndTheOthersPlayOnUndisturbed()
+    {
+        var table = new RelayTable(playerCount: 3);
+        var (ann, ben, cat) = (table.Join("ann"), table.Join("ben", new(RoundTrip: 150)), table.Join("cat", new(RoundTrip: 60)));
+        table.Run(1500);
+        cat.Verified.State.Hash ^= 1;
+        table.Run(3000);
+
+        Assert.Equal((null, null), (ann.Game.Session.DesyncTick, ben.Game.Session.DesyncTick));
+        Assert.Equal(table.Relay.DesyncTickOf("cat"), cat.Game.Session.DesyncTick);
+        Assert.InRange(cat.Game.Session.DesyncTick ?? 0, 60, 180);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -172,5 +206,39 @@ public class MultiplayerTests
 
         protected override void OnVerified(int client, CounterFrame frame) =>
             frame.State.Hash ^= client == 3 && frame.Number == plantAt ? 1 : 0;
+    }
+
+    /// <summary>A seated client that simulates nothing and reports a false checksum for every tick it may.</summary>
+    private sealed class Liar : ISimRelayPeer
+    {
+        private readonly SimRelay _relay;
+        private int _reported;
+
+        public Liar(SimRelay relay, int inputSize)
+        {
+            _relay = relay;
+            var join = SimBitStream.Writer().Begin(RelayMessage.Join);
+            new SimJoinRequest(UserId, 1, inputSize, new() { PlayerCount = 3 }, [0]).Write(join);
+            relay.Receive(this, join.Written);
+        }
+
+        public string UserId => "liar";
+
+        public int ActorId => 3;
+
+        public int Desyncs { get; private set; }
+
+        public void Lie()
+        {
+            for (; _reported + 60 <= _relay.Tick; _reported += 60)
+            {
+                var report = SimBitStream.Writer().Begin(RelayMessage.Checksum);
+                report.WriteVarInt(_reported + 60);
+                report.WriteBits(0xBAD, 64);
+                _relay.Receive(this, report.Written);
+            }
+        }
+
+        public void Send(ReadOnlySpan<byte> message, bool reliable) => Desyncs += message[0] == (byte)RelayMessage.Desync ? 1 : 0;
     }
 }

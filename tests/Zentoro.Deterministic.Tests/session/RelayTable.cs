@@ -4,8 +4,13 @@ namespace Zentoro.Deterministic.Tests;
 internal sealed class RelayTable
 {
     private readonly List<Seat> _seats = [];
+    private readonly int _playerCount;
 
-    public RelayTable() => Relay = new(Clock);
+    public RelayTable(int playerCount = 2)
+    {
+        _playerCount = playerCount;
+        Relay = new(Clock);
+    }
 
     public SoakClock Clock { get; } = new();
 
@@ -19,7 +24,7 @@ internal sealed class RelayTable
         {
             Mode = SimGameMode.Multiplayer,
             Game = game,
-            SessionConfig = new() { PlayerCount = 2 },
+            SessionConfig = new() { PlayerCount = _playerCount },
             RuntimeConfig = [0],
             Communicator = link,
             Clock = Clock,

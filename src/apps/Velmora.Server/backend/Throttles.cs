@@ -1,4 +1,3 @@
-using System.Net.Sockets;
 using System.Threading.RateLimiting;
 using Zentoro.Network;
 
@@ -44,15 +43,8 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     public static string EmailAndAddress(string emailKey, string address) => $"{address} {emailKey}";
 
-    /// <summary>
-    /// The key for a caller's network address. One IPv6 customer has a whole /64, so that counts as one address.
-    /// </summary>
-    public static string AddressOf(HttpContext context) => context.Connection.RemoteIpAddress switch
-    {
-        { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false } address =>
-            Convert.ToHexString(address.GetAddressBytes(), 0, 8),
-        var address => address?.ToString() ?? "",
-    };
+    /// <summary>The key for a caller's network address: see <see cref="ClientAddress"/>.</summary>
+    public static string AddressOf(HttpContext context) => ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
 
     public void Dispose()
     {

@@ -16,7 +16,7 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings parties, TimeProvider clock)
+internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings parties, StreamHistory streams, TimeProvider clock)
 {
     private const int MinimumPruneCount = 1024;
 
@@ -43,7 +43,7 @@ internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings p
     {
         var realm = user.Peer.Realm;
         var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
-            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options);
+            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams };
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer.UserId)
             || !TrySpend(user.Peer.UserId))
             return null;
@@ -68,9 +68,14 @@ internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings p
             return;
 
         if (!channel.IsLobby)
-            _channels.Remove((channel.Realm, channel.Name));
+        {
+            if (_channels.Remove((channel.Realm, channel.Name)))
+                channel.Forget();
+        }
         else if (_lobbies[channel.Realm].Remove(channel) && _lobbies[channel.Realm].Count == 0)
+        {
             _lobbies.Remove(channel.Realm);
+        }
     }
 
     /// <summary>The first part of the lobby that has room, so that players stay together while they are few.</summary>

@@ -9,16 +9,22 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
 
     private const int HistoryLength = 32;
 
-    /// <summary>A spectator who comes late needs every input from the start. This holds a match of several minutes.</summary>
+    /// <summary>
+    /// A spectator who comes late needs every input from the start. This holds a match of several minutes, while the server's
+    /// budget for all streams (<see cref="StreamHistory"/>) lasts.
+    /// </summary>
     private const int StreamHistoryBytes = 3 * 1024 * 1024;
 
     /// <summary>What each message costs beside its content, at most: the channel's name, its id and its sender.</summary>
     private const int MessageOverhead = 256;
 
     private readonly List<Peer> _subscribers = [];
-    private readonly Queue<(int Id, string Sender, object? Message, int Size)> _history = [];
+    private readonly Queue<(int Id, string Sender, object? Message, int Size, long Order)> _history = [];
     private int _historyBytes;
     private int _lastMessageId;
+
+    /// <summary>Where a stream's history is counted against the server's budget.</summary>
+    public StreamHistory? Budget { get; init; }
 
     public Realm Realm => realm;
 
@@ -66,7 +72,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
         peer.Tell(ChatEvent.Subscribed, name, Options.MaxSubscribers, users, Properties);
 
         var missed = _history.Where(entry => entry.Id > lastMessageId);
-        foreach (var (id, sender, message, _) in messagesFromHistory < 0 ? missed : missed.TakeLast(messagesFromHistory))
+        foreach (var (id, sender, message, _, _) in messagesFromHistory < 0 ? missed : missed.TakeLast(messagesFromHistory))
             peer.Tell(ChatEvent.Message, name, id, sender, message);
     }
 
@@ -80,12 +86,34 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     public void Publish(string sender, object? message)
     {
         var size = WireValue.Encode(message).Length + MessageOverhead;
-        _history.Enqueue((++_lastMessageId, sender, message, size));
+        var order = IsStream ? Budget?.NextOrder() ?? 0 : 0;
+        _history.Enqueue((++_lastMessageId, sender, message, size, order));
         _historyBytes += size;
         while (IsStream ? _historyBytes > StreamHistoryBytes : _history.Count > HistoryLength)
-            _historyBytes -= _history.Dequeue().Size;
+            DropOldest();
+
+        if (order > 0)
+            Budget!.Add(this, order, size);
 
         _subscribers.Tell(ChatEvent.Message, name, _lastMessageId, sender, message);
+    }
+
+    /// <summary>Whether the message of that place in the order of all streams' messages is still kept here.</summary>
+    public bool Keeps(long order) => _history.TryPeek(out var oldest) && oldest.Order > 0 && oldest.Order <= order;
+
+    public void DropOldest()
+    {
+        var (_, _, _, size, order) = _history.Dequeue();
+        _historyBytes -= size;
+        if (order > 0)
+            Budget?.Release(size);
+    }
+
+    /// <summary>Lets the whole history go, when the channel is closed.</summary>
+    public void Forget()
+    {
+        while (_history.Count > 0)
+            DropOldest();
     }
 
     public void Write(PropertyTable changes)

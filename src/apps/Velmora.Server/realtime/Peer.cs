@@ -4,7 +4,7 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A client's connection to the room or chat service, over whichever transport.</summary>
-internal abstract class Peer(Admission admission)
+internal abstract class Peer(Admission admission, string address)
 {
     // An honest client stays far below these, even when five seconds' worth arrives at once after a stall.
     private readonly Allowance _messages = new(perSecond: 500, burst: 3000);
@@ -15,6 +15,9 @@ internal abstract class Peer(Admission admission)
     public (string UserId, RealtimeService Service) Identity => (admission.UserId, admission.Service);
 
     public string UserId => admission.UserId;
+
+    /// <summary>The key of the network address that the connection comes from, as <see cref="ClientAddress"/> makes it.</summary>
+    public string Address => address;
 
     public bool IsGuest => admission.IsGuest;
 

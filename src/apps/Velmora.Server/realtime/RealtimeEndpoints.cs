@@ -29,7 +29,7 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             _ when userId is null => StatusCodes.Status401Unauthorized,
             { Service: RealtimeService.Rooms } when !_regions.Contains(new(request.Region, null)) =>
                 StatusCodes.Status421MisdirectedRequest,
-            _ when !_tokensByUser.TryTake(isGuest ? $"{context.Connection.RemoteIpAddress}" : userId) =>
+            _ when !_tokensByUser.TryTake(isGuest ? $"address {Throttles.AddressOf(context)}" : userId) =>
                 StatusCodes.Status429TooManyRequests,
             _ => StatusCodes.Status200OK,
         };
@@ -51,7 +51,8 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             return;
         }
 
-        await new WebSocketPeer(admission).RunAsync(await context.WebSockets.AcceptWebSocketAsync(), loop);
+        var peer = new WebSocketPeer(admission, Throttles.AddressOf(context));
+        await peer.RunAsync(await context.WebSockets.AcceptWebSocketAsync(), loop);
     }
 
     public void Dispose() => _tokensByUser.Dispose();

@@ -12,6 +12,21 @@ internal sealed class RealtimeSettings
 
     public int MaxConnections { get; set; } = 10_000;
 
+    /// <summary>
+    /// The connections that one network address (an IPv6 /64) may hold at once: enough for a household of eight players with a
+    /// connection each to rooms and chat, and as many spectators, and a small share of <see cref="MaxConnections"/>.
+    /// </summary>
+    public int ConnectionsPerAddress { get; set; } = 32;
+
+    /// <summary>
+    /// The share of <see cref="MaxConnections"/>, in percent, that only players who come back to a match or are expected in a
+    /// room may take, so that a server that strangers have filled still lets a dropped player rejoin.
+    /// </summary>
+    public int PercentKeptForMatches { get; set; } = 10;
+
+    /// <summary>The history that all spectating streams keep together, of which the oldest messages go first.</summary>
+    public int StreamHistoryMegabytes { get; set; } = 64;
+
     /// <summary>For each region on offer, "here" or the address of the server that holds its rooms.</summary>
     public Dictionary<RoomRegion, string> Regions { get; } = [];
 

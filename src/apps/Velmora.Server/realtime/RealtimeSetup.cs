@@ -11,6 +11,7 @@ internal static class RealtimeSetup
         .AddSingleton(ChannelSettings.Read(configuration))
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
+        .AddSingleton<StreamHistory>()
         .AddSingleton<ChannelDirectory>()
         .AddSingleton<PartyJoins>()
         .AddSingleton<RelayMetrics>()

@@ -4,9 +4,15 @@ namespace Velmora.Server;
 
 /// <summary>Knows every connection, passes each message to its service, and drops the peers that misbehave.</summary>
 internal sealed class Switchboard(
-    RealtimeSettings settings, ChannelSettings chatSettings, RoomService rooms, ChatService chat, ILogger<Switchboard> log)
+    RealtimeSettings settings,
+    ChannelSettings chatSettings,
+    RoomDirectory directory,
+    RoomService rooms,
+    ChatService chat,
+    ILogger<Switchboard> log)
 {
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
+    private readonly Dictionary<string, int> _connectionsByAddress = [];
 
     /// <summary>The chat peers that have news, in the order in which they will be sent them.</summary>
     private readonly Queue<Peer> _chatWaiting = [];
@@ -23,13 +29,14 @@ internal sealed class Switchboard(
         if (_peers.TryGetValue(peer.Identity, out var older))
             Drop(older, DisconnectCause.Replaced);
 
-        if (_peers.Count >= settings.MaxConnections)
+        if (!HasPlaceFor(peer, isReplacing: older is not null))
         {
             peer.Close(DisconnectCause.ServerFull);
             return;
         }
 
         _peers.Add(peer.Identity, peer);
+        _connectionsByAddress[peer.Address] = _connectionsByAddress.GetValueOrDefault(peer.Address) + 1;
         peer.Send([(byte)Envelope.Welcome, .. WireValue.Encode(peer.UserId)], reliable: true);
         ServiceOf(peer).Connect(peer);
     }
@@ -64,6 +71,9 @@ internal sealed class Switchboard(
             log.LogWarning("Dropped {User} from {Service}. {Reason}", peer.UserId, peer.Identity.Service, reason);
 
         _peers.Remove(peer.Identity);
+        if (--_connectionsByAddress[peer.Address] == 0)
+            _connectionsByAddress.Remove(peer.Address);
+
         ServiceOf(peer).Disconnect(peer);
         peer.Close(cause);
     }
@@ -100,6 +110,21 @@ internal sealed class Switchboard(
                 sent++;
             }
         }
+    }
+
+    /// <summary>
+    /// One address may hold only its share of the server. The last places are kept for players who come back to their match,
+    /// and for those who only replace a connection of their own.
+    /// </summary>
+    private bool HasPlaceFor(Peer peer, bool isReplacing)
+    {
+        if (_peers.Count >= settings.MaxConnections
+            || _connectionsByAddress.GetValueOrDefault(peer.Address) >= settings.ConnectionsPerAddress)
+            return false;
+
+        var kept = (int)((long)settings.MaxConnections * settings.PercentKeptForMatches / 100);
+        return _peers.Count < settings.MaxConnections - kept || isReplacing
+            || (peer.Identity.Service == RealtimeService.Rooms && directory.Awaits(peer.UserId));
     }
 
     private bool IsConnected(Peer peer) => _peers.GetValueOrDefault(peer.Identity) == peer;

@@ -21,7 +21,7 @@ internal static class UdpGateway
             }
             else if (request.Accept() is { } remote)
             {
-                var peer = new UdpPeer(admission, remote);
+                var peer = new UdpPeer(admission, ClientAddress.KeyOf(request.RemoteEndPoint.Address), remote);
                 remote.Tag = peer;
                 board.Admit(peer);
             }
@@ -48,9 +48,13 @@ internal static class UdpGateway
         return new(listener, local, 2 * RealtimeProtocol.MaxRequestSize);
     }
 
-    private sealed class UdpPeer(Admission admission, LiteNetPeer remote) : Peer(admission)
+    private sealed class UdpPeer(Admission admission, string address, LiteNetPeer remote) : Peer(admission, address)
     {
-        private const int MaxUnacknowledgedPackets = 16_000;
+        /// <summary>
+        /// About two megabytes: twice the most history that a rejoining player of a busy match has on its way at once, and all
+        /// that a client which stops acknowledging can make the server keep.
+        /// </summary>
+        private const int MaxUnacknowledgedPackets = 2048;
 
         public override bool IsUnresponsive =>
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;

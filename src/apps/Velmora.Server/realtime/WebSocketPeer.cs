@@ -4,9 +4,15 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A peer on a WebSocket, whose messages are read on the thread pool and posted to the loop.</summary>
-internal sealed class WebSocketPeer(Admission admission) : Peer(admission)
+internal sealed class WebSocketPeer(Admission admission, string address) : Peer(admission, address)
 {
-    private readonly WebSocketPipe _pipe = new(RealtimeProtocol.MaxRequestSize);
+    /// <summary>
+    /// Ample for the longest history that a rejoining player is sent at once, while a megabyte for each of the connections that
+    /// one address may hold is all that a client who stops reading can make the server keep.
+    /// </summary>
+    private const int BacklogThatCloses = 1024 * 1024;
+
+    private readonly WebSocketPipe _pipe = new(RealtimeProtocol.MaxRequestSize, BacklogThatCloses);
 
     public async Task RunAsync(WebSocket socket, RealtimeLoop loop)
     {
@@ -26,6 +32,8 @@ internal sealed class WebSocketPeer(Admission admission) : Peer(admission)
         loop.Post(board => board.Drop(this, cause, "Its messages were too large or too many."));
         await running;
     }
+
+    public override bool IsUnresponsive => base.IsUnresponsive || _pipe.IsStalled;
 
     public override void Send(ReadOnlySpan<byte> message, bool reliable) => _pipe.Send(message, reliable);
 

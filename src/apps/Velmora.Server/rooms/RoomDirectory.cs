@@ -12,6 +12,10 @@ internal sealed class RoomDirectory
 
     public RoomVisitor? FindVisitor(string userId) => _visitors.GetValueOrDefault(userId);
 
+    /// <summary>Whether a room expects the user, or its match keeps a slot for them.</summary>
+    public bool Awaits(string userId) =>
+        _rooms.Values.Any(room => room.Expects(userId) || room.Relay?.Seats(userId) == true);
+
     /// <summary>A room is listed from its first member's entry until its last member has left.</summary>
     public void Enter(Room room, Peer peer, string[] party)
     {

@@ -33,7 +33,10 @@ internal static class LobbyBench
         if (!GCSettings.IsServerGC)
             return await RunUnderServerCollectorAsync();
 
-        await using var server = await GameServer.StartLocalAsync();
+        // Every client comes from the one address of loopback, with a connection to rooms and one to chat at the most.
+        var connections = 2 * (Members + RelayBenchClient.RoomSize);
+        await using var server = await GameServer.StartLocalAsync(
+            new() { Settings = { ["Realtime:ConnectionsPerAddress"] = $"{connections}" } });
         var watch = Stopwatch.StartNew();
         RelayBenchClient[] players =
             [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];

@@ -23,9 +23,12 @@ internal static class RelayBench
 
     private static async Task<int> RunAsync(bool asJson)
     {
-        await using var server = await GameServer.StartLocalAsync();
+        // Every client comes from the one address of loopback.
+        var clientCount = Rooms * RelayBenchClient.RoomSize;
+        await using var server = await GameServer.StartLocalAsync(
+            new() { Settings = { ["Realtime:ConnectionsPerAddress"] = $"{clientCount}" } });
         RelayBenchClient[] all =
-            [.. Enumerable.Range(0, Rooms * RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+            [.. Enumerable.Range(0, clientCount).Select(index => new RelayBenchClient(server, index))];
 
         using var stop = new CancellationTokenSource();
         var drivers = Task.WhenAll(all.Chunk(all.Length / ClientThreads + 1)

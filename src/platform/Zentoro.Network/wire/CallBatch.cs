@@ -12,6 +12,10 @@ internal readonly record struct Call(byte Kind, object?[] Arguments)
 /// <summary>Calls that travel as one message, so that the receiver handles them with nothing in between.</summary>
 internal sealed class CallBatch
 {
+    /// <summary>A batch keeps room for this much between messages; one larger gives its room back, or every peer would hold
+    /// on to the largest that it was ever sent.</summary>
+    private const int KeptCapacity = 16 * 1024;
+
     private readonly List<byte> _bytes = [];
 
     public int Size => _bytes.Count;
@@ -36,6 +40,9 @@ internal sealed class CallBatch
     {
         byte[] message = [(byte)Envelope.Calls, .. _bytes];
         _bytes.Clear();
+        if (_bytes.Capacity > KeptCapacity)
+            _bytes.Capacity = KeptCapacity;
+
         return message;
     }
 }

@@ -1,44 +1,74 @@
 using System.Buffers;
+using System.Diagnostics;
 using System.Net.WebSockets;
-using System.Threading.Channels;
 
 namespace Zentoro.Network;
 
 /// <summary>
 /// Carries whole messages over a WebSocket, for either end. Sending never blocks, and any thread may send or close.
 /// </summary>
-internal sealed class WebSocketPipe(int maxIncomingSize)
+/// <param name="backlogThatCloses">
+/// What may wait behind the message that is being sent, which itself may be as large as a message may be: a spectator's
+/// catch-up comes in one. An end that takes less than this keeps up with nothing, and only holds the other's memory.
+/// </param>
+internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses = 2 * RealtimeProtocol.MaxEventSize)
 {
     /// <summary>The close codes from here on are free for applications; ours carry a <see cref="DisconnectCause"/>.</summary>
     private const int FirstCloseCode = 4000;
 
     private const int BacklogThatDropsUnreliable = 256 * 1024;
-    private const int BacklogThatCloses = 2 * RealtimeProtocol.MaxEventSize;
     private static readonly TimeSpan ClosingTime = TimeSpan.FromSeconds(2);
 
-    private readonly Channel<byte[]> _outgoing = Channel.CreateUnbounded<byte[]>(new() { SingleReader = true });
+    private readonly Lock _lock = new();
+    private readonly Queue<byte[]> _outgoing = [];
+    private readonly SemaphoreSlim _queued = new(0);
     private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource<DisconnectCause> _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
-    private int _backlog;
+    private int _waitingBytes;
+    private long _sendingSince;
 
     /// <summary>Completes with the first cause given by either end.</summary>
     public Task<DisconnectCause> Closed => _closed.Task;
 
+    /// <summary>
+    /// The message at the head has not gone out for as long as the other end waits for one: that end has stopped reading.
+    /// </summary>
+    public bool IsStalled => Interlocked.Read(ref _sendingSince) is var since and not 0
+        && Stopwatch.GetElapsedTime(since) > RealtimeProtocol.SilenceLimit;
+
     public void Send(ReadOnlySpan<byte> message, bool reliable)
     {
-        if (_backlog > BacklogThatCloses)
+        bool isOverflowing;
+        lock (_lock)
+        {
+            if (Closed.IsCompleted || (!reliable && _waitingBytes >= BacklogThatDropsUnreliable))
+                return;
+
+            // The head, the first of the queue, is the one being sent; only what waits behind it counts.
+            isOverflowing = _outgoing.Count > 0 && _waitingBytes + message.Length > backlogThatCloses;
+            if (!isOverflowing)
+            {
+                _waitingBytes += _outgoing.Count > 0 ? message.Length : 0;
+                _outgoing.Enqueue(message.ToArray());
+            }
+        }
+
+        if (isOverflowing)
             Close(DisconnectCause.TimedOut);
-        else if ((reliable || _backlog < BacklogThatDropsUnreliable) && _outgoing.Writer.TryWrite(message.ToArray()))
-            Interlocked.Add(ref _backlog, message.Length);
+        else
+            _queued.Release();
     }
 
     /// <summary>Sends what is queued, then the cause.</summary>
     public void Close(DisconnectCause cause)
     {
-        if (!_closed.TrySetResult(cause))
-            return;
+        lock (_lock)
+        {
+            if (!_closed.TrySetResult(cause))
+                return;
+        }
 
-        _outgoing.Writer.TryComplete();
+        _queued.Release();
         _abort.CancelAfter(ClosingTime);
     }
 
@@ -87,10 +117,26 @@ internal sealed class WebSocketPipe(int maxIncomingSize)
 
     private async Task WriteAsync(WebSocket socket)
     {
-        await foreach (var message in _outgoing.Reader.ReadAllAsync(_abort.Token).ConfigureAwait(false))
+        while (true)
         {
-            await socket.SendAsync(message, WebSocketMessageType.Binary, endOfMessage: true, _abort.Token).ConfigureAwait(false);
-            Interlocked.Add(ref _backlog, -message.Length);
+            await _queued.WaitAsync(_abort.Token).ConfigureAwait(false);
+            byte[]? head;
+            lock (_lock)
+                head = _outgoing.TryPeek(out var first) ? first : null;
+
+            // Woken with nothing to send: the pipe has closed, and all that was queued before has gone.
+            if (head is null)
+                break;
+
+            Interlocked.Exchange(ref _sendingSince, Stopwatch.GetTimestamp());
+            await socket.SendAsync(head, WebSocketMessageType.Binary, endOfMessage: true, _abort.Token).ConfigureAwait(false);
+            Interlocked.Exchange(ref _sendingSince, 0);
+            lock (_lock)
+            {
+                _outgoing.Dequeue();
+                if (_outgoing.TryPeek(out var next))
+                    _waitingBytes -= next.Length;
+            }
         }
 
         var code = (WebSocketCloseStatus)(FirstCloseCode + (int)await Closed.ConfigureAwait(false));

@@ -26,6 +26,9 @@ internal sealed class RelaySeat(int slot, string userId, int inputSize)
 
     public byte Visit { get; private set; }
 
+    /// <summary>The tick from which this visit's checksums are not the match's; null while they are.</summary>
+    public int? DesyncTick { get; set; }
+
     /// <summary>The client has said that it holds every tick up to this one.</summary>
     public int ReceivedTick { get; private set; }
 
@@ -37,6 +40,7 @@ internal sealed class RelaySeat(int slot, string userId, int inputSize)
         Vacate();
         Peer = peer;
         Visit++;
+        DesyncTick = null;
     }
 
     public void Vacate()

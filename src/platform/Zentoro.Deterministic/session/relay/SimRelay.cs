@@ -4,14 +4,23 @@ namespace Zentoro.Deterministic;
 /// The server's end of a match. It simulates nothing: it owns the clock, and at every tick declares one input for each slot, the
 /// same for all clients. It starts with the first client, keeps every tick for those who come later, and is not thread-safe.
 /// </summary>
-public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
+public sealed class SimRelay
 {
+    private readonly TimeProvider _clock;
+    private readonly ISimRelayPolicy? _policy;
+    private readonly ChecksumJury _jury;
     private readonly List<RelaySeat> _seats = [];
-    private readonly Dictionary<int, ulong> _checksums = [];
     private readonly SimBitStream _in = SimBitStream.Reader([]);
     private readonly SimBitStream _out = SimBitStream.Writer();
     private TickBroadcaster? _match;
     private long _startedAt;
+
+    public SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
+    {
+        _clock = clock;
+        _policy = policy;
+        _jury = new(Name);
+    }
 
     /// <summary>
     /// How far ahead the clock starts, less than a tick. Matches that start together would otherwise tick together for good,
@@ -22,15 +31,21 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
     /// <summary>The last tick confirmed.</summary>
     public int Tick => _match?.Tick ?? 0;
 
-    /// <summary>The first tick for which two clients reported different checksums.</summary>
+    /// <summary>The first tick for which a client was told that its checksum is not the match's.</summary>
     public int? DesyncTick { get; private set; }
 
     /// <summary>Negative when a tick is overdue; null while there is no match to tick.</summary>
     public TimeSpan? TimeUntilNextTick => _match is { IsFull: false }
-        ? TimeSpan.FromTicks((Tick + 1) * TimeSpan.TicksPerSecond / _match.Config.UpdateFPS) - clock.GetElapsedTime(_startedAt)
+        ? TimeSpan.FromTicks((Tick + 1) * TimeSpan.TicksPerSecond / _match.Config.UpdateFPS) - _clock.GetElapsedTime(_startedAt)
         : null;
 
-    private int Now => (int)(clock.GetElapsedTime(_startedAt).Ticks / TimeSpan.TicksPerMillisecond);
+    private int Now => (int)(_clock.GetElapsedTime(_startedAt).Ticks / TimeSpan.TicksPerMillisecond);
+
+    /// <summary>The tick from which the user's session, as it reported, no longer plays the match; null while it does.</summary>
+    public int? DesyncTickOf(string userId) => _seats.Find(seat => seat.UserId == userId)?.DesyncTick;
+
+    /// <summary>Whether the user has a slot in the match, to which they may come back.</summary>
+    public bool Seats(string userId) => _seats.Exists(seat => seat.UserId == userId);
 
     /// <summary>Handles a client's message.</summary>
     /// <exception cref="InvalidDataException">No honest client sends this; the caller should drop the peer.</exception>
@@ -87,7 +102,7 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
                 Attach(seat, peer, _in.ReadBlob(), isCommand: kind == RelayMessage.Command);
                 break;
             case RelayMessage.Checksum:
-                Compare(_in.ReadVarInt(), _in.ReadBits(64));
+                Compare(seat, _in.ReadVarInt(), _in.ReadBits(64));
                 break;
             case RelayMessage.Leave:
                 seat.Vacate();
@@ -109,13 +124,14 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
         if (_match is null)
         {
             _match = new(request.SessionConfig, request.InputSize);
-            _startedAt = clock.GetTimestamp() - HeadStart.Ticks * clock.TimestampFrequency / TimeSpan.TicksPerSecond;
+            _startedAt = _clock.GetTimestamp() - HeadStart.Ticks * _clock.TimestampFrequency / TimeSpan.TicksPerSecond;
         }
 
         if (seat is null)
             _seats.Add(seat = new(_seats.Count, peer.UserId, request.InputSize));
 
         seat.Take(peer);
+        _jury.Forget(seat);
         _out.Begin(RelayMessage.Accepted).WriteByte((byte)seat.Slot);
         _out.WriteByte(seat.Visit);
         _out.WriteVarInt(Now);
@@ -140,7 +156,7 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
         if (!isReturning && _seats.Count >= request.SessionConfig.PlayerCount)
             return "Every slot is taken.";
 
-        return policy?.CheckJoin(request);
+        return _policy?.CheckJoin(request);
     }
 
     private void Refuse(ISimRelayPeer peer, string reason)
@@ -154,23 +170,26 @@ public sealed class SimRelay(TimeProvider clock, ISimRelayPolicy? policy = null)
         if (payload.Length > RelayProtocol.MaxRecordSize)
             throw new InvalidDataException($"A record of {payload.Length} bytes is too large.");
 
-        if (!isCommand && policy?.CheckPlayerData(peer.UserId, payload) is { } objection)
+        if (!isCommand && _policy?.CheckPlayerData(peer.UserId, payload) is { } objection)
             throw new InvalidDataException(objection);
 
         seat.Enqueue(Attachment.Signed(payload, isCommand, peer.ActorId));
     }
 
-    private void Compare(int tick, ulong checksum)
+    private void Compare(RelaySeat seat, int tick, ulong checksum)
     {
         if (tick < 1 || tick > Tick)
             throw new InvalidDataException($"Tick {tick} cannot have a checksum yet.");
 
-        if (DesyncTick is not null || _checksums.TryAdd(tick, checksum) || _checksums[tick] == checksum)
-            return;
+        _jury.Hear(seat, tick, checksum, _seats, _match!.Config, Tick);
+    }
 
-        DesyncTick = tick;
+    /// <summary>Tells the client of a seat that its match differs from the others' from that tick on.</summary>
+    private void Name(RelaySeat seat, int tick)
+    {
+        seat.DesyncTick = tick;
+        DesyncTick ??= tick;
         _out.Begin(RelayMessage.Desync).WriteVarInt(tick);
-        foreach (var seat in _seats)
-            seat.Peer?.Send(_out.Written, reliable: true);
+        seat.Peer?.Send(_out.Written, reliable: true);
     }
 }

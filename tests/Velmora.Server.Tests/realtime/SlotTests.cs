@@ -1,0 +1,91 @@
+using System.Net;
+using Microsoft.Extensions.DependencyInjection;
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+/// <summary>How the connections that a server takes are shared out between network addresses.</summary>
+public sealed class SlotTests : RealtimeTest, IDisposable
+{
+    private static readonly IPAddress Elsewhere = IPAddress.Parse("127.0.0.2");
+
+    private readonly List<ITransport> _held = [];
+
+    public SlotTests() => EachFrame = () => _held.ForEach(transport =>
+    {
+        transport.Flush();
+        transport.Poll((_, _) => { });
+    });
+
+    [Fact]
+    public async Task OneAddressHoldsOnlyASmallShareAndANewcomerFromAnotherStillGetsIn()
+    {
+        var defaults = new RealtimeSettings();
+        Assert.InRange(100 * defaults.ConnectionsPerAddress, 1, defaults.MaxConnections);
+        Server.Services.GetRequiredService<RealtimeSettings>().MaxConnections = 60;
+
+        var causes = new List<DisconnectCause>();
+        for (var account = 0; account < 70; account++)
+        {
+            var protocol = account % 2 == 0 ? ConnectionProtocol.Udp : ConnectionProtocol.Tcp;
+            causes.Add(await TryHoldAsync($"mallory{account}", (RealtimeService)(account / 2 % 2), protocol));
+        }
+
+        Assert.Equal(defaults.ConnectionsPerAddress, causes.Count(cause => cause == DisconnectCause.None));
+        Assert.All(causes[defaults.ConnectionsPerAddress..], cause => Assert.Equal(DisconnectCause.ServerFull, cause));
+        Assert.Equal(DisconnectCause.None, await TryHoldAsync("newcomer", from: Elsewhere));
+        Assert.Equal(DisconnectCause.None, await TryHoldAsync("guest", RealtimeService.Chat, from: Elsewhere, isGuest: true));
+    }
+
+    [Fact]
+    public async Task AHouseholdOfEightPlayersAndTheirSpectatorsConnectFromOneAddress()
+    {
+        var players = Enumerable.Range(1, 8).Select(number => $"player{number}").ToList();
+        foreach (var player in players)
+        {
+            Assert.True((await ConnectAsync(player, player.EndsWith('1') ? ConnectionProtocol.Tcp : default)).IsConnected);
+            Assert.True((await ChatAsync(player)).Client.CanChat);
+        }
+
+        for (var spectator = 0; spectator < 8; spectator++)
+            Assert.Equal(DisconnectCause.None, await TryHoldAsync("", RealtimeService.Chat, isGuest: true));
+
+        Assert.Empty(Complaints);
+    }
+
+    [Fact]
+    public void AnAddressIsKeyedAsLoginsAreWithAWholeIpv6CustomerAsOne()
+    {
+        string[] keys = [.. new[] { "2001:db8:1:2::1", "2001:db8:1:2:ffff::9", "2001:db8:1:3::1", "::ffff:192.0.2.7", "192.0.2.7" }
+            .Select(address => ClientAddress.KeyOf(IPAddress.Parse(address)))];
+
+        Assert.Equal(keys[0], keys[1]);
+        Assert.NotEqual(keys[0], keys[2]);
+        Assert.Equal("192.0.2.7", Assert.Single(keys[3..].Distinct()));
+    }
+
+    public void Dispose() => _held.ForEach(transport => transport.Dispose());
+
+    /// <summary>Opens a raw connection and keeps it open; returns why it was refused, or None when it was let in.</summary>
+    private async Task<DisconnectCause> TryHoldAsync(
+        string user, RealtimeService service = RealtimeService.Rooms, ConnectionProtocol protocol = ConnectionProtocol.Tcp,
+        IPAddress? from = null, bool isGuest = false)
+    {
+        var request = new TokenRequest(RealtimeProtocol.Version, service, "", "1", RoomRegion.Eu, isGuest);
+        var grant = await Handshake.RequestTokenAsync(Server.Address, isGuest ? null : Server.Tickets.Issue(user), request, default);
+        var transport = from is null
+            ? await Handshake.OpenSocketAsync(Server.Address, grant, protocol, default)
+            : new WebSocketTransport(await OpenWebSocketFromAsync(from, grant));
+
+        var (isWelcome, cause) = (false, DisconnectCause.None);
+        await Until(() =>
+        {
+            transport.Flush();
+            cause = transport.Poll((message, _) => isWelcome |= message[0] == (byte)Envelope.Welcome);
+            return isWelcome || cause != DisconnectCause.None;
+        });
+
+        _held.Add(transport);
+        return isWelcome ? DisconnectCause.None : cause;
+    }
+}
