@@ -110,3 +110,17 @@ internal static unsafe class OnlineSteps
         }
     }
 }
+
+/// <summary>A chance that always comes up the same, between 0 and 1.</summary>
+internal sealed class SteadyChance(float value) : Random
+{
+    public override float NextSingle() => value;
+
+    public override double NextDouble() => value;
+
+    public override int Next(int minValue, int maxValue) => minValue + (int)((maxValue - minValue) * (double)value);
+
+    public override int Next(int maxValue) => Next(0, maxValue);
+
+    protected override double Sample() => value;
+}
