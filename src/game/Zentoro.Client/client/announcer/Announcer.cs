@@ -2,13 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro;
 
-/// <summary>Turns what happens to the local player into spoken and written announcements, one at a time.</summary>
+/// <summary>
+/// Turns what happens to the local player into spoken and written announcements, one at a time. What was long past when it was
+/// first seen, as on a late join or after a stall, is only taken note of: the announcements are about the present.
+/// </summary>
 public sealed unsafe class Announcer : GameContextService
 {
     private readonly List<AnnouncementData> _collected = new(32);
     private readonly List<AnnouncementData> _waiting = new(32);
     private Announcement[] _announcements = [];
     private AnnouncerContext _knowledge = null!;
+    private bool _hasSeenPlayer;
 
     protected override bool ForceTick => true;
 
@@ -20,14 +24,17 @@ public sealed unsafe class Announcer : GameContextService
                 .Where(announcement => announcement.PlayInReplay || !Context.IsReplay)
                 .OrderByDescending(announcement => announcement.Priority),
         ];
-        _knowledge = new AnnouncerContext(Context);
+        (_knowledge, _hasSeenPlayer) = (new AnnouncerContext(Context), false);
         Context.Events.OnDeath += OnDeath;
+        Context.Events.OnGameplayStateChanged += OnGameplayStateChanged;
     }
 
     protected override void OnDeinitialize()
     {
         Context.Events.OnDeath -= OnDeath;
+        Context.Events.OnGameplayStateChanged -= OnGameplayStateChanged;
         _knowledge = null!;
+        _waiting.Clear();
     }
 
     protected override void OnTick(float deltaTime)
@@ -49,11 +56,21 @@ public sealed unsafe class Announcer : GameContextService
             waiting.ValidCooldown -= deltaTime;
     }
 
-    /// <summary>False until the player has statistics, which begin some time after it has taken its seat.</summary>
+    /// <summary>
+    /// False until the player has statistics, which begin some time after it has taken its seat. The kills and deaths that they
+    /// show at the first look happened before it, and are not news.
+    /// </summary>
     private bool PrepareContext(Sim.Frame frame)
     {
-        _knowledge.PlayerStatistics = frame.Statistics->GetEntityStatistics(Context.Register.LocalPlayer);
-        return _knowledge.PlayerStatistics != null;
+        var statistics = frame.Statistics->GetEntityStatistics(Context.Register.LocalPlayer);
+        _knowledge.PlayerStatistics = statistics;
+        if (statistics == null || _hasSeenPlayer)
+            return statistics != null;
+
+        _hasSeenPlayer = true;
+        (_knowledge.LastAnnouncedPlayerKills, _knowledge.LastAnnouncedPlayerDeaths) =
+            (statistics->Data.Player.Kills, statistics->Data.Player.Deaths);
+        return true;
     }
 
     private void Collect(Sim.Frame frame)
@@ -66,10 +83,10 @@ public sealed unsafe class Announcer : GameContextService
                 announcement.Collect(_knowledge, frame, _collected);
         }
 
-        if (_collected.Count == 0)
-            return;
+        // Ticks that are run to catch up lie seconds in the past: their occasions count as announced, and are let pass.
+        if (_collected.Count > 0 && !Context.Simulator.Game.Session.IsCatchingUp)
+            AddAnnouncements(_collected);
 
-        AddAnnouncements(_collected);
         _collected.Clear();
     }
 
@@ -100,6 +117,13 @@ public sealed unsafe class Announcer : GameContextService
             (game.GUI as GUI.GameplayGUI)?.ShowAnnouncement(announcement);
 
         return true;
+    }
+
+    /// <summary>Whatever still waits when the round is over would be said over its end.</summary>
+    private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
+    {
+        if (change.State > Sim.EGameplayState.RoundProgress)
+            _waiting.Clear();
     }
 
     private void OnDeath(Sim.EventDeath death)

@@ -13,6 +13,9 @@ public sealed class MenuMatchmaking : GameService
 
     private readonly HashSet<string> _ignoredRooms = [];
     private Match? _pendingMatch;
+
+    /// <summary>While the question is open; the master repeats its invitation meanwhile, and all get one answer.</summary>
+    private GUIViewYesNoDialog? _inviteQuestion;
     private Routine? _autostartRoutine;
 
     private Menu Root => (Menu)Game;
@@ -129,16 +132,18 @@ public sealed class MenuMatchmaking : GameService
         {
             Decline(invite);
         }
-        else if (Game.GUI.Open<GUIViewYesNoDialog>() is { } dialog)
+        else if (_inviteQuestion is null && Game.GUI.Open<GUIViewYesNoDialog>() is { } dialog)
         {
             dialog.SetTexts("Match Invite", "Do you want to connect to existing match?");
             dialog.HasClosed += OnMatchInviteAnswered;
+            _inviteQuestion = dialog;
         }
     }
 
     /// <summary>The answer goes to the latest invitation, which the shared message still holds.</summary>
     private void OnMatchInviteAnswered(bool isAccepted)
     {
+        _inviteQuestion = null;
         var invite = MatchmakingMessages.Invite;
         if (isAccepted)
         {
