@@ -153,16 +153,4 @@ public sealed unsafe class AnnouncerScenarios
 
         return heard;
     }
-
-    /// <summary>Notes the clips that are started.</summary>
-    private sealed class VoiceRecorder : ISoundOutput
-    {
-        public HashSet<AudioClip> Heard { get; } = [];
-
-        public void Start(int voice, AudioClip clip, bool loop, VoiceMix mix) => Heard.Add(clip);
-
-        public void Adjust(int voice, VoiceMix mix) { }
-
-        public void Stop(int voice) { }
-    }
 }

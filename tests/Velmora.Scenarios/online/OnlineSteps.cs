@@ -124,3 +124,15 @@ internal sealed class SteadyChance(float value) : Random
 
     protected override double Sample() => value;
 }
+
+/// <summary>Notes the clips that are started, and plays none.</summary>
+internal sealed class VoiceRecorder : ISoundOutput
+{
+    public HashSet<AudioClip> Heard { get; } = [];
+
+    public void Start(int voice, AudioClip clip, bool loop, VoiceMix mix) => Heard.Add(clip);
+
+    public void Adjust(int voice, VoiceMix mix) { }
+
+    public void Stop(int voice) { }
+}

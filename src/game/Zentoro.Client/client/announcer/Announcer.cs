@@ -56,25 +56,22 @@ public sealed unsafe class Announcer : GameContextService
             waiting.ValidCooldown -= deltaTime;
     }
 
-    /// <summary>
-    /// False until the player has statistics, which begin some time after it has taken its seat. The kills and deaths that they
-    /// show at the first look happened before it, and are not news.
-    /// </summary>
+    /// <summary>False until the player has statistics, which begin some time after it has taken its seat.</summary>
     private bool PrepareContext(Sim.Frame frame)
     {
-        var statistics = frame.Statistics->GetEntityStatistics(Context.Register.LocalPlayer);
-        _knowledge.PlayerStatistics = statistics;
-        if (statistics == null || _hasSeenPlayer)
-            return statistics != null;
-
-        _hasSeenPlayer = true;
-        (_knowledge.LastAnnouncedPlayerKills, _knowledge.LastAnnouncedPlayerDeaths) =
-            (statistics->Data.Player.Kills, statistics->Data.Player.Deaths);
-        return true;
+        _knowledge.PlayerStatistics = frame.Statistics->GetEntityStatistics(Context.Register.LocalPlayer);
+        return _knowledge.PlayerStatistics != null;
     }
 
+    /// <summary>
+    /// What the first look at the player shows happened before it: at the start of a match nothing has, and whoever joins later
+    /// has caught up on what was long past.
+    /// </summary>
     private void Collect(Sim.Frame frame)
     {
+        var isFirstLook = !_hasSeenPlayer;
+        _hasSeenPlayer = true;
+
         // What may play in a replay is left to the replay's own announcer while there is one.
         var replayAnnounces = Context.Replays.IsReplayActive();
         foreach (var announcement in _announcements)
@@ -84,7 +81,7 @@ public sealed unsafe class Announcer : GameContextService
         }
 
         // Ticks that are run to catch up lie seconds in the past: their occasions count as announced, and are let pass.
-        if (_collected.Count > 0 && !Context.Simulator.Game.Session.IsCatchingUp)
+        if (_collected.Count > 0 && !isFirstLook && !Context.Simulator.Game.Session.IsCatchingUp)
             AddAnnouncements(_collected);
 
         _collected.Clear();
