@@ -1,9 +1,10 @@
 using Velmora.Content;
+using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
 /// <summary>From the PLAY button into a match on the real server, alone and with strangers.</summary>
-public sealed class OnlineMatchScenarios
+public sealed unsafe class OnlineMatchScenarios
 {
     private const int ShortRound = 12;
 
@@ -77,6 +78,25 @@ public sealed class OnlineMatchScenarios
         Assert.DoesNotContain("0 / 8", counted);
         game.UntilPlaying();
         Assert.Equal(["Ann", "Bob"], game.HumanTeams.Keys);
+    });
+
+    /// <summary>Online, the word that the player has come takes a round trip, which on a slow machine is long.</summary>
+    [Fact]
+    public Task TheWaitingPlayerIsCountedBeforeWordOfTheirArrivalIsIn() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        var view = game.View<GUIViewWaitingForPlayers>();
+        var slot = game.Match.GetLocalPlayer();
+        game.ChangeFrames(frame =>
+        {
+            foreach (var player in frame.GetAllPlayers())
+            {
+                if (player->Fields.PlayerRef == slot)
+                    player->Fields.PlayerType = Sim.EPlayerType.None;
+            }
+        });
+
+        game.RunFrames(2);
+        Assert.Equal("1 / 8", view._players.Text);
     });
 
     [Fact]
