@@ -42,6 +42,33 @@ public sealed unsafe class AnnouncerScenarios
         });
 
     [Fact]
+    public Task WhatWaitsWhenTheRoundEndsIsNeverSaidAndWhatShowsGoesWithTheRound() => Announcing(
+        [
+            new RemainingTimeAnnouncement { RemainingTime = 2.5f, TextMessage = "SHOWN", Duration = 10, Channel = TimeRemaining },
+            new RemainingTimeAnnouncement
+            {
+                RemainingTime = 1.5f,
+                TextMessage = "TOO LATE",
+                AudioMessage = Kit.Sound(Speech.OneMinute),
+                Channel = Lead,
+                Delay = 3,
+                ValidTime = 10,
+            },
+        ],
+        game =>
+        {
+            var voices = new VoiceRecorder();
+            AudioEngine.Output = voices;
+            game.EndRoundIn(3);
+            Assert.Equal(["SHOWN"], Heard(game, seconds: 2));
+
+            game.Until(() => game.MatchState > Sim.EGameplayState.RoundProgress);
+            game.RunFrames(2);
+            Assert.Empty(Heard(game, seconds: 4));
+            Assert.DoesNotContain(Speech.OneMinute, voices.Heard);
+        });
+
+    [Fact]
     public Task TheLeadIsAnnouncedAsItChangesAndTheLastKillsAsTheyNear() =>
         MatchDriver.In(EArena.Skydeck).Run(game =>
         {

@@ -62,6 +62,60 @@ public sealed unsafe class MishapScenarios
         });
     }
 
+    /// <summary>
+    /// To the server a crash is a connection that goes silent, and then the same player starting the game again. The room calls
+    /// them back every second while they think it over; they take that call once, and catch up on a match in which their seat's
+    /// bot has fought for minutes, of which the announcer says nothing.
+    /// </summary>
+    [Fact]
+    public Task APlayerWhoseGameCrashedRejoinsAndIsToldNothingOfWhatTheyMissed()
+    {
+        var clock = new SkippingClock();
+        var server = new Server.LocalServerOptions { ConfigureServices = services => services.AddSingleton<TimeProvider>(clock) };
+        return new Scenario(Host.Headless) { Server = server }.Run(game =>
+        {
+            using var round = new FoundryRound(LongRound);
+            var bob = game.MeetStranger();
+            bob.Do(static game => _ = new FoundryRound(LongRound));
+            bob.Do(static game => game.ReleaseRoom(players: 2));
+            bob.Do(static game => game.ExpectError("Missing killer entity"));
+            game.UntilPlaying();
+            var ann = RuntimeSettings.UserID!;
+            bob.Do(ann, static (game, ann) => game.Until(() => DriverOf(game, ann) == Driver.Human));
+
+            Services.Realtime.Client.Disconnect();
+            game.Restart();
+            bob.Do(ann, static (game, ann) => game.Until(() => DriverOf(game, ann) == Driver.WalkingBot));
+            clock.SecondsSkipped = SecondsAway;
+            bob.Do(static game => game.Until(() => game.Gameplay.GetCurrentTime() > SecondsAway, seconds: 90));
+
+            // Chance lets every announcement through that is made.
+            Rng.Source = new SteadyChance(0f);
+            var voices = new VoiceRecorder();
+            AudioEngine.Output = voices;
+            var (invites, joins) = (0, 0);
+            Services.Chat.OnMessageReceived += message => invites += message is MatchmakingMessage.Invite ? 1 : 0;
+            EngineConsole.MessageWritten += message => joins += message.Text.Contains("Match.Join()") ? 1 : 0;
+            game.UntilShown("Do you want to connect to existing match?", seconds: 60);
+            game.Until(() => invites >= 3);
+            game.Click("Confirm");
+            game.Until(() => game.MatchState != default, seconds: 90);
+            Assert.Equal(1, joins);
+
+            var said = new HashSet<string>();
+            bool Caught() => game.Gameplay.GetCurrentTime() > SecondsAway && !game.Match.Simulator.Game.Session.IsCatchingUp
+                && DriverOf(game, ann) == Driver.Human;
+            game.Until(() => Note(game, said) || Caught(), seconds: 90);
+            var (kills, deaths) = KillsAndDeaths(game);
+            for (var end = Time.GameTime + 5; Time.GameTime < end; Note(game, said))
+                game.RunFrames();
+
+            Assert.True(kills > 0, "The bot in the player's seat never killed, so there was nothing to keep quiet about.");
+            Assert.Empty(said.Except(KillsAndDeaths(game).Deaths > deaths ? ["SHAKE IT OFF", "LEAD LOST"] : ["LEAD LOST"]));
+            Assert.DoesNotContain(voices.Heard, Announcements(game, EAnnouncementChannel.KillsDone).SelectMany(VoicesOf).Contains);
+        });
+    }
+
     /// <summary>Over UDP nothing but the silence tells.</summary>
     [Fact]
     public Task ThePlayerIsToldWhenTheServerIsKilled() => new Scenario(Host.Headless).Run(game =>
@@ -98,6 +152,25 @@ public sealed unsafe class MishapScenarios
             return Driver.Human;
 
         return player->GetInput(frame).Movement == default ? Driver.Unknown : Driver.WalkingBot;
+    }
+
+    /// <summary>Notes the announcements on screen, and always gives false.</summary>
+    private static bool Note(GameDriver game, HashSet<string> said)
+    {
+        said.UnionWith(Announcements(game).Select(each => each.TextMessage).OfType<string>().Intersect(game.Texts));
+        return false;
+    }
+
+    private static IEnumerable<Announcement> Announcements(GameDriver game, EAnnouncementChannel? channel = null) =>
+        game.Match.Info.GameplayAsset.Announcements.Where(each => channel is null || each.Channel == channel);
+
+    private static AudioClip[] VoicesOf(Announcement announcement) => announcement.AudioMessage?.Clips ?? [];
+
+    private static (int Kills, int Deaths) KillsAndDeaths(GameDriver game)
+    {
+        var frame = game.Match.Simulator.Game.Frames.Verified!;
+        ref var player = ref frame.Statistics->GetEntityStatistics(game.Match.Register.LocalPlayer)->Data.Player;
+        return (player.Kills, player.Deaths);
     }
 
     private static void ExpectDesync(GameDriver game)

@@ -1,19 +1,20 @@
 using Velmora.Content;
+using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
 /// <summary>From the PLAY button into a match on the real server, alone and with strangers.</summary>
-public sealed class OnlineMatchScenarios
+public sealed unsafe class OnlineMatchScenarios
 {
     private const int ShortRound = 12;
 
     [Theory]
-    [InlineData("http://127.0.0.1:24680", 1, 6)]
-    [InlineData("http://localhost:24680", 1, 6)]
-    [InlineData("http://192.168.1.20:24680", 10, 10)]
-    [InlineData("https://play.example.org", 10, 10)]
-    public Task TheWaitIsShortOnlyWhereNoStrangerCanCome(string server, int search, int countdown) => CloudStage.Scenario.Run(
-        _ => Assert.Equal(new(search, countdown), SettingsContent.Game.Matchmaking.WaitOn(new Uri(server))));
+    [InlineData("http://127.0.0.1:24680", 1, 6, 4)]
+    [InlineData("http://localhost:24680", 1, 6, 4)]
+    [InlineData("http://192.168.1.20:24680", 10, 10, 10)]
+    [InlineData("https://play.example.org", 10, 10, 10)]
+    public Task TheWaitIsShortOnlyWhereNoStrangerCanCome(string server, int search, int countdown, int spread) => CloudStage.Scenario.Run(
+        _ => Assert.Equal(new(search, countdown, spread), SettingsContent.Game.Matchmaking.WaitOn(new Uri(server))));
 
     [Fact]
     public Task ALonePlayerMeetsBotsAndIsToldWhenTheServerStops() => new Scenario(Host.Headless).Run(game =>
@@ -45,6 +46,57 @@ public sealed class OnlineMatchScenarios
         var last = game.Match.Simulator.VerifiedFrameNumber;
         Assert.Equal(LastChecksums(game, last), bob.Ask(last, static (game, last) => LastChecksums(game, last)));
         game.Until(() => Services.Realtime.Client.Room is { IsOpen: false, IsVisible: false });
+    });
+
+    /// <summary>
+    /// Chance makes one search the shortest and the other the longest that can be. Both players see the other, and themselves, in
+    /// the counter of the match's first moments.
+    /// </summary>
+    [Fact]
+    public Task FriendsWhoPressPlayTogetherLandInOneMatch() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        var bob = game.StartPlayer("Bob");
+        bob.Do(static game =>
+        {
+            Rng.Source = new SteadyChance(0.99f);
+            game.Click("Play");
+        });
+        Rng.Source = new SteadyChance(0f);
+        game.Click("Play");
+
+        var room = game.UntilRoomHolds(2).Name;
+        Assert.Equal(room, bob.Ask(static game => Services.Realtime.Client.Room?.Name));
+        var counted = new List<string>();
+        game.Until(
+            () =>
+            {
+                counted.AddRange(game.Texts.Where(text => text.EndsWith(" / 8", StringComparison.Ordinal)));
+                return game.MatchState > Sim.EGameplayState.WaitForPlayers;
+            },
+            seconds: 90);
+        Assert.DoesNotContain("0 / 8", counted);
+        game.UntilPlaying();
+        Assert.Equal(["Ann", "Bob"], game.HumanTeams.Keys);
+    });
+
+    /// <summary>Online, the word that the player has come takes a round trip, which on a slow machine is long.</summary>
+    [Fact]
+    public Task TheWaitingPlayerIsCountedBeforeWordOfTheirArrivalIsIn() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        var view = game.View<GUIViewWaitingForPlayers>();
+        var slot = game.Match.GetLocalPlayer();
+        game.ChangeFrames(frame =>
+        {
+            foreach (var player in frame.GetAllPlayers())
+            {
+                if (player->Fields.PlayerRef == slot)
+                    player->Fields.PlayerType = Sim.EPlayerType.None;
+            }
+        });
+
+        game.RunFrames(2);
+        Assert.Equal("1 / 8", view._players.Text);
     });
 
     [Fact]

@@ -110,3 +110,29 @@ internal static unsafe class OnlineSteps
         }
     }
 }
+
+/// <summary>A chance that always comes up the same, between 0 and 1.</summary>
+internal sealed class SteadyChance(float value) : Random
+{
+    public override float NextSingle() => value;
+
+    public override double NextDouble() => value;
+
+    public override int Next(int minValue, int maxValue) => minValue + (int)((maxValue - minValue) * (double)value);
+
+    public override int Next(int maxValue) => Next(0, maxValue);
+
+    protected override double Sample() => value;
+}
+
+/// <summary>Notes the clips that are started, and plays none.</summary>
+internal sealed class VoiceRecorder : ISoundOutput
+{
+    public HashSet<AudioClip> Heard { get; } = [];
+
+    public void Start(int voice, AudioClip clip, bool loop, VoiceMix mix) => Heard.Add(clip);
+
+    public void Adjust(int voice, VoiceMix mix) { }
+
+    public void Stop(int voice) { }
+}

@@ -44,8 +44,8 @@ public static class SettingsContent
         Options = DefaultOptions(isMobile),
         Upload = new() { Address = Upload("Address"), UserName = Upload("UserName"), Password = Upload("Password") },
 
-        // With the scene change, whoever runs the server for themselves is playing about ten seconds after pressing PLAY.
-        Matchmaking = new() { LoopbackWait = new(Search: 1f, Countdown: 6) },
+        // With the scene change, whoever runs the server for themselves is playing ten to fifteen seconds after pressing PLAY.
+        Matchmaking = new() { LoopbackWait = new(Search: 1f, Countdown: 6, Spread: 4f) },
     };
 
     private static OptionsData DefaultOptions(bool isMobile) => new(

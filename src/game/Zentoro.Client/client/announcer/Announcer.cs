@@ -2,13 +2,17 @@ using System.Runtime.InteropServices;
 
 namespace Zentoro;
 
-/// <summary>Turns what happens to the local player into spoken and written announcements, one at a time.</summary>
+/// <summary>
+/// Turns what happens to the local player into spoken and written announcements, one at a time. What was long past when it was
+/// first seen, as on a late join or after a stall, is only taken note of: the announcements are about the present.
+/// </summary>
 public sealed unsafe class Announcer : GameContextService
 {
     private readonly List<AnnouncementData> _collected = new(32);
     private readonly List<AnnouncementData> _waiting = new(32);
     private Announcement[] _announcements = [];
     private AnnouncerContext _knowledge = null!;
+    private bool _hasSeenPlayer;
 
     protected override bool ForceTick => true;
 
@@ -20,14 +24,17 @@ public sealed unsafe class Announcer : GameContextService
                 .Where(announcement => announcement.PlayInReplay || !Context.IsReplay)
                 .OrderByDescending(announcement => announcement.Priority),
         ];
-        _knowledge = new AnnouncerContext(Context);
+        (_knowledge, _hasSeenPlayer) = (new AnnouncerContext(Context), false);
         Context.Events.OnDeath += OnDeath;
+        Context.Events.OnGameplayStateChanged += OnGameplayStateChanged;
     }
 
     protected override void OnDeinitialize()
     {
         Context.Events.OnDeath -= OnDeath;
+        Context.Events.OnGameplayStateChanged -= OnGameplayStateChanged;
         _knowledge = null!;
+        _waiting.Clear();
     }
 
     protected override void OnTick(float deltaTime)
@@ -56,8 +63,15 @@ public sealed unsafe class Announcer : GameContextService
         return _knowledge.PlayerStatistics != null;
     }
 
+    /// <summary>
+    /// What the first look at the player shows happened before it: at the start of a match nothing has, and whoever joins later
+    /// has caught up on what was long past.
+    /// </summary>
     private void Collect(Sim.Frame frame)
     {
+        var isFirstLook = !_hasSeenPlayer;
+        _hasSeenPlayer = true;
+
         // What may play in a replay is left to the replay's own announcer while there is one.
         var replayAnnounces = Context.Replays.IsReplayActive();
         foreach (var announcement in _announcements)
@@ -66,10 +80,10 @@ public sealed unsafe class Announcer : GameContextService
                 announcement.Collect(_knowledge, frame, _collected);
         }
 
-        if (_collected.Count == 0)
-            return;
+        // Ticks that are run to catch up lie seconds in the past: their occasions count as announced, and are let pass.
+        if (_collected.Count > 0 && !isFirstLook && !Context.Simulator.Game.Session.IsCatchingUp)
+            AddAnnouncements(_collected);
 
-        AddAnnouncements(_collected);
         _collected.Clear();
     }
 
@@ -100,6 +114,13 @@ public sealed unsafe class Announcer : GameContextService
             (game.GUI as GUI.GameplayGUI)?.ShowAnnouncement(announcement);
 
         return true;
+    }
+
+    /// <summary>Whatever still waits when the round is over would be said over its end.</summary>
+    private void OnGameplayStateChanged(Sim.EventGameplayStateChanged change)
+    {
+        if (change.State > Sim.EGameplayState.RoundProgress)
+            _waiting.Clear();
     }
 
     private void OnDeath(Sim.EventDeath death)

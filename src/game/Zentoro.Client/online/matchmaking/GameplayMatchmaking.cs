@@ -104,7 +104,7 @@ public sealed class GameplayMatchmaking : GameService
         if ((Services.Matchmaking.PendingMatch ?? Services.Matchmaking.CurrentMatch) is { } followedFromMenu)
             RunMatchmaking(followedFromMenu, MATCHMAKING_TIMEOUT);
         else if ((TransientInfo.ExpectedUsers?.Length ?? 0) < MaxClientCountOf(setup))
-            RunMatchmaking(JoinQuickMatch(setup), Wait.Search);
+            RunMatchmaking(JoinQuickMatch(setup), DrawSearch());
         else
             RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
     }
@@ -117,6 +117,13 @@ public sealed class GameplayMatchmaking : GameService
         MatchUtility.FillAIData(config, difficulty);
         return Match.Create(EMatchType.Quick, room: null, setup.Scene, setup.Level, setup.Gameplay.Guid!, difficulty.Difficulty,
             config, (byte)MaxClientCountOf(setup), settings.Matchmaking.ExtraSlots, TransientInfo.ExpectedUsers, Wait.Countdown);
+    }
+
+    private float DrawSearch()
+    {
+        var seconds = Wait.DrawSearch(Rng.Source);
+        Log.Info(ELogGroup.Matchmaking, "Searching for {0:0.0} s", seconds);
+        return seconds;
     }
 
     private void RunMatchmaking(Match match, float timeout)

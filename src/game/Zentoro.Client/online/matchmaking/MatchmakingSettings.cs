@@ -1,11 +1,18 @@
 namespace Zentoro;
 
 /// <summary>How long a quick match waits for other players, in seconds.</summary>
-/// <param name="Search">How long a player looks for somebody else's room before opening one.</param>
+/// <param name="Search">How long a player looks for somebody else's room before opening one, at the least.</param>
 /// <param name="Countdown">How long a new room stays open before bots take the empty seats.</param>
-public sealed record QuickMatchWait(float Search, int Countdown)
+/// <param name="Spread">
+/// How much longer a search may last, by chance. Two friends who press PLAY together would otherwise give up together, and each
+/// open a room; with searches of different lengths the later finds the room of the earlier.
+/// </param>
+public sealed record QuickMatchWait(float Search, int Countdown, float Spread = 0f)
 {
-    public static QuickMatchWait Usual { get; } = new(GameplayMatchmaking.MATCHMAKING_TIMEOUT, Countdown: 10);
+    public static QuickMatchWait Usual { get; } = new(GameplayMatchmaking.MATCHMAKING_TIMEOUT, Countdown: 10, Spread: 10f);
+
+    /// <summary>The length of one search, drawn from the client's own chance, never from the simulation's.</summary>
+    public float DrawSearch(Random chance) => Search + Spread * chance.NextSingle();
 }
 
 /// <summary>How quick matches are put together.</summary>

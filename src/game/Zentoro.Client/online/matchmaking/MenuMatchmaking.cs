@@ -13,6 +13,9 @@ public sealed class MenuMatchmaking : GameService
 
     private readonly HashSet<string> _ignoredRooms = [];
     private Match? _pendingMatch;
+
+    /// <summary>While the question is open the master repeats its invitation, and all of them get the one answer.</summary>
+    private bool _isAskingAboutInvite;
     private Routine? _autostartRoutine;
 
     private Menu Root => (Menu)Game;
@@ -130,16 +133,18 @@ public sealed class MenuMatchmaking : GameService
         {
             Decline(invite);
         }
-        else if (Game.GUI.Open<GUIViewYesNoDialog>() is { } dialog)
+        else if (!_isAskingAboutInvite && Game.GUI.Open<GUIViewYesNoDialog>() is { } dialog)
         {
             dialog.SetTexts("Match Invite", "Do you want to connect to existing match?");
             dialog.HasClosed += OnMatchInviteAnswered;
+            _isAskingAboutInvite = true;
         }
     }
 
     /// <summary>The answer goes to the latest invitation, which the shared message still holds.</summary>
     private void OnMatchInviteAnswered(bool isAccepted)
     {
+        _isAskingAboutInvite = false;
         var invite = MatchmakingMessages.Invite;
         if (isAccepted)
         {

@@ -25,7 +25,7 @@ public sealed class GUIWidgetAnnouncements : GUIWidget
     }
 }
 
-/// <summary>A banner that shows one announcement for its duration.</summary>
+/// <summary>A banner that shows one announcement for its duration, or until the round ends.</summary>
 public sealed class GUIWidgetAnnouncement : GUIWidget
 {
     [Authored] internal UIText? _text1;
@@ -42,5 +42,7 @@ public sealed class GUIWidgetAnnouncement : GUIWidget
         _hideCooldown = data.Duration;
     }
 
-    protected override void OnTick(float deltaTime) => _hideCooldown -= deltaTime;
+    /// <summary>It goes with the round: over the round's end it would tell of a fight that is over.</summary>
+    protected override void OnTick(float deltaTime) =>
+        _hideCooldown = Context?.GetState() == Sim.EGameplayState.RoundProgress ? _hideCooldown - deltaTime : 0f;
 }

@@ -1,7 +1,10 @@
 namespace Zentoro.GUI;
 
-/// <summary>Counts the players who have taken their seats.</summary>
-public sealed class GUIViewWaitingForPlayers : GUIContextView
+/// <summary>
+/// Counts the players who have taken their seats. The local player counts from the start: they stand in the match, though word
+/// of their arrival reaches the frame only after a round trip.
+/// </summary>
+public sealed unsafe class GUIViewWaitingForPlayers : GUIContextView
 {
     [Authored] internal UIText _players = null!;
 
@@ -12,12 +15,29 @@ public sealed class GUIViewWaitingForPlayers : GUIContextView
         if (Context is null)
             return;
 
+        var frame = Context.Frame;
         var seats = Context.Info.MaxClientCount;
-        var present = Math.Min(Context.Frame.GetPlayerCount(hasPlayerInfo: true), seats);
+        var arriving = HasSeat(frame, Context.GetLocalPlayer()) ? 0 : 1;
+        var present = Math.Min(frame.GetPlayerCount(hasPlayerInfo: true) + arriving, seats);
         if ((present, seats) == _shown)
             return;
 
         _shown = (present, seats);
         _players.Text = $"{present} / {seats}";
+    }
+
+    /// <summary>Bots hold their seats for no slot.</summary>
+    private static bool HasSeat(Sim.Frame frame, PlayerSlot slot)
+    {
+        if (!slot.IsValid)
+            return false;
+
+        foreach (var player in frame.GetAllPlayers())
+        {
+            if (player->HasPlayerInfo && player->Fields.PlayerRef == slot)
+                return true;
+        }
+
+        return false;
     }
 }
