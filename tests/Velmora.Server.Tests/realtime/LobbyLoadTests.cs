@@ -1,3 +1,4 @@
+using System.Globalization;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
@@ -14,6 +15,10 @@ public class LobbyLoadTests
     private const int Members = 300;
     private const int SendsPerTurn = 40;
     private const int LobbySize = 100;
+    private const int SpectatorsPerStream = 4;
+    private const int Burst = 300;
+
+    private static readonly int BytesPerTurn = new ChannelSettings().BytesPerTurn;
 
     private readonly List<Wire> _wires = [];
 
@@ -24,6 +29,7 @@ public class LobbyLoadTests
         {
             ["Chat:SendsPerTurn"] = $"{SendsPerTurn}",
             ["Chat:LobbySize"] = $"{LobbySize}",
+            ["Chat:SpectatorsPerStream"] = $"{SpectatorsPerStream}",
         }).Build())
         .BuildServiceProvider()
         .GetRequiredService<Switchboard>();
@@ -43,8 +49,7 @@ public class LobbyLoadTests
             Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0);
         }
 
-        Ask(player, RoomRequest.Create, "arena", true, true, (byte)4, Array.Empty<string>(), new PropertyTable(),
-            Array.Empty<string>(), Array.Empty<string>());
+        OpenRoom(player);
         var sentBefore = members.Sum(member => member.Messages);
         _board.SendEvents();
 
@@ -62,10 +67,107 @@ public class LobbyLoadTests
         });
     }
 
-    private Wire Admit(string user, RealtimeService service)
+    [Fact]
+    public void ABurstOfLobbyWritesWaitsForLaterTurnsWhileARoomHearsAtOnceAndEveryWriteArrivesInOrder()
+    {
+        var members = JoinLobby(LobbySize);
+        var (mallory, alice) = (members[0], members[1]);
+        var player = Admit("player", RealtimeService.Rooms);
+
+        // In one turn a member writes its record as often and as large as it may, then a neighbour writes its own and says
+        // hello, and a player opens a room.
+        var sentBefore = members.Sum(member => member.Bytes);
+        for (var write = 0; write < Burst; write++)
+            Ask(mallory, ChatRequest.SetProperties, LobbyName, Record(mallory, write), new PropertyTable());
+
+        Ask(alice, ChatRequest.SetProperties, LobbyName, Record(alice, 0), new PropertyTable());
+        Ask(alice, ChatRequest.Publish, LobbyName, "hello");
+        OpenRoom(player);
+        _board.SendEvents();
+
+        // What the turn queued for the lobby is the budget of a turn or two, not the whole burst times the lobby.
+        Assert.Equal(RoomEvent.Entered, (RoomEvent)Assert.Single(player.Heard).Kind);
+        var queued = members.Sum(member => member.Bytes + member.Events.Size) - sentBefore;
+        Assert.InRange(queued, 1, 3 * BytesPerTurn);
+
+        TurnUntilAllIsSent();
+        Assert.All(members, member =>
+        {
+            Assert.Equal(Enumerable.Range(0, Burst), member.Writes[mallory.UserId]);
+            Assert.Equal([0], member.Writes[alice.UserId]);
+            Assert.Equal(["hello"], member.Said);
+        });
+    }
+
+    [Fact]
+    public void AMemberThatKeepsAskingWhileItsBurstStillWaitsIsDroppedAndTheOthersAreServed()
+    {
+        var members = JoinLobby(LobbySize);
+        var (mallory, alice) = (members[0], members[1]);
+
+        // The first few writes spend the turn's budget, and the rest of the burst waits. Half a second later the allowance of
+        // requests lets fifteen more in, which find nearly all of it still waiting.
+        for (var write = 0; write < Burst; write++)
+            Ask(mallory, ChatRequest.SetProperties, LobbyName, Record(mallory, write), new PropertyTable());
+
+        Thread.Sleep(TimeSpan.FromMilliseconds(500));
+        for (var more = 0; more < 15 && mallory.Cause is null; more++)
+            Ask(mallory, ChatRequest.Publish, LobbyName, "more");
+
+        Assert.Equal(DisconnectCause.Misbehaved, mallory.Cause);
+
+        Ask(alice, ChatRequest.Publish, LobbyName, "hello");
+        TurnUntilAllIsSent(members.Skip(1));
+        Assert.All(members.Skip(1), member =>
+        {
+            Assert.Equal((false, "hello"), (member.Said.Contains("more"), Assert.Single(member.Said)));
+        });
+    }
+
+    [Fact]
+    public void AStreamTakesSoManySpectatorsAndAlwaysItsOwnPlayer()
+    {
+        var stream = ChatServiceChannel.StreamOf("streamer");
+        var spectators = Enumerable.Range(0, SpectatorsPerStream + 1)
+            .Select(index => Admit($"{Guid.NewGuid()}", RealtimeService.Chat, isGuest: true))
+            .ToList();
+        spectators.ForEach(spectator => Ask(spectator, ChatRequest.Subscribe, stream, 0, -1, false, 0));
+        var streamer = Admit("streamer", RealtimeService.Chat);
+        Ask(streamer, ChatRequest.Subscribe, stream, 0, -1, true, 0);
+        TurnUntilAllIsSent();
+
+        Assert.All(spectators.SkipLast(1).Append(streamer), joined => Assert.Equal(ChatEvent.Subscribed, LastOf(joined)));
+        Assert.Equal(ChatEvent.SubscribeRefused, LastOf(spectators[^1]));
+
+        // A place that comes free can be taken.
+        Ask(spectators[0], ChatRequest.Unsubscribe, stream);
+        Ask(spectators[^1], ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        TurnUntilAllIsSent();
+        Assert.Equal(ChatEvent.Subscribed, LastOf(spectators[^1]));
+
+        static ChatEvent LastOf(Wire wire) => (ChatEvent)wire.Heard[^1].Kind;
+    }
+
+    private static PropertyTable Record(Wire member, int write) =>
+        new() { [member.UserId] = new object?[] { $"{write:D3}{new string('x', 480)}", (byte)1 } };
+
+    /// <summary>Brings that many members into the lobby, and lets them hear all about it.</summary>
+    private List<Wire> JoinLobby(int count)
+    {
+        var members = Enumerable.Range(0, count).Select(index => Admit($"member{index}", RealtimeService.Chat)).ToList();
+        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
+        TurnUntilAllIsSent();
+        return members;
+    }
+
+    private void OpenRoom(Wire player) =>
+        Ask(player, RoomRequest.Create, "arena", true, true, (byte)4, Array.Empty<string>(), new PropertyTable(),
+            Array.Empty<string>(), Array.Empty<string>());
+
+    private Wire Admit(string user, RealtimeService service, bool isGuest = false)
     {
         var region = service == RealtimeService.Rooms ? RoomRegion.Eu : RoomRegion.None;
-        var wire = new Wire(new(user, service, new("chat", "1", region)));
+        var wire = new Wire(new(user, service, new("chat", "1", region), isGuest));
         _wires.Add(wire);
         _board.Admit(wire);
         return wire;
@@ -75,15 +177,18 @@ public class LobbyLoadTests
         where TRequest : struct, Enum =>
         _board.Receive(peer, [(byte)Envelope.Calls, .. new Call(Convert.ToByte(request), arguments).Encode()]);
 
-    /// <summary>Takes turns until no peer waits for news. Returns how many it took.</summary>
-    private int TurnUntilAllIsSent()
+    /// <summary>Takes turns until no peer waits for news, and sees that none was dropped. Returns how many it took.</summary>
+    private int TurnUntilAllIsSent(IEnumerable<Wire>? honest = null)
     {
         for (var turns = 0; ; turns++)
         {
             var before = _wires.Sum(wire => wire.Messages);
             _board.SendEvents();
-            if (_wires.Sum(wire => wire.Messages) == before)
-                return turns;
+            if (_wires.Sum(wire => wire.Messages) != before)
+                continue;
+
+            Assert.All(honest ?? _wires, wire => Assert.Null(wire.Cause));
+            return turns;
         }
     }
 
@@ -96,12 +201,22 @@ public class LobbyLoadTests
 
         public HashSet<string> Lobby { get; } = [];
 
+        /// <summary>The numbers of the lobby records that each member was heard to write, in order.</summary>
+        public Dictionary<string, List<int>> Writes { get; } = [];
+
+        public List<object?> Said { get; } = [];
+
+        public long Bytes { get; private set; }
+
+        public DisconnectCause? Cause { get; private set; }
+
         public override void Send(ReadOnlySpan<byte> message, bool reliable)
         {
             if (message[0] != (byte)Envelope.Calls)
                 return;
 
             Messages++;
+            Bytes += message.Length;
             foreach (var call in CallBatch.Read(message[1..]))
             {
                 Heard.Add(call);
@@ -109,8 +224,7 @@ public class LobbyLoadTests
             }
         }
 
-        public override void Close(DisconnectCause cause) =>
-            throw new InvalidOperationException($"{UserId} was dropped: {cause}.");
+        public override void Close(DisconnectCause cause) => Cause = cause;
 
         private void Follow(Call call)
         {
@@ -128,6 +242,17 @@ public class LobbyLoadTests
                     break;
                 case (ChatEvent.UserUnsubscribed, [LobbyName, string user]):
                     Lobby.Remove(user);
+                    break;
+                case (ChatEvent.PropertiesChanged, [LobbyName, PropertyTable changes]):
+                    foreach (var (user, record) in changes)
+                    {
+                        var written = int.Parse(((string)((object?[])record!)[0]!)[..3], CultureInfo.InvariantCulture);
+                        (Writes.TryGetValue(user, out var writes) ? writes : Writes[user] = []).Add(written);
+                    }
+
+                    break;
+                case (ChatEvent.Message, [LobbyName, _, _, var message]):
+                    Said.Add(message);
                     break;
             }
         }

@@ -16,7 +16,8 @@ internal sealed class ChatUser(Peer peer)
 }
 
 /// <summary>Every channel and chat user of the server.</summary>
-internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings parties, StreamHistory streams, TimeProvider clock)
+internal sealed class ChannelDirectory(
+    ChannelSettings settings, PartySettings parties, StreamHistory streams, ChatTraffic traffic, TimeProvider clock)
 {
     private const int MinimumPruneCount = 1024;
 
@@ -43,7 +44,7 @@ internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings p
     {
         var realm = user.Peer.Realm;
         var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
-            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams };
+            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams, Traffic = traffic };
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer.UserId)
             || !TrySpend(user.Peer.UserId))
             return null;
@@ -81,7 +82,7 @@ internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings p
     /// <summary>The first part of the lobby that has room, so that players stay together while they are few.</summary>
     private ChatChannel LobbyWithRoom(Realm realm) =>
         _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
-        ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true));
+        ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true)) { Traffic = traffic };
 
     private bool TrySpend(string userId)
     {
@@ -112,7 +113,11 @@ internal sealed class ChannelDirectory(ChannelSettings settings, PartySettings p
         public bool IsUnspent(DateTimeOffset now, ChannelSettings settings) => After(now, settings) == 0;
     }
 
-    /// <summary>A party may have asked for no limit, or a high one: it takes no more than the server's party size.</summary>
+    /// <summary>
+    /// A party may have asked for no limit, or a high one: it takes no more than the server's party size. A stream takes only so
+    /// many spectators, since each of its messages goes to them all, but always lets in the user who publishes it.
+    /// </summary>
     private bool IsClosedTo(ChatChannel channel, string userId) =>
-        channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(userId));
+        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(userId)))
+        || (channel.IsStream && !channel.IsStreamOf(userId) && channel.SpectatorCount >= settings.SpectatorsPerStream);
 }

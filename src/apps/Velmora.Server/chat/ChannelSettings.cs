@@ -21,6 +21,18 @@ internal sealed class ChannelSettings
     /// </summary>
     public int SendsPerTurn { get; set; } = 256;
 
+    /// <summary>
+    /// How many bytes of news chat requests may queue for the subscribers of channels in one turn of that loop. Requests beyond it
+    /// wait, in order, for the next turns: a burst of writes to the lobby would otherwise queue megabytes in a single turn.
+    /// </summary>
+    public int BytesPerTurn { get; set; } = 256 * 1024;
+
+    /// <summary>
+    /// How many spectators a stream takes, beside the user who publishes it. One message to a stream is sent to all of them at
+    /// once, so this bounds what a single request can cost.
+    /// </summary>
+    public int SpectatorsPerStream { get; set; } = 32;
+
     public static ChannelSettings Read(IConfiguration configuration)
     {
         var settings = configuration.GetSection("Chat").Get<ChannelSettings>() ?? new ChannelSettings();
@@ -30,6 +42,8 @@ internal sealed class ChannelSettings
             (nameof(ChannelsPerUser), settings.ChannelsPerUser),
             (nameof(SubscriptionsPerMinute), settings.SubscriptionsPerMinute),
             (nameof(SendsPerTurn), settings.SendsPerTurn),
+            (nameof(BytesPerTurn), settings.BytesPerTurn),
+            (nameof(SpectatorsPerStream), settings.SpectatorsPerStream),
         ];
 
         return all.FirstOrDefault(setting => setting.Value <= 0) is { Name: { } wrong }

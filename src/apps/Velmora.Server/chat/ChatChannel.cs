@@ -26,6 +26,9 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     /// <summary>Where a stream's history is counted against the server's budget.</summary>
     public StreamHistory? Budget { get; init; }
 
+    /// <summary>Where what the channel tells its subscribers is counted against the budget of a turn.</summary>
+    public ChatTraffic? Traffic { get; init; }
+
     public Realm Realm => realm;
 
     public string Name => name;
@@ -39,6 +42,9 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     public bool IsEmpty => _subscribers.Count == 0;
 
     public int SubscriberCount => _subscribers.Count;
+
+    /// <summary>The subscribers of a stream other than the user who publishes it.</summary>
+    public int SpectatorCount => _subscribers.Count(peer => !IsStreamOf(peer.UserId));
 
     public bool IsFull => Options.MaxSubscribers > 0 && _subscribers.Count >= Options.MaxSubscribers;
 
@@ -58,7 +64,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     public void Add(Peer peer)
     {
         if (Options.PublishSubscribers)
-            _subscribers.Tell(ChatEvent.UserSubscribed, name, peer.UserId);
+            TellSubscribers(ChatEvent.UserSubscribed, name, peer.UserId);
 
         _subscribers.Add(peer);
     }
@@ -80,7 +86,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     {
         _subscribers.Remove(peer);
         if (Options.PublishSubscribers)
-            _subscribers.Tell(ChatEvent.UserUnsubscribed, name, peer.UserId);
+            TellSubscribers(ChatEvent.UserUnsubscribed, name, peer.UserId);
     }
 
     public void Publish(string sender, object? message)
@@ -95,7 +101,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
         if (order > 0)
             Budget!.Add(this, order, size);
 
-        _subscribers.Tell(ChatEvent.Message, name, _lastMessageId, sender, message);
+        TellSubscribers(ChatEvent.Message, name, _lastMessageId, sender, message);
     }
 
     /// <summary>Whether the message of that place in the order of all streams' messages is still kept here.</summary>
@@ -119,6 +125,12 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     public void Write(PropertyTable changes)
     {
         Properties.Apply(changes);
-        _subscribers.Tell(ChatEvent.PropertiesChanged, name, changes);
+        TellSubscribers(ChatEvent.PropertiesChanged, name, changes);
+    }
+
+    private void TellSubscribers(ChatEvent news, params object?[] arguments)
+    {
+        var bytes = _subscribers.Tell(news, arguments);
+        Traffic?.Count(bytes);
     }
 }

@@ -8,12 +8,19 @@ internal static class PeerEvents
     public static void Tell<TEvent>(this Peer peer, TEvent news, params object?[] arguments)
         where TEvent : struct, Enum => peer.Events.Add(Encode(news, arguments));
 
-    public static void Tell<TEvent>(this IEnumerable<Peer> peers, TEvent news, params object?[] arguments)
+    /// <summary>Returns how many bytes that queued, for them all together.</summary>
+    public static long Tell<TEvent>(this IEnumerable<Peer> peers, TEvent news, params object?[] arguments)
         where TEvent : struct, Enum
     {
         var encoded = Encode(news, arguments);
+        var bytes = 0L;
         foreach (var peer in peers)
+        {
             peer.Events.Add(encoded);
+            bytes += encoded.Length;
+        }
+
+        return bytes;
     }
 
     private static byte[] Encode(Enum news, object?[] arguments) => new Call(Convert.ToByte(news), arguments).Encode();

@@ -12,6 +12,7 @@ internal static class RealtimeSetup
         .AddSingleton<ConnectionTokens>()
         .AddSingleton<RoomDirectory>()
         .AddSingleton<StreamHistory>()
+        .AddSingleton<ChatTraffic>()
         .AddSingleton<ChannelDirectory>()
         .AddSingleton<PartyJoins>()
         .AddSingleton<RelayMetrics>()

@@ -9,8 +9,15 @@ internal sealed class Switchboard(
     RoomDirectory directory,
     RoomService rooms,
     ChatService chat,
+    ChatTraffic chatTraffic,
     ILogger<Switchboard> log)
 {
+    /// <summary>
+    /// A peer never has more requests waiting than it may send in one burst. One that has more asks faster than the chat can pass
+    /// on to others for long, which no honest client does.
+    /// </summary>
+    private const int MaxRequestsHeld = 300;
+
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
     private readonly Dictionary<string, int> _connectionsByAddress = [];
 
@@ -19,10 +26,16 @@ internal sealed class Switchboard(
 
     private readonly HashSet<Peer> _isWaiting = [];
 
+    /// <summary>The chat requests that wait for a turn with room for what they tell others, in order for each peer.</summary>
+    private readonly Dictionary<Peer, Queue<Call>> _held = [];
+
+    /// <summary>The peers with requests held, which take turns one request at a time.</summary>
+    private readonly Queue<Peer> _heldInTurn = [];
+
     public bool IsEmpty => _peers.Count == 0;
 
-    /// <summary>Whether chat peers wait for news that the last turn had no room to send.</summary>
-    public bool HasNewsWaiting => _chatWaiting.Count > 0;
+    /// <summary>Whether chat peers wait for news, or for their requests to be handled, that the last turn had no room for.</summary>
+    public bool HasNewsWaiting => _chatWaiting.Count > 0 || _heldInTurn.Count > 0;
 
     public void Admit(Peer peer)
     {
@@ -50,14 +63,9 @@ internal sealed class Switchboard(
         {
             Route(peer, message);
         }
-        catch (InvalidDataException fault)
-        {
-            Drop(peer, DisconnectCause.Misbehaved, fault.Message);
-        }
         catch (Exception error)
         {
-            log.LogError(error, "A message of {User} could not be handled.", peer.UserId);
-            Drop(peer, DisconnectCause.ConnectionLost);
+            Fail(peer, error);
         }
     }
 
@@ -71,6 +79,7 @@ internal sealed class Switchboard(
             log.LogWarning("Dropped {User} from {Service}. {Reason}", peer.UserId, peer.Identity.Service, reason);
 
         _peers.Remove(peer.Identity);
+        _held.Remove(peer);
         if (--_connectionsByAddress[peer.Address] == 0)
             _connectionsByAddress.Remove(peer.Address);
 
@@ -85,19 +94,22 @@ internal sealed class Switchboard(
     }
 
     /// <summary>
-    /// Sends each peer its events as one message, so that what one batch of requests caused arrives together. Rooms hear theirs
-    /// at once; chat peers take turns, a few in each turn of the loop, and one that waits gets all it has gathered at once.
+    /// Ends a turn of the loop. Sends each peer its events as one message, so that what one batch of requests caused arrives
+    /// together. Rooms hear theirs at once. Then the chat requests that waited are handled, as far as the next turn's budget goes,
+    /// and chat peers take turns to be sent their news, a few in each turn; one that waits gets all it has gathered at once.
     /// </summary>
     public void SendEvents()
     {
         foreach (var peer in _peers.Values)
         {
-            if (peer.Events.Size == 0)
-                continue;
-
-            if (peer.Identity.Service == RealtimeService.Rooms)
+            if (peer.Identity.Service == RealtimeService.Rooms && peer.Events.Size > 0)
                 peer.Send(peer.Events.Take(), reliable: true);
-            else if (_isWaiting.Add(peer))
+        }
+
+        HandleHeld();
+        foreach (var peer in _peers.Values)
+        {
+            if (peer.Identity.Service == RealtimeService.Chat && peer.Events.Size > 0 && _isWaiting.Add(peer))
                 _chatWaiting.Enqueue(peer);
         }
 
@@ -131,6 +143,18 @@ internal sealed class Switchboard(
 
     private IRealtimeService ServiceOf(Peer peer) => peer.Identity.Service == RealtimeService.Rooms ? rooms : chat;
 
+    private void Fail(Peer peer, Exception error)
+    {
+        if (error is InvalidDataException fault)
+        {
+            Drop(peer, DisconnectCause.Misbehaved, fault.Message);
+            return;
+        }
+
+        log.LogError(error, "A message of {User} could not be handled.", peer.UserId);
+        Drop(peer, DisconnectCause.ConnectionLost);
+    }
+
     private void Route(Peer peer, ReadOnlySpan<byte> message)
     {
         switch (message)
@@ -154,13 +178,65 @@ internal sealed class Switchboard(
         if (!peer.Requests.TrySpend(requests.Count))
             throw new InvalidDataException("Too many requests.");
 
-        foreach (var request in requests)
+        for (var index = 0; index < requests.Count; index++)
         {
-            ServiceOf(peer).Handle(peer, request);
+            // Once this turn has told others enough, chat requests wait, and those that come after them wait behind them.
+            if (peer.Identity.Service == RealtimeService.Chat && (_held.ContainsKey(peer) || chatTraffic.IsSpent))
+            {
+                Hold(peer, requests[index..]);
+                return;
+            }
 
-            // A few bytes can ask for a whole channel's history, over and over.
-            if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
-                throw new InvalidDataException("It asks for more than it can be sent.");
+            Handle(peer, requests[index]);
+        }
+    }
+
+    private void Handle(Peer peer, Call request)
+    {
+        ServiceOf(peer).Handle(peer, request);
+
+        // A few bytes can ask for a whole channel's history, over and over.
+        if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
+            throw new InvalidDataException("It asks for more than it can be sent.");
+    }
+
+    private void Hold(Peer peer, List<Call> requests)
+    {
+        if (!_held.TryGetValue(peer, out var held))
+        {
+            _held.Add(peer, held = new());
+            _heldInTurn.Enqueue(peer);
+        }
+
+        if (held.Count + requests.Count > MaxRequestsHeld)
+            throw new InvalidDataException("It asks faster than what it asks can be passed on.");
+
+        requests.ForEach(held.Enqueue);
+    }
+
+    /// <summary>Handles held requests, one of each peer in turn, until they are done or the budget of a turn is spent.</summary>
+    private void HandleHeld()
+    {
+        chatTraffic.BeginTurn();
+        while (!chatTraffic.IsSpent && _heldInTurn.TryDequeue(out var peer))
+        {
+            // A peer that was dropped meanwhile has no requests held any more.
+            if (!_held.TryGetValue(peer, out var held))
+                continue;
+
+            try
+            {
+                Handle(peer, held.Dequeue());
+            }
+            catch (Exception error)
+            {
+                Fail(peer, error);
+            }
+
+            if (held.Count == 0)
+                _held.Remove(peer);
+            else if (_held.ContainsKey(peer))
+                _heldInTurn.Enqueue(peer);
         }
     }
 }
