@@ -76,8 +76,10 @@ public class LobbyLoadTests
 
         // In one turn a member writes its record as often and as large as it may, then a neighbour writes its own and says
         // hello, and a player opens a room.
+        // Its subscription took one request of its allowance, which refills too slowly to count on within the test.
+        const int writes = Burst - 1;
         var sentBefore = members.Sum(member => member.Bytes);
-        for (var write = 0; write < Burst; write++)
+        for (var write = 0; write < writes; write++)
             Ask(mallory, ChatRequest.SetProperties, LobbyName, Record(mallory, write), new PropertyTable());
 
         Ask(alice, ChatRequest.SetProperties, LobbyName, Record(alice, 0), new PropertyTable());
@@ -93,7 +95,7 @@ public class LobbyLoadTests
         TurnUntilAllIsSent();
         Assert.All(members, member =>
         {
-            Assert.Equal(Enumerable.Range(0, Burst), member.Writes[mallory.UserId]);
+            Assert.Equal(Enumerable.Range(0, writes), member.Writes[mallory.UserId]);
             Assert.Equal([0], member.Writes[alice.UserId]);
             Assert.Equal(["hello"], member.Said);
         });
