@@ -36,7 +36,7 @@ public class SubscriptionTests : RealtimeTest
         await SettleAsync(mallet, mallet);
         Assert.Equal((8, "refused channel8"), (mallet.Heard.Count(line => line.StartsWith("joined ")), mallet.Heard[^1]));
 
-        Clock.Now += TimeSpan.FromMinutes(1);
+        Clock.SecondsSkipped += 60;
         mallory.Client.Subscribe(Lobby);
         await SettleAsync(mallory, mallory);
         Assert.Equal($"joined {Lobby}", mallory.Heard[^1]);

@@ -19,16 +19,13 @@ internal sealed class ChatUser(Peer peer)
 internal sealed class ChannelDirectory(
     ChannelSettings settings, PartySettings parties, StreamHistory streams, ChatTraffic traffic, TimeProvider clock)
 {
-    private const int MinimumPruneCount = 1024;
-
     private readonly Dictionary<(Realm Realm, string Name), ChatChannel> _channels = [];
 
     /// <summary>The parts of each realm's lobby, which all go by the lobby's name.</summary>
     private readonly Dictionary<Realm, List<ChatChannel>> _lobbies = [];
 
     /// <summary>By account and not by connection, since a new connection costs nothing.</summary>
-    private readonly Dictionary<string, SubscriptionBudget> _budgets = [];
-    private int _pruneAt = MinimumPruneCount;
+    private readonly AccountRations _subscriptions = new(settings.SubscriptionsPerMinute, TimeSpan.FromMinutes(1), clock);
 
     public Dictionary<string, ChatUser> Users { get; } = [];
 
@@ -46,7 +43,7 @@ internal sealed class ChannelDirectory(
         var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
             : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams, Traffic = traffic };
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer.UserId)
-            || !TrySpend(user.Peer.UserId))
+            || !_subscriptions.TrySpend(user.Peer.UserId))
             return null;
 
         // Empty channels are forgotten, so an empty one is new.
@@ -83,35 +80,6 @@ internal sealed class ChannelDirectory(
     private ChatChannel LobbyWithRoom(Realm realm) =>
         _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
         ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true)) { Traffic = traffic };
-
-    private bool TrySpend(string userId)
-    {
-        var now = clock.GetUtcNow();
-        if (_budgets.Count >= _pruneAt)
-        {
-            // Accounts that have not subscribed for a minute are forgotten; the next look comes once as many are known again.
-            var quiet = _budgets.Where(entry => entry.Value.IsUnspent(now, settings)).Select(entry => entry.Key).ToList();
-            quiet.ForEach(account => _budgets.Remove(account));
-
-            _pruneAt = Math.Max(MinimumPruneCount, 2 * _budgets.Count);
-        }
-
-        var spent = _budgets.GetValueOrDefault(userId).After(now, settings) + 1;
-        if (spent > settings.SubscriptionsPerMinute)
-            return false;
-
-        _budgets[userId] = new(spent, now);
-        return true;
-    }
-
-    /// <summary>How many subscriptions an account has made lately: the count falls steadily back to 0 over a minute.</summary>
-    private readonly record struct SubscriptionBudget(double Spent, DateTimeOffset At)
-    {
-        public double After(DateTimeOffset now, ChannelSettings settings) =>
-            Math.Max(0, Spent - (now - At).TotalMinutes * settings.SubscriptionsPerMinute);
-
-        public bool IsUnspent(DateTimeOffset now, ChannelSettings settings) => After(now, settings) == 0;
-    }
 
     /// <summary>
     /// A party may have asked for no limit, or a high one: it takes no more than the server's party size. A stream takes only so
