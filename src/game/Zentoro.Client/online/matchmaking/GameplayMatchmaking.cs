@@ -15,8 +15,23 @@ public sealed class GameplayMatchmaking : GameService
     /// <summary>Null while waiting for the party leader's call.</summary>
     private Match? _match;
 
+    /// <summary>How long the search's last try may take to go out before the room is opened all the same.</summary>
+    private const float LastTryTimeout = 1f;
+
     private float _operationTimeout;
+    private ELastTry _lastTry;
     private GUIViewGameplayMatchmaking? _matchmakingView;
+
+    /// <summary>
+    /// A search tries only every half second, so two that end within that of each other would both open a room. Its last try is
+    /// therefore made as it runs out, and the room is opened as soon as that try comes back empty.
+    /// </summary>
+    private enum ELastTry
+    {
+        None,
+        Asked,
+        Sent,
+    }
 
     public bool MatchmakingActive { get; private set; }
 
@@ -57,7 +72,16 @@ public sealed class GameplayMatchmaking : GameService
 
         // A request that is on its way may yet bring the room, so its answer is awaited.
         _operationTimeout -= deltaTime;
-        if (_operationTimeout <= 0f && Services.Realtime.Client.State != RoomClientState.Joining)
+        var isJoining = Services.Realtime.Client.State == RoomClientState.Joining;
+        if (_lastTry == ELastTry.Asked && isJoining)
+            _lastTry = ELastTry.Sent;
+
+        if (isJoining || (_operationTimeout > 0f && _lastTry != ELastTry.Sent))
+            return;
+
+        if (_match is { Mode: EMatchmakingMode.JoinRandom } && _lastTry == ELastTry.None)
+            TryLast();
+        else
             OnTimeout();
     }
 
@@ -69,7 +93,7 @@ public sealed class GameplayMatchmaking : GameService
     private void TryStartMatchmaking()
     {
         StopListening();
-        (_match, MatchmakingActive) = (null, false);
+        (_match, _lastTry, MatchmakingActive) = (null, ELastTry.None, false);
         if (TransientInfo.GameInfo is not null)
         {
             StartGame();
@@ -128,8 +152,14 @@ public sealed class GameplayMatchmaking : GameService
 
     private void RunMatchmaking(Match match, float timeout)
     {
-        (_match, _operationTimeout, MatchmakingActive) = (match, timeout, true);
+        (_match, _operationTimeout, _lastTry, MatchmakingActive) = (match, timeout, ELastTry.None, true);
         Services.Matchmaking.Run(match);
+    }
+
+    private void TryLast()
+    {
+        (_lastTry, _operationTimeout) = (ELastTry.Asked, LastTryTimeout);
+        Services.Matchmaking.SetNextRoomOperationTime(0f);
     }
 
     private void TryStartGame(Match match)
@@ -162,9 +192,15 @@ public sealed class GameplayMatchmaking : GameService
     {
         StopListening();
         if (_match is { Mode: EMatchmakingMode.JoinRandom })
+        {
+            // At once, or the room would come up to half a second after the last try of a friend who searched a little longer.
+            Services.Matchmaking.SetNextRoomOperationTime(0f);
             RunMatchmaking(CreateQuickMatch(), MATCHMAKING_TIMEOUT);
+        }
         else
+        {
             Fail();
+        }
     }
 
     private void Fail()
