@@ -1,3 +1,4 @@
+using System.Reflection;
 using Velmora.Content;
 using Zentoro.Deterministic;
 using Zentoro.GUI;
@@ -25,6 +26,30 @@ public sealed unsafe class DeathByBarrelScenarios
             Assert.Equal("Explosion", GUIUtility.GetEntityName(game.Match, barrel));
             Assert.False(agent.IsAlive);
         });
+
+    // With nobody to follow, the kill camera replays the death through the victim's eyes, and that death reached the display
+    // again: the killer was named twice, by the kill camera at the top and by the died-by panel under it.
+    [Theory]
+    [MemberData(nameof(Scenario.Hosts), MemberType = typeof(Scenario))]
+    public Task TheKillCameraAloneNamesTheKillerWhileItReplaysTheDeath(Host host) =>
+        MatchDriver.In(EArena.Foundry, host).Run(game =>
+    {
+        game.StartRound(bots: EPlayerTarget.None);
+        game.Wait(2);
+        var barrel = BlowUpBesideTheLocalAgent(game);
+        var replay = game.UntilReplay(Gameplay.KillCameraName);
+        game.Until(() => game.Display is { IsOpen: true } display && display.Context == replay);
+
+        // The blast is not in the inputs that the replay plays again, so its death is handed to the replay's subscribers.
+        var killCamera = game.Gui.Find<GUIViewKillCamera>()!;
+        var subscribers = (Action<Sim.EventDeath>)typeof(Events)
+            .GetField(nameof(Events.OnDeath), BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(replay.Events)!;
+        subscribers(new Sim.EventDeath { Target = replay.Register.LocalAgentRef, Killer = barrel });
+
+        game.Screenshot("kill-camera-over-a-barrel-death", settleSeconds: 0.2f);
+        Assert.True(killCamera.IsOpen);
+        Assert.False(game.Display._playerDied.IsActiveAndEnabled);
+    });
 
     // The kill camera fades to black as its replay nears the end, and back once it is over. Timed in whole seconds, the
     // replay played on for most of a second behind the black.

@@ -158,9 +158,10 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
             (_remainingTimeValue, _time.Text) = (seconds, $"{seconds / 60:00}:{seconds % 60:00}");
     }
 
+    // A replay that shows the local player's death again is news to nobody, and the kill camera names the killer itself.
     private void OnDeath(Sim.EventDeath death)
     {
-        if (death.Target != _agent?.Reference)
+        if (death.Target != _agent?.Reference || Context is { IsReplay: true })
             return;
 
         _playerDied.SetProvider(death);
