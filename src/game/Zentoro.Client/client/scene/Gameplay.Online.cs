@@ -30,8 +30,8 @@ public sealed partial class Gameplay
 
     private static void TellPartyTheRoom()
     {
-        if (Services.Matchmaking.CurrentMatch is { } match && Services.Team is { IsConnected: true, LocalPlayer: { } member })
-            member.Data.Room = match.Room;
+        if (Services.Matchmaking.CurrentMatch is { } match)
+            Services.Team.PublishRoom(match.Room);
     }
 
     private static void CloseRoom()

@@ -65,6 +65,7 @@ public sealed class GameplayMatchmaking : GameService
 
         if (_match is { IsUnreadable: false } && Services.Realtime.Client.Room is { } room)
         {
+            Services.Team.PublishRoom(_match.Room);
             _matchmakingView?.UpdateGUI(room.PlayerCount, room.MaxPlayers, _match.Timeout);
             TryStartGame(_match);
             return;
@@ -219,7 +220,7 @@ public sealed class GameplayMatchmaking : GameService
             if (invite.Room != _match?.Room)
                 Services.Matchmaking.SendMessage(MatchmakingMessage.Decline.Get(invite.Sender, invite.Room));
         }
-        else if (message is MatchmakingMessage.RoomCall call && _match is null)
+        else if (message is MatchmakingMessage.RoomCall call && _match is null && Services.Team.IsLeadersCall(call))
         {
             Services.Realtime.Connect(Services.Realtime.UserID, call.Region);
             RunMatchmaking(Match.Join(call.Type, call.Room, expectedUserIDs: null), MATCHMAKING_TIMEOUT);

@@ -114,8 +114,8 @@ public sealed class MenuMatchmaking : GameService
             case MatchmakingMessage.Invite invite:
                 OnMatchInvite(invite);
                 break;
-            // Anyone can open a room that expects us, but only our party's leader may take us into one without asking.
-            case MatchmakingMessage.Join join when join.Sender == Services.Team.LeaderID:
+            // Anyone who has been in a party with us can open a room that expects us, but only our leader's takes us in unasked.
+            case MatchmakingMessage.Join join when Services.Team.IsLeadersCall(join):
                 Follow(join);
                 break;
             case TeamMessage.Invite invite:

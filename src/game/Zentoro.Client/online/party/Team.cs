@@ -64,6 +64,18 @@ public sealed partial class Team : ChannelService, IService
     /// <summary>The local user's entry in the member list, once there is one.</summary>
     public TeamPlayer? LocalPlayer => Players.Get(UserID);
 
+    /// <summary>The room of the leader's match, as the leader's own record names it; null while the leader is in the menu.</summary>
+    public string? LeadersRoom => Players.Get(LeaderID)?.Data.Room;
+
+    /// <summary>
+    /// Whether a member follows a call into a room without asking. Whoever has been in a party with a member can call it into a
+    /// room of their own, so only the leader may, or the master of the room that the leader's record names: a search may take
+    /// the leader into a stranger's room, whose master then calls the rest of the party. A call that comes before the record
+    /// is repeated after it.
+    /// </summary>
+    public bool IsLeadersCall(MatchmakingMessage.RoomCall call) =>
+        IsValid && (call.Sender == LeaderID || (LeadersRoom is { } room && room == call.Room));
+
     public void Initialize(IServiceProvider provider)
     {
         _log = provider.GetLogger(ELogGroup.Team);
@@ -106,6 +118,16 @@ public sealed partial class Team : ChannelService, IService
     {
         var online = Players.All.Where(player => player.Status == ETeamStatus.Online).ToList();
         return IsConnected && online.Count >= 2 && online.TrueForAll(player => player.Data.IsReady);
+    }
+
+    /// <summary>
+    /// Tells the party the room of the local member's match, as soon as it is in one: of the calls that others make, members
+    /// follow unasked only those into their leader's room.
+    /// </summary>
+    public void PublishRoom(string room)
+    {
+        if (IsConnected && LocalPlayer is { Data: var record } && record.Room != room)
+            record.Room = room;
     }
 
     public void SendMessage(PrivateMessage message) => _chat.SendMessage(message);
