@@ -99,6 +99,22 @@ public sealed class AccountScenarios
     });
 
     [Fact]
+    public Task AResetClosesTheGamesConnectionsAndSendsItBackToTheLogin() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        game.Finish(Services.Cloud.AddUsernamePassword("alice", Email, "forgotten"));
+        game.Finish(Services.Cloud.SendAccountRecoveryEmail(Email));
+        ResetPassword(game.Server);
+
+        game.ExpectError("Failed to connect to Realtime");
+        game.ExpectError("Failed to connect to Chat");
+        game.ExpectError("You are not logged in");
+        game.Until(() => !Services.Chat.IsListening);
+        game.UntilShown("You are not logged in", seconds: 60);
+        game.ExpectReload(() => game.Click("OK"));
+    });
+
+    [Fact]
     public Task ABanIsShownThenReloadsAndStopsTheRelogin() => CloudStage.Scenario.Run(game =>
     {
         var cloud = game.LogIn();

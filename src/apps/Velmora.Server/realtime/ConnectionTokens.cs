@@ -42,6 +42,16 @@ internal sealed class ConnectionTokens(TimeProvider clock)
         }
     }
 
+    /// <summary>Voids every unused token of a user. Each stays in the queue by age until it expires, which is harmless.</summary>
+    public void Revoke(string userId)
+    {
+        lock (_lock)
+        {
+            foreach (var (token, _) in _unused.Where(entry => entry.Value.UserId == userId && !entry.Value.IsGuest).ToList())
+                _unused.Remove(token);
+        }
+    }
+
     private void ForgetExpired()
     {
         while (_byAge.TryPeek(out var oldest) && oldest.Expiry <= clock.GetUtcNow())

@@ -39,6 +39,16 @@ internal sealed class RealtimeLoop(
             _wakeUp.Release();
     }
 
+    /// <summary>
+    /// Closes the connections of a player whose tickets were voided, and voids the tokens that they were given and have not
+    /// used. Guests are named otherwise, so none of theirs is touched.
+    /// </summary>
+    public void SignOut(string userId)
+    {
+        tokens.Revoke(userId);
+        Post(board => board.DropAll(peer => peer.UserId == userId && !peer.IsGuest, DisconnectCause.InvalidTicket));
+    }
+
     public Task StartAsync(CancellationToken cancellationToken)
     {
         var address = ServerAddress.Parse(server.Address);

@@ -9,7 +9,7 @@ namespace Velmora.Server;
 /// <summary>Lets a player who forgot the password set a new one, with a code that is mailed and works once.</summary>
 internal sealed class AccountRecovery(
     Database database, Mailer mailer, Throttles throttles, Passwords passwords, Title title, BackendSettings settings,
-    IServer server, TimeProvider clock)
+    RealtimeLoop realtime, IServer server, TimeProvider clock)
 {
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromHours(1);
 
@@ -47,8 +47,8 @@ internal sealed class AccountRecovery(
 
     /// <summary>
     /// Sets the new password, voids every ticket of the account and unlinks all its devices, since whoever had the old
-    /// password may have kept a ticket or linked a device. The player logs in again with the new password on each device.
-    /// The caller has taken the throttle.
+    /// password may have kept a ticket or linked a device; the connections that those tickets opened here are closed. The
+    /// player logs in again with the new password on each device. The caller has taken the throttle.
     /// </summary>
     public async Task ResetPasswordAsync(string code, string password)
     {
@@ -61,7 +61,7 @@ internal sealed class AccountRecovery(
         Refusal.Unless(isLive, WrongCode);
 
         values = values with { passwordHash = passwords.Hash(password) };
-        await database.WriteAsync(async transaction =>
+        string playerId = await database.WriteAsync(async transaction =>
         {
             string? playerId = await transaction.FindAsync<string>(
                 "DELETE FROM recovery_tokens WHERE token_hash = @codeHash AND expires_at > @now RETURNING player_id", values);
@@ -69,8 +69,11 @@ internal sealed class AccountRecovery(
             await transaction.ExecuteAsync("""
                 UPDATE players SET password_hash = @passwordHash, ticket_generation = ticket_generation + 1 WHERE id = @playerId
                 """, new { values.passwordHash, playerId });
-            return await transaction.ExecuteAsync("DELETE FROM devices WHERE player_id = @playerId", new { playerId });
+            await transaction.ExecuteAsync("DELETE FROM devices WHERE player_id = @playerId", new { playerId });
+            return playerId;
         });
+
+        realtime.SignOut(playerId);
     }
 
     private string WriteMail(string code) => $"""

@@ -92,6 +92,11 @@ public sealed class Realtime : ConnectionService, IService
         {
             _log.Error("Failed to connect to Realtime: {0}, region {1}, refused {2}, state {3}, cause {4}",
                 attempt, Region, !accepted, Client.State, Client.DisconnectCause);
+
+            // The ticket is void, after a password reset say. The backend, asked anything, says so too, and that takes the
+            // player back to the login.
+            if (Client.DisconnectCause == DisconnectCause.InvalidTicket)
+                Services.Cloud.LoadPlayerInventory();
             Client.Disconnect();
         }
         else if (!IsOfflineMode)
