@@ -14,12 +14,7 @@ public sealed class RoomCallScenarios
         var (leader, mallory) = (users[0], users[1]);
         Services.Team.Join(leader.Team.ID, 0);
         game.Until(() => Services.Team.LocalPlayer is not null && Services.Team.LeaderID == "leader");
-        var calls = new List<string>();
-        Services.Chat.OnMessageReceived += message =>
-        {
-            if (message is MatchmakingMessage.Join call)
-                calls.Add(call.Room);
-        };
+        var calls = HearCalls();
 
         // Any member may open a room that expects the others, and the server passes its call on; the menu does not follow it.
         OpenRoom(game, mallory, "trap");
@@ -51,12 +46,7 @@ public sealed class RoomCallScenarios
             game.UntilShown("WAITING FOR TEAM LEADER");
         }
 
-        var calls = new List<string>();
-        Services.Chat.OnMessageReceived += message =>
-        {
-            if (message is MatchmakingMessage.Join call)
-                calls.Add(call.Room);
-        };
+        var calls = HearCalls();
 
         // Whoever has been in a party with Ann can open a room that expects her, and call her into it.
         OpenRoom(game, mallory, "trap");
@@ -93,6 +83,18 @@ public sealed class RoomCallScenarios
         game.Until(() => bob.Team.LeadersRoom == room.Name);
         Assert.Null(game.Gameplay.MainContext);
     });
+
+    /// <summary>The rooms of the calls that reach Ann from now on.</summary>
+    private static List<string> HearCalls()
+    {
+        var calls = new List<string>();
+        Services.Chat.OnMessageReceived += message =>
+        {
+            if (message is MatchmakingMessage.Join call)
+                calls.Add(call.Room);
+        };
+        return calls;
+    }
 
     /// <summary>A room that expects Ann if its owner has been in a party with her. The owner does the master's duties by hand.</summary>
     private static void OpenRoom(GameDriver game, OnlineUser owner, string name)
