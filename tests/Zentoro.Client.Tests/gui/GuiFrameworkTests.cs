@@ -169,6 +169,36 @@ public sealed class GuiFrameworkTests : GuiTest
         });
     }
 
+    [Fact]
+    public void ASpinnerShowsOnlyOnACoverThatStaysAndGoesAsItLifts()
+    {
+        var fader = Add(Gui, new GUIViewFader(), new UIGroup());
+        (fader._fill, fader._spinner) = (Add(fader, new UIImage()), Add(fader, new UIImage()).Rect);
+        Start();
+        fader.Open();
+        var seen = new List<bool>();
+        void Watch(int frames)
+        {
+            for (var frame = 0; frame < frames; frame++)
+            {
+                Tick(1);
+                seen.Add(fader._spinner.SceneObject.ActiveSelf);
+            }
+        }
+
+        // A quick cut, as to a replay and back, and then a long wait behind the cover.
+        fader.FadeIn(0.1f, blockRaycasts: true);
+        Watch(3);
+        fader.FadeOut(0.1f, blockRaycasts: true);
+        Watch(3);
+        fader.FadeIn(0.1f, blockRaycasts: true);
+        Watch(8);
+        fader.FadeOut(0.3f, blockRaycasts: true);
+        Watch(1);
+
+        Assert.Equal([.. Enumerable.Repeat(false, 11), true, true, true, false], seen);
+    }
+
     /// <summary>The framework only hands contexts around, so these need no match behind them.</summary>
     private static GameContext NewContext() => (GameContext)RuntimeHelpers.GetUninitializedObject(typeof(GameContext));
 

@@ -35,8 +35,11 @@ public static class Dialogs
     /// <summary>It has no backdrop, which would hide the line that tells what is being loaded.</summary>
     public static Node Loading() => View(Spinner(48).At(Anchor.Bottom, 0, 144)).With(new GUIViewLoading());
 
-    /// <summary>A fader of the given kind that fades to the ground colour.</summary>
-    public static Node Fader(GUIViewFader fader) => View(Backdrop(1).Image(out fader._fill)).With(fader);
+    /// <summary>A fader of the given kind that fades to the ground colour, with the loading view's spinner for a long cover.</summary>
+    public static Node Fader(GUIViewFader fader) => View(
+            Backdrop(1).Image(out fader._fill),
+            Spinner(48).At(Anchor.Bottom, 0, 144).Rect(out fader._spinner).Hidden())
+        .With(fader);
 
     private static Node Message(Sprite icon, Color color, string title, string description, GUIViewButtonDialog dialog) =>
         Dialog(480, color,

@@ -33,6 +33,7 @@ public static class MatchGui
             FlowScreens.KillCamera(),
             FlowScreens.SpectatorCamera(),
             FlowScreens.FinalBlow(),
+            Dialogs.Loading(),
             Dialogs.Fader(new GUIViewGameplayFader()),
             ScoreboardScreens.InMatch(),
 

@@ -1,4 +1,5 @@
 using Velmora;
+using Zentoro.GUI;
 using State = Sim.EGameplayState;
 
 namespace Zentoro;
@@ -44,6 +45,9 @@ public sealed partial class Gameplay : Game
         MainContext.Events.OnDeath += OnDeath;
         SimRunner.DefaultGame = MainContext.Simulator.Game;
 
+        // Until the game starts, which a player who rejoins waits for while the match's history comes in, there is no world
+        // to show.
+        GUI?.Open<GUIViewLoading>();
         TellPartyTheRoom();
         if (TransientInfo.GameplaySetup is { } setup)
             GameAnalytics.GameplayStart(setup.GameplayID);
@@ -184,6 +188,7 @@ public sealed partial class Gameplay : Game
         context.Simulator.Game.SendPlayerData(context.GetLocalPlayer(), context.Info.RuntimePlayer);
         foreach (var service in new GameService?[] { Cache, Camera, Input, GUI, Audio })
             service?.SetContext(context);
+        GUI?.Close<GUIViewLoading>();
     }
 
     private (Sim.Input, SimInputFlags) OnPollInput(GameContext context, PlayerSlot slot) =>

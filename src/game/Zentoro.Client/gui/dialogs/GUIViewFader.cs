@@ -1,9 +1,18 @@
 namespace Zentoro.GUI;
 
-/// <summary>Covers the screen with a colour, and uncovers it, over time.</summary>
+/// <summary>
+/// Covers the screen with a colour, and uncovers it, over time. A cover that stays is a wait, such as a scene that loads or a
+/// match that catches up, and shows its spinner after a moment, so that the game looks busy rather than stuck.
+/// </summary>
 public class GUIViewFader : GUIContextView
 {
+    /// <summary>Longer than the cuts to and from replays, which no spinner should flash over.</summary>
+    internal const float SpinnerDelay = 0.4f;
+
     [Authored] internal UIImage _fill = null!;
+    [Authored] internal UIRect? _spinner;
+
+    private float _coveredTime;
 
     private float _startAlpha;
     private float _targetAlpha;
@@ -27,16 +36,24 @@ public class GUIViewFader : GUIContextView
         _fill.IsPointerTarget = blockRaycasts;
     }
 
-    protected override void OnOpen() => Group?.Alpha = 0;
+    protected override void OnOpen()
+    {
+        Group?.Alpha = 0;
+        _coveredTime = 0;
+        _spinner.SetActive(false);
+    }
 
     protected override void OnTick(float deltaTime)
     {
-        if (!_animate)
-            return;
+        if (_animate)
+        {
+            _animate = _time < _duration;
+            Group?.Alpha = _animate ? float.Lerp(_startAlpha, _targetAlpha, _time / _duration) : _targetAlpha;
+            _time += deltaTime;
+        }
 
-        _animate = _time < _duration;
-        Group?.Alpha = _animate ? float.Lerp(_startAlpha, _targetAlpha, _time / _duration) : _targetAlpha;
-        _time += deltaTime;
+        _coveredTime = _targetAlpha >= 1 && Group is { Alpha: >= 1 } ? _coveredTime + deltaTime : 0;
+        _spinner.SetActive(_coveredTime > SpinnerDelay);
     }
 }
 
