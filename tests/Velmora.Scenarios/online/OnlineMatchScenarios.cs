@@ -137,6 +137,22 @@ public sealed unsafe class OnlineMatchScenarios
     });
 
     [Fact]
+    public Task TheMatchShowsASpinnerUntilItsGameStarts() => new Scenario(Host.Headless).Run(game =>
+    {
+        PlayPendingMatch(game, level: nameof(EArena.Foundry));
+        var spinnerShown = false;
+        game.Until(() =>
+        {
+            spinnerShown |= game.IsOpen<GUIViewLoading>();
+            return game.MatchState != default;
+        });
+
+        game.RunFrames();
+        Assert.True(spinnerShown);
+        Assert.False(game.IsOpen<GUIViewLoading>());
+    });
+
+    [Fact]
     public Task ARoomWhoseLevelTheSceneLacksSendsThePlayerBackToTheMenu() => new Scenario(Host.Headless).Run(game =>
     {
         game.ExpectError("no level of this scene");
