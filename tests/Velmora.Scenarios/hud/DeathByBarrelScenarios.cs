@@ -72,6 +72,35 @@ public sealed unsafe class DeathByBarrelScenarios
         Assert.InRange(black, 0.01f, 0.2f);
     });
 
+    // The kill camera counted down from the mode's wait when it opened, so it read 00:00 while the corpse's time was still to
+    // run, and the spectator ribbon under it read 0.
+    [Fact]
+    public Task TheTimeUntilTheNextLifeRunsOutAsItBeginsAndOneViewGivesIt() => MatchDriver.In(EArena.Foundry).Run(game =>
+    {
+        game.StartRound(bots: EPlayerTarget.None);
+        game.Wait(2);
+        BlowUpBesideTheLocalAgent(game);
+        game.UntilReplay(Gameplay.KillCameraName);
+
+        var (killCamera, ribbon) = (game.Gui.Find<GUIViewKillCamera>()!, game.Gui.Find<GUIViewSpectatorCamera>()!);
+        var (readZero, both, shown) = (0f, false, new List<string>());
+        game.Until(() =>
+        {
+            both |= killCamera.IsOpen && ribbon.IsOpen;
+            if (killCamera.IsOpen)
+            {
+                shown.Add(killCamera._respawnTime.Text!);
+                readZero += killCamera._respawnTime.Text == "00:00" ? Time.DeltaTime : 0;
+            }
+
+            return game.Match.Register.LocalAgent is { IsAlive: true };
+        });
+
+        Assert.False(both);
+        Assert.NotEmpty(shown);
+        Assert.InRange(readZero, 0f, 0.2f);
+    });
+
     /// <summary>Leaves the local agent with one point of health beside a barrel that breaks; gives the barrel.</summary>
     private static Sim.EntityRef BlowUpBesideTheLocalAgent(GameDriver game)
     {

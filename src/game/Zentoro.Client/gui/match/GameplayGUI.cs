@@ -34,8 +34,10 @@ public sealed class GameplayGUI : GameGUI
 
     protected override void OnDeinitializeInternal() => StopAllRoutines();
 
+    /// <summary>The kill camera gives the time until the next life itself, while it frames the death.</summary>
     protected override void OnTickInternal(float deltaTime) => Find<GUIViewSpectatorCamera>()?.SetState(
-        Context is { IsReplay: false, Register.LocalAgent: null } && Context.GetState() == Sim.EGameplayState.RoundProgress);
+        Context is { IsReplay: false, Register.LocalAgent: null } && Context.GetState() == Sim.EGameplayState.RoundProgress
+        && !IsOpen<GUIViewKillCamera>());
 
     protected override void OnSetContextInternal()
     {

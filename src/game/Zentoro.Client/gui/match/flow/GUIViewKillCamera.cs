@@ -6,22 +6,20 @@ public sealed class GUIViewKillCamera : GUIContextView
     [Authored] internal UIText? _killer;
     [Authored] internal UIText _respawnTime = null!;
 
-    private float _respawnTimeValue;
-
     public void SetData(Sim.EntityRef killer) => GUIUtility.SetEntityName(Context!, _killer, killer, setColor: false);
 
-    protected override unsafe void OnOpen() =>
-        ShowRespawnTime(Context is null ? 0 : Context.Frame.Gameplay->Controller.SpawnTime.AsFloat);
+    protected override void OnOpen() => ShowRespawnTime();
 
-    protected override void OnTick(float deltaTime)
-    {
-        if (_respawnTimeValue > 0)
-            ShowRespawnTime(Math.Max(_respawnTimeValue - deltaTime, 0));
-    }
+    protected override void OnTick(float deltaTime) => ShowRespawnTime();
 
-    private void ShowRespawnTime(float seconds)
+    /// <summary>From the running match, though the view shows a replay, whose clock is seconds behind.</summary>
+    private unsafe void ShowRespawnTime()
     {
-        _respawnTimeValue = seconds;
+        var seconds = 0f;
+        if (Game is Gameplay { MainContext: { } live } && live.Frame.GetPlayer(live.Register.LocalPlayer) is var player
+            && player != null)
+            seconds = player->GetRespawnTime(live.Frame).AsFloat;
+
         _respawnTime.Text = TimeSpan.FromSeconds(seconds).ToString(@"ss\:ff", Configuration.TextFormatProvider);
     }
 }

@@ -5,23 +5,24 @@ public sealed class GUIViewSpectatorCamera : GUIContextView
 {
     [Authored] internal GUIWidgetValue? _respawnTimeWidget;
 
+    /// <summary>The longest wait seen since the view opened, which is the dial's full turn.</summary>
     private float _maxValue;
-    private float _respawnTime;
 
-    protected override unsafe void OnOpen()
+    protected override void OnOpen()
     {
-        if (Context is not { Frame: var frame })
-            return;
-
-        var player = frame.GetPlayer(Context.Register.LocalPlayer);
-        var spawnTime = player != null ? player->Fields.SpawnTime : frame.Gameplay->Controller.SpawnTime;
-        _maxValue = _respawnTime = Math.Max(spawnTime.AsFloat, 0);
-        _respawnTimeWidget?.SetValue(_respawnTime, _maxValue);
+        _maxValue = 0;
+        ShowRespawnTime();
     }
 
-    protected override void OnTick(float deltaTime)
+    protected override void OnTick(float deltaTime) => ShowRespawnTime();
+
+    private unsafe void ShowRespawnTime()
     {
-        _respawnTime = Math.Max(_respawnTime - deltaTime, 0);
-        _respawnTimeWidget?.SetValue(_respawnTime, _maxValue);
+        if (Context is not { Frame: var frame } || frame.GetPlayer(Context.Register.LocalPlayer) is var player && player == null)
+            return;
+
+        var seconds = player->GetRespawnTime(frame).AsFloat;
+        _maxValue = Math.Max(_maxValue, seconds);
+        _respawnTimeWidget?.SetValue(seconds, _maxValue);
     }
 }

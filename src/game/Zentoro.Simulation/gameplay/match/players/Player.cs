@@ -27,6 +27,18 @@ public unsafe partial struct Player : IEntityKind
 
     public readonly bool CanSpawnAgent => Fields.SpawnTime <= 0 && !HasAgent;
 
+    /// <summary>How long until the seat may have an agent again: what the dead agent has left, then the wait to spawn.</summary>
+    public readonly FixedPoint GetRespawnTime(Frame frame)
+    {
+        var agent = frame.GetAgent(Fields.Agent);
+        if (agent == null || (agent->Flags & EntityFlags.Culled) != 0)
+            return FixedMath.Max(Fields.SpawnTime, FixedPoint.Zero);
+
+        return agent->ComponentHealth.IsAlive
+            ? FixedPoint.Zero
+            : FixedMath.Max(Fields.DespawnTime, FixedPoint.Zero) + frame.Gameplay->Controller.GetSpawnTime(frame, EntityRef);
+    }
+
     public void Initialize() => Fields.InputVersion = 1;
 
     /// <summary>Gives the seat to a human or a bot. Whoever had it loses their agent at once.</summary>
