@@ -7,7 +7,7 @@ namespace Zentoro.GUI;
 public class GUIViewFader : GUIContextView
 {
     /// <summary>Longer than the cuts to and from replays, which no spinner should flash over.</summary>
-    internal const float SpinnerDelay = 0.4f;
+    private const float SpinnerDelay = 0.4f;
 
     [Authored] internal UIImage _fill = null!;
     [Authored] internal UIRect? _spinner;
