@@ -1,4 +1,6 @@
 using System.Net;
+using System.Net.Http.Json;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
 
@@ -54,14 +56,39 @@ public sealed class SlotTests : RealtimeTest, IDisposable
     }
 
     [Fact]
+    public async Task GuestsFromOneAddressShareOneBudgetOfTokensThatHoldsUpNoAccount()
+    {
+        var guest = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "", "1", RoomRegion.Eu, IsGuest: true);
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false }) { BaseAddress = Server.Address };
+        var granted = 0;
+        while (await AskForTokenAsync(http, guest) == HttpStatusCode.OK)
+            Assert.InRange(++granted, 1, 1000);
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, await AskForTokenAsync(http, guest));
+        foreach (var service in new[] { RealtimeService.Chat, RealtimeService.Rooms })
+        {
+            var account = guest with { Service = service, IsGuest = false };
+            Assert.Equal(HttpStatusCode.OK, await AskForTokenAsync(http, account, Server.Tickets.Issue("alice")));
+        }
+    }
+
+    [Fact]
     public void AnAddressIsKeyedAsLoginsAreWithAWholeIpv6CustomerAsOne()
     {
-        string[] keys = [.. new[] { "2001:db8:1:2::1", "2001:db8:1:2:ffff::9", "2001:db8:1:3::1", "::ffff:192.0.2.7", "192.0.2.7" }
-            .Select(address => ClientAddress.KeyOf(IPAddress.Parse(address)))];
+        string[] addresses = ["2001:db8:1:2::1", "2001:db8:1:2:ffff::9", "2001:db8:1:3::1", "::ffff:192.0.2.7", "192.0.2.7"];
+        Func<IPAddress, string>[] keyings =
+        [
+            ClientAddress.KeyOf,
+            address => Throttles.AddressOf(new DefaultHttpContext { Connection = { RemoteIpAddress = address } }),
+        ];
 
-        Assert.Equal(keys[0], keys[1]);
-        Assert.NotEqual(keys[0], keys[2]);
-        Assert.Equal("192.0.2.7", Assert.Single(keys[3..].Distinct()));
+        foreach (var keyOf in keyings)
+        {
+            string[] keys = [.. addresses.Select(address => keyOf(IPAddress.Parse(address)))];
+            Assert.Equal(keys[0], keys[1]);
+            Assert.NotEqual(keys[0], keys[2]);
+            Assert.Equal("192.0.2.7", Assert.Single(keys[3..].Distinct()));
+        }
     }
 
     public void Dispose() => _held.ForEach(transport => transport.Dispose());
@@ -87,5 +114,16 @@ public sealed class SlotTests : RealtimeTest, IDisposable
 
         _held.Add(transport);
         return isWelcome ? DisconnectCause.None : cause;
+    }
+
+    private static async Task<HttpStatusCode> AskForTokenAsync(HttpClient http, TokenRequest request, string? ticket = null)
+    {
+        using var message = new HttpRequestMessage(HttpMethod.Post, RealtimeProtocol.TokenPath)
+        {
+            Content = JsonContent.Create(request),
+            Headers = { Authorization = ticket is null ? null : new("Bearer", ticket) },
+        };
+        using var response = await http.SendAsync(message);
+        return response.StatusCode;
     }
 }
