@@ -108,12 +108,13 @@ public class LobbyLoadTests
         var (mallory, alice) = (members[0], members[1]);
 
         // The first few writes spend the turn's budget, and the rest of the burst waits. Half a second later the allowance of
-        // requests lets fifteen more in, which find nearly all of it still waiting.
-        for (var write = 0; write < Burst; write++)
+        // requests has room for fifteen more. The few of them that are sent stay within it, as the burst and the subscription
+        // did, and find nearly all of the burst still waiting.
+        for (var write = 0; write < Burst - 1; write++)
             Ask(mallory, ChatRequest.SetProperties, LobbyName, Record(mallory, write), new PropertyTable());
 
         Thread.Sleep(TimeSpan.FromMilliseconds(500));
-        for (var more = 0; more < 15 && mallory.Cause is null; more++)
+        for (var more = 0; more < 14 && mallory.Cause is null; more++)
             Ask(mallory, ChatRequest.Publish, LobbyName, "more");
 
         Assert.Equal(DisconnectCause.Misbehaved, mallory.Cause);
