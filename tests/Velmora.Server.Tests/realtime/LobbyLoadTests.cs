@@ -17,6 +17,7 @@ public class LobbyLoadTests
     private const int LobbySize = 100;
     private const int SpectatorsPerStream = 4;
     private const int Burst = 300;
+    private const int StreamHistoryMegabytes = 1;
 
     private static readonly int BytesPerTurn = new ChannelSettings().BytesPerTurn;
 
@@ -30,6 +31,7 @@ public class LobbyLoadTests
             ["Chat:SendsPerTurn"] = $"{SendsPerTurn}",
             ["Chat:LobbySize"] = $"{LobbySize}",
             ["Chat:SpectatorsPerStream"] = $"{SpectatorsPerStream}",
+            ["Realtime:StreamHistoryMegabytes"] = $"{StreamHistoryMegabytes}",
         }).Build())
         .BuildServiceProvider()
         .GetRequiredService<Switchboard>();
@@ -149,6 +151,47 @@ public class LobbyLoadTests
         Assert.Equal(ChatEvent.Subscribed, LastOf(spectators[^1]));
 
         static ChatEvent LastOf(Wire wire) => (ChatEvent)wire.Heard[^1].Kind;
+    }
+
+    [Fact]
+    public void StreamsKeepNoMoreTogetherThanTheServersBudgetAndTheOldestMessageOfAnyGoesFirst()
+    {
+        const int messageSize = 16 * 1024;
+        const int published = 40;
+        var (first, second, quiet) = (Stream("first"), Stream("second"), Stream("quiet"));
+
+        for (var message = 0; message < published; message++)
+        {
+            Ask(first, ChatRequest.Publish, ChatServiceChannel.StreamOf("first"), new byte[messageSize]);
+            Ask(second, ChatRequest.Publish, ChatServiceChannel.StreamOf("second"), new byte[messageSize]);
+            TurnUntilAllIsSent();
+        }
+
+        Ask(quiet, ChatRequest.Publish, ChatServiceChannel.StreamOf("quiet"), "gg");
+        Ask(quiet, ChatRequest.Publish, ChatServiceChannel.StreamOf("quiet"), "wp");
+        var fan = Admit("fan", RealtimeService.Chat);
+        foreach (var streamer in new[] { "first", "second", "quiet" })
+            Ask(fan, ChatRequest.Subscribe, ChatServiceChannel.StreamOf(streamer), 0, -1, false, 0);
+        TurnUntilAllIsSent();
+
+        var kept = fan.Heard
+            .Where(call => call.Kind == (byte)ChatEvent.Message)
+            .GroupBy(call => (string)call.Arguments[0]!, call => (Id: (int)call.Arguments[1]!, Message: call.Arguments[3]))
+            .ToDictionary(stream => stream.Key[ChatServiceChannel.StreamPrefix.Length..], stream => stream.ToList());
+        var (ofFirst, ofSecond) = (kept["first"].Count, kept["second"].Count);
+        const int budget = StreamHistoryMegabytes << 20;
+        Assert.InRange((ofFirst + ofSecond) * messageSize, budget - 4 * messageSize, budget);
+        Assert.Equal(Enumerable.Range(published - ofFirst + 1, ofFirst), kept["first"].Select(message => message.Id));
+        Assert.Equal(Enumerable.Range(published - ofSecond + 1, ofSecond), kept["second"].Select(message => message.Id));
+        Assert.InRange(ofSecond - ofFirst, 0, 1);
+        Assert.Equal(["gg", "wp"], kept["quiet"].Select(message => message.Message));
+
+        Wire Stream(string streamer)
+        {
+            var wire = Admit(streamer, RealtimeService.Chat);
+            Ask(wire, ChatRequest.Subscribe, ChatServiceChannel.StreamOf(streamer), 0, -1, false, 0);
+            return wire;
+        }
     }
 
     private static PropertyTable Record(Wire member, int write) =>
