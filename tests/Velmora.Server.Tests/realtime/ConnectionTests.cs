@@ -160,6 +160,23 @@ public class ConnectionTests : RealtimeTest
         Assert.Equal(2, witness.Messages.Count);
     }
 
+    [Fact]
+    public async Task NewsTooLargeForUdpClosesThatConnectionAndTheLoopPlaysOn()
+    {
+        var stream = ChatServiceChannel.StreamOf("streamer");
+        var streamer = await ChatAsync("streamer", stream);
+        for (var message = 0; message < 8; message++)
+            streamer.Client.PublishMessage(stream, new byte[16 * 1024]);
+        await SettleAsync(streamer, streamer);
+
+        using var mallory = await OpenRawAsync(ConnectionProtocol.Udp, RealtimeService.Chat, appId: "chat");
+        mallory.Send([(byte)Envelope.Calls, .. new Call((byte)ChatRequest.Subscribe, [stream, 0, -1, false, 0]).Encode()], true);
+        Assert.Equal(DisconnectCause.ConnectionLost, await ClosingCauseAsync(mallory));
+
+        await SettleAsync(streamer, streamer);
+        Assert.DoesNotContain(Complaints, line => line.StartsWith("Error"));
+    }
+
     [Theory]
     [MemberData(nameof(Protocols))]
     public async Task AClientThatIsPausedAndNotServicedKeepsItsLinkAndItsNews(ConnectionProtocol protocol)

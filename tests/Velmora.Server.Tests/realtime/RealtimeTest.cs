@@ -25,7 +25,7 @@ public abstract class RealtimeTest : IAsyncLifetime
 
     protected ManualClock Clock { get; } = new();
 
-    /// <summary>The warnings and errors of the switchboard.</summary>
+    /// <summary>What the switchboard and the loop that drives it log.</summary>
     protected ConcurrentQueue<string> Complaints { get; } = [];
 
     /// <summary>Runs in every step of a wait, after the clients have been serviced.</summary>
@@ -49,7 +49,8 @@ public abstract class RealtimeTest : IAsyncLifetime
         Settings = Settings,
         ConfigureServices = services => services
             .AddSingleton<TimeProvider>(Clock)
-            .AddSingleton<ILogger<Switchboard>>(new Listener(Complaints)),
+            .AddSingleton<ILogger<Switchboard>>(new Listener<Switchboard>(Complaints))
+            .AddSingleton<ILogger<RealtimeLoop>>(new Listener<RealtimeLoop>(Complaints)),
     });
 
     protected ServiceAccess AccessOf(string user) => new(Server.Address, Server.Tickets.Issue(user));
@@ -209,7 +210,7 @@ public abstract class RealtimeTest : IAsyncLifetime
         public void OnRandomJoinFailed(RoomError error, string message) => Error = error;
     }
 
-    private sealed class Listener(ConcurrentQueue<string> lines) : ILogger<Switchboard>
+    private sealed class Listener<T>(ConcurrentQueue<string> lines) : ILogger<T>
     {
         public IDisposable? BeginScope<TState>(TState state)
             where TState : notnull => null;

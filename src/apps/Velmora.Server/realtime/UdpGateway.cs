@@ -59,8 +59,21 @@ internal static class UdpGateway
         public override bool IsUnresponsive =>
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;
 
-        public override void Send(ReadOnlySpan<byte> message, bool reliable) =>
-            remote.Send(message, UdpSocket.Delivery(reliable));
+        /// <summary>
+        /// The socket takes no message larger than it would let in, such as the history of a large channel. Such news cannot
+        /// reach this peer, so it goes, rather than stay on without it or stop the loop's turn for everyone else.
+        /// </summary>
+        public override void Send(ReadOnlySpan<byte> message, bool reliable)
+        {
+            try
+            {
+                remote.Send(message, UdpSocket.Delivery(reliable));
+            }
+            catch (TooBigPacketException)
+            {
+                Close(DisconnectCause.ConnectionLost);
+            }
+        }
 
         public override void Close(DisconnectCause cause) => remote.NetManager.DisconnectPeer(remote, [(byte)cause]);
     }
