@@ -155,6 +155,27 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
+    public async Task ARoomStartsWithNoMoreThanItsNewsCarriesToAPlayerOverUdp()
+    {
+        var master = await ConnectAsync("master", ConnectionProtocol.Udp);
+        Assert.Equal(RoomError.InvalidRequest, await EnterAsync(master, client => client.CreateRoom("x", WithExtras(4))));
+        Assert.Equal(RoomError.None, await EnterAsync(master, client => client.CreateRoom("arena", WithExtras(2))));
+
+        var member = await ConnectAsync("member", ConnectionProtocol.Udp);
+        Assert.Equal(RoomError.None, await EnterAsync(member, client => client.JoinRoom("arena")));
+        Assert.Equal(2, member.Room?.PlayerCount);
+
+        static RoomOptions WithExtras(int count)
+        {
+            var properties = Table("Type", (byte)1);
+            for (var extra = 0; extra < count; extra++)
+                properties[$"Extra{extra}"] = new byte[8000];
+
+            return Quick with { Properties = properties };
+        }
+    }
+
+    [Fact]
     public async Task AnyMemberMayHideOrCloseAStartedRoomButNotUndoIt()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Tcp, "master", "member");

@@ -16,6 +16,12 @@ internal sealed class RoomRules(ChannelDirectory channels)
     private const int MaxValueSize = 8192;
     private const int MaxSetUpKeys = 32;
 
+    /// <summary>
+    /// What a room starts with, so that the news of entering it fits in one message over UDP, with the members' own keys. An
+    /// honest set-up holds a few kilobytes.
+    /// </summary>
+    private const int MaxSetUpSize = 24 * 1024;
+
     /// <summary>Bounds what a long line of visitors can leave behind. The master's two keys are never refused for it.</summary>
     private const int MaxKeys = 256;
 
@@ -30,8 +36,8 @@ internal sealed class RoomRules(ChannelDirectory channels)
     public bool VetSetUp(string creator, PropertyTable properties)
     {
         Prepare(creator, properties);
-        return properties.Count <= MaxSetUpKeys && properties.All(entry =>
-            Limits.IsName(entry.Key) && entry switch
+        return properties.Count <= MaxSetUpKeys && WireValue.Encode(properties).Length <= MaxSetUpSize
+            && properties.All(entry => Limits.IsName(entry.Key) && entry switch
             {
                 { Key: RuntimeConfig or Timeout } => IsMastersValue(entry.Key, entry.Value),
                 _ when IsPersonal(entry.Key) => IsOwn(creator, entry.Key, entry.Value),
