@@ -34,10 +34,7 @@ public sealed unsafe class DeathByBarrelScenarios
     public Task TheKillCameraAloneNamesTheKillerWhileItReplaysTheDeath(Host host) =>
         MatchDriver.In(EArena.Foundry, host).Run(game =>
     {
-        game.StartRound(bots: EPlayerTarget.None);
-        game.Wait(2);
-        var barrel = BlowUpBesideTheLocalAgent(game);
-        var replay = game.UntilReplay(Gameplay.KillCameraName);
+        var (barrel, replay) = DieByABarrelIntoTheKillCamera(game);
         game.Until(() => game.Display is { IsOpen: true } display && display.Context == replay);
 
         // The blast is not in the inputs that the replay plays again, so its death is handed to the replay's subscribers.
@@ -56,10 +53,7 @@ public sealed unsafe class DeathByBarrelScenarios
     [Fact]
     public Task TheScreenIsBlackOnlyForTheCutFromTheKillCameraBack() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
-        game.StartRound(bots: EPlayerTarget.None);
-        game.Wait(2);
-        BlowUpBesideTheLocalAgent(game);
-        game.UntilReplay(Gameplay.KillCameraName);
+        DieByABarrelIntoTheKillCamera(game);
 
         var fader = game.Gui.Find<GUIViewGameplayFader>()!;
         var black = 0f;
@@ -77,10 +71,7 @@ public sealed unsafe class DeathByBarrelScenarios
     [Fact]
     public Task TheTimeUntilTheNextLifeRunsOutAsItBeginsAndOneViewGivesIt() => MatchDriver.In(EArena.Foundry).Run(game =>
     {
-        game.StartRound(bots: EPlayerTarget.None);
-        game.Wait(2);
-        BlowUpBesideTheLocalAgent(game);
-        game.UntilReplay(Gameplay.KillCameraName);
+        DieByABarrelIntoTheKillCamera(game);
 
         var (killCamera, ribbon) = (game.Gui.Find<GUIViewKillCamera>()!, game.Gui.Find<GUIViewSpectatorCamera>()!);
         var (readZero, both, shown) = (0f, false, new List<string>());
@@ -100,6 +91,15 @@ public sealed unsafe class DeathByBarrelScenarios
         Assert.NotEmpty(shown);
         Assert.InRange(readZero, 0f, 0.2f);
     });
+
+    /// <summary>Starts a round without bots and dies by a barrel two seconds in; gives the barrel and the kill camera's replay.</summary>
+    private static (Sim.EntityRef Barrel, GameContext Replay) DieByABarrelIntoTheKillCamera(GameDriver game)
+    {
+        game.StartRound(bots: EPlayerTarget.None);
+        game.Wait(2);
+        var barrel = BlowUpBesideTheLocalAgent(game);
+        return (barrel, game.UntilReplay(Gameplay.KillCameraName));
+    }
 
     /// <summary>Leaves the local agent with one point of health beside a barrel that breaks; gives the barrel.</summary>
     private static Sim.EntityRef BlowUpBesideTheLocalAgent(GameDriver game)

@@ -93,6 +93,21 @@ public abstract class BackendTest : IAsyncLifetime
         return (response.StatusCode, await response.Content.ReadAsStringAsync());
     }
 
+    /// <summary>An owner who has registered an e-mail address, and a thief who has logged in with the owner's password.</summary>
+    private protected async Task<(TestPlayer Owner, LoginResult Thief)> StolenAccountAsync()
+    {
+        var owner = await NewPlayerAsync();
+        await owner.RegisterAsync("Alice", "alice@example.org");
+        return (owner, await LoginByEmailAsync("alice@example.org"));
+    }
+
+    /// <summary>The owner of the stolen account sets the new password "battery staple" with the code that the mail brings.</summary>
+    protected async Task ResetStolenPasswordAsync()
+    {
+        string code = await RequestRecoveryCodeAsync("alice@example.org");
+        Assert.Equal(HttpStatusCode.OK, (await SubmitRecoveryAsync(code, "battery staple")).Status);
+    }
+
     protected static async Task AssertRefusedAsync(EBackendError code, Task call) => Assert.Equal(code, await OutcomeAsync(call));
 
     /// <summary>The call's error code, or null when it succeeded.</summary>

@@ -10,9 +10,7 @@ public sealed partial class HostileClientTests
     [Fact]
     public async Task AResetClosesTheConnectionsThatTheOldTicketsOpenedAndVoidsTheirUnusedTokens()
     {
-        var owner = await NewPlayerAsync();
-        await owner.RegisterAsync("Alice", "alice@example.org");
-        var thief = await LoginByEmailAsync("alice@example.org");
+        var (_, thief) = await StolenAccountAsync();
         var bystander = await NewPlayerAsync();
 
         using var rooms = await OpenAsync(thief.SessionTicket, RealtimeService.Rooms, ConnectionProtocol.Udp);
@@ -20,8 +18,7 @@ public sealed partial class HostileClientTests
         using var honest = await OpenAsync(bystander.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
         var unused = await Handshake.RequestTokenAsync(Server.Address, thief.SessionTicket, TokenFor(RealtimeService.Rooms), default);
 
-        string code = await RequestRecoveryCodeAsync("alice@example.org");
-        Assert.Equal(HttpStatusCode.OK, (await SubmitRecoveryAsync(code, "battery staple")).Status);
+        await ResetStolenPasswordAsync();
 
         Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(rooms));
         Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(chat));

@@ -9,15 +9,12 @@ public abstract partial class StorageTests
     [Fact]
     public async Task AResetVoidsEveryTicketAndUnlinksEveryDevice()
     {
-        var owner = await NewPlayerAsync();
-        await owner.RegisterAsync("Alice", "alice@example.org");
-        var thief = await LoginByEmailAsync("alice@example.org");
+        var (owner, thief) = await StolenAccountAsync();
         await Connection.SendAsync(
             BackendApi.LinkCustomID, new() { CustomId = "thief's device", ForceLink = true }, thief.SessionTicket);
         Assert.Equal(owner.Id, await Server.Tickets.AuthenticateAsync(thief.SessionTicket));
 
-        string code = await RequestRecoveryCodeAsync("alice@example.org");
-        Assert.Equal(HttpStatusCode.OK, (await SubmitRecoveryAsync(code, "battery staple")).Status);
+        await ResetStolenPasswordAsync();
 
         foreach (string ticket in new[] { thief.SessionTicket, owner.Ticket })
         {
