@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Velmora.GUI;
 using Zentoro.GUI;
 
@@ -14,6 +16,15 @@ public class StartupScenarios
         game.Click("Privacy policy");
         using var browser = new HttpClient();
         Assert.Contains("<h1>Privacy policy</h1>", browser.GetStringAsync(Assert.Single(game.OpenedLinks)).Result);
+
+        // Without a browser the page's address is shown instead.
+        game.HasBrowser = false;
+        game.Click("Licence agreement");
+        game.UntilShown("No browser could be opened.");
+        Assert.True(game.Shows(game.OpenedLinks[^1].AbsoluteUri));
+        game.Screenshot("startup-no-browser");
+        game.Click("OK");
+        Assert.False(game.IsOpen<GUIViewOkDialog>());
         game.Click("I accept the privacy policy");
         Assert.False(game.CanClick("Continue"));
         game.Screenshot("startup-agreement");
@@ -105,33 +116,78 @@ public class StartupScenarios
     });
 
     [Fact]
-    public Task ABannedPlayerStaysOnTheFirstScreen() => new Scenario(Host.Window).Run(game =>
+    public Task ABannedPlayerStaysOnTheFirstScreenUntilTheBanIsLifted() => new Scenario(Host.Window).Run(game =>
     {
         game.SignIn();
-        game.Server.Moderation.SetBannedAsync(RuntimeSettings.UserID!, true).Wait();
+        var userID = RuntimeSettings.UserID!;
+        game.Server.Moderation.SetBannedAsync(userID, true).Wait();
         game.ExpectError("banned");
         game.Restart();
         game.UntilShown("You are BANNED");
         game.Screenshot("startup-banned");
-        game.Click("OK");
-        game.Wait(3);
+        game.Click("Try again");
+        game.UntilShown("You are BANNED");
         Assert.True(game.Shows("Your account is banned"));
         Assert.False(game.IsOpen<GUIViewStartupLogin>());
+
+        game.Server.Moderation.SetBannedAsync(userID, false).Wait();
+        game.Click("Try again");
+        game.UntilMenu();
+    });
+
+    /// <summary>A server that is down is no reason to offer a new account: the player may well have one.</summary>
+    [Fact]
+    public Task AnUnreachableServerIsExplainedAndTriedAgain() => new Scenario(Host.Window).Run(game =>
+    {
+        game.View<GUIViewUserAgreement>();
+        game.WithoutServer(() =>
+        {
+            game.ExpectError("The server cannot be reached.");
+            game.Click("I accept the privacy policy");
+            game.Click("I accept the licence agreement");
+            game.Click("Continue");
+            game.UntilShown("The server cannot be reached.");
+            Assert.True(game.Shows(game.Server.Address.ToString()));
+            game.Screenshot("startup-unreachable");
+            game.Click("Try again");
+            game.Until(() => !game.IsOpen<GUIViewErrorDialog>());
+            game.View<GUIViewErrorDialog>();
+            Assert.False(game.IsOpen<GUIViewStartupLogin>());
+        });
+
+        game.ExpectError(AccountSteps.NoAccount);
+        game.Click("Try again");
+        game.View<GUIViewStartupLogin>();
     });
 
     [Fact]
-    public Task AnUnreachableServerIsExplained() => new Scenario(Host.Window).Run(game =>
+    public async Task AServerThatNeverAnswersIsWaitedForVisiblyAndThenExplained()
     {
-        game.View<GUIViewUserAgreement>();
-        game.Server.Dispose();
-        game.ExpectError("server");
-        game.AcceptAgreement();
-        game.Click("New player");
-        game.UntilShown("The server cannot be reached.");
-        game.Screenshot("startup-unreachable");
-        game.Leave<GUIViewErrorDialog>();
-        game.View<GUIViewStartupLogin>();
-    });
+        var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        try
+        {
+            var address = $"http://127.0.0.1:{((IPEndPoint)silent.LocalEndpoint).Port}";
+            await new Scenario(Host.Window, "-server", address) { IsRealTime = true }.Run(game =>
+            {
+                game.ExpectError("Timeout");
+                game.Click("I accept the privacy policy");
+                game.Click("I accept the licence agreement");
+                game.Click("Continue");
+                game.UntilShown("Logging...");
+                game.Wait(1);
+                Assert.True(game.IsOpen<GUIViewLoading>());
+                game.Screenshot("startup-logging", settleSeconds: 0);
+                game.UntilShown("The server did not answer in time.", seconds: 15);
+                Assert.False(game.IsOpen<GUIViewLoading>() || game.IsOpen<GUIViewStartupLogin>());
+                Assert.True(game.CanClick("Try again"));
+            });
+        }
+        finally
+        {
+            silent.Stop();
+        }
+    }
 
     private static void OpenAccountTab(GameDriver game)
     {

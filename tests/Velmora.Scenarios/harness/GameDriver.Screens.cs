@@ -10,6 +10,9 @@ public sealed partial class GameDriver
     /// <summary>The addresses that the game has asked a browser to show.</summary>
     public List<Uri> OpenedLinks { get; } = [];
 
+    /// <summary>Whether a browser shows the addresses, as it does unless a script takes it away.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     /// <summary>What the visible labels say, from the back to the front.</summary>
     public IEnumerable<string> Texts => VisibleLabels.Select(label => label.Text).Where(text => text.Length > 0);
 

@@ -192,7 +192,11 @@ public sealed partial class GameDriver
         options = options with { Server = options.Server ?? Server.Address };
         _application = new GameApplication(options, DataFolder, _clock, _scenario.RandomSeed);
         Screen.Configure(_scenario.Width, _scenario.Height);
-        Application.Browser = OpenedLinks.Add;
+        Application.Browser = address =>
+        {
+            OpenedLinks.Add(address);
+            return Task.FromResult(HasBrowser);
+        };
         _scenario.Prepare?.Invoke();
         _application.LoadFirstScene();
         RunFrames();

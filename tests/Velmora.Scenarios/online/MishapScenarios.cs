@@ -125,8 +125,13 @@ public sealed unsafe class MishapScenarios
         game.GoOnline("Ann");
         game.Click("Play");
         game.UntilPlaying();
+        game.Wait(2);
+        Assert.False(game.Shows("Bad connection"));
 
+        // Long before the connection times out.
         server.Kill();
+        game.UntilShown("Bad connection", seconds: 2);
+        Assert.False(game.Shows("Connection to server lost."));
         game.ExpectError("Failed to connect to");
         game.UntilShown("Connection to server lost.");
         game.ExpectError("The server cannot be reached.");

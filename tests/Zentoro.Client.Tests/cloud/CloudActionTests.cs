@@ -52,8 +52,8 @@ public sealed class CloudActionTests
         Update();
         action.OnResult(new ServerScriptResult());
 
-        Assert.Equal([("Timeout", true)], _provider.Failures);
-        Assert.False(action.IsSuccess);
+        Assert.Equal([("The server did not answer in time.", true)], _provider.Failures);
+        Assert.True(action is { IsSuccess: false, IsUnanswered: true, Message: "Timeout" });
     }
 
     [Fact]

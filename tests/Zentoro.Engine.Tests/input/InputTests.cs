@@ -45,7 +45,7 @@ public sealed class InputTests : EngineTest
     public void OnlyWebAddressesReachTheBrowser(string url, bool expected)
     {
         var opened = false;
-        Application.Browser = _ => opened = true;
+        Application.Browser = _ => Task.FromResult(opened = true);
         Application.OpenUrl(url);
         Assert.Equal(expected, opened);
     }

@@ -16,15 +16,43 @@ internal sealed class SystemClipboard : IClipboard
 /// <summary>The player's web browser.</summary>
 internal static class SystemBrowser
 {
-    public static void Open(Uri address)
+    /// <summary>An opener that finds no browser says so at once; one that has found one may wait until it is closed.</summary>
+    private static readonly TimeSpan OpenerPatience = TimeSpan.FromSeconds(10);
+
+    public static async Task<bool> Open(Uri address)
     {
+        Process? opener;
         try
         {
-            Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true })?.Dispose();
+            opener = Process.Start(new ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true });
         }
         catch (Win32Exception exception)
         {
             EngineConsole.Warning($"No browser opened {address.Host}: {exception.Message}");
+            return false;
+        }
+
+        // None when a running program has taken the address.
+        if (opener is null)
+            return true;
+
+        using (opener)
+        {
+            using var patience = new CancellationTokenSource(OpenerPatience);
+            try
+            {
+                await opener.WaitForExitAsync(patience.Token).ConfigureAwait(false);
+            }
+            catch (OperationCanceledException)
+            {
+                return true;
+            }
+
+            if (opener.ExitCode == 0)
+                return true;
+
+            EngineConsole.Warning($"No browser opened {address.Host}: the opener ended with {opener.ExitCode}.");
+            return false;
         }
     }
 }

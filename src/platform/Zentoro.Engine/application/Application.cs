@@ -29,8 +29,11 @@ public static class Application
         set => field = Maths.Clamp(value, 0, HighestQualityLevel);
     }
 
-    /// <summary>Set by the host to show a web address in the player's browser.</summary>
-    public static Action<Uri>? Browser { get; set; }
+    /// <summary>
+    /// Set by the host to show a web address in the player's browser. Its task gives false when no browser could show it, which
+    /// the host may learn only a moment later.
+    /// </summary>
+    public static Func<Uri, Task<bool>>? Browser { get; set; }
 
     public static bool IsPaused { get; private set; }
 
@@ -47,12 +50,24 @@ public static class Application
     public static void Quit() => IsQuitRequested = true;
 
     /// <summary>Opens a web page. Anything else is refused, as the system would run whatever program handles it.</summary>
-    public static void OpenUrl(string url)
+    /// <param name="url">The address.</param>
+    /// <param name="notShown">Called in a later frame when no browser could show the page, also when the host has none.</param>
+    public static void OpenUrl(string url, Action<Uri>? notShown = null)
     {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-            Browser?.Invoke(address);
-        else
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        {
             EngineConsole.Warning($"'{url}' is not a web address and was not opened.");
+            return;
+        }
+
+        var shown = Browser?.Invoke(address) ?? Task.FromResult(false);
+        shown.ContinueWith(
+            task => MainLoop.Post(() =>
+            {
+                if (!task.IsCompletedSuccessfully || !task.Result)
+                    notShown?.Invoke(address);
+            }),
+            TaskScheduler.Default);
     }
 
     public static void SetPaused(bool paused)

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Zentoro.Network;
 
 /// <summary>Bad conditions to impose on a connection, in each direction. Times are in milliseconds.</summary>
@@ -9,9 +11,19 @@ public sealed class NetworkPeer
 {
     private float? _roundTrip;
     private float _variance;
+    private long _unansweredPingSentAt;
 
     /// <summary>In milliseconds, smoothed.</summary>
     public int RoundTripTime => (int)MathF.Round(_roundTrip ?? 0);
+
+    /// <summary>
+    /// In milliseconds, how long the first ping sent since the server last spoke has waited: what a round trip under way has
+    /// taken at least. A server that falls silent shows here at once, long before its connection times out. Pings sent before
+    /// the server last spoke do not count, so that a lost one passes unnoticed.
+    /// </summary>
+    public int UnansweredFor => Volatile.Read(ref _unansweredPingSentAt) is var sentAt and not 0
+        ? (int)Stopwatch.GetElapsedTime(sentAt).TotalMilliseconds
+        : 0;
 
     /// <summary>By how many milliseconds a round trip typically differs from <see cref="RoundTripTime"/>.</summary>
     public int RoundTripTimeVariance => (int)MathF.Round(_variance);
@@ -27,6 +39,10 @@ public sealed class NetworkPeer
     public NetworkSimulation Simulation { get; set; }
 
     public void ResetTraffic() => BytesIn = BytesOut = 0;
+
+    internal void NotePingSent() => Interlocked.CompareExchange(ref _unansweredPingSentAt, Stopwatch.GetTimestamp(), 0);
+
+    internal void NoteHeard() => Volatile.Write(ref _unansweredPingSentAt, 0);
 
     internal void AddRoundTrip(int milliseconds)
     {

@@ -195,6 +195,7 @@ internal sealed class ServiceConnection : IDisposable
         byte[] ping = [(byte)Envelope.Ping, 0, 0, 0, 0];
         BinaryPrimitives.WriteInt32LittleEndian(ping.AsSpan(1), now);
         _outgoing.Add(ping, reliable: false, now);
+        Peer.NotePingSent();
     }
 
     private void OnArrival(byte[] message, bool reliable)
@@ -206,6 +207,7 @@ internal sealed class ServiceConnection : IDisposable
 
     private void Accept(byte[] message)
     {
+        Peer.NoteHeard();
         try
         {
             switch (message)

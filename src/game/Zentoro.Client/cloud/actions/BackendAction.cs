@@ -18,7 +18,9 @@ public abstract class BackendAction<TRequest, TResult>(TRequest request) : Cloud
     /// <summary>Null after a failure that the server never answered, such as a time-out.</summary>
     public BackendError? Error { get; private set; }
 
-    public override string? Reason => Error?.Message ?? Message;
+    public override string? Reason => Error?.Message ?? base.Reason;
+
+    public override bool IsUnanswered => base.IsUnanswered || Error?.Code == EBackendError.ConnectionFailed;
 
     [MemberNotNullWhen(true, nameof(Result))]
     public new bool IsSuccess => base.IsSuccess;

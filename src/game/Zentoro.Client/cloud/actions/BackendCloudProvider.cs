@@ -9,6 +9,8 @@ public sealed class BackendCloudProvider : CoreBehaviour, ICloudProvider
     [Authored] internal string _titleID = "";
     [Authored] internal bool _reloadOnCriticalError = true;
 
+    private bool _isReloading;
+
     public bool IsLoggedIn => ServerLink.Client.IsLoggedIn;
 
     public string UserID => ServerLink.Client.PlayerId ?? "";
@@ -17,10 +19,22 @@ public sealed class BackendCloudProvider : CoreBehaviour, ICloudProvider
 
     public void Logout() => ServerLink.Client.ForgetCredentials();
 
+    /// <summary>
+    /// Reports the first critical failure only. The reload that it leads to makes everything anew, and when the server is lost
+    /// every call after the first fails as well.
+    /// </summary>
     public void OnFail(string message, bool critical)
     {
-        if (critical && _reloadOnCriticalError)
-            TryShowError(message, ApplicationUtility.ReloadApplication);
+        if (!critical || !_reloadOnCriticalError || _isReloading)
+            return;
+
+        _isReloading = true;
+        TryShowError(message, () =>
+        {
+            // A scene load under way refuses the reload, and then the next failure must be told again.
+            _isReloading = Services.Loader is not { IsLoading: true };
+            ApplicationUtility.ReloadApplication();
+        });
     }
 
     /// <summary>Calls back when the player has closed the error dialog, or at once when the scene has none.</summary>

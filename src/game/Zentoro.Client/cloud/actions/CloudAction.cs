@@ -21,7 +21,10 @@ public abstract class CloudAction : IWaitCondition
     public string? Message { get; protected set; }
 
     /// <summary>Why the action failed, in words for the player.</summary>
-    public virtual string? Reason => Message;
+    public virtual string? Reason => IsTimedOut ? "The server did not answer in time." : Message;
+
+    /// <summary>Whether the action failed for want of an answer: the server could not be reached, or took too long.</summary>
+    public virtual bool IsUnanswered => IsTimedOut;
 
     /// <summary>A text to log when the action finishes.</summary>
     public string? ActionLog { get; protected set; }
@@ -37,6 +40,8 @@ public abstract class CloudAction : IWaitCondition
     public bool IsFinished { get; private set; }
 
     public bool IsSuccess { get; private set; }
+
+    internal bool IsTimedOut { get; set; }
 
     /// <summary>
     /// Whether the creator handles a failure. Otherwise the player is shown the error and the application reloads.

@@ -47,7 +47,11 @@ public sealed class CloudActionManager(object? logContext = null)
     {
         action.Time += deltaTime;
         if (!action.IsCompleted && action.Timeout > 0f && action.Time >= action.Timeout)
+        {
+            action.IsTimedOut = true;
             action.SetFailed("Timeout");
+        }
+
         if (action.IsCompleted)
             FinishAction(action, provider);
     }
@@ -69,7 +73,9 @@ public sealed class CloudActionManager(object? logContext = null)
             Log.Info(ELogGroup.Cloud, action.ActionLog);
 
         action.SetFinished();
+
+        // The log has the details of a call that went unanswered. The player needs only to hear that the server is lost.
         if (!action.IsSuccess)
-            provider.OnFail(action.Message ?? "", critical: !action.CanFail);
+            provider.OnFail((action.IsUnanswered ? action.Reason : action.Message) ?? "", critical: !action.CanFail);
     }
 }

@@ -11,6 +11,9 @@ public interface ILoginAction
 
     /// <summary>Whether the login failed because the account is banned.</summary>
     bool IsBanned { get; }
+
+    /// <summary>Whether the server has answered that there is no such account.</summary>
+    bool HasNoAccount { get; }
 }
 
 /// <summary>Looking for an account may fail, as there may be none. Creating one may not.</summary>
@@ -24,6 +27,8 @@ public abstract class LoginAction<TRequest> : BackendAction<TRequest, LoginResul
     public string? SessionTicket => Result?.SessionTicket;
 
     public bool IsBanned => Error?.Code == EBackendError.AccountBanned;
+
+    public bool HasNoAccount => Error?.Code == EBackendError.AccountNotFound;
 
     public override bool CanFail => !Request.CreateAccount;
 }

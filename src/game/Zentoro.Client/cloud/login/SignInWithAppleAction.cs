@@ -18,6 +18,11 @@ public sealed class SignInWithAppleAction : CloudAction
 
     public string IdentityToken { get; private set; } = "";
 
+    /// <summary>Never: what it waits for is the player at the phone's own sign-in, and not the server.</summary>
+    public override bool IsUnanswered => false;
+
+    public override string? Reason => Message;
+
     /// <summary>The entry point for the native plug-in, on the main thread. A result of 0 is a failure.</summary>
     public static void LoginCompletedCallback(int result, UserInfo info) => _staticCallback?.Invoke(result, info);
 

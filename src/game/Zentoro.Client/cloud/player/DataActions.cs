@@ -46,8 +46,14 @@ public sealed class UpdateUserDataAction(Dictionary<string, string?> data)
     protected override BackendOperation<UpdateUserDataRequest, BackendResult> APICall => BackendApi.UpdateUserData;
 }
 
+/// <summary>
+/// An analytics event. One that cannot be sent is dropped, as what the player is doing matters more than its record; unless the
+/// server has refused the login itself, which must take the player back to the login.
+/// </summary>
 public sealed class WritePlayerEventAction(string eventName, IReadOnlyDictionary<string, object>? body)
     : BackendAction<WritePlayerEventRequest, BackendResult>(new() { EventName = eventName, Body = BackendJson.ToElement(body) })
 {
+    public override bool CanFail => Error?.Code is not (EBackendError.InvalidTicket or EBackendError.AccountBanned);
+
     protected override BackendOperation<WritePlayerEventRequest, BackendResult> APICall => BackendApi.WritePlayerEvent;
 }

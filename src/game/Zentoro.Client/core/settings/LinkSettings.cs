@@ -1,3 +1,5 @@
+using Zentoro.GUI;
+
 namespace Zentoro;
 
 /// <summary>The pages that the game opens in the browser. A screen hides the button of a link that is not set.</summary>
@@ -13,9 +15,13 @@ public readonly record struct Link(string? Address)
 {
     public bool IsSet => !string.IsNullOrEmpty(Address);
 
+    /// <summary>Shows the page in the browser, or its address to a player who has none.</summary>
     public void Open()
     {
         if (IsSet)
-            Application.OpenUrl(new Uri(ServerLink.Client.Address, Address).AbsoluteUri);
+            Application.OpenUrl(new Uri(ServerLink.Client.Address, Address).AbsoluteUri, ShowAddress);
     }
+
+    private static void ShowAddress(Uri address) => World.FindComponent<Game>()?.GUI?.Open<GUIViewOkDialog>()
+        ?.SetTexts("No browser", $"No browser could be opened. The page is at:\n{address.AbsoluteUri}");
 }

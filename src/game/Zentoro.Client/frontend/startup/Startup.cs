@@ -46,20 +46,11 @@ public sealed class Startup : Game
             GUI.Open<GUIViewUserAgreement>();
         yield return new WaitUntil(() => !GUI.IsOpen<GUIViewUserAgreement>());
 
-        _progressText.Text = "Logging...";
-        var relogin = Cloud.TryRelogin();
-        yield return relogin;
+        yield return Relogin();
         if (!Cloud.IsLoggedIn)
-        {
-            if (relogin is ILoginAction { IsBanned: true })
-            {
-                ShowBan();
-                yield break;
-            }
-
             yield return ChooseLogin();
-        }
 
+        GUI.Open<GUIViewLoading>();
         var versionCheck = Cloud.CheckVersion();
         _progressText.Text = "Checking application version...";
         yield return versionCheck;
@@ -72,11 +63,48 @@ public sealed class Startup : Game
         _progressText.Text = "Loading main menu...";
     }
 
-    private void ShowBan()
+    /// <summary>
+    /// Ends logged in, or once the server has said that this device has no account. Only then may the player be offered a
+    /// new one: a server that is down or refuses the player is no reason to start again from nothing.
+    /// </summary>
+    private IEnumerator Relogin()
     {
-        GUI.Open<GUIViewOkDialog>()?.SetTexts(
-            "You are BANNED", "You have been banned.\n Try contacting us via Velmora Discord if you feel you don't deserve it.");
+        while (true)
+        {
+            _progressText.Text = "Logging...";
+            GUI.Open<GUIViewLoading>();
+            var relogin = Cloud.TryRelogin();
+            yield return relogin;
+            GUI.Close<GUIViewLoading>();
+            if (Cloud.IsLoggedIn || relogin is ILoginAction { HasNoAccount: true })
+                yield break;
+
+            GUIViewButtonDialog? dialog = relogin is ILoginAction { IsBanned: true } ? ShowBan() : ShowLoginFailure(relogin);
+            if (dialog is null)
+                yield break;
+
+            dialog.OkButtonText?.Text = "Try again";
+            yield return new WaitUntil(() => !dialog.IsOpen);
+        }
+    }
+
+    private GUIViewOkDialog? ShowBan()
+    {
         _progressText.Text = "Your account is banned";
+        var dialog = GUI.Open<GUIViewOkDialog>();
+        dialog?.SetTexts(
+            "You are BANNED", "You have been banned.\n Try contacting us via Velmora Discord if you feel you don't deserve it.");
+        return dialog;
+    }
+
+    /// <summary>Names the server when it could not be reached, as that may be a mistyped address.</summary>
+    private GUIViewErrorDialog? ShowLoginFailure(CloudAction? relogin)
+    {
+        _progressText.Text = "";
+        var reason = relogin?.Reason ?? "The login has failed.";
+        var dialog = GUI.Open<GUIViewErrorDialog>();
+        dialog?.SetTexts("Cannot log in", relogin is { IsUnanswered: true } ? $"{reason}\n{ServerLink.Client.Address}" : reason);
+        return dialog;
     }
 
     private IEnumerator ChooseLogin()

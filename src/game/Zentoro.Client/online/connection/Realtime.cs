@@ -23,8 +23,8 @@ public sealed class Realtime : ConnectionService, IService
         set => Client.IsOfflineMode = value;
     }
 
-    /// <summary>The round-trip time in milliseconds.</summary>
-    public int Ping => Client.Peer?.RoundTripTime ?? 0;
+    /// <summary>The round-trip time in milliseconds, or longer while a ping has waited longer for its answer.</summary>
+    public int Ping => Client.Peer is { } peer ? Math.Max(peer.RoundTripTime, peer.UnansweredFor) : 0;
 
     /// <summary>How much the round-trip time varies, in milliseconds.</summary>
     public int Jitter => Client.Peer?.RoundTripTimeVariance ?? 0;

@@ -56,7 +56,9 @@ public sealed class GUIViewGameplayOverlay : GUIContextView
     {
         ShowButtons();
         _statsUpdateTimer -= deltaTime;
-        if (_statsUpdateTimer > 0)
+
+        // A server that falls silent is worth a warning at once, and not only at the next read-out.
+        if (_statsUpdateTimer > 0 && (_badConnectionGroup.SceneObject.ActiveSelf || !IsConnectionBad()))
             return;
 
         _statsUpdateTimer = UpdateInterval;
@@ -75,10 +77,15 @@ public sealed class GUIViewGameplayOverlay : GUIContextView
 
     private void ShowConnection()
     {
+        _pingText.Text = $"{Services.Realtime.Ping} ms";
+        _badConnectionGroup.SetActive(IsConnectionBad());
+    }
+
+    private static bool IsConnectionBad()
+    {
         var (rooms, remote) = (Services.Realtime, Services.RemoteSettings);
-        _pingText.Text = $"{rooms.Ping} ms";
-        _badConnectionGroup.SetActive(IsBadConnection(
-            rooms.Ping, rooms.Jitter, remote.GetInt(RemoteKeys.BadPingThreshold), remote.GetInt(RemoteKeys.BadJitterThreshold)));
+        return IsBadConnection(
+            rooms.Ping, rooms.Jitter, remote.GetInt(RemoteKeys.BadPingThreshold), remote.GetInt(RemoteKeys.BadJitterThreshold));
     }
 
     private void ShowFrameRate()
