@@ -12,9 +12,27 @@ public static unsafe class MatchDriver
     public const float WholeMatch = 1600;
 
     /// <summary>
-    /// Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.
+    /// Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up. The player has
+    /// chosen to fire by hand, as the scripts aim and fire themselves, where a new player's weapons would fire at whoever comes
+    /// into view.
     /// </summary>
-    public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
+    public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString())
+    {
+        Prepare = () => StoreOption(RuntimeSettings.KEY_FIRE_MODE, new(Int: (int)EFireMode.Manual)),
+    };
+
+    /// <summary>Saves an option as the options screen would, before the game reads the preferences.</summary>
+    public static void StoreOption(string key, StoredOption value)
+    {
+        var storeKey = RuntimeSettings.PERSISTENCY_OPTIONS_PREFIX + key;
+        if (value.Int is { } whole)
+            KeyValueStore.SetInt(storeKey, whole);
+        if (value.Float is { } fraction)
+            KeyValueStore.SetFloat(storeKey, fraction);
+        if (value.Text is { } text)
+            KeyValueStore.SetString(storeKey, text);
+        KeyValueStore.Save();
+    }
 
     extension(GameDriver game)
     {
@@ -92,3 +110,6 @@ public static unsafe class MatchDriver
         }
     }
 }
+
+/// <summary>An option's value, of whichever kind the option has.</summary>
+public readonly record struct StoredOption(int? Int = null, float? Float = null, string? Text = null);

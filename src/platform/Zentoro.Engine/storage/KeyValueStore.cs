@@ -14,6 +14,9 @@ public static class KeyValueStore
         _values = _file.Load();
     }
 
+    /// <summary>Whether the preferences are kept in a file, as a player's are, rather than for this run only.</summary>
+    public static bool IsOpen => _file is not null;
+
     public static bool HasKey(string key) => _values.ContainsKey(key);
 
     public static int GetInt(string key, int fallback = 0) => _values.GetValueOrDefault(key)?.Int ?? fallback;
