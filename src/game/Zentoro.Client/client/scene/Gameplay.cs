@@ -85,9 +85,12 @@ public sealed partial class Gameplay : Game
 
         var teamStatistics = frame.Statistics->GetTeamStatistics(team.ID);
         var playerStatistics = frame.Statistics->GetEntityStatistics(player);
-        return teamStatistics == null || playerStatistics == null
-            ? null
-            : MatchResult.CalculateResult(playerStatistics, teamStatistics, frame.GetPlayerCount(true));
+        if (teamStatistics == null || playerStatistics == null)
+            return null;
+
+        var result = MatchResult.CalculateResult(playerStatistics, teamStatistics, frame.GetPlayerCount(true));
+        result.Teams = MainContext.Info.GameplayAsset.Settings.TeamCount;
+        return result;
     }
 
     /// <summary>Seconds of verified simulation.</summary>
