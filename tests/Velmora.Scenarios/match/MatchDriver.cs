@@ -12,14 +12,9 @@ public static unsafe class MatchDriver
     public const float WholeMatch = 1600;
 
     /// <summary>
-    /// Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up. The player has
-    /// chosen to fire by hand, as the scripts aim and fire themselves, where a new player's weapons would fire at whoever comes
-    /// into view.
+    /// Opens the arena's scene. The game starts a few frames into the script, so it can still change the set-up.
     /// </summary>
-    public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString())
-    {
-        Prepare = () => StoreOption(RuntimeSettings.KEY_FIRE_MODE, new(Int: (int)EFireMode.Manual)),
-    };
+    public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
 
     /// <summary>Saves an option as the options screen would, before the game reads the preferences.</summary>
     public static void StoreOption(string key, StoredOption value)
