@@ -105,6 +105,24 @@ public unsafe class OptionsScenarios
             Assert.Equal((30, -0.68f), (RuntimeSettings.TargetFPS, RuntimeSettings.MusicVolume));
         });
 
+    [Fact]
+    public Task ADamagedFileOfPreferencesIsSetAsideAndThePlayerToldOnce() => new Scenario(Host.Window).Run(game =>
+    {
+        var preferences = Path.Combine(game.DataFolder, "preferences.json");
+        File.WriteAllText(preferences, "{ \"Zentoro.PersistentSettings.v2.GraphicsQuality\": { \"int\": ");
+        game.Restart();
+        game.UntilShown("Preferences reset");
+        game.Screenshot("preferences-reset");
+        Assert.True(File.Exists(preferences + ".damaged"));
+
+        game.Click("OK");
+        game.SignIn();
+        Assert.False(game.Shows("Preferences reset"));
+        game.Restart();
+        game.UntilMenu();
+        Assert.False(game.Shows("Preferences reset"));
+    });
+
     private static Sim.EAutoEquipWeapon LocalEquipChoice(GameDriver game)
     {
         var frame = game.Match.Simulator.Game.Frames.Verified!;

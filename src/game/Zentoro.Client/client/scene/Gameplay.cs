@@ -24,6 +24,8 @@ public sealed partial class Gameplay : Game
 
     protected override string? GUISceneName => Settings.Scenes.GameplayGUISceneName;
 
+    protected override bool MayInterrupt => false;
+
     /// <summary>Starts the game that matchmaking has handed over, or else the scene's standalone game.</summary>
     public void StartGameplay()
     {
