@@ -69,6 +69,60 @@ public unsafe class OptionsScenarios
             frame.GetPlayerConfig(game.Match.Register.LocalPlayer, forceRuntimePlayer: true)!.AutoEquipWeapon);
     });
 
+    [Fact]
+    public Task AMatchOpenedDirectlyIsPlayedWithThePlayersOptionsAndFighterAndKeepsWhatIsConfirmed() =>
+        (MatchDriver.In(EArena.Foundry, Host.Window) with
+        {
+            // Only before the first start: the restart is to read what the game has saved.
+            Prepare = () =>
+            {
+                if (KeyValueStore.HasKey(RuntimeSettings.PERSISTENCY_OPTIONS_PREFIX + RuntimeSettings.KEY_CHARACTER))
+                    return;
+
+                MatchDriver.StoreOption(RuntimeSettings.KEY_GRAPHICS_QUALITY, new(Int: (int)EGraphicsQuality.High));
+                MatchDriver.StoreOption(RuntimeSettings.KEY_TARGET_FPS, new(Int: 30));
+                MatchDriver.StoreOption(RuntimeSettings.KEY_MUSIC_VOLUME, new(Float: -0.68f));
+                MatchDriver.StoreOption(RuntimeSettings.KEY_CHARACTER, new(Text: "Character.Wisp"));
+                MatchDriver.StoreOption(RuntimeSettings.KEY_CHARACTER_SKIN + "Character.Wisp", new(Text: "Skin.Wisp.Neon"));
+            },
+        }).Run(game =>
+        {
+            var agent = game.StartRound();
+            var neon = Loadout.AgentOf(Services.Cloud.ItemsData["Skin.Wisp.Neon"])!.Value;
+            Assert.Equal(neon.Guid, agent.TemplateGUID);
+            Assert.Equal((2, 30, -0.68f), (Application.QualityLevel, Application.TargetFrameRate, RuntimeSettings.MusicVolume));
+
+            game.Press(KeyCode.Escape);
+            game.Click("Options", within: nameof(GUIViewGameplayMenu));
+            var general = game.View<GUIViewGameplayOptions>().GetComponentInChildren<GUIWidgetGeneralOptions>()!;
+            Assert.Equal((2, 1), (general._graphicsQuality.GetValue(), general._targetFPS.GetValue()));
+            game.Screenshot("options-in-a-direct-match");
+            game.Click("Low");
+            game.Click("Confirm");
+
+            game.Restart();
+            Assert.Equal(EGraphicsQuality.Low, RuntimeSettings.GraphicsQuality);
+            Assert.Equal((30, -0.68f), (RuntimeSettings.TargetFPS, RuntimeSettings.MusicVolume));
+        });
+
+    [Fact]
+    public Task ADamagedFileOfPreferencesIsSetAsideAndThePlayerToldOnce() => new Scenario(Host.Window).Run(game =>
+    {
+        var preferences = Path.Combine(game.DataFolder, "preferences.json");
+        File.WriteAllText(preferences, "{ \"Zentoro.PersistentSettings.v2.GraphicsQuality\": { \"int\": ");
+        game.Restart();
+        game.UntilShown("Preferences reset");
+        game.Screenshot("preferences-reset");
+        Assert.True(File.Exists(preferences + ".damaged"));
+
+        game.Click("OK");
+        game.SignIn();
+        Assert.False(game.Shows("Preferences reset"));
+        game.Restart();
+        game.UntilMenu();
+        Assert.False(game.Shows("Preferences reset"));
+    });
+
     private static Sim.EAutoEquipWeapon LocalEquipChoice(GameDriver game)
     {
         var frame = game.Match.Simulator.Game.Frames.Verified!;

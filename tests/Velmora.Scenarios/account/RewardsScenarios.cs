@@ -1,3 +1,4 @@
+using Velmora.Content;
 using Velmora.GUI;
 
 namespace Velmora.Scenarios;
@@ -74,9 +75,33 @@ public class RewardsScenarios
         Assert.Equal("3000-01-01", RuntimeSettings.ShowRateMeDate);
     });
 
-    private static void ReturnAsWinner(GameDriver game)
+    /// <summary>A good match is one in the better half of the teams, and a practice, which has no places, is none.</summary>
+    [Theory]
+    [InlineData(EArena.Foundry, 2, true)]
+    [InlineData(EArena.Skydeck, 1, true)]
+    [InlineData(EArena.Skydeck, 2, false)]
+    [InlineData(EArena.Reactor, 2, false)]
+    [InlineData(EArena.Range, 0, false)]
+    public Task OnlyAPlaceInTheBetterHalfOfTheTeamsBringsTheRatingPrompt(EArena arena, int position, bool isOffered) =>
+        new Scenario(Host.Headless).Run(game =>
+        {
+            game.SignIn();
+            Services.Cloud.Player.Progress.Level = 3;
+            World.FindComponent<Game>()!.LoadScene(arena.ToString());
+            game.UntilState(Sim.EGameplayState.RoundProgress);
+            var result = game.Gameplay.GetCurrentResult()!;
+            result.Position = position;
+
+            Return(game, result);
+            Assert.Equal(isOffered, game.IsOpen<GUIViewRateMeDialog>());
+        });
+
+    private static void ReturnAsWinner(GameDriver game) =>
+        Return(game, new MatchResult { Position = 1, TeamCount = 8, Teams = 8 });
+
+    private static void Return(GameDriver game, MatchResult result)
     {
-        TransientInfo.MatchResult = new MatchResult { Position = 1, TeamCount = 8 };
+        TransientInfo.MatchResult = result;
         World.FindComponent<Game>()!.LoadScene("Menu");
         game.Until(() => !Services.Loader.IsLoading);
         game.Wait(1);

@@ -1,4 +1,5 @@
 using Velmora.Content;
+using Velmora.GUI;
 using Zentoro;
 using Zentoro.GUI;
 
@@ -55,6 +56,26 @@ public sealed unsafe class MatchFlowScenarios
             game.Click("Resume");
             Assert.False(Mouse.IsLocked);
         });
+
+    [Fact]
+    public Task TheDebugPanelsMakeWayForTheResults() => MatchDriver.In(EArena.Foundry, Host.Window).Run(game =>
+    {
+        game.StartRound();
+        game.Press(KeyCode.Escape);
+        game.Click("Info");
+        game.Press(KeyCode.Escape);
+        game.Click("Graphs");
+        game.Click("Resume");
+        Assert.Contains(World.FindComponents<ValueSeriesProfiler>(), graph => graph.IsActive);
+
+        game.EndRoundIn(1);
+        game.View<GUIViewFinalResult>();
+        game.Screenshot("hud-results-after-debug", settleSeconds: 0.4f);
+        Assert.False(game.IsOpen<GUIViewDebugInfo>());
+        Assert.DoesNotContain(World.FindComponents<ValueSeriesProfiler>(), graph => graph.IsActive);
+        game.Click("Continue");
+        game.View<GUIViewRewards>();
+    });
 
     [Fact]
     public Task TheOwnResourceTargetsAreMarkedAsFriendsThoughTheyStoodBeforeTheAgent() =>

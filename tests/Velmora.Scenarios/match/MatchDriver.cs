@@ -16,6 +16,19 @@ public static unsafe class MatchDriver
     /// </summary>
     public static Scenario In(EArena arena, Host host = Host.Headless) => new(host, "-scene", arena.ToString());
 
+    /// <summary>Saves an option as the options screen would, before the game reads the preferences.</summary>
+    public static void StoreOption(string key, StoredOption value)
+    {
+        var storeKey = RuntimeSettings.PERSISTENCY_OPTIONS_PREFIX + key;
+        if (value.Int is { } whole)
+            KeyValueStore.SetInt(storeKey, whole);
+        if (value.Float is { } fraction)
+            KeyValueStore.SetFloat(storeKey, fraction);
+        if (value.Text is { } text)
+            KeyValueStore.SetString(storeKey, text);
+        KeyValueStore.Save();
+    }
+
     extension(GameDriver game)
     {
         public Gameplay Gameplay =>
@@ -92,3 +105,6 @@ public static unsafe class MatchDriver
         }
     }
 }
+
+/// <summary>An option's value, of whichever kind the option has.</summary>
+public readonly record struct StoredOption(int? Int = null, float? Float = null, string? Text = null);

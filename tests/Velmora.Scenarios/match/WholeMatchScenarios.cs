@@ -68,8 +68,10 @@ public sealed class WholeMatchScenarios
             var assets = AssetDB.Assets.Select(holder => holder?.AssetObject.Guid).ToList();
             Assert.True(HasHorizon());
 
+            // The player's choice, which the next match scene reads as it wakes.
+            RuntimeSettings.GraphicsQuality = EGraphicsQuality.Low;
+            RuntimeSettings.Options.SaveChanges();
             var setup = Modes.StandaloneOf(EArena.Foundry, Arenas.Build(EArena.Foundry));
-            setup.GraphicsQuality = EGraphicsQuality.Low;
             World.RegisterScene("Low", scene => scene.Add(MatchScenes.Root(setup)));
             game.Gameplay.LoadScene("Low");
             game.Until(() => World.ActiveScene.Name == "Low");

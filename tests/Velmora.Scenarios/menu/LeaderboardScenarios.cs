@@ -1,4 +1,5 @@
 using Velmora.GUI;
+using Zentoro.GUI;
 
 namespace Velmora.Scenarios;
 
@@ -26,6 +27,27 @@ public class LeaderboardScenarios
         Assert.Equal(
             "1. 2. 3. 4. 5. 6. - 11. 12. 13. 14. 15.",
             string.Join(' ', rows.Select(row => row.GetComponent<GUIWidgetLeaderboardRecord>()?._position.Text ?? "-")));
+    });
+
+    [Fact]
+    public Task ANewNameIsShownAtOnce() => new Scenario(Host.Headless).Run(game =>
+    {
+        string[] Names() => [.. game.View<GUIViewLeaderboard>().GetComponentsInChildren<GUIWidgetLeaderboardRecord>()
+            .Select(row => row._nickname.Text)];
+
+        game.SignIn();
+        game.AddWinners(count: 2);
+        game.Click("Leaderboard");
+        game.Until(() => Names().Contains("SwiftFalcon"));
+        game.Leave<GUIViewLeaderboard>();
+
+        game.Click("Change name");
+        game.Type("Nickname", "QuietHeron");
+        game.Click("Save");
+        game.Until(() => !game.IsOpen<GUIViewChangeName>());
+        game.Click("Leaderboard");
+        game.Until(() => Names().Contains("QuietHeron"));
+        Assert.DoesNotContain("SwiftFalcon", Names());
     });
 
     [Fact]

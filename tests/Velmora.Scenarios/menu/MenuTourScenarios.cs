@@ -14,12 +14,13 @@ public class MenuTourScenarios
     {
         void Picture(string name) => game.Screenshot($"menu-{name}{suffix}", settleSeconds: 0.8f);
 
-        void Visit<TView>(string button, string name)
+        void Visit<TView>(string button, string name, params string[] shown)
             where TView : GUIView
         {
             game.Click(button);
             game.View<TView>();
             Picture(name);
+            Assert.All(shown, text => Assert.True(game.Shows(text), text));
             game.Leave<TView>();
             Assert.True(game.CanClick("Play"));
         }
@@ -30,7 +31,7 @@ public class MenuTourScenarios
         Visit<GUIViewGameplaySelection>("Game mode", "modes");
         Visit<GUIViewCharacterSelection>("Characters", "characters");
         Visit<GUIViewPlaygrounds>("Practice", "practice");
-        Visit<GUIViewDashboard>("Dashboard", "dashboard");
+        Visit<GUIViewDashboard>("Dashboard", "dashboard", "Right button", "Free the pointer");
         Visit<GUIViewLeaderboard>("Leaderboard", "leaderboard");
         Visit<GUIViewShop>("Shop", "shop");
 
@@ -41,6 +42,9 @@ public class MenuTourScenarios
             game.Click(tab);
             Picture($"options-{tab.ToLowerInvariant()}");
         }
+
+        game.Click("Controls");
+        Assert.True(game.Shows("Free the pointer"));
 
         game.Leave<GUIViewMenuOptions>();
 

@@ -55,6 +55,21 @@ public class ShopScenarios
     });
 
     [Fact]
+    public Task TheWaitForAPurchaseLeavesTheDescriptionClear() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        game.LookAt("Wisp");
+        var view = game.View<GUIViewPurchase>();
+        // As the purchase has it while the server answers.
+        view._buttonBuy.SetActive(false);
+        view._purchaseOverlay.SetActive(true);
+        game.Screenshot("menu-purchase-waiting", settleSeconds: 0.5f);
+        var wait = view._purchaseOverlay.GetComponent<UIRect>()!.ScreenRect;
+        Assert.False(wait.Overlaps(view._description.Rect.ScreenRect));
+        Assert.False(wait.Overlaps(view._price.Rect!.ScreenRect));
+    });
+
+    [Fact]
     public Task ASoldOutCategoryGoesAndTheButtonsFollowTheStrip() => new Scenario(Host.Headless).Run(game =>
     {
         game.SignIn();

@@ -24,9 +24,11 @@ internal static class ControlsGuide
         .. Basics(keys),
         Line("Reload", keys.Reload),
         Line("Weapons", $"{NameOf(keys.Weapon1)} - {NameOf(keys.Weapon8)}", "Wheel"),
+        Line("Next weapon", "Right button"),
         Line("Instant replay", keys.ToggleLocalReplay),
         Line("Scores", keys.ShowGameplayStatistics),
         Line("Menu", keys.BackAction),
+        Line("Free the pointer", keys.LockCursor),
     ]).Gap(5);
 
     private static Node[] Basics(KeyboardMappingSettings keys) =>
@@ -47,5 +49,6 @@ internal static class ControlsGuide
         Row(Strong(name).FontSize(14)).Centered().Padding(8, 0).MinWidth(28).Height(28)
             .Background(Theme.Raised, cut: 5).Border(Theme.Line);
 
-    private static string NameOf(KeyboardMapping key) => key.Code.ToString().Replace("Digit", "").Replace("Left", "");
+    private static string NameOf(KeyboardMapping key) =>
+        key.Code == KeyCode.Return ? "Enter" : key.Code.ToString().Replace("Digit", "").Replace("Left", "");
 }

@@ -6,6 +6,7 @@ public static class KeyValueStore
     private static readonly Dictionary<string, StoredValue?> Unsaved = [];
     private static Dictionary<string, StoredValue> _values = [];
     private static PreferencesFile? _file;
+    private static string? _toldOfSetAside;
 
     public static void Open(string path)
     {
@@ -13,6 +14,17 @@ public static class KeyValueStore
         _file = new PreferencesFile(path);
         _values = _file.Load();
     }
+
+    /// <summary>Whether the preferences are kept in a file, as a player's are, rather than for this run only.</summary>
+    public static bool IsOpen => _file is not null;
+
+    /// <summary>
+    /// Where the damaged file of preferences has been put aside, until the player has been told of it; null while there is
+    /// nothing to tell.
+    /// </summary>
+    public static string? UntoldSetAsideFile => _file?.SetAside is { } path && path != _toldOfSetAside ? path : null;
+
+    public static void MarkSetAsideFileTold() => _toldOfSetAside = _file?.SetAside;
 
     public static bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -44,6 +56,7 @@ public static class KeyValueStore
 
     internal static void Reset()
     {
+        _toldOfSetAside = null;
         Unsaved.Clear();
         _values = [];
         _file = null;

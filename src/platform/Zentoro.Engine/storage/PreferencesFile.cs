@@ -19,6 +19,9 @@ internal sealed class PreferencesFile(string path)
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    /// <summary>Where a damaged file was put aside, once that has happened.</summary>
+    public string? SetAside { get; private set; }
+
     public Dictionary<string, StoredValue> Load()
     {
         try
@@ -69,9 +72,9 @@ internal sealed class PreferencesFile(string path)
         }
         catch (JsonException)
         {
-            var setAside = $"{path}.damaged";
-            File.Move(path, setAside, overwrite: true);
-            EngineConsole.Warning($"The preferences file is damaged and was set aside as {setAside}; defaults apply.");
+            SetAside = $"{path}.damaged";
+            File.Move(path, SetAside, overwrite: true);
+            EngineConsole.Warning($"The preferences file is damaged and was set aside as {SetAside}; defaults apply.");
             return [];
         }
     }

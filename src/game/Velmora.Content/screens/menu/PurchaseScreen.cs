@@ -50,8 +50,9 @@ internal static class PurchaseScreen
                     PriceTag(out view._price, 28),
                     Caption("Insufficient funds", out view._insufficientFunds).Tint(Theme.Danger).Align(Anchor.Right).Grow())
                 .Height(48),
-            Area(HeroButton("Buy", out view._buttonBuy).Height(64).FontSize(28).Fill()).Height(64),
-            Busy().Object(out view._purchaseOverlay),
+            // The wait stands in for the button, and leaves the item's description to be read meanwhile.
+            Area(HeroButton("Buy", out view._buttonBuy).Height(64).FontSize(28).Fill(), Busy().Object(out view._purchaseOverlay))
+                .Height(64),
             Success().Get<ClipPlayer>(out view._purchaseSuccessAnimation))
         .Tint(Theme.Panel.WithAlpha(0.97f)).Padding(28).Gap(12).Solid();
 

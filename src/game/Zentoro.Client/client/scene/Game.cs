@@ -31,6 +31,9 @@ public abstract class Game : CoreBehaviour
     /// <summary>The scene to load beside this one, if any.</summary>
     protected abstract string? GUISceneName { get; }
 
+    /// <summary>Whether a dialog may come up as soon as the scene is ready, which a match would not leave time to read.</summary>
+    protected virtual bool MayInterrupt => true;
+
     /// <summary>
     /// The cache comes first, and goes last, so that the others can borrow from it and return to it throughout.
     /// </summary>
@@ -159,9 +162,22 @@ public abstract class Game : CoreBehaviour
             main.Stack.AddUnique(overlay);
 
         OnInitialize();
+        TellOfDamagedPreferences();
         _isInitialized = true;
         yield return null;
         Services.Loader.FinishLoading();
+    }
+
+    /// <summary>Once, in the first scene that may interrupt: the player would otherwise wonder where their options went.</summary>
+    private void TellOfDamagedPreferences()
+    {
+        if (!MayInterrupt || KeyValueStore.UntoldSetAsideFile is not { } path
+            || GUI?.Open<GUIViewOkDialog>() is not { } dialog)
+            return;
+
+        dialog.SetTexts("Preferences reset", "Your preferences could not be read, so the game starts again from its defaults. "
+            + $"The damaged file is kept as {Path.GetFileName(path)} in the game's data folder.");
+        KeyValueStore.MarkSetAsideFileTold();
     }
 
     private void FindServices()

@@ -24,6 +24,8 @@ public sealed partial class Gameplay : Game
 
     protected override string? GUISceneName => Settings.Scenes.GameplayGUISceneName;
 
+    protected override bool MayInterrupt => false;
+
     /// <summary>Starts the game that matchmaking has handed over, or else the scene's standalone game.</summary>
     public void StartGameplay()
     {
@@ -85,19 +87,29 @@ public sealed partial class Gameplay : Game
 
         var teamStatistics = frame.Statistics->GetTeamStatistics(team.ID);
         var playerStatistics = frame.Statistics->GetEntityStatistics(player);
-        return teamStatistics == null || playerStatistics == null
-            ? null
-            : MatchResult.CalculateResult(playerStatistics, teamStatistics, frame.GetPlayerCount(true));
+        if (teamStatistics == null || playerStatistics == null)
+            return null;
+
+        var result = MatchResult.CalculateResult(playerStatistics, teamStatistics, frame.GetPlayerCount(true));
+        result.Teams = MainContext.Info.GameplayAsset.Settings.TeamCount;
+        return result;
     }
 
     /// <summary>Seconds of verified simulation.</summary>
     public float GetCurrentTime() => MainContext?.Simulator is { } live ? (float)live.VerifiedFrameNumber / live.UpdateFPS : 0f;
 
+    /// <summary>
+    /// A match that nothing prepared, which a player plays from the command line or for practice. The options and the fighter
+    /// are the player's, and so are the changes made in it. Without the player's preferences, as in a bench, the scene's own
+    /// set-up decides them.
+    /// </summary>
+    private static bool IsPlayersStandaloneGame => TransientInfo.GameSettings is null && KeyValueStore.IsOpen;
+
     protected override GameSettings InitializeSettings()
     {
         var settings = TransientInfo.GameSettings ?? _standaloneSetup.GameSettings;
-        RuntimeSettings.Initialize(settings, enablePersistency: false);
-        if (TransientInfo.GameSettings is null)
+        RuntimeSettings.Initialize(settings, enablePersistency: IsPlayersStandaloneGame);
+        if (TransientInfo.GameSettings is null && !IsPlayersStandaloneGame)
             ApplyStandaloneOptions();
 
         return settings;
@@ -166,8 +178,10 @@ public sealed partial class Gameplay : Game
     private GameInfo? CreateStandaloneGame()
     {
         _standaloneSetup.Level ??= World.FindComponent<Level>();
-        return GameInfo.Create(
-            "Standalone", SimGameMode.Local, _standaloneSetup.GameSettings, _standaloneSetup, _standaloneSetup);
+        IPlayerSetup player = IsPlayersStandaloneGame
+            ? new StoredPlayerSetup(_standaloneSetup, _standaloneSetup.PlayerSetup?.DefaultPlayerWeapon ?? default)
+            : _standaloneSetup;
+        return GameInfo.Create("Standalone", SimGameMode.Local, _standaloneSetup.GameSettings, _standaloneSetup, player);
     }
 
     private Level FindLevel(string name) =>

@@ -38,10 +38,7 @@ public sealed partial class Menu
     /// <summary>Takes the local player off the stage until the next <see cref="UpdateMenuPlayerData"/>.</summary>
     public void HideMenuPlayer() => GetLocalPlayer()?.ShowAgent(default);
 
-    private static SceneObjectLink? FindAgent(string? itemID) =>
-        Services.Cloud.Catalog.GetItem(itemID)?.ItemData?.Template?.GetComponent<Agent>() is { } agent
-            ? new SceneObjectLink(agent.TemplateGUID, ESceneObjectLinkType.Template)
-            : default(SceneObjectLink?);
+    private static SceneObjectLink? FindAgent(string? itemID) => Loadout.AgentOf(Services.Cloud.Catalog.GetItem(itemID)?.ItemData);
 
     /// <summary>The options belong to the device, and may name what another account owned.</summary>
     private static void EnsureOwnedCharacter()

@@ -146,8 +146,7 @@ public sealed partial class Menu : Game
     /// <summary>Only a player who has settled in, and has just done well, is asked.</summary>
     private void OfferRating()
     {
-        var didWell = TransientInfo.MatchResult is { } result && result.Position <= result.TeamCount / 2;
-        if (didWell && Services.Cloud.Player.Progress.Level > HighestLevelWithoutRating
+        if (TransientInfo.MatchResult?.IsInTopHalf() == true && Services.Cloud.Player.Progress.Level > HighestLevelWithoutRating
             && RateMe.CanShowDialog() is (MayShow: true, var wasAskedBefore))
             GUI.Open<GUIViewRateMeDialog>()?.ToggleNeverButton(wasAskedBefore);
     }

@@ -94,21 +94,12 @@ public sealed class MenuPlayer(Menu menu, string userID) : IPlayer, IPlayerSetup
         Agent = null;
     }
 
-    public PlayerConfig GetPlayerConfig() => new() { UserID = userID, UserName = Nickname, AgentConfig = GetLoadout() };
-
-    // A config replaces the character's own weapons and abilities even when it names none, so it has to repeat them.
-    private AgentConfig GetLoadout()
+    public PlayerConfig GetPlayerConfig() => new()
     {
-        var character = ChosenAgent.GetController<Sim.AgentController>()?.Serialized;
-        return new AgentConfig
-        {
-            Agent = ChosenAgent,
-            Weapons = character?.ComponentWeaponsSettings.Weapons is { Length: > 0 } weapons
-                ? weapons
-                : [menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink],
-            Abilities = character?.ComponentAbilitiesSettings.Abilities,
-        };
-    }
+        UserID = userID,
+        UserName = Nickname,
+        AgentConfig = Loadout.Of(ChosenAgent, menu.GetActiveGameplaySetup()?.PlayerSetup?.DefaultPlayerWeapon ?? WeaponLink),
+    };
 
     private void RefreshPreview()
     {

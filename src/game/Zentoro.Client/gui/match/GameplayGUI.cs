@@ -69,6 +69,7 @@ public sealed class GameplayGUI : GameGUI
                 // A replay that ends now hands the match back, which must not start a second sequence.
                 if (Context is { IsReplay: false })
                     _endSequence ??= StartRoutine(EndSequence());
+                CloseDebugPanels();
                 Game.Input?.LockCursor(false);
                 break;
         }
@@ -101,6 +102,18 @@ public sealed class GameplayGUI : GameGUI
         }
 
         ListPool<GUIView>.Return(required);
+    }
+
+    /// <summary>
+    /// The panels for diagnosis lie over the others, and would hide the results and their buttons. A lag test goes on without
+    /// its panel until the match is left.
+    /// </summary>
+    private void CloseDebugPanels()
+    {
+        Close<GUIViewDebugInfo>();
+        Close<GUIViewLagSimulation>();
+        foreach (var graph in GetComponentsInChildren<ValueSeriesProfiler>())
+            graph.SetState(false);
     }
 
     private IEnumerator EndSequence()
