@@ -90,6 +90,44 @@ public sealed class HostingTests : BackendTest
         Assert.Contains($"'{argument}'", errors.ToString());
     }
 
+    [Theory]
+    [InlineData("'--Adress' is not a setting of the server", "--Adress", "http://0.0.0.0:0")]
+    [InlineData("'--Backend:EventsPerPlayr' is not a setting", "--Backend:EventsPerPlayr=3")]
+    [InlineData("'--Realtime:Regions' is not a setting", "--Realtime:Regions", "here")]
+    [InlineData("./serve find needs a NAME", "find")]
+    [InlineData("./serve ban needs an ID", "ban")]
+    [InlineData("./serve unban needs an ID", "unban")]
+    [InlineData("'bann x' is not a command", "bann", "x")]
+    [InlineData("/accounts is a file", "--DataFolder", "{folder}/accounts/server")]
+    public async Task AWrongCommandLineSaysWhatIsWrong(string error, params string[] arguments)
+    {
+        File.WriteAllText(Path.Combine(Folder, "accounts"), "");
+        var output = new StringWriter();
+        string[] all = [.. arguments.Select(argument => argument.Replace("{folder}", Folder)), "--DataFolder", Folder];
+        if (arguments.Contains("--DataFolder"))
+            all = all[..^2];
+
+        Assert.Equal(1, await ServerCommandLine.RunAsync(all, output, output));
+        Assert.Contains(error, Assert.Single(output.ToString().Trim().Split('\n')));
+    }
+
+    [Fact]
+    public async Task TheCommandLineTakesTheSettingsThatTheServerReadsAndTellsItsVersion()
+    {
+        var output = new StringWriter();
+        string[] arguments =
+        [
+            "find", "nobody", "--datafolder", Folder, "--Backend:Mail:Host=mail.example.org", "--realtime:regions:eu", "here",
+            "--Chat:LobbySize=20", "--Logging:LogLevel:Default", "Warning", "--Kestrel:Limits:MaxRequestBodySize=100",
+        ];
+        Assert.Equal(1, await ServerCommandLine.RunAsync(arguments, output, output));
+        Assert.Equal("No player is called nobody.", output.ToString().Trim());
+
+        output = new StringWriter();
+        Assert.Equal(0, await ServerCommandLine.RunAsync(["--version"], output, output));
+        Assert.Matches(@"^\d+\.\d+\.\d+", output.ToString());
+    }
+
     [Fact]
     public async Task ATakenPortIsReportedInOneLine()
     {

@@ -17,13 +17,32 @@ public sealed class ServerSettings
     public string? PostgreSql { get; set; }
 
     /// <summary>Returns a folder inside the data folder, creating both so that only this user can look inside.</summary>
+    /// <exception cref="ServerStartException">The folder cannot be made, which the message says why.</exception>
     public string CreateFolder(string name = "")
     {
-        string folder = Path.Combine(DataFolder, name);
-        if (OperatingSystem.IsWindows())
-            return Directory.CreateDirectory(folder).FullName;
+        string folder = Path.GetFullPath(Path.Combine(DataFolder, name));
+        try
+        {
+            if (OperatingSystem.IsWindows())
+                return Directory.CreateDirectory(folder).FullName;
 
-        return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
-            .FullName;
+            return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
+                .FullName;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"The folder {folder} cannot be made: {WhyNot(folder, error)}", error);
+        }
+    }
+
+    private static string WhyNot(string folder, Exception error)
+    {
+        for (string? above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+                return $"{above} is a file.";
+        }
+
+        return error is UnauthorizedAccessException ? "this user may not write there." : error.Message;
     }
 }
