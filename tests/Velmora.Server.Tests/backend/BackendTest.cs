@@ -79,10 +79,23 @@ public abstract class BackendTest : IAsyncLifetime
     protected async Task<string> RequestRecoveryCodeAsync(string email)
     {
         await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
-        string mail = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "outbox")));
+        string mail = Assert.Single(await MailsAsync(1));
         string code = File.ReadLines(mail).Single(line => line.Length == 32 && line.All(char.IsAsciiHexDigit));
         File.Delete(mail);
         return code;
+    }
+
+    /// <summary>The mails in the outbox, once there are as many as expected. They are written after the call has answered.</summary>
+    protected async Task<string[]> MailsAsync(int expected)
+    {
+        string outbox = Path.Combine(Folder, "outbox");
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(10); await Task.Delay(5))
+        {
+            if (Directory.Exists(outbox) && Directory.GetFiles(outbox, "*.eml").Length >= expected)
+                break;
+        }
+
+        return Directory.Exists(outbox) ? Directory.GetFiles(outbox, "*.eml") : [];
     }
 
     /// <summary>Fills in the recovery page as a player would.</summary>

@@ -26,6 +26,17 @@ public sealed class HostingTests : BackendTest
     public void OnlyLoopbackGetsPlainHttpUnasked(string text, string address) =>
         Assert.Equal(address, ServerAddress.Parse(text).ToString());
 
+    [Theory]
+    [InlineData("127.0.0.1:0", null, "localhost 127.0.0.1 [::1]")]
+    [InlineData("http://localhost:24680", "", "localhost 127.0.0.1 [::1]")]
+    [InlineData("http://0.0.0.0:24680", null, "*")]
+    [InlineData("192.168.1.20", null, "*")]
+    [InlineData("http://0.0.0.0:24680", "play.example.org; 192.168.1.20", "play.example.org 192.168.1.20")]
+    [InlineData("127.0.0.1", "velmora.lan", "velmora.lan")]
+    public void AServerAnswersTheNamesListedOrElseLoopbackOnesOnLoopbackAndAnyOnTheNetwork(
+        string address, string? hosts, string names) => Assert.Equal(
+            names, string.Join(' ', new ServerSettings { Hosts = hosts }.AllowedHosts(ServerAddress.Parse(address))));
+
     [Fact]
     public async Task ACertificateFileServesHttps()
     {
@@ -152,6 +163,8 @@ public sealed class HostingTests : BackendTest
 
         foreach (string email in new[] { "nobody@example.org", "alice@example.org" })
             await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
+        for (var waited = Stopwatch.StartNew(); inbox.Mails.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10);)
+            await Task.Delay(5);
         await stop.CancelAsync();
 
         string mail = Assert.Single(inbox.Mails);
@@ -221,6 +234,28 @@ public sealed class HostingTests : BackendTest
             process.Kill();
             await process.WaitForExitAsync();
         }
+    }
+
+    [Fact]
+    public async Task ARecoveryMailToAnAccountIsAnsweredAsSoonAsOneToNobodyWhileTheMailServerStalls()
+    {
+        using var stalled = new TcpListener(IPAddress.Loopback, 0);
+        stalled.Start();
+        Settings["Backend:Mail:Host"] = "127.0.0.1";
+        Settings["Backend:Mail:Port"] = $"{((IPEndPoint)stalled.LocalEndpoint).Port}";
+        Settings["Backend:Mail:Security"] = "None";
+        await RestartAsync();
+        await (await NewPlayerAsync()).RegisterAsync("Alice", "alice@example.org");
+
+        foreach (string email in new[] { "nobody@example.org", "alice@example.org" })
+        {
+            var took = Stopwatch.StartNew();
+            await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
+            Assert.InRange(took.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        }
+
+        // The mail that waits for the server is given up once the server has gone.
+        stalled.Stop();
     }
 
     private sealed class Inbox : MessageStore

@@ -16,6 +16,21 @@ public sealed class ServerSettings
     /// <summary>A PostgreSQL connection string. Without one, accounts are kept in SQLite.</summary>
     public string? PostgreSql { get; set; }
 
+    /// <summary>
+    /// The names by which players reach the server, separated by semicolons, such as "play.example.org;192.168.1.20". Requests
+    /// to other names are refused, so that a web page that a player visits cannot make its own name lead to this server.
+    /// </summary>
+    public string? Hosts { get; set; }
+
+    /// <summary>
+    /// The names that requests may give: those listed, or else for a server on loopback only the loopback names, since a
+    /// player's own machine reaches it by nothing else. A server on the network answers any name unless they are listed.
+    /// </summary>
+    public string[] AllowedHosts(Uri address) =>
+        Hosts?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) is { Length: > 0 } listed
+            ? listed
+            : address.IsLoopback ? ["localhost", "127.0.0.1", "[::1]"] : ["*"];
+
     /// <summary>Returns a folder inside the data folder, creating both so that only this user can look inside.</summary>
     /// <exception cref="ServerStartException">The folder cannot be made, which the message says why.</exception>
     public string CreateFolder(string name = "")

@@ -20,7 +20,7 @@ internal sealed class AccountRecovery(
 
     private string ListeningAddress => server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
 
-    /// <summary>Answers the same whether or not the address has an account.</summary>
+    /// <summary>Answers the same, and as soon, whether or not the address has an account: the mail goes in the background.</summary>
     public async Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
     {
         throttles.LoginsByAddress.Take(caller.Address);
@@ -41,7 +41,7 @@ internal sealed class AccountRecovery(
         });
 
         if (email is not null)
-            await mailer.SendAsync(email, "Reset your Velmora password", WriteMail(code));
+            mailer.Post(email, "Reset your Velmora password", WriteMail(code));
         return new BackendResult();
     }
 

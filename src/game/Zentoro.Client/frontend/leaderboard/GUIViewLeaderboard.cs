@@ -16,6 +16,7 @@ public sealed class GUIViewLeaderboard : GUIView
     [Authored] internal LeaderboardInfo[] _leaderboards = [];
 
     private readonly Dictionary<string, Cloud.LeaderboardData> _leaderboardData = [];
+    private string? _loadedNickname;
     private int _leaderboardIndex;
     private List<GUIWidgetLeaderboardRecord> _records = [];
 
@@ -38,6 +39,13 @@ public sealed class GUIViewLeaderboard : GUIView
 
     protected override void OnOpen()
     {
+        // The rows show the names as they were when they were loaded, and a player who has just renamed looks for the new one.
+        if (_loadedNickname != Services.Cloud.Player.Nickname)
+        {
+            _loadedNickname = Services.Cloud.Player.Nickname;
+            _leaderboardData.Clear();
+        }
+
         Refresh();
         GameAnalytics.ViewOpen("Leaderboard");
     }
