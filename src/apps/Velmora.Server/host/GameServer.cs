@@ -120,6 +120,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     private static void MapEndpoints(WebApplication app)
     {
+        app.UseHostFiltering();
         app.UseWebSockets();
         app.MapGet(StatusPath, context => context.Response.WriteAsync(StatusText));
         app.MapPages();
@@ -144,6 +145,7 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
             builder.WebHost.UseKestrelHttpsConfiguration();
 
         builder.Services.AddRoutingCore()
+            .AddHostFiltering(filter => filter.AllowedHosts = settings.AllowedHosts(address))
             .AddSingleton(settings)
             .AddSingleton(TimeProvider.System)
             .Configure<HostOptions>(host => host.ShutdownTimeout = ShutdownTimeout);
