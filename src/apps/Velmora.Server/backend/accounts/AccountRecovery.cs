@@ -20,14 +20,23 @@ internal sealed class AccountRecovery(
 
     private string ListeningAddress => server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
 
-    /// <summary>Answers the same, and as soon, whether or not the address has an account: the mail goes in the background.</summary>
-    public async Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
+    /// <summary>
+    /// Answers as soon as the request is let through, and makes the code and sends the mail afterwards: whether the address
+    /// has an account shows neither in the answer nor in how long it takes, which a write to the database would tell too.
+    /// </summary>
+    public Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
     {
         throttles.LoginsByAddress.Take(caller.Address);
         title.RequireId(request.TitleId);
         string emailKey = PasswordLogins.EmailKey(request.Email);
         throttles.MailsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
 
+        mailer.Post(() => MailCodeAsync(emailKey));
+        return Task.FromResult(new BackendResult());
+    }
+
+    private async Task MailCodeAsync(string emailKey)
+    {
         string code = RandomNumberGenerator.GetHexString(32);
         var values = new { emailKey, hash = Secrets.Hash(code), expiry = clock.UnixSeconds + (long)CodeLifetime.TotalSeconds };
         string? email = await database.WriteAsync(async transaction =>
@@ -41,8 +50,7 @@ internal sealed class AccountRecovery(
         });
 
         if (email is not null)
-            mailer.Post(email, "Reset your Velmora password", WriteMail(code));
-        return new BackendResult();
+            await mailer.SendAsync(email, "Reset your Velmora password", WriteMail(code));
     }
 
     /// <summary>

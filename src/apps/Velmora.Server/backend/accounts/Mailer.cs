@@ -15,15 +15,16 @@ internal sealed class Mailer(BackendSettings backend, ServerSettings server, Tim
     private readonly ConcurrentDictionary<Task, bool> _sending = [];
 
     /// <summary>
-    /// Sends in the background, so that the caller answers as soon whether or not there is mail to send. A failure is logged.
+    /// Runs work that ends in a mail in the background, so that the caller answers as soon whether or not there is one to
+    /// send. A failure is logged.
     /// </summary>
-    public void Post(string recipient, string subject, string text)
+    public void Post(Func<Task> work)
     {
         var sending = Task.Run(async () =>
         {
             try
             {
-                await SendAsync(recipient, subject, text);
+                await work();
             }
             catch (Exception error)
             {
