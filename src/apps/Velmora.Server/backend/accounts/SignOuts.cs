@@ -15,6 +15,9 @@ internal sealed class SignOuts(Database database, RealtimeLoop realtime, ILogger
     /// <summary>The numbers that this server has acted on already, until its reading of the list passes them.</summary>
     private readonly HashSet<long> _done = [];
 
+    /// <summary>The last number read, under the lock of <see cref="_done"/>.</summary>
+    private long _read = long.MaxValue;
+
     /// <summary>
     /// Writes down that the player's connections must end, and returns the number for <see cref="SignOutHere"/>. A number is
     /// one above the last, so that a second writer at the same moment conflicts, and its transaction is tried again.
@@ -35,45 +38,57 @@ internal sealed class SignOuts(Database database, RealtimeLoop realtime, ILogger
     public void SignOutHere(string playerId, long number)
     {
         lock (_done)
-            _done.Add(number);
+        {
+            if (number > _read)
+                _done.Add(number);
+        }
+
         realtime.SignOut(playerId);
     }
 
     protected override async Task ExecuteAsync(CancellationToken stoppingToken)
     {
         // What came before this server started has closed nothing here.
-        long last = await database.ReadAsync(transaction =>
-            transaction.FindAsync<long>("SELECT COALESCE(MAX(number), 0) FROM sign_outs"));
+        long? last = null;
         using var timer = new PeriodicTimer(PollInterval);
         try
         {
-            while (await timer.WaitForNextTickAsync(stoppingToken))
-                last = await ReadSinceAsync(last);
+            do
+            {
+                try
+                {
+                    last = last is { } seen ? await ReadSinceAsync(seen) : await ReadLastAsync();
+                }
+                catch (Exception error) when (!stoppingToken.IsCancellationRequested)
+                {
+                    log.LogWarning(error, "The accounts to sign out could not be read; trying again in a second.");
+                }
+            }
+            while (await timer.WaitForNextTickAsync(stoppingToken));
         }
         catch (OperationCanceledException) when (stoppingToken.IsCancellationRequested)
         {
         }
     }
 
+    private async Task<long> ReadLastAsync()
+    {
+        long last = await database.ReadAsync(transaction =>
+            transaction.FindAsync<long>("SELECT COALESCE(MAX(number), 0) FROM sign_outs"));
+        lock (_done)
+            _read = last;
+        return last;
+    }
+
     private async Task<long> ReadSinceAsync(long last)
     {
-        List<(long Number, string PlayerId)> news;
-        try
-        {
-            news = await database.ReadAsync(transaction => transaction.ListAsync<(long, string)>(
-                "SELECT number, player_id FROM sign_outs WHERE number > @last ORDER BY number", new { last }));
-        }
-        catch (Exception error) when (GameServer.IsOperatorsToMend(error))
-        {
-            log.LogWarning(error, "The list of accounts to sign out could not be read; trying again in a second.");
-            return last;
-        }
-
+        var news = await database.ReadAsync(transaction => transaction.ListAsync<(long, string)>(
+            "SELECT number, player_id FROM sign_outs WHERE number > @last ORDER BY number", new { last }));
         foreach (var (number, playerId) in news)
         {
             bool isDone;
             lock (_done)
-                isDone = _done.Remove(number);
+                (isDone, _read) = (_done.Remove(number), number);
             if (!isDone)
                 realtime.SignOut(playerId);
             last = number;
