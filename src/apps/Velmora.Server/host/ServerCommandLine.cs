@@ -17,6 +17,8 @@ internal static class ServerCommandLine
           --Address ADDRESS        where to listen (127.0.0.1:24680); beyond loopback it is HTTPS unless you write http://
           --DataFolder FOLDER      database, mail outbox and your own title files (Velmora/server in your data folder)
           --PostgreSql CONNECTION  keep accounts in PostgreSQL instead of SQLite
+          --Hosts NAMES            the names players reach it by, as in play.example.org;192.168.1.20 (any name, or on
+                                   loopback only loopback ones)
 
         Settings are also read from appsettings.json in the working folder and from the environment (VELMORA_Address).
         docs/hosting.md lists them all; a setting that the server does not know is refused.
