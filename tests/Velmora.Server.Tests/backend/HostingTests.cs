@@ -27,15 +27,20 @@ public sealed class HostingTests : BackendTest
         Assert.Equal(address, ServerAddress.Parse(text).ToString());
 
     [Theory]
-    [InlineData("127.0.0.1:0", null, "localhost 127.0.0.1 [::1]")]
-    [InlineData("http://localhost:24680", "", "localhost 127.0.0.1 [::1]")]
-    [InlineData("http://0.0.0.0:24680", null, "*")]
-    [InlineData("192.168.1.20", null, "*")]
-    [InlineData("http://0.0.0.0:24680", "play.example.org; 192.168.1.20", "play.example.org 192.168.1.20")]
-    [InlineData("127.0.0.1", "velmora.lan", "velmora.lan")]
+    [InlineData("127.0.0.1:0", null, "localhost:24680 LocalHost 127.0.0.1 127.0.0.2:80 [::1]:9", "rebound.example.org 10.0.0.1")]
+    [InlineData("http://localhost:24680", "", "localhost 127.0.0.1", "localhost.example.org")]
+    [InlineData("http://0.0.0.0:24680", null, "velmora.lan 192.168.1.20 localhost", "")]
+    [InlineData("192.168.1.20", null, "192.168.1.20 velmora.lan", "")]
+    [InlineData("http://0.0.0.0:24680", "play.example.org; 192.168.1.20", "PLAY.example.org:443 192.168.1.20", "velmora.lan")]
+    [InlineData("127.0.0.1", "velmora.lan", "velmora.lan", "localhost")]
     public void AServerAnswersTheNamesListedOrElseLoopbackOnesOnLoopbackAndAnyOnTheNetwork(
-        string address, string? hosts, string names) => Assert.Equal(
-            names, string.Join(' ', new ServerSettings { Hosts = hosts }.AllowedHosts(ServerAddress.Parse(address))));
+        string address, string? hosts, string answered, string refused)
+    {
+        var settings = new ServerSettings { Hosts = hosts };
+        var on = ServerAddress.Parse(address);
+        Assert.All(answered.Split(' '), name => Assert.True(settings.Answers(on, new(name)), name));
+        Assert.All(refused.Split(' ', StringSplitOptions.RemoveEmptyEntries), name => Assert.False(settings.Answers(on, new(name)), name));
+    }
 
     [Fact]
     public async Task ACertificateFileServesHttps()

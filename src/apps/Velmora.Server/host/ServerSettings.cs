@@ -1,3 +1,4 @@
+using System.Net;
 using Zentoro.Network;
 
 namespace Velmora.Server;
@@ -23,13 +24,19 @@ public sealed class ServerSettings
     public string? Hosts { get; set; }
 
     /// <summary>
-    /// The names that requests may give: those listed, or else for a server on loopback only the loopback names, since a
-    /// player's own machine reaches it by nothing else. A server on the network answers any name unless they are listed.
+    /// Whether a request that names this host is answered: one of those listed, or else on loopback only a loopback name or
+    /// address, since a player's own machine reaches the server by nothing else. A server on the network answers any name
+    /// unless they are listed.
     /// </summary>
-    public string[] AllowedHosts(Uri address) =>
-        Hosts?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) is { Length: > 0 } listed
-            ? listed
-            : address.IsLoopback ? ["localhost", "127.0.0.1", "[::1]"] : ["*"];
+    public bool Answers(Uri address, HostString host)
+    {
+        string name = host.Host;
+        if (Hosts?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) is { Length: > 0 } listed)
+            return listed.Contains(name, StringComparer.OrdinalIgnoreCase);
+
+        return !address.IsLoopback || name.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+            || (IPAddress.TryParse(name, out var named) && IPAddress.IsLoopback(named));
+    }
 
     /// <summary>Returns a folder inside the data folder, creating both so that only this user can look inside.</summary>
     /// <exception cref="ServerStartException">The folder cannot be made, which the message says why.</exception>
