@@ -161,6 +161,21 @@ public class StartupScenarios
     });
 
     [Fact]
+    public Task APlayerBannedInTheMenuIsToldWithoutDoingAnything() => new Scenario(Host.Window).Run(game =>
+    {
+        game.SignIn();
+        game.UntilOnline();
+        game.ExpectError("banned");
+        game.TolerateErrors(error => error.Contains("cause InvalidTicket", StringComparison.Ordinal));
+        game.Server.Moderation.SetBannedAsync(RuntimeSettings.UserID!, true).Wait();
+
+        // The server closes the connections at once; the game finds out why when it tries to connect again.
+        game.UntilShown("banned", seconds: 30);
+        game.Screenshot("menu-banned");
+        Assert.False(Services.Lobby.IsConnected);
+    });
+
+    [Fact]
     public async Task AServerThatNeverAnswersIsWaitedForVisiblyAndThenExplained()
     {
         var silent = new TcpListener(IPAddress.Loopback, 0);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Extensions.DependencyInjection;
 using Velmora.Server;
 using Zentoro.Network;
@@ -196,8 +197,11 @@ public sealed class AccountScenarios
 
     private static void ResetPassword(GameServer server)
     {
+        // The server writes the mail after it has answered.
         var outbox = server.Services.GetRequiredService<ServerSettings>().CreateFolder("outbox");
-        var mail = File.ReadAllLines(Assert.Single(Directory.GetFiles(outbox)));
+        for (var waited = Stopwatch.StartNew(); Directory.GetFiles(outbox, "*.eml") is [] && waited.Elapsed.TotalSeconds < 10;)
+            Thread.Sleep(5);
+        var mail = File.ReadAllLines(Assert.Single(Directory.GetFiles(outbox, "*.eml")));
         using var http = new HttpClient();
         using var response = http.Send(new HttpRequestMessage(HttpMethod.Post, mail.Single(line => line.StartsWith("http")))
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Text.Json.Nodes;
 using Microsoft.Extensions.DependencyInjection;
@@ -78,10 +79,23 @@ public abstract class BackendTest : IAsyncLifetime
     protected async Task<string> RequestRecoveryCodeAsync(string email)
     {
         await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
-        string mail = Assert.Single(Directory.GetFiles(Path.Combine(Folder, "outbox")));
+        string mail = Assert.Single(await MailsAsync(1));
         string code = File.ReadLines(mail).Single(line => line.Length == 32 && line.All(char.IsAsciiHexDigit));
         File.Delete(mail);
         return code;
+    }
+
+    /// <summary>The mails in the outbox, once there are as many as expected. They are written after the call has answered.</summary>
+    protected async Task<string[]> MailsAsync(int expected)
+    {
+        string outbox = Path.Combine(Folder, "outbox");
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < TimeSpan.FromSeconds(10); await Task.Delay(5))
+        {
+            if (Directory.Exists(outbox) && Directory.GetFiles(outbox, "*.eml").Length >= expected)
+                break;
+        }
+
+        return Directory.Exists(outbox) ? Directory.GetFiles(outbox, "*.eml") : [];
     }
 
     /// <summary>Fills in the recovery page as a player would.</summary>
@@ -122,5 +136,38 @@ public abstract class BackendTest : IAsyncLifetime
         {
             return failure.Error.Code;
         }
+    }
+
+    private protected static TokenRequest TokenFor(RealtimeService service) =>
+        new(RealtimeProtocol.Version, service, "", "1", RoomRegion.Eu, IsGuest: false);
+
+    /// <summary>Opens a connection and waits for the server's welcome.</summary>
+    private protected static async Task<ITransport> OpenAsync(
+        Uri server, string ticket, RealtimeService service, ConnectionProtocol protocol)
+    {
+        var grant = await Handshake.RequestTokenAsync(server, ticket, TokenFor(service), default);
+        var transport = await Handshake.OpenSocketAsync(server, grant, protocol, default);
+        var isWelcome = false;
+        for (var waited = Stopwatch.StartNew(); !isWelcome; await Task.Delay(2))
+        {
+            Assert.True(waited.Elapsed < TimeSpan.FromSeconds(10), "The server never welcomed the connection.");
+            transport.Flush();
+            Assert.Equal(DisconnectCause.None, transport.Poll((message, _) => isWelcome |= message[0] == (byte)Envelope.Welcome));
+        }
+
+        return transport;
+    }
+
+    /// <summary>Why the server closed the connection, or None if it still holds it when the time is up.</summary>
+    private protected static async Task<DisconnectCause> UntilClosedAsync(ITransport transport, TimeSpan? patience = null)
+    {
+        for (var waited = Stopwatch.StartNew(); waited.Elapsed < (patience ?? TimeSpan.FromSeconds(10)); await Task.Delay(2))
+        {
+            transport.Flush();
+            if (transport.Poll((_, _) => { }) is not DisconnectCause.None and var cause)
+                return cause;
+        }
+
+        return DisconnectCause.None;
     }
 }

@@ -53,9 +53,9 @@ public sealed partial class HostileClientTests
         Assert.Equal([null, null, null, EBackendError.TooManyRequests, EBackendError.TooManyRequests], mails.Order());
 
         Assert.Equal(owner.Id, (await LoginByEmailAsync("alice@example.org")).PlayerId);
-        Assert.Equal(3, Directory.GetFiles(Path.Combine(Folder, "outbox")).Length);
+        Assert.Equal(3, (await MailsAsync(3)).Length);
         await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, recovery);
-        Assert.Equal(4, Directory.GetFiles(Path.Combine(Folder, "outbox")).Length);
+        Assert.Equal(4, (await MailsAsync(4)).Length);
     }
 
     [Fact]

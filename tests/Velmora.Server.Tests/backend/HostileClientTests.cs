@@ -169,7 +169,7 @@ public sealed partial class HostileClientTests : BackendTest
 
         async Task<EBackendError> PostAsync(string operation, string body)
         {
-            using var response = await http.PostAsync($"/backend/{operation}", new StringContent(body));
+            using var response = await http.PostAsync($"/backend/{operation}", new StringContent(body, Encoding.UTF8, "application/json"));
             return (await response.Content.ReadFromJsonAsync<BackendError>(BackendJson.Options))!.Code;
         }
     }

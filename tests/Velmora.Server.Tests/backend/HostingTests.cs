@@ -26,6 +26,22 @@ public sealed class HostingTests : BackendTest
     public void OnlyLoopbackGetsPlainHttpUnasked(string text, string address) =>
         Assert.Equal(address, ServerAddress.Parse(text).ToString());
 
+    [Theory]
+    [InlineData("127.0.0.1:0", null, "localhost:24680 LocalHost 127.0.0.1 127.0.0.2:80 [::1]:9", "rebound.example.org 10.0.0.1")]
+    [InlineData("http://localhost:24680", "", "localhost 127.0.0.1", "localhost.example.org")]
+    [InlineData("http://0.0.0.0:24680", null, "velmora.lan 192.168.1.20 localhost", "")]
+    [InlineData("192.168.1.20", null, "192.168.1.20 velmora.lan", "")]
+    [InlineData("http://0.0.0.0:24680", "play.example.org; 192.168.1.20", "PLAY.example.org:443 192.168.1.20", "velmora.lan")]
+    [InlineData("127.0.0.1", "velmora.lan", "velmora.lan", "localhost")]
+    public void AServerAnswersTheNamesListedOrElseLoopbackOnesOnLoopbackAndAnyOnTheNetwork(
+        string address, string? hosts, string answered, string refused)
+    {
+        var settings = new ServerSettings { Hosts = hosts };
+        var on = ServerAddress.Parse(address);
+        Assert.All(answered.Split(' '), name => Assert.True(settings.Answers(on, new(name)), name));
+        Assert.All(refused.Split(' ', StringSplitOptions.RemoveEmptyEntries), name => Assert.False(settings.Answers(on, new(name)), name));
+    }
+
     [Fact]
     public async Task ACertificateFileServesHttps()
     {
@@ -90,6 +106,44 @@ public sealed class HostingTests : BackendTest
         Assert.Contains($"'{argument}'", errors.ToString());
     }
 
+    [Theory]
+    [InlineData("'--Adress' is not a setting of the server", "--Adress", "http://0.0.0.0:0")]
+    [InlineData("'--Backend:EventsPerPlayr' is not a setting", "--Backend:EventsPerPlayr=3")]
+    [InlineData("'--Realtime:Regions' is not a setting", "--Realtime:Regions", "here")]
+    [InlineData("./serve find needs a NAME", "find")]
+    [InlineData("./serve ban needs an ID", "ban")]
+    [InlineData("./serve unban needs an ID", "unban")]
+    [InlineData("'bann x' is not a command", "bann", "x")]
+    [InlineData("/accounts is a file", "--DataFolder", "{folder}/accounts/server")]
+    public async Task AWrongCommandLineSaysWhatIsWrong(string error, params string[] arguments)
+    {
+        File.WriteAllText(Path.Combine(Folder, "accounts"), "");
+        var output = new StringWriter();
+        string[] all = [.. arguments.Select(argument => argument.Replace("{folder}", Folder)), "--DataFolder", Folder];
+        if (arguments.Contains("--DataFolder"))
+            all = all[..^2];
+
+        Assert.Equal(1, await ServerCommandLine.RunAsync(all, output, output));
+        Assert.Contains(error, Assert.Single(output.ToString().Trim().Split('\n')));
+    }
+
+    [Fact]
+    public async Task TheCommandLineTakesTheSettingsThatTheServerReadsAndTellsItsVersion()
+    {
+        var output = new StringWriter();
+        string[] arguments =
+        [
+            "find", "nobody", "--datafolder", Folder, "--Backend:Mail:Host=mail.example.org", "--realtime:regions:eu", "here",
+            "--Chat:LobbySize=20", "--Logging:LogLevel:Default", "Warning", "--Kestrel:Limits:MaxRequestBodySize=100",
+        ];
+        Assert.Equal(1, await ServerCommandLine.RunAsync(arguments, output, output));
+        Assert.Equal("No player is called nobody.", output.ToString().Trim());
+
+        output = new StringWriter();
+        Assert.Equal(0, await ServerCommandLine.RunAsync(["--version"], output, output));
+        Assert.Matches(@"^\d+\.\d+\.\d+", output.ToString());
+    }
+
     [Fact]
     public async Task ATakenPortIsReportedInOneLine()
     {
@@ -114,6 +168,8 @@ public sealed class HostingTests : BackendTest
 
         foreach (string email in new[] { "nobody@example.org", "alice@example.org" })
             await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
+        for (var waited = Stopwatch.StartNew(); inbox.Mails.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(10);)
+            await Task.Delay(5);
         await stop.CancelAsync();
 
         string mail = Assert.Single(inbox.Mails);
@@ -183,6 +239,28 @@ public sealed class HostingTests : BackendTest
             process.Kill();
             await process.WaitForExitAsync();
         }
+    }
+
+    [Fact]
+    public async Task ARecoveryMailToAnAccountIsAnsweredAsSoonAsOneToNobodyWhileTheMailServerStalls()
+    {
+        using var stalled = new TcpListener(IPAddress.Loopback, 0);
+        stalled.Start();
+        Settings["Backend:Mail:Host"] = "127.0.0.1";
+        Settings["Backend:Mail:Port"] = $"{((IPEndPoint)stalled.LocalEndpoint).Port}";
+        Settings["Backend:Mail:Security"] = "None";
+        await RestartAsync();
+        await (await NewPlayerAsync()).RegisterAsync("Alice", "alice@example.org");
+
+        foreach (string email in new[] { "nobody@example.org", "alice@example.org" })
+        {
+            var took = Stopwatch.StartNew();
+            await Connection.SendAsync(BackendApi.SendAccountRecoveryEmail, new() { TitleId = "VELMORA", Email = email });
+            Assert.InRange(took.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(2));
+        }
+
+        // The mail that waits for the server is given up once the server has gone.
+        stalled.Stop();
     }
 
     private sealed class Inbox : MessageStore

@@ -53,6 +53,35 @@ public sealed class PostgresStorageTests(Postgres postgres) : StorageTests, ICla
 
         Assert.Equal("alice", await second.Tickets.AuthenticateAsync(first.Tickets.Issue("alice")));
     }
+
+    [Fact]
+    public async Task AResetOrABanOnOneServerClosesTheAccountsConnectionsOnAnother()
+    {
+        await using var other = await StartAnotherAsync();
+        var (_, thief) = await StolenAccountAsync();
+        var (cheat, bystander) = (await NewPlayerAsync(), await NewPlayerAsync());
+        using var rooms = await OpenAsync(other.Address, thief.SessionTicket, RealtimeService.Rooms, ConnectionProtocol.Udp);
+        using var chat = await OpenAsync(other.Address, thief.SessionTicket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+        using var cheating = await OpenAsync(other.Address, cheat.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+        using var honest = await OpenAsync(other.Address, bystander.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+        var unused = await Handshake.RequestTokenAsync(other.Address, thief.SessionTicket, TokenFor(RealtimeService.Rooms), default);
+
+        await ResetStolenPasswordAsync();
+        await OperateAsync("ban", cheat.Id);
+
+        Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(rooms));
+        Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(chat));
+        Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(cheating));
+        using var late = await Handshake.OpenSocketAsync(other.Address, unused, ConnectionProtocol.Udp, default);
+        Assert.NotEqual(DisconnectCause.None, await UntilClosedAsync(late));
+        Assert.Equal(DisconnectCause.None, await UntilClosedAsync(honest, SignOuts.PollInterval * 3));
+
+        var login = await LoginByEmailAsync("alice@example.org", "battery staple");
+        using var again = await OpenAsync(other.Address, login.SessionTicket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+        await OperateAsync("unban", cheat.Id);
+        using var forgiven = await OpenAsync(other.Address, cheat.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+        Assert.Equal(DisconnectCause.None, await UntilClosedAsync(again, SignOuts.PollInterval * 2));
+    }
 }
 
 /// <summary>Accounts and transactions. Between them, this class's parts run every SQL statement on both databases.</summary>
@@ -144,9 +173,11 @@ public abstract partial class StorageTests : BackendTest
         var player = await NewPlayerAsync();
         await player.RegisterAsync("Alice", "alice@example.org");
         await player.CallAsync(BackendApi.UpdateUserTitleDisplayName, new() { DisplayName = "Cheater" });
+        using var chat = await OpenAsync(Server.Address, player.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
 
         Assert.StartsWith(player.Id, await OperateAsync("find", "cheater"));
         Assert.Contains("banned", await OperateAsync("ban", player.Id));
+        Assert.Equal(DisconnectCause.InvalidTicket, await UntilClosedAsync(chat));
         await AssertRefusedAsync(EBackendError.AccountBanned, LoginAsync(player.Device, create: true));
         await AssertRefusedAsync(EBackendError.AccountBanned, LoginByEmailAsync("alice@example.org"));
         await AssertRefusedAsync(EBackendError.AccountBanned, player.BuyAsync("Skin.Vanguard.Ember", 250));
@@ -154,14 +185,16 @@ public abstract partial class StorageTests : BackendTest
 
         await OperateAsync("unban", player.Id);
         Assert.Equal(StarterKit, await player.BelongingsAsync());
+        using var again = await OpenAsync(Server.Address, player.Ticket, RealtimeService.Chat, ConnectionProtocol.Tcp);
+    }
 
-        async Task<string> OperateAsync(string verb, string name)
-        {
-            var output = new StringWriter();
-            string[] arguments = [verb, name, "--DataFolder", Folder, $"--PostgreSql={Settings.GetValueOrDefault("PostgreSql")}"];
-            Assert.Equal(0, await ServerCommandLine.RunAsync(arguments, output, output));
-            return output.ToString();
-        }
+    /// <summary>Runs a command of ./serve on this test's database, and returns what it wrote.</summary>
+    protected async Task<string> OperateAsync(string verb, string name)
+    {
+        var output = new StringWriter();
+        string[] arguments = [verb, name, "--DataFolder", Folder, $"--PostgreSql={Settings.GetValueOrDefault("PostgreSql")}"];
+        Assert.Equal(0, await ServerCommandLine.RunAsync(arguments, output, output));
+        return output.ToString();
     }
 
     [Fact]

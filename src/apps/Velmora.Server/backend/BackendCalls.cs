@@ -53,8 +53,13 @@ internal sealed class BackendCalls(Tickets tickets, ILogger<BackendCalls> logger
         return tickets.Read(ticket) ?? throw Accounts.NotLoggedIn();
     }
 
+    /// <summary>
+    /// Only JSON, which a web page can make a browser send elsewhere only with the other server's leave: a form or plain text
+    /// could carry a call from any page that a player visits.
+    /// </summary>
     private static async Task<TRequest> ReadAsync<TRequest>(HttpContext context)
     {
+        Refusal.Unless(context.Request.HasJsonContentType(), "A call's body must be sent as application/json.");
         LimitBody(context);
         try
         {

@@ -29,6 +29,9 @@ internal sealed class BackendSettings
     /// <summary>How many analytics events are kept of each player. Beyond it, new ones are dropped until old ones expire.</summary>
     public int EventsPerPlayer { get; set; } = 5000;
 
+    /// <summary>How many megabytes of analytics events one network address may store in a day; more are dropped.</summary>
+    public int EventMegabytesPerAddress { get; set; } = 10;
+
     /// <summary>How long a player must play on average for each rewarded match result.</summary>
     public int SecondsPerMatchResult { get; set; } = 60;
 
@@ -42,12 +45,17 @@ internal sealed class BackendSettings
             (nameof(LoginsPerMinute), settings.LoginsPerMinute), (nameof(AccountsPerHour), settings.AccountsPerHour),
             (nameof(PasswordChecksAtOnce), settings.PasswordChecksAtOnce), (nameof(RenamesPerHour), settings.RenamesPerHour),
             (nameof(EventDays), settings.EventDays), (nameof(EventsPerPlayer), settings.EventsPerPlayer),
+            (nameof(EventMegabytesPerAddress), settings.EventMegabytesPerAddress),
         ];
         foreach (var (name, value) in limits)
         {
             if (value <= 0)
                 throw new ServerStartException($"Backend:{name} must be above 0.");
         }
+
+        // Counted in bytes.
+        if (settings.EventMegabytesPerAddress >= 2048)
+            throw new ServerStartException("Backend:EventMegabytesPerAddress must be below 2048.");
 
         return settings;
     }

@@ -17,6 +17,8 @@ internal static class BackendSetup
         .AddSingleton<Passwords>()
         .AddSingleton<PasswordLogins>()
         .AddSingleton<Mailer>()
+        .AddSingleton<SignOuts>()
+        .AddHostedService(provider => provider.GetRequiredService<SignOuts>())
         .AddSingleton<AccountRecovery>()
         .AddSingleton<Profiles>()
         .AddSingleton<UserData>()

@@ -9,9 +9,13 @@ internal sealed class Throttle(int attempts, TimeSpan window) : IDisposable
     private readonly PartitionedRateLimiter<string> _limiter = PartitionedRateLimiter.Create((string key) =>
         RateLimitPartition.GetFixedWindowLimiter(key, _ => new() { PermitLimit = attempts, Window = window }));
 
-    public bool TryTake(string key)
+    /// <summary>Takes one attempt, or a number of them at once, such as bytes.</summary>
+    public bool TryTake(string key, int count = 1)
     {
-        using var lease = _limiter.AttemptAcquire(key);
+        if (count > attempts)
+            return false;
+
+        using var lease = _limiter.AttemptAcquire(key, count);
         return lease.IsAcquired;
     }
 
@@ -39,6 +43,9 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
     public Throttle DeveloperCodesByAddress { get; } = new(5, TimeSpan.FromMinutes(5));
 
     public Throttle EventsByPlayer { get; } = new(120, TimeSpan.FromMinutes(1));
+
+    /// <summary>By address, because new accounts are free, and each could fill its share of events.</summary>
+    public Throttle EventBytesByAddress { get; } = new(settings.EventMegabytesPerAddress << 20, TimeSpan.FromDays(1));
     public Throttle RenamesByPlayer { get; } = new(settings.RenamesPerHour, TimeSpan.FromHours(1));
 
     public static string EmailAndAddress(string emailKey, string address) => $"{address} {emailKey}";
@@ -51,7 +58,7 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
         Throttle[] all =
         [
             LoginsByAddress, AccountsByAddress, PasswordsByEmailAndAddress, MailsByEmailAndAddress, DeveloperCodesByAddress,
-            EventsByPlayer, RenamesByPlayer,
+            EventsByPlayer, EventBytesByAddress, RenamesByPlayer,
         ];
         foreach (var throttle in all)
             throttle.Dispose();

@@ -120,6 +120,16 @@ public sealed class GameServer : IAsyncDisposable, IDisposable
 
     private static void MapEndpoints(WebApplication app)
     {
+        var settings = app.Services.GetRequiredService<ServerSettings>();
+        var address = ServerAddress.Parse(settings.Address);
+        app.Use((context, next) =>
+        {
+            if (settings.Answers(address, context.Request.Host))
+                return next(context);
+
+            context.Response.StatusCode = StatusCodes.Status400BadRequest;
+            return context.Response.WriteAsync("This server does not answer to that name.");
+        });
         app.UseWebSockets();
         app.MapGet(StatusPath, context => context.Response.WriteAsync(StatusText));
         app.MapPages();

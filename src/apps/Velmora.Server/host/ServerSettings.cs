@@ -1,3 +1,4 @@
+using System.Net;
 using Zentoro.Network;
 
 namespace Velmora.Server;
@@ -16,14 +17,54 @@ public sealed class ServerSettings
     /// <summary>A PostgreSQL connection string. Without one, accounts are kept in SQLite.</summary>
     public string? PostgreSql { get; set; }
 
+    /// <summary>
+    /// The names by which players reach the server, separated by semicolons, such as "play.example.org;192.168.1.20". Requests
+    /// to other names are refused, so that a web page that a player visits cannot make its own name lead to this server.
+    /// </summary>
+    public string? Hosts { get; set; }
+
+    /// <summary>
+    /// Whether a request that names this host is answered: one of those listed, or else on loopback only a loopback name or
+    /// address, since a player's own machine reaches the server by nothing else. A server on the network answers any name
+    /// unless they are listed.
+    /// </summary>
+    public bool Answers(Uri address, HostString host)
+    {
+        string name = host.Host;
+        if (Hosts?.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries) is { Length: > 0 } listed)
+            return listed.Contains(name, StringComparer.OrdinalIgnoreCase);
+
+        return !address.IsLoopback || name.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+            || (IPAddress.TryParse(name, out var named) && IPAddress.IsLoopback(named));
+    }
+
     /// <summary>Returns a folder inside the data folder, creating both so that only this user can look inside.</summary>
+    /// <exception cref="ServerStartException">The folder cannot be made, which the message says why.</exception>
     public string CreateFolder(string name = "")
     {
-        string folder = Path.Combine(DataFolder, name);
-        if (OperatingSystem.IsWindows())
-            return Directory.CreateDirectory(folder).FullName;
+        string folder = Path.GetFullPath(Path.Combine(DataFolder, name));
+        try
+        {
+            if (OperatingSystem.IsWindows())
+                return Directory.CreateDirectory(folder).FullName;
 
-        return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
-            .FullName;
+            return Directory.CreateDirectory(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute)
+                .FullName;
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            throw new ServerStartException($"The folder {folder} cannot be made: {WhyNot(folder, error)}", error);
+        }
+    }
+
+    private static string WhyNot(string folder, Exception error)
+    {
+        for (string? above = folder; above is not null; above = Path.GetDirectoryName(above))
+        {
+            if (File.Exists(above))
+                return $"{above} is a file.";
+        }
+
+        return error is UnauthorizedAccessException ? "this user may not write there." : error.Message;
     }
 }

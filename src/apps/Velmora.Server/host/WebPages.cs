@@ -19,9 +19,20 @@ internal static class WebPages
         }
     }
 
+    /// <summary>
+    /// A page runs no script, loads nothing, is framed by no other site, posts its form only here, and names itself to no link.
+    /// </summary>
+    private const string Policy =
+        "default-src 'none'; style-src 'unsafe-inline'; form-action 'self'; frame-ancestors 'none'; base-uri 'none'";
+
     public static Task WriteAsync(HttpContext context, string title, string bodyHtml)
     {
+        var headers = context.Response.Headers;
         context.Response.ContentType = "text/html; charset=utf-8";
+        headers.XContentTypeOptions = "nosniff";
+        headers.XFrameOptions = "DENY";
+        headers.ContentSecurityPolicy = Policy;
+        headers["Referrer-Policy"] = "no-referrer";
         return context.Response.WriteAsync($$"""
             <!doctype html>
             <html lang="en">

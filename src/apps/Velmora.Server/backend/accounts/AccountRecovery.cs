@@ -9,7 +9,7 @@ namespace Velmora.Server;
 /// <summary>Lets a player who forgot the password set a new one, with a code that is mailed and works once.</summary>
 internal sealed class AccountRecovery(
     Database database, Mailer mailer, Throttles throttles, Passwords passwords, Title title, BackendSettings settings,
-    RealtimeLoop realtime, IServer server, TimeProvider clock)
+    SignOuts signOuts, IServer server, TimeProvider clock)
 {
     public static readonly TimeSpan CodeLifetime = TimeSpan.FromHours(1);
 
@@ -20,14 +20,23 @@ internal sealed class AccountRecovery(
 
     private string ListeningAddress => server.Features.GetRequiredFeature<IServerAddressesFeature>().Addresses.First();
 
-    /// <summary>Answers the same whether or not the address has an account.</summary>
-    public async Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
+    /// <summary>
+    /// Answers as soon as the request is let through, and makes the code and sends the mail afterwards: whether the address
+    /// has an account shows neither in the answer nor in how long it takes, which a write to the database would tell too.
+    /// </summary>
+    public Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
     {
         throttles.LoginsByAddress.Take(caller.Address);
         title.RequireId(request.TitleId);
         string emailKey = PasswordLogins.EmailKey(request.Email);
         throttles.MailsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
 
+        mailer.Post(() => MailCodeAsync(emailKey));
+        return Task.FromResult(new BackendResult());
+    }
+
+    private async Task MailCodeAsync(string emailKey)
+    {
         string code = RandomNumberGenerator.GetHexString(32);
         var values = new { emailKey, hash = Secrets.Hash(code), expiry = clock.UnixSeconds + (long)CodeLifetime.TotalSeconds };
         string? email = await database.WriteAsync(async transaction =>
@@ -42,12 +51,11 @@ internal sealed class AccountRecovery(
 
         if (email is not null)
             await mailer.SendAsync(email, "Reset your Velmora password", WriteMail(code));
-        return new BackendResult();
     }
 
     /// <summary>
     /// Sets the new password, voids every ticket of the account and unlinks all its devices, since whoever had the old
-    /// password may have kept a ticket or linked a device; the connections that those tickets opened here are closed. The
+    /// password may have kept a ticket or linked a device; the connections that those tickets opened are closed on every server. The
     /// player logs in again with the new password on each device. The caller has taken the throttle.
     /// </summary>
     public async Task ResetPasswordAsync(string code, string password)
@@ -61,7 +69,7 @@ internal sealed class AccountRecovery(
         Refusal.Unless(isLive, WrongCode);
 
         values = values with { passwordHash = passwords.Hash(password) };
-        string playerId = await database.WriteAsync(async transaction =>
+        var (playerId, signOut) = await database.WriteAsync(async transaction =>
         {
             string? playerId = await transaction.FindAsync<string>(
                 "DELETE FROM recovery_tokens WHERE token_hash = @codeHash AND expires_at > @now RETURNING player_id", values);
@@ -70,10 +78,10 @@ internal sealed class AccountRecovery(
                 UPDATE players SET password_hash = @passwordHash, ticket_generation = ticket_generation + 1 WHERE id = @playerId
                 """, new { values.passwordHash, playerId });
             await transaction.ExecuteAsync("DELETE FROM devices WHERE player_id = @playerId", new { playerId });
-            return playerId;
+            return (playerId, await SignOuts.RecordAsync(transaction, playerId, values.now));
         });
 
-        realtime.SignOut(playerId);
+        signOuts.SignOutHere(playerId, signOut);
     }
 
     private string WriteMail(string code) => $"""

@@ -56,6 +56,10 @@ internal static class RecoveryPage
         }
     }
 
-    private static Task ShowAsync(HttpContext context, string message, string form) =>
-        WebPages.WriteAsync(context, "Account recovery", $"<p>{WebUtility.HtmlEncode(message)}</p>{form}");
+    /// <summary>Kept by no cache, since it is where a password is set.</summary>
+    private static Task ShowAsync(HttpContext context, string message, string form)
+    {
+        context.Response.Headers.CacheControl = "no-store";
+        return WebPages.WriteAsync(context, "Account recovery", $"<p>{WebUtility.HtmlEncode(message)}</p>{form}");
+    }
 }
