@@ -256,6 +256,13 @@ public class LobbyLoadTests
 
         public DisconnectCause? Cause { get; private set; }
 
+        /// <summary>What the client has yet to read of what it was sent; a client that reads as it goes has nothing.</summary>
+        public override long Queued => Unread;
+
+        public long Unread { get; set; }
+
+        public bool IsReading { get; set; } = true;
+
         public override void Send(ReadOnlySpan<byte> message, bool reliable)
         {
             if (message[0] != (byte)Envelope.Calls)
@@ -263,6 +270,9 @@ public class LobbyLoadTests
 
             Messages++;
             Bytes += message.Length;
+            if (IsReading is false)
+                Unread += message.Length;
+
             foreach (var call in CallBatch.Read(message[1..]))
             {
                 Heard.Add(call);
