@@ -9,6 +9,9 @@ public class StreamTests : RealtimeTest
 {
     private const int MessageSize = 30_000;
 
+    /// <summary>Messages of that size in a stream that keeps all it may, 3 MB.</summary>
+    private const int Full = 100;
+
     private static readonly IPAddress Mallory = IPAddress.Parse("127.0.0.20");
 
     [Fact]
@@ -100,34 +103,39 @@ public class StreamTests : RealtimeTest
     }
 
     [Fact]
-    public async Task ALateSpectatorWhoReadsGetsTwoLongHistoriesAtOnceInOrderAndStays()
+    public async Task ALateSpectatorWhoReadsGetsTwoFullHistoriesOneBehindTheOtherInOrderAndStays()
     {
         string[] streams = [ChatServiceChannel.StreamOf("first"), ChatServiceChannel.StreamOf("second")];
         var streamers = await Task.WhenAll(streams.Select((stream, index) => ChatAsync(index == 0 ? "first" : "second", stream)));
-        await Task.WhenAll(streamers.Select((streamer, index) => FillAsync(streamer, streams[index], 40)));
+        await Task.WhenAll(streamers.Select((streamer, index) => FillAsync(streamer, streams[index], Full)));
 
-        // Each history is more than a connection may have waiting behind the message on its way.
+        // Each history is more than a connection may have waiting behind the message on its way, and the second is asked for
+        // while the first is being sent.
         var fan = await ChatAsync("fan");
         foreach (var stream in streams)
+        {
             fan.Client.Subscribe(stream, messagesFromHistory: -1);
+            fan.Client.Flush();
+            await Task.Delay(TimeSpan.FromMilliseconds(2));
+        }
 
-        await Until(() => fan.Messages.Count == 80 || !fan.Client.CanChat);
+        await Until(() => fan.Messages.Count == 2 * Full || !fan.Client.CanChat);
         Assert.True(fan.Client.CanChat);
         foreach (var stream in streams)
         {
-            var numbers = fan.Heard.Zip(fan.Messages)
+            var numbers = fan.Heard.Where(line => !line.StartsWith("joined ", StringComparison.Ordinal)).Zip(fan.Messages)
                 .Where(heard => heard.First.EndsWith(stream, StringComparison.Ordinal))
                 .Select(heard => (int)((byte[])heard.Second!)[0]);
-            Assert.Equal(Enumerable.Range(0, 40), numbers);
-            Assert.Equal(40, fan[stream].LastMessageId);
+            Assert.Equal(Enumerable.Range(0, Full), numbers);
+            Assert.Equal(Full, fan[stream].LastMessageId);
         }
 
-        streamers[0].Client.PublishMessage(streams[0], new byte[] { 40 });
-        await Until(() => fan.Messages.Count == 81);
+        streamers[0].Client.PublishMessage(streams[0], new byte[] { Full });
+        await Until(() => fan.Messages.Count == 2 * Full + 1);
         Assert.Empty(Complaints);
     }
 
-    /// <summary>Publishes numbered messages, as fast as a client's allowance of bytes lets it over a second or two.</summary>
+    /// <summary>Publishes numbered messages, as fast as a client's allowance of bytes lets it.</summary>
     private static async Task FillAsync(Chatter streamer, string stream, int count)
     {
         for (var message = 0; message < count; message++)
