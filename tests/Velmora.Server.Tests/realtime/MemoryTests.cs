@@ -107,16 +107,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     public async Task ThirtyTwoCatchUpsThatNeverReadFromOneAddressHoldLittleOfTheServer()
     {
         var stream = ChatServiceChannel.StreamOf("streamer");
-        var streamer = await ChatAsync("streamer", stream);
-        for (var message = 0; message < 100; message++)
-        {
-            streamer.Client.PublishMessage(stream, new byte[MessageSize]);
-            streamer.Client.Flush();
-            if (message >= 25)
-                await Task.Delay(TimeSpan.FromMilliseconds(125));
-        }
-
-        await SettleAsync(streamer, streamer);
+        await FillAsync(await ChatAsync("streamer", stream), stream, 100);
         var baseline = GC.GetTotalMemory(forceFullCollection: true);
         var sinks = new List<ClientWebSocket>();
         for (var sink = 0; sink < 32; sink++)
@@ -142,15 +133,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     {
         var stream = ChatServiceChannel.StreamOf("streamer");
         var streamer = await ChatAsync("streamer", stream);
-        for (var message = 0; message < 110; message++)
-        {
-            streamer.Client.PublishMessage(stream, new byte[MessageSize]);
-            streamer.Client.Flush();
-            if (message >= 20)
-                await Task.Delay(TimeSpan.FromMilliseconds(125));
-        }
-
-        await SettleAsync(streamer, streamer);
+        await FillAsync(streamer, stream, 110);
         var fan = await ChatAsync("fan");
         fan.Client.Subscribe(stream, messagesFromHistory: -1);
         await Until(() => fan.Messages.Count >= 103);
@@ -184,6 +167,20 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         pipe.Send([1], reliable: true);
         Assert.Equal(DisconnectCause.TimedOut, await pipe.Closed);
         await running;
+    }
+
+    /// <summary>Publishes that many messages to a stream, a burst and then as fast as a client's allowance of bytes lets it.</summary>
+    private async Task FillAsync(Chatter streamer, string stream, int count)
+    {
+        for (var message = 0; message < count; message++)
+        {
+            streamer.Client.PublishMessage(stream, new byte[MessageSize]);
+            streamer.Client.Flush();
+            if (message >= 20)
+                await Task.Delay(TimeSpan.FromMilliseconds(125));
+        }
+
+        await SettleAsync(streamer, streamer);
     }
 
     /// <summary>Publishes a little more than a stream keeps, as fast as the server allows, and stays to keep it.</summary>
