@@ -17,6 +17,8 @@ internal static class StreamBench
     /// <summary>What one address may hold by default; one of them publishes the stream.</summary>
     private const int Attackers = 32;
 
+    private const int AttackerThreads = 8;
+
     private const int MessageSize = 30_000;
     private const int Messages = 100;
     private const double SubscriptionsPerSecond = 20;
@@ -44,7 +46,9 @@ internal static class StreamBench
 
         using var stop = new CancellationTokenSource();
         var playing = Task.Factory.StartNew(() => RelayBench.Drive(players, stop.Token), TaskCreationOptions.LongRunning);
-        var attacking = Task.Factory.StartNew(() => Drive(attackers, stop.Token), TaskCreationOptions.LongRunning);
+        // Reading a history takes a client longer than sending it takes the server, so the attackers read on several threads.
+        var attacking = Task.WhenAll(attackers.Chunk(Attackers / AttackerThreads).Select(share =>
+            Task.Factory.StartNew(() => Drive(share, attackers[0], stop.Token), TaskCreationOptions.LongRunning)));
 
         Console.Error.WriteLine($"Seating {players.Length} players and filling a stream of 3 MB");
         var watch = Stopwatch.StartNew();
@@ -77,13 +81,13 @@ internal static class StreamBench
         return stillPlaying == players.Length ? 0 : 1;
     }
 
-    private static void Drive(Attacker[] attackers, CancellationToken stop)
+    private static void Drive(Attacker[] attackers, Attacker publisher, CancellationToken stop)
     {
         var watch = Stopwatch.StartNew();
         while (!stop.IsCancellationRequested)
         {
             foreach (var attacker in attackers)
-                attacker.Update(watch.Elapsed.TotalSeconds, attackers[0].IsFull);
+                attacker.Update(watch.Elapsed.TotalSeconds, publisher.IsFull);
 
             Thread.Sleep(5);
         }
@@ -102,6 +106,7 @@ internal static class StreamBench
         private readonly string _stream;
         private readonly bool _isPublisher;
         private int _published;
+        private int _subscribed;
         private double _nextAt;
 
         public Attacker(GameServer server, int index, string stream)
@@ -116,7 +121,7 @@ internal static class StreamBench
 
         public long BytesIn => _client.Peer?.BytesIn ?? 0;
 
-        public int Subscribed { get; private set; }
+        public int Subscribed => Volatile.Read(ref _subscribed);
 
         public void Update(double now, bool isFull)
         {
@@ -135,7 +140,7 @@ internal static class StreamBench
             }
         }
 
-        public void OnSubscribed(string channel, bool result) => Subscribed += result ? 1 : 0;
+        public void OnSubscribed(string channel, bool result) => Interlocked.Add(ref _subscribed, result ? 1 : 0);
 
         public void Dispose() => _client.Dispose();
 
