@@ -6,6 +6,7 @@ var bench = new Command("bench", "Measures one part of the game.")
     BackendBench.CreateCommand(),
     RelayBench.CreateCommand(),
     LobbyBench.CreateCommand(),
+    StreamBench.CreateCommand(),
     FrameBench.CreateCommand(),
     StartBench.CreateCommand(),
     TickBench.CreateCommand(),

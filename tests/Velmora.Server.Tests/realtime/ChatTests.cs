@@ -75,11 +75,22 @@ public class ChatTests : RealtimeTest
         for (var i = 0; i < 30; i++)
             mallory.Client.PublishMessage("party", new byte[8000]);
 
+        await SettleAsync(mallory, mallory);
+        mallory.Messages.Clear();
+        mallory.Heard.Clear();
+
+        // Each subscription again spends one of the account's; the last that it may spend is sent the whole history.
         for (var i = 0; i < 200; i++)
             mallory.Client.Subscribe("party", messagesFromHistory: -1);
 
-        await Until(() => !mallory.Client.CanChat);
-        Assert.EndsWith("It asks for more than it can be sent.", Assert.Single(Complaints));
+        await SettleAsync(mallory, mallory);
+        await Until(() => mallory.Messages.Count >= 30);
+        Assert.Equal((29, 171), (Count("joined party"), Count("refused party")));
+        Assert.InRange(mallory.Messages.Count, 30, 29 * 30);
+        Assert.True(mallory.Client.CanChat);
+        Assert.Empty(Complaints);
+
+        int Count(string line) => mallory.Heard.Count(heard => heard == line);
     }
 
     [Fact]

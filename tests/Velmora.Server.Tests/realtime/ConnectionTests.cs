@@ -165,12 +165,13 @@ public class ConnectionTests : RealtimeTest
     {
         var stream = ChatServiceChannel.StreamOf("streamer");
         var streamer = await ChatAsync("streamer", stream);
-        for (var message = 0; message < 8; message++)
-            streamer.Client.PublishMessage(stream, new byte[16 * 1024]);
+        streamer.Client.SetProperties(stream, new() { ["SessionConfig"] = new byte[8000], ["RuntimeConfig"] = new byte[8000] });
         await SettleAsync(streamer, streamer);
 
+        // Each answer to a subscription carries the stream's set-up, and together they are more than a UDP message holds.
         using var mallory = await OpenRawAsync(ConnectionProtocol.Udp, RealtimeService.Chat, appId: "chat");
-        mallory.Send([(byte)Envelope.Calls, .. new Call((byte)ChatRequest.Subscribe, [stream, 0, -1, false, 0]).Encode()], true);
+        var subscribe = new Call((byte)ChatRequest.Subscribe, [stream, 0, -1, false, 0]).Encode();
+        mallory.Send([(byte)Envelope.Calls, .. Enumerable.Repeat(subscribe, 5).SelectMany(call => call)], true);
         Assert.Equal(DisconnectCause.ConnectionLost, await ClosingCauseAsync(mallory));
 
         await SettleAsync(streamer, streamer);

@@ -32,6 +32,7 @@ public class LobbyLoadTests
             ["Chat:LobbySize"] = $"{LobbySize}",
             ["Chat:SpectatorsPerStream"] = $"{SpectatorsPerStream}",
             ["Realtime:StreamHistoryMegabytes"] = $"{StreamHistoryMegabytes}",
+            ["Realtime:QueuedMegabytes"] = "1",
         }).Build())
         .BuildServiceProvider()
         .GetRequiredService<Switchboard>();
@@ -194,6 +195,53 @@ public class LobbyLoadTests
         }
     }
 
+    [Fact]
+    public void PastTheServersCeilingTheConnectionsThatHoldTheMostAreClosedAndTheOthersStay()
+    {
+        var (heavy, heavier, light, reader) = (Admit("heavy", RealtimeService.Chat), Admit("heavier", RealtimeService.Chat),
+            Admit("light", RealtimeService.Chat), Admit("reader", RealtimeService.Chat));
+        (heavy.Unread, heavier.Unread, light.Unread) = (400 << 10, 500 << 10, 200 << 10);
+        _board.ShedHeaviest();
+        Assert.Equal([DisconnectCause.TimedOut, null, null, null], new[] { heavier, heavy, light, reader }.Select(wire => wire.Cause));
+
+        // Below the ceiling, all stay.
+        heavy.Unread = 600 << 10;
+        _board.ShedHeaviest();
+        Assert.All(new[] { heavy, light, reader }, wire => Assert.Null(wire.Cause));
+    }
+
+    [Fact]
+    public void AStreamsHistoryGoesToASpectatorThatDoesNotReadOnlyAsFastAsItTakesIt()
+    {
+        const int published = 40;
+        var stream = ChatServiceChannel.StreamOf("streamer");
+        var streamer = Admit("streamer", RealtimeService.Chat);
+        Ask(streamer, ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        for (var message = 0; message < published; message++)
+            Ask(streamer, ChatRequest.Publish, stream, new byte[16 * 1024]);
+        TurnUntilAllIsSent();
+
+        var (stalled, fan) = (Admit("stalled", RealtimeService.Chat), Admit("fan", RealtimeService.Chat));
+        stalled.IsReading = false;
+        Ask(stalled, ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        Ask(fan, ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        for (var turn = 0; turn < 20; turn++)
+            _board.SendEvents();
+
+        // The one that does not read has been sent a few pieces; the one that reads has it all, then what follows.
+        Assert.InRange(stalled.Bytes, 1, ChatTraffic.MostWaiting + ChatTraffic.PieceBytes);
+        Ask(streamer, ChatRequest.Publish, stream, new byte[] { 1 });
+        TurnUntilAllIsSent();
+        var ids = fan.Heard.Where(call => call.Kind == (byte)ChatEvent.Message).Select(call => (int)call.Arguments[1]!);
+        Assert.Equal(Enumerable.Range(1, published + 1), ids);
+
+        // Once it reads, it gets the rest in order.
+        (stalled.IsReading, stalled.Unread) = (true, 0);
+        TurnUntilAllIsSent();
+        ids = stalled.Heard.Where(call => call.Kind == (byte)ChatEvent.Message).Select(call => (int)call.Arguments[1]!);
+        Assert.Equal(Enumerable.Range(1, published + 1), ids);
+    }
+
     private static PropertyTable Record(Wire member, int write) =>
         new() { [member.UserId] = new object?[] { $"{write:D3}{new string('x', 480)}", (byte)1 } };
 
@@ -256,6 +304,13 @@ public class LobbyLoadTests
 
         public DisconnectCause? Cause { get; private set; }
 
+        /// <summary>What the client has yet to read of what it was sent; a client that reads as it goes has nothing.</summary>
+        public override long Queued => Unread;
+
+        public long Unread { get; set; }
+
+        public bool IsReading { get; set; } = true;
+
         public override void Send(ReadOnlySpan<byte> message, bool reliable)
         {
             if (message[0] != (byte)Envelope.Calls)
@@ -263,6 +318,9 @@ public class LobbyLoadTests
 
             Messages++;
             Bytes += message.Length;
+            if (IsReading is false)
+                Unread += message.Length;
+
             foreach (var call in CallBatch.Read(message[1..]))
             {
                 Heard.Add(call);

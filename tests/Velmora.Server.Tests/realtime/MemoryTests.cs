@@ -18,6 +18,9 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     /// </summary>
     private const long CeilingBytes = 1280L << 20;
 
+    /// <summary>What one address's connections may make the server keep, beside the streams' history; docs/hosting.md states it.</summary>
+    private const long AddressCeilingBytes = 40L << 20;
+
     private const int Streamers = 300;
     private const int Sinks = 100;
     private const int MessageSize = 30_000;
@@ -101,19 +104,36 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     }
 
     [Fact]
-    public async Task ALateSpectatorStillGetsAFullStreamInOneCatchUpAndWhatFollows()
+    public async Task ThirtyTwoCatchUpsThatNeverReadFromOneAddressHoldLittleOfTheServer()
+    {
+        var stream = ChatServiceChannel.StreamOf("streamer");
+        await FillAsync(await ChatAsync("streamer", stream), stream, 100);
+        var baseline = GC.GetTotalMemory(forceFullCollection: true);
+        var sinks = new List<ClientWebSocket>();
+        for (var sink = 0; sink < 32; sink++)
+        {
+            sinks.Add(await OpenAsync($"sink{sink}", index: 0));
+            await CallAsync(sinks[^1], Subscribe(stream));
+        }
+
+        var peak = baseline;
+        for (var sample = 0; sample < 20; sample++)
+        {
+            await Task.Delay(250);
+            peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: true));
+        }
+
+        output.WriteLine($"The heap grew by {(peak - baseline) >> 20} MB at most, from {baseline >> 20} MB.");
+        Assert.InRange(peak - baseline, 0, AddressCeilingBytes);
+        sinks.ForEach(sink => sink.Abort());
+    }
+
+    [Fact]
+    public async Task ALateSpectatorStillGetsAFullStreamAndWhatFollows()
     {
         var stream = ChatServiceChannel.StreamOf("streamer");
         var streamer = await ChatAsync("streamer", stream);
-        for (var message = 0; message < 110; message++)
-        {
-            streamer.Client.PublishMessage(stream, new byte[MessageSize]);
-            streamer.Client.Flush();
-            if (message >= 20)
-                await Task.Delay(TimeSpan.FromMilliseconds(125));
-        }
-
-        await SettleAsync(streamer, streamer);
+        await FillAsync(streamer, stream, 110);
         var fan = await ChatAsync("fan");
         fan.Client.Subscribe(stream, messagesFromHistory: -1);
         await Until(() => fan.Messages.Count >= 103);
@@ -147,6 +167,20 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         pipe.Send([1], reliable: true);
         Assert.Equal(DisconnectCause.TimedOut, await pipe.Closed);
         await running;
+    }
+
+    /// <summary>Publishes that many messages to a stream, a burst and then as fast as a client's allowance of bytes lets it.</summary>
+    private async Task FillAsync(Chatter streamer, string stream, int count)
+    {
+        for (var message = 0; message < count; message++)
+        {
+            streamer.Client.PublishMessage(stream, new byte[MessageSize]);
+            streamer.Client.Flush();
+            if (message >= 20)
+                await Task.Delay(TimeSpan.FromMilliseconds(125));
+        }
+
+        await SettleAsync(streamer, streamer);
     }
 
     /// <summary>Publishes a little more than a stream keeps, as fast as the server allows, and stays to keep it.</summary>

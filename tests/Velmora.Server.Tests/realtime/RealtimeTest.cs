@@ -39,6 +39,13 @@ public abstract class RealtimeTest : IAsyncLifetime
         await Server.DisposeAsync();
     }
 
+    /// <summary>Starts the server again, to take changed <see cref="Settings"/>, before any client has connected.</summary>
+    protected async Task RestartAsync()
+    {
+        await Server.DisposeAsync();
+        _server = await StartServerAsync();
+    }
+
     protected static byte[] MatchSetUp(int seed = 1, string? map = null) =>
         RuntimeConfig.ToByteArray(new() { Seed = seed, Map = map, ExpectedClientCount = 2 });
 

@@ -42,8 +42,8 @@ internal sealed class ChannelDirectory(
         var realm = user.Peer.Realm;
         var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
             : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams, Traffic = traffic };
-        if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer.UserId)
-            || !_subscriptions.TrySpend(user.Peer.UserId))
+        if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer)
+            || !_subscriptions.TrySpend(RationOf(user.Peer)))
             return null;
 
         // Empty channels are forgotten, so an empty one is new.
@@ -57,6 +57,9 @@ internal sealed class ChannelDirectory(
         channel.NoteMember(user.Peer.UserId);
         return channel;
     }
+
+    /// <summary>Spends a subscription on subscribing again to a channel that the user is in, which sends its history again.</summary>
+    public bool MaySubscribeAgain(ChatUser user) => _subscriptions.TrySpend(RationOf(user.Peer));
 
     public void Unsubscribe(ChatUser user, ChatChannel channel)
     {
@@ -81,11 +84,17 @@ internal sealed class ChannelDirectory(
         _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
         ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true)) { Traffic = traffic };
 
+    /// <summary>Guests are named anew for each connection, so those of one address share one ration.</summary>
+    private static string RationOf(Peer peer) => peer.IsGuest ? $"guests of {peer.Address}" : peer.UserId;
+
     /// <summary>
     /// A party may have asked for no limit, or a high one: it takes no more than the server's party size. A stream takes only so
-    /// many spectators, since each of its messages goes to them all, but always lets in the user who publishes it.
+    /// many spectators, since each of its messages goes to them all, but always lets in the user who publishes it. Of its places,
+    /// one address takes a quarter at most, so that most are kept for the others.
     /// </summary>
-    private bool IsClosedTo(ChatChannel channel, string userId) =>
-        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(userId)))
-        || (channel.IsStream && !channel.IsStreamOf(userId) && channel.SpectatorCount >= settings.SpectatorsPerStream);
+    private bool IsClosedTo(ChatChannel channel, Peer peer) =>
+        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(peer.UserId)))
+        || (channel.IsStream && !channel.IsStreamOf(peer.UserId)
+            && (channel.SpectatorCount >= settings.SpectatorsPerStream
+                || channel.SpectatorCountFrom(peer.Address) >= Math.Max(1, settings.SpectatorsPerStream / 4)));
 }

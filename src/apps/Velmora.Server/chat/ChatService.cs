@@ -33,7 +33,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
                 break;
             case (ChatRequest.Publish, [string name, var message]):
                 if (user.FindChannel(name) is { } channel && ChatRules.MayPublish(peer.UserId, channel, message))
-                    Publish(channel, peer.UserId, message);
+                    Publish(channel, peer, message);
 
                 break;
             case (ChatRequest.SendPrivate, [string receiver, var message]):
@@ -81,7 +81,11 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
             && options.MaxSubscribers is >= 0 and <= ChannelCreationOptions.SubscriberLimit
             && (!user.Peer.IsGuest || ChatChannel.IsStreamName(name));
 
-        if (isAllowed && (user.FindChannel(name) ?? Join(user, name, options)) is { } channel)
+        // Subscribing again changes nothing but what is sent, so it costs what a first subscription costs.
+        var channel = !isAllowed ? null
+            : user.FindChannel(name) is { } joined ? directory.MaySubscribeAgain(user) ? joined : null
+            : Join(user, name, options);
+        if (channel is not null)
             channel.Introduce(user.Peer, lastMessageId, fromHistory);
         else
             user.Peer.Tell(ChatEvent.SubscribeRefused, name);
@@ -93,9 +97,10 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
             ? null
             : directory.Subscribe(user, name, options);
 
-    private void Publish(ChatChannel channel, string sender, object? message)
+    private void Publish(ChatChannel channel, Peer publisher, object? message)
     {
-        channel.Publish(sender, message);
+        var sender = publisher.UserId;
+        channel.Publish(sender, message, publisher.Address);
         if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked))
             PutOut(channel, kicked);
     }

@@ -32,6 +32,9 @@ internal abstract class Peer(Admission admission, string address)
     /// <summary>Has stopped talking, or stopped taking what it is sent.</summary>
     public virtual bool IsUnresponsive => Stopwatch.GetElapsedTime(_heardAt) > RealtimeProtocol.SilenceLimit;
 
+    /// <summary>The bytes that wait to be sent to the client, or to be acknowledged by it.</summary>
+    public abstract long Queued { get; }
+
     /// <summary>Counts a message as it comes off the socket; false when the peer is flooding.</summary>
     public bool TryCount(int size)
     {

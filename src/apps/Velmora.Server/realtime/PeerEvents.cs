@@ -23,5 +23,5 @@ internal static class PeerEvents
         return bytes;
     }
 
-    private static byte[] Encode(Enum news, object?[] arguments) => new Call(Convert.ToByte(news), arguments).Encode();
+    public static byte[] Encode(Enum news, object?[] arguments) => new Call(Convert.ToByte(news), arguments).Encode();
 }

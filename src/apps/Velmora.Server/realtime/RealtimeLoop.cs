@@ -122,6 +122,7 @@ internal sealed class RealtimeLoop(
         {
             _sinceSweep.Restart();
             board.DropAll(peer => peer.IsUnresponsive, DisconnectCause.TimedOut);
+            board.ShedHeaviest();
         }
 
         var untilNextTick = rooms.TickRelays();

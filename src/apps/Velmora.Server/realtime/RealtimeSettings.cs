@@ -27,6 +27,12 @@ internal sealed class RealtimeSettings
     /// <summary>The history that all spectating streams keep together, of which the oldest messages go first.</summary>
     public int StreamHistoryMegabytes { get; set; } = 64;
 
+    /// <summary>
+    /// What may wait to be sent to all connections together, in megabytes. Past it, those that have the most waiting are closed:
+    /// each holds little while its client reads, so only those that stopped reading are.
+    /// </summary>
+    public int QueuedMegabytes { get; set; } = 1024;
+
     /// <summary>For each region on offer, "here" or the address of the server that holds its rooms.</summary>
     public Dictionary<RoomRegion, string> Regions { get; } = [];
 

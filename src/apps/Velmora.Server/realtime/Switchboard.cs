@@ -32,10 +32,13 @@ internal sealed class Switchboard(
     /// <summary>The peers with requests held, which take turns one request at a time.</summary>
     private readonly Queue<Peer> _heldInTurn = [];
 
+    /// <summary>Whether the last turn sent a piece of a history, and so may have more to send at once.</summary>
+    private bool _isCatchingUp;
+
     public bool IsEmpty => _peers.Count == 0;
 
     /// <summary>Whether chat peers wait for news, or for their requests to be handled, that the last turn had no room for.</summary>
-    public bool HasNewsWaiting => _chatWaiting.Count > 0 || _heldInTurn.Count > 0;
+    public bool HasNewsWaiting => _chatWaiting.Count > 0 || _heldInTurn.Count > 0 || _isCatchingUp;
 
     public void Admit(Peer peer)
     {
@@ -107,6 +110,7 @@ internal sealed class Switchboard(
         }
 
         HandleHeld();
+        _isCatchingUp = chatTraffic.CatchUp();
         foreach (var peer in _peers.Values)
         {
             if (peer.Identity.Service == RealtimeService.Chat && peer.Events.Size > 0 && _isWaiting.Add(peer))
@@ -122,6 +126,30 @@ internal sealed class Switchboard(
                 sent++;
             }
         }
+    }
+
+    /// <summary>
+    /// Closes the connections that have the most waiting to be sent until all together have no more than the server's ceiling,
+    /// and then less by a tenth, so that clients who stop reading cannot take the server's memory.
+    /// </summary>
+    public void ShedHeaviest()
+    {
+        var ceiling = settings.QueuedMegabytes * (1L << 20);
+        var queued = _peers.Values.Sum(Waiting);
+        if (queued <= ceiling)
+            return;
+
+        foreach (var (peer, waiting) in _peers.Values.Select(peer => (peer, Waiting(peer))).OrderByDescending(entry => entry.Item2).ToList())
+        {
+            if (queued <= ceiling - ceiling / 10)
+                break;
+
+            queued -= waiting;
+            log.LogWarning("Dropped {User} from {Service}, to which {Bytes} bytes waited.", peer.UserId, peer.Identity.Service, waiting);
+            Drop(peer, DisconnectCause.TimedOut);
+        }
+
+        static long Waiting(Peer peer) => peer.Queued + peer.Events.Size;
     }
 
     /// <summary>

@@ -59,6 +59,8 @@ internal static class UdpGateway
         public override bool IsUnresponsive =>
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;
 
+        public override long Queued => (long)remote.GetPacketsCountInReliableQueue(ordered: true) * remote.Mtu;
+
         /// <summary>
         /// The socket takes no message larger than it would let in, such as the history of a large channel. Such news cannot
         /// reach this peer, so it goes, rather than stay on without it or stop the loop's turn for everyone else.

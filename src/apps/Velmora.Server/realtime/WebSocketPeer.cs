@@ -35,6 +35,8 @@ internal sealed class WebSocketPeer(Admission admission, string address) : Peer(
 
     public override bool IsUnresponsive => base.IsUnresponsive || _pipe.IsStalled;
 
+    public override long Queued => _pipe.Queued;
+
     public override void Send(ReadOnlySpan<byte> message, bool reliable) => _pipe.Send(message, reliable);
 
     public override void Close(DisconnectCause cause) => _pipe.Close(cause);

@@ -84,7 +84,7 @@ internal static class LobbyBench
     /// the same process, the workstation collector would stop the server for tens of milliseconds at a time, which a server
     /// on its own never sees.
     /// </summary>
-    private static async Task<int> RunUnderServerCollectorAsync()
+    internal static async Task<int> RunUnderServerCollectorAsync()
     {
         var start = new ProcessStartInfo(
             "dotnet", [typeof(LobbyBench).Assembly.Location, .. Environment.GetCommandLineArgs()[1..]]);
@@ -94,7 +94,7 @@ internal static class LobbyBench
         return bench.ExitCode;
     }
 
-    private static async Task<(double PingP99, double TickLateP99, int Pings)> MeasureAsync(
+    internal static async Task<(double PingP99, double TickLateP99, int Pings)> MeasureAsync(
         RelayMetrics metrics, RelayBenchClient[] players)
     {
         var roundTrips = new ConcurrentQueue<TimeSpan>();

@@ -25,6 +25,7 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
     private readonly CancellationTokenSource _abort = new();
     private readonly TaskCompletionSource<DisconnectCause> _closed = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private int _waitingBytes;
+    private int _queuedBytes;
     private long _sendingSince;
 
     /// <summary>Completes with the first cause given by either end.</summary>
@@ -35,6 +36,9 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
     /// </summary>
     public bool IsStalled => Interlocked.Read(ref _sendingSince) is var since and not 0
         && Stopwatch.GetElapsedTime(since) > RealtimeProtocol.SilenceLimit;
+
+    /// <summary>What is queued to be sent, the message on its way included.</summary>
+    public int Queued => Volatile.Read(ref _queuedBytes);
 
     public void Send(ReadOnlySpan<byte> message, bool reliable)
     {
@@ -49,6 +53,7 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
             if (!isOverflowing)
             {
                 _waitingBytes += _outgoing.Count > 0 ? message.Length : 0;
+                _queuedBytes += message.Length;
                 _outgoing.Enqueue(message.ToArray());
             }
         }
@@ -133,7 +138,7 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
             Interlocked.Exchange(ref _sendingSince, 0);
             lock (_lock)
             {
-                _outgoing.Dequeue();
+                _queuedBytes -= _outgoing.Dequeue().Length;
                 if (_outgoing.TryPeek(out var next))
                     _waitingBytes -= next.Length;
             }
