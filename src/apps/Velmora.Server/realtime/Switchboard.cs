@@ -19,6 +19,7 @@ internal sealed class Switchboard(
     private const int MaxRequestsHeld = 300;
 
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
+
     /// <summary>The connections of each address and of each IPv6 /48, whose keys never meet.</summary>
     private readonly Dictionary<string, int> _connectionsByAddress = [];
 
@@ -153,14 +154,14 @@ internal sealed class Switchboard(
         Kept,
     }
 
+    /// <summary>Whether the next connection would take a kept place.</summary>
+    private bool IsInKeptPlaces => _peers.Count >= settings.MaxConnections - settings.KeptPlaces;
+
     /// <summary>
     /// One address, and one IPv6 /48, may hold only its share of the server. The last places are kept for players who come back
     /// to their match or are expected in a room, and for those who only replace a connection of their own. Since anyone can make a
     /// room that expects their own accounts, each address and each /48 may hold only a small share of the kept places too.
     /// </summary>
-    /// <summary>Whether the next connection would take a kept place.</summary>
-    private bool IsInKeptPlaces => _peers.Count >= settings.MaxConnections - settings.KeptPlaces;
-
     private Place PlaceFor(Peer peer, bool isReplacing)
     {
         if (_peers.Count >= settings.MaxConnections
