@@ -6,8 +6,9 @@ namespace Velmora.Server;
 /// <summary>
 /// Hashes and checks passwords, a few at a time. Each is slow on purpose and costs a core tens of milliseconds, so the slots for
 /// it are shared out between network addresses: one address holds at most a quarter of them, a caller that finds none free waits
-/// a moment in line, where the addresses that hold fewest go first, and one that waits too long, or whose address has many
-/// waiting, is asked to try again rather than left to take the machine. Never call it inside a transaction.
+/// a moment in line, where the addresses that hold fewest go first and then the one served longest ago, and one that waits too
+/// long, or whose address has many waiting, is asked to try again rather than left to take the machine. Never call it inside a
+/// transaction.
 /// </summary>
 internal sealed class Passwords(BackendSettings settings)
 {
@@ -22,6 +23,11 @@ internal sealed class Passwords(BackendSettings settings)
     private readonly Lock _lock = new();
     private readonly Dictionary<string, int> _heldBy = [];
     private readonly Dictionary<string, int> _waitingBy = [];
+
+    /// <summary>When each address that holds or waits was last given a slot, by the count of slots given.</summary>
+    private readonly Dictionary<string, long> _servedAt = [];
+
+    private long _grants;
 
     /// <summary>In the order in which they came.</summary>
     private readonly List<Waiter> _waiting = [];
@@ -73,6 +79,7 @@ internal sealed class Passwords(BackendSettings settings)
             if (!isGranted && _waiting.Remove(waiter))
             {
                 Change(_waitingBy, address, -1);
+                Forget(address);
                 RefuseUnless(false);
             }
         }
@@ -94,27 +101,37 @@ internal sealed class Passwords(BackendSettings settings)
         lock (_lock)
         {
             Change(_heldBy, address, -1);
+            Forget(address);
             _free++;
             Dispatch();
         }
     }
 
+    /// <summary>An address that neither holds nor waits comes back as a newcomer.</summary>
+    private void Forget(string address)
+    {
+        if (!_heldBy.ContainsKey(address) && !_waitingBy.ContainsKey(address))
+            _servedAt.Remove(address);
+    }
+
     /// <summary>
-    /// Hands the free slots to those waiting, of the addresses below their share, the address that holds fewest first and then
-    /// the one that came first.
+    /// Hands the free slots to those waiting, of the addresses below their share: to the address that holds fewest, of those to
+    /// the one served longest ago, and of its callers to the one that came first. So a caller waits behind a few callers of other
+    /// addresses, however many those send.
     /// </summary>
     private void Dispatch()
     {
         while (_free > 0)
         {
             var next = _waiting.Where(waiter => _heldBy.GetValueOrDefault(waiter.Address) < SharePerAddress)
-                .MinBy(waiter => _heldBy.GetValueOrDefault(waiter.Address));
+                .MinBy(waiter => (_heldBy.GetValueOrDefault(waiter.Address), _servedAt.GetValueOrDefault(waiter.Address, -1)));
             if (next is null)
                 return;
 
             _waiting.Remove(next);
             Change(_waitingBy, next.Address, -1);
             Change(_heldBy, next.Address, +1);
+            _servedAt[next.Address] = ++_grants;
             _free--;
             next.Granted.SetResult();
         }
