@@ -67,7 +67,8 @@ public sealed partial class HostileClientTests
         await player.RegisterAsync("Alice", "alice@example.org");
         string code = await RequestRecoveryCodeAsync("alice@example.org");
 
-        using (Server.Services.GetRequiredService<Passwords>().Reserve())
+        // Held by another address, so the caller waits its turn, which never comes.
+        using (await Server.Services.GetRequiredService<Passwords>().ReserveAsync(Stranger))
         {
             await AssertRefusedAsync(EBackendError.TooManyRequests, LoginByEmailAsync("alice@example.org"));
             await AssertRefusedAsync(EBackendError.TooManyRequests, (await NewPlayerAsync()).RegisterAsync("Bobby", "bob@example.org"));
@@ -81,6 +82,49 @@ public sealed partial class HostileClientTests
 
         Assert.Equal(HttpStatusCode.OK, (await SubmitRecoveryAsync(code, "battery staple")).Status);
         Assert.Equal(player.Id, (await LoginByEmailAsync("alice@example.org", "battery staple")).PlayerId);
+    }
+
+    [Fact]
+    public async Task AddressesThatKeepThePasswordChecksBusyTakeOnlyTheirShareAndOthersLogInMeanwhile()
+    {
+        (Settings["Backend:PasswordChecksAtOnce"], Settings["Backend:LoginsPerMinute"]) = ("4", "100000");
+        await RestartAsync();
+        var player = await NewPlayerAsync();
+        await player.RegisterAsync("Alice", "alice@example.org");
+
+        // One address holds no more than a quarter of the slots, however many stand free.
+        using (var stranger = new LoopbackAddress(Server.Address, Stranger))
+        using (await Server.Services.GetRequiredService<Passwords>().ReserveAsync(Stranger))
+        {
+            var login = new LoginWithEmailAddressRequest { Email = "alice@example.org", Password = "correct horse" };
+            await AssertRefusedAsync(EBackendError.TooManyRequests, stranger.SendAsync(BackendApi.LoginWithEmailAddress, login));
+            Assert.Equal(player.Id, (await LoginByEmailAsync("alice@example.org")).PlayerId);
+        }
+
+        // Eight addresses ask as fast as they are answered, six requests at once each.
+        var isDone = false;
+        var attackers = Enumerable.Range(3, 8).Select(host => new LoopbackAddress(Server.Address, $"127.0.0.{host}")).ToList();
+        var flood = attackers.SelectMany(attacker => Enumerable.Range(0, 6).Select(lane => Task.Run(async () =>
+        {
+            var outcomes = new List<EBackendError?>();
+            for (var guess = 0; !Volatile.Read(ref isDone) && guess < 500; guess++)
+            {
+                var request = new LoginWithEmailAddressRequest { Email = $"x{lane}.{guess}@example.org", Password = "wrong guess" };
+                outcomes.Add(await OutcomeAsync(attacker.SendAsync(BackendApi.LoginWithEmailAddress, request)));
+            }
+
+            return outcomes;
+        }))).ToList();
+
+        var honest = new List<EBackendError?>();
+        for (var login = 0; login < 8; login++)
+            honest.Add(await OutcomeAsync(LoginByEmailAsync("alice@example.org")));
+
+        Volatile.Write(ref isDone, true);
+        var attacks = (await Task.WhenAll(flood)).SelectMany(outcomes => outcomes).ToList();
+        attackers.ForEach(attacker => attacker.Dispose());
+        Assert.All(honest, Assert.Null);
+        Assert.Contains(EBackendError.WrongEmailOrPassword, attacks);
     }
 
     [Fact]

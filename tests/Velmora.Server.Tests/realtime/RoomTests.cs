@@ -176,6 +176,50 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
+    public async Task VisitorsCannotGrowARoomPastWhatUdpCarriesAndMatchmakingSkipsARoomTheyFilled()
+    {
+        var setUp = Table("Type", (byte)1);
+        for (var extra = 0; extra < 3; extra++)
+            setUp[$"Extra{extra}"] = new byte[8000];
+
+        var trap = Quick with { MaxPlayers = 16, Properties = setUp };
+        Assert.Equal(RoomError.None, await EnterAsync(await ConnectAsync("mallory"), client => client.CreateRoom("trap", trap)));
+        Assert.Equal(RoomError.None, await EnterAsync(await ConnectAsync("host"), client => client.CreateRoom("honest", Quick)));
+
+        // Each visitor leaves a key that names a party of long ids, which the party channel that a friend keeps vouches for.
+        await ChatAsync("keeper", "gang");
+        var visitors = new List<string>();
+        for (var visitor = 0; visitor < 50; visitor++)
+        {
+            visitors.Add($"visitor{visitor:D2}".PadRight(64, 'x'));
+            var chatter = await ChatAsync(visitors[^1], "gang");
+            var client = await ConnectAsync(visitors[^1], ConnectionProtocol.Tcp);
+            await EnterAsync(client, c => c.JoinRoom("trap"));
+            client.Room!.SetProperties(Table($"TeamConfig_{visitors[^1]}", visitors.TakeLast(16).ToArray()));
+            client.LeaveRoom();
+            await Until(() => client.Room is null);
+            client.Disconnect();
+            chatter.Client.Disconnect();
+        }
+
+        for (var sitter = 0; sitter < 13; sitter++)
+            await EnterAsync(await ConnectAsync($"sitter{sitter}"), client => client.JoinRoom("trap"));
+
+        var guest = await ConnectAsync("guest", ConnectionProtocol.Udp);
+        await EnterAsync(guest, client => client.JoinRoom("trap"));
+        Assert.Equal(DisconnectCause.None, guest.DisconnectCause);
+        Assert.Equal(15, guest.Room?.PlayerCount);
+        Assert.InRange(guest.Room!.Properties.Count(entry => entry.Key.StartsWith("TeamConfig_")), 10, 49);
+
+        foreach (var protocol in new[] { ConnectionProtocol.Udp, ConnectionProtocol.Tcp })
+        {
+            var searcher = await ConnectAsync($"searcher {protocol}", protocol);
+            Assert.Equal(RoomError.None, await EnterAsync(searcher, client => client.JoinRandomRoom(Quick.Properties)));
+            Assert.Equal("honest", searcher.Room!.Name);
+        }
+    }
+
+    [Fact]
     public async Task AnyMemberMayHideOrCloseAStartedRoomButNotUndoIt()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Tcp, "master", "member");

@@ -1,6 +1,7 @@
 using System.Net;
 using System.Net.Http.Json;
 using Microsoft.AspNetCore.Http;
+using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
 
@@ -37,6 +38,42 @@ public sealed class SlotTests : RealtimeTest, IDisposable
         Assert.All(causes[defaults.ConnectionsPerAddress..], cause => Assert.Equal(DisconnectCause.ServerFull, cause));
         Assert.Equal(DisconnectCause.None, await TryHoldAsync("newcomer", from: Elsewhere));
         Assert.Equal(DisconnectCause.None, await TryHoldAsync("guest", RealtimeService.Chat, from: Elsewhere, isGuest: true));
+    }
+
+    [Fact]
+    public async Task ARoomThatExpectsOneAddressesAccountsTakesOnlyItsShareOfThePlacesKeptForMatches()
+    {
+        var settings = Server.Services.GetRequiredService<RealtimeSettings>();
+        // Ten places are kept, of which one address may hold a tenth.
+        (settings.MaxConnections, settings.PercentKeptForMatches, settings.ConnectionsPerAddress) = (40, 25, 100);
+
+        // Mallory's accounts have been in her party, so her room may expect them all; the host's room expects a friend.
+        string[] accounts = [.. Enumerable.Range(0, 11).Select(account => $"mallory{account}")];
+        await ChatAsync(accounts[0], "gang");
+        foreach (var account in accounts[1..])
+            (await ChatAsync(account, "gang")).Client.Disconnect();
+
+        await ChatAsync("host", "friends");
+        (await ChatAsync("friend", "friends")).Client.Disconnect();
+        var fake = new RoomOptions { MaxPlayers = 16 };
+        Assert.Equal(RoomError.None, await EnterAsync(await ConnectAsync(accounts[0]), c => c.CreateRoom("fake", fake, accounts)));
+        Assert.Equal(RoomError.None, await EnterAsync(await ConnectAsync("host"), c => c.CreateRoom("real", fake, ["friend"])));
+
+        // Strangers take every open place.
+        var filler = 0;
+        while (await TryHoldAsync($"filler{filler++}") == DisconnectCause.None)
+            Assert.InRange(filler, 1, settings.MaxConnections);
+
+        var mallory = new List<DisconnectCause>();
+        foreach (var account in accounts[1..])
+            mallory.Add(await TryHoldAsync(account, protocol: ConnectionProtocol.Udp));
+
+        Assert.Equal([DisconnectCause.None, .. Enumerable.Repeat(DisconnectCause.ServerFull, 9)], mallory);
+
+        // Coming back in place of its own connection keeps an account in its kept place, and frees none for another.
+        Assert.Equal(DisconnectCause.None, await TryHoldAsync(accounts[1]));
+        Assert.Equal(DisconnectCause.ServerFull, await TryHoldAsync(accounts[2]));
+        Assert.Equal(DisconnectCause.None, await TryHoldAsync("friend", from: Elsewhere));
     }
 
     [Fact]
@@ -89,6 +126,47 @@ public sealed class SlotTests : RealtimeTest, IDisposable
             Assert.NotEqual(keys[0], keys[2]);
             Assert.Equal("192.0.2.7", Assert.Single(keys[3..].Distinct()));
         }
+
+        // A /48 holds many such customers, and is counted under a key that no address has.
+        string?[] networks = [.. addresses.Append("2001:db8:2::1").Select(address => ClientAddress.NetworkOf(IPAddress.Parse(address)))];
+        Assert.Equal(networks[0], Assert.Single(networks[..3].Distinct()));
+        Assert.NotEqual(networks[0], networks[5]);
+        Assert.All(networks[3..5], Assert.Null);
+        Assert.DoesNotContain(networks[0], addresses.Select(address => ClientAddress.KeyOf(IPAddress.Parse(address))));
+    }
+
+    [Theory]
+    [InlineData(32, 128)]
+    [InlineData(500, 500)]
+    public void ACustomersManyIpv6NetworksShareTheCapOfTheirSlash48(int perAddress, int perNetwork)
+    {
+        var board = new ServiceCollection()
+            .AddLogging()
+            .AddSingleton(TimeProvider.System)
+            .AddRealtime(new ConfigurationBuilder().AddInMemoryCollection(
+                new Dictionary<string, string?> { ["Realtime:ConnectionsPerAddress"] = $"{perAddress}" }).Build())
+            .BuildServiceProvider()
+            .GetRequiredService<Switchboard>();
+
+        var admitted = 0;
+        for (var network = 0; network < 300; network++)
+        {
+            for (var guest = 0; guest < 30; guest++)
+                admitted += Admit($"2001:db8:5:{network:x}::{guest + 1:x}") ? 1 : 0;
+        }
+
+        Assert.Equal(perNetwork, admitted);
+        Assert.True(Admit("2001:db8:6:1::1"));
+        Assert.True(Admit("192.0.2.7"));
+        Assert.Equal(Math.Min(perAddress, 40), Enumerable.Range(1, 40).Count(host => Admit($"2001:db8:7:1:{host:x}::1")));
+
+        bool Admit(string from)
+        {
+            var address = IPAddress.Parse(from);
+            var plug = new Plug(ClientAddress.KeyOf(address), ClientAddress.NetworkOf(address));
+            board.Admit(plug);
+            return plug.Cause is null;
+        }
     }
 
     public void Dispose() => _held.ForEach(transport => transport.Dispose());
@@ -114,6 +192,19 @@ public sealed class SlotTests : RealtimeTest, IDisposable
 
         _held.Add(transport);
         return isWelcome ? DisconnectCause.None : cause;
+    }
+
+    /// <summary>A guest's connection from a given address, which notes why it was closed.</summary>
+    private sealed class Plug(string address, string? network) : Peer(
+        new($"guest-{Guid.NewGuid():N}", RealtimeService.Chat, new("chat", "1", RoomRegion.None), IsGuest: true), address, network)
+    {
+        public DisconnectCause? Cause { get; private set; }
+
+        public override void Send(ReadOnlySpan<byte> message, bool reliable)
+        {
+        }
+
+        public override void Close(DisconnectCause cause) => Cause = cause;
     }
 
     private static async Task<HttpStatusCode> AskForTokenAsync(HttpClient http, TokenRequest request, string? ticket = null)

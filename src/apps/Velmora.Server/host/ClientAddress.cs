@@ -14,4 +14,13 @@ internal static class ClientAddress
         { AddressFamily: AddressFamily.InterNetworkV6 } => Convert.ToHexString(address.GetAddressBytes(), 0, 8),
         _ => address.ToString(),
     };
+
+    /// <summary>
+    /// The key for the wider network of an IPv6 address, its /48, which is what a site or a customer is often given; null for an
+    /// IPv4 address, which is its own network. It never equals the key of an address.
+    /// </summary>
+    public static string? NetworkOf(IPAddress? address) =>
+        address is { AddressFamily: AddressFamily.InterNetworkV6, IsIPv4MappedToIPv6: false }
+            ? $"{Convert.ToHexString(address.GetAddressBytes(), 0, 6)}/48"
+            : null;
 }

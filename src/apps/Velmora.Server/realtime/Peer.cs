@@ -4,7 +4,7 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A client's connection to the room or chat service, over whichever transport.</summary>
-internal abstract class Peer(Admission admission, string address)
+internal abstract class Peer(Admission admission, string address, string? network = null)
 {
     // An honest client stays far below these, even when five seconds' worth arrives at once after a stall.
     private readonly Allowance _messages = new(perSecond: 500, burst: 3000);
@@ -18,6 +18,9 @@ internal abstract class Peer(Admission admission, string address)
 
     /// <summary>The key of the network address that the connection comes from, as <see cref="ClientAddress"/> makes it.</summary>
     public string Address => address;
+
+    /// <summary>The key of the wider network that the address is part of, an IPv6 /48; null for IPv4.</summary>
+    public string? Network => network;
 
     public bool IsGuest => admission.IsGuest;
 

@@ -51,7 +51,8 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             return;
         }
 
-        var peer = new WebSocketPeer(admission, Throttles.AddressOf(context));
+        var from = context.Connection.RemoteIpAddress;
+        var peer = new WebSocketPeer(admission, ClientAddress.KeyOf(from), ClientAddress.NetworkOf(from));
         await peer.RunAsync(await context.WebSockets.AcceptWebSocketAsync(), loop);
     }
 

@@ -19,10 +19,21 @@ internal sealed class RealtimeSettings
     public int ConnectionsPerAddress { get; set; } = 32;
 
     /// <summary>
+    /// The connections that one IPv6 /48 may hold at once, however many /64s it holds them from: four addresses' worth. Never
+    /// fewer than <see cref="ConnectionsPerAddress"/>.
+    /// </summary>
+    public int ConnectionsPerNetwork { get; set; } = 128;
+
+    /// <summary>
     /// The share of <see cref="MaxConnections"/>, in percent, that only players who come back to a match or are expected in a
     /// room may take, so that a server that strangers have filled still lets a dropped player rejoin.
     /// </summary>
     public int PercentKeptForMatches { get; set; } = 10;
+
+    /// <summary>The kept places that one address, or one IPv6 /48, may hold at once: a tenth of them, and at least one.</summary>
+    public int KeptPlacesPerAddress => Math.Max(1, KeptPlaces / 10);
+
+    public int KeptPlaces => (int)((long)MaxConnections * PercentKeptForMatches / 100);
 
     /// <summary>The history that all spectating streams keep together, of which the oldest messages go first.</summary>
     public int StreamHistoryMegabytes { get; set; } = 64;

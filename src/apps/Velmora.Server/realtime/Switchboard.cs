@@ -19,7 +19,14 @@ internal sealed class Switchboard(
     private const int MaxRequestsHeld = 300;
 
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
+
+    /// <summary>The connections of each address and of each IPv6 /48, whose keys never meet.</summary>
     private readonly Dictionary<string, int> _connectionsByAddress = [];
+
+    /// <summary>The peers that took a kept place, and how many of them each address and each /48 holds.</summary>
+    private readonly HashSet<Peer> _kept = [];
+
+    private readonly Dictionary<string, int> _keptByAddress = [];
 
     /// <summary>The chat peers that have news, in the order in which they will be sent them.</summary>
     private readonly Queue<Peer> _chatWaiting = [];
@@ -42,17 +49,25 @@ internal sealed class Switchboard(
 
     public void Admit(Peer peer)
     {
-        if (_peers.TryGetValue(peer.Identity, out var older))
-            Drop(older, DisconnectCause.Replaced);
+        var isReplacing = _peers.TryGetValue(peer.Identity, out var older);
+        var wasKept = isReplacing && _kept.Contains(older!);
+        if (isReplacing)
+            Drop(older!, DisconnectCause.Replaced);
 
-        if (!HasPlaceFor(peer, isReplacing: older is not null))
+        var place = PlaceFor(peer, isReplacing);
+        if (place == Place.None)
         {
             peer.Close(DisconnectCause.ServerFull);
             return;
         }
 
         _peers.Add(peer.Identity, peer);
-        _connectionsByAddress[peer.Address] = _connectionsByAddress.GetValueOrDefault(peer.Address) + 1;
+        Count(_connectionsByAddress, peer, +1);
+
+        // A connection that replaces one in a kept place stays in it, or else reconnecting would free a place for each account.
+        if ((place == Place.Kept || (wasKept && IsInKeptPlaces)) && _kept.Add(peer))
+            Count(_keptByAddress, peer, +1);
+
         peer.Send([(byte)Envelope.Welcome, .. WireValue.Encode(peer.UserId)], reliable: true);
         ServiceOf(peer).Connect(peer);
     }
@@ -83,8 +98,16 @@ internal sealed class Switchboard(
 
         _peers.Remove(peer.Identity);
         _held.Remove(peer);
-        if (--_connectionsByAddress[peer.Address] == 0)
-            _connectionsByAddress.Remove(peer.Address);
+        Count(_connectionsByAddress, peer, -1);
+        if (_kept.Remove(peer))
+            Count(_keptByAddress, peer, -1);
+
+        // Once all fit in the open places, none of them holds a kept one.
+        if (_kept.Count > 0 && !IsInKeptPlaces)
+        {
+            _kept.Clear();
+            _keptByAddress.Clear();
+        }
 
         ServiceOf(peer).Disconnect(peer);
         peer.Close(cause);
@@ -128,6 +151,16 @@ internal sealed class Switchboard(
         }
     }
 
+    private enum Place
+    {
+        None,
+        Open,
+        Kept,
+    }
+
+    /// <summary>Whether the next connection would take a kept place.</summary>
+    private bool IsInKeptPlaces => _peers.Count >= settings.MaxConnections - settings.KeptPlaces;
+
     /// <summary>
     /// Closes the connections that have the most waiting to be sent until all together have no more than the server's ceiling,
     /// and then less by a tenth, so that clients who stop reading cannot take the server's memory.
@@ -153,18 +186,41 @@ internal sealed class Switchboard(
     }
 
     /// <summary>
-    /// One address may hold only its share of the server. The last places are kept for players who come back to their match,
-    /// and for those who only replace a connection of their own.
+    /// One address, and one IPv6 /48, may hold only its share of the server. The last places are kept for players who come back
+    /// to their match or are expected in a room, and for those who only replace a connection of their own. Since anyone can make a
+    /// room that expects their own accounts, each address and each /48 may hold only a small share of the kept places too.
     /// </summary>
-    private bool HasPlaceFor(Peer peer, bool isReplacing)
+    private Place PlaceFor(Peer peer, bool isReplacing)
     {
         if (_peers.Count >= settings.MaxConnections
-            || _connectionsByAddress.GetValueOrDefault(peer.Address) >= settings.ConnectionsPerAddress)
-            return false;
+            || CountOf(_connectionsByAddress, peer.Address) >= settings.ConnectionsPerAddress
+            || CountOf(_connectionsByAddress, peer.Network) >= Math.Max(settings.ConnectionsPerNetwork, settings.ConnectionsPerAddress))
+            return Place.None;
 
-        var kept = (int)((long)settings.MaxConnections * settings.PercentKeptForMatches / 100);
-        return _peers.Count < settings.MaxConnections - kept || isReplacing
-            || (peer.Identity.Service == RealtimeService.Rooms && directory.Awaits(peer.UserId));
+        if (!IsInKeptPlaces || isReplacing)
+            return Place.Open;
+
+        var share = settings.KeptPlacesPerAddress;
+        return peer.Identity.Service == RealtimeService.Rooms
+            && CountOf(_keptByAddress, peer.Address) < share && CountOf(_keptByAddress, peer.Network) < share
+            && directory.Awaits(peer.UserId)
+            ? Place.Kept
+            : Place.None;
+    }
+
+    private static int CountOf(Dictionary<string, int> counts, string? key) => key is null ? 0 : counts.GetValueOrDefault(key);
+
+    private static void Count(Dictionary<string, int> counts, Peer peer, int change)
+    {
+        Change(peer.Address);
+        if (peer.Network is { } network)
+            Change(network);
+
+        void Change(string key)
+        {
+            if ((counts[key] = counts.GetValueOrDefault(key) + change) == 0)
+                counts.Remove(key);
+        }
     }
 
     private bool IsConnected(Peer peer) => _peers.GetValueOrDefault(peer.Identity) == peer;

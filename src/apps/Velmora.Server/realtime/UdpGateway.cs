@@ -21,7 +21,7 @@ internal static class UdpGateway
             }
             else if (request.Accept() is { } remote)
             {
-                var peer = new UdpPeer(admission, ClientAddress.KeyOf(request.RemoteEndPoint.Address), remote);
+                var peer = new UdpPeer(admission, request.RemoteEndPoint.Address, remote);
                 remote.Tag = peer;
                 board.Admit(peer);
             }
@@ -48,7 +48,8 @@ internal static class UdpGateway
         return new(listener, local, 2 * RealtimeProtocol.MaxRequestSize);
     }
 
-    private sealed class UdpPeer(Admission admission, string address, LiteNetPeer remote) : Peer(admission, address)
+    private sealed class UdpPeer(Admission admission, IPAddress from, LiteNetPeer remote)
+        : Peer(admission, ClientAddress.KeyOf(from), ClientAddress.NetworkOf(from))
     {
         /// <summary>
         /// About two megabytes: twice the most history that a rejoining player of a busy match has on its way at once, and all

@@ -4,7 +4,8 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>A peer on a WebSocket, whose messages are read on the thread pool and posted to the loop.</summary>
-internal sealed class WebSocketPeer(Admission admission, string address) : Peer(admission, address)
+internal sealed class WebSocketPeer(Admission admission, string address, string? network)
+    : Peer(admission, address, network)
 {
     /// <summary>
     /// Ample for the longest history that a rejoining player is sent at once, while a megabyte for each of the connections that

@@ -20,7 +20,7 @@ internal sealed class Room
         _options = options;
         IsVisible = options.IsVisible;
         IsOpen = options.IsOpen;
-        Properties.Apply(options.Properties);
+        Apply(options.Properties);
         if (options.Plugins.Contains(RoomOptions.RelayPlugin))
             Relay = new(clock, new MatchPolicy(this)) { HeadStart = TimeSpan.FromMilliseconds(Random.Shared.Next(16)) };
     }
@@ -36,6 +36,9 @@ internal sealed class Room
     public bool IsOpen { get; private set; }
 
     public PropertyTable Properties { get; } = [];
+
+    /// <summary>What <see cref="Properties"/> take in the news of entering the room, in bytes.</summary>
+    public int PropertiesSize { get; private set; }
 
     public SimRelay? Relay { get; }
 
@@ -79,8 +82,22 @@ internal sealed class Room
 
     public void Write(PropertyTable changes)
     {
-        Properties.Apply(changes);
+        Apply(changes);
         TellAll(RoomEvent.PropertiesChanged, changes);
+    }
+
+    /// <summary>What <see cref="PropertiesSize"/> would be after these changes.</summary>
+    public int SizeAfter(PropertyTable changes) => PropertiesSize + changes.Sum(entry =>
+        SizeOf(entry.Key, entry.Value) - SizeOf(entry.Key, Properties.GetValueOrDefault(entry.Key)));
+
+    /// <summary>An entry of a table on the wire takes its key and its value; a removed one takes nothing.</summary>
+    private static int SizeOf(string key, object? value) =>
+        value is null ? 0 : WireValue.Encode(key).Length + WireValue.Encode(value).Length;
+
+    private void Apply(PropertyTable changes)
+    {
+        PropertiesSize = SizeAfter(changes);
+        Properties.Apply(changes);
     }
 
     public void SetAccess(bool isVisible, bool isOpen)

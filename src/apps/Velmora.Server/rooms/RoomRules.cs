@@ -22,6 +22,15 @@ internal sealed class RoomRules(ChannelDirectory channels)
     /// </summary>
     private const int MaxSetUpSize = 24 * 1024;
 
+    /// <summary>
+    /// What the set-up and the members' keys may take together, however many visitors have left theirs behind. With the match's
+    /// set-up, the members and the expected users beside it, the news of entering the room still fits in one message over UDP.
+    /// </summary>
+    private const int MaxPropertiesSize = 48 * 1024;
+
+    /// <summary>What an honest member's own keys take at most: a party of the largest size, each with a long id.</summary>
+    private const int MaxOwnKeysSize = 2048;
+
     /// <summary>Bounds what a long line of visitors can leave behind. The master's two keys are never refused for it.</summary>
     private const int MaxKeys = 256;
 
@@ -54,10 +63,20 @@ internal sealed class RoomRules(ChannelDirectory channels)
             // Written once: a repeat may list other parties, and those who had read the first would play another match.
             RuntimeConfig when writer.Room.HasStarted => false,
             RuntimeConfig or Timeout => writer.IsMaster && IsMastersValue(entry.Key, entry.Value),
-            _ when writer.Room.Properties.Count >= MaxKeys => false,
+            _ when writer.Room.Properties.Count >= MaxKeys || Outgrows(writer.Room, changes) => false,
             _ => IsOwn(writer.UserId, entry.Key, entry.Value) || (writer.IsMaster && IgnoresInvitee(writer.Room, entry)),
         });
     }
+
+    /// <summary>
+    /// Whether a newcomer has room in its news of entering, and to leave its own keys, so that matchmaking hands out no room
+    /// that its visitors have filled.
+    /// </summary>
+    public static bool HasRoomForNewcomer(Room room) => room.PropertiesSize + MaxOwnKeysSize <= MaxPropertiesSize;
+
+    /// <summary>A change that shrinks the properties is never refused for their size.</summary>
+    private static bool Outgrows(Room room, PropertyTable changes) =>
+        room.SizeAfter(changes) is var size && size > MaxPropertiesSize && size > room.PropertiesSize;
 
     private static bool IsPersonal(string key) =>
         key.StartsWith(TeamConfigPrefix, StringComparison.Ordinal)

@@ -124,7 +124,7 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
     {
         var fullest = directory.Rooms
             .Where(room => room is { IsOpen: true, IsVisible: true } && room.Realm == peer.Realm)
-            .Where(room => room.IsListedAs(filter) && room.HasPlacesFor(peer.UserId, party))
+            .Where(room => room.IsListedAs(filter) && room.HasPlacesFor(peer.UserId, party) && RoomRules.HasRoomForNewcomer(room))
             .MaxBy(room => room.Members.Count);
 
         return fullest is null ? RoomError.NoRandomMatch : Enter(peer, fullest, party);

@@ -27,13 +27,13 @@ internal sealed class PasswordLogins(
             SELECT id, is_banned AS IsBanned, password_hash AS Hash, ticket_generation AS TicketGeneration
             FROM players WHERE email_key = @emailKey
             """, new { emailKey }));
-        bool isRight = passwords.IsRight(login?.Hash, request.Password);
+        bool isRight = await passwords.IsRightAsync(caller.Address, login?.Hash, request.Password);
         Refusal.Unless(isRight && login is not null, "Wrong e-mail address or password.", EBackendError.WrongEmailOrPassword);
         Accounts.RefuseIfBanned(login.IsBanned);
         return new LoginResult { PlayerId = login.Id, SessionTicket = tickets.Issue(login.Id, login.TicketGeneration) };
     }
 
-    public Task<BackendResult> RegisterAsync(Caller caller, AddUsernamePasswordRequest request)
+    public async Task<BackendResult> RegisterAsync(Caller caller, AddUsernamePasswordRequest request)
     {
         throttles.LoginsByAddress.Take(caller.Address);
         string username = request.Username.Trim();
@@ -46,10 +46,10 @@ internal sealed class PasswordLogins(
             usernameKey = username.ToLowerInvariant(),
             email = request.Email.Trim(),
             emailKey = EmailKey(request.Email),
-            hash = passwords.Hash(request.Password),
+            hash = await passwords.HashAsync(caller.Address, request.Password),
         };
 
-        return accounts.WriteAsync(caller, async account =>
+        return await accounts.WriteAsync(caller, async account =>
         {
             var transaction = account.Transaction;
             Refusal.Unless(account.Username == "", "This account already has a password.", EBackendError.AlreadyRegistered);

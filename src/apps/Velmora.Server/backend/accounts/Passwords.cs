@@ -4,47 +4,156 @@ using Zentoro.Network;
 namespace Velmora.Server;
 
 /// <summary>
-/// Hashes and checks passwords, a few at a time. Each is slow on purpose and costs a core tens of milliseconds, so a caller
-/// beyond the bound is asked to try again rather than left to take the machine. Never call it inside a transaction.
+/// Hashes and checks passwords, a few at a time. Each is slow on purpose and costs a core tens of milliseconds, so the slots for
+/// it are shared out between network addresses: one address holds at most a quarter of them, a caller that finds none free waits
+/// a moment in line, where the addresses that hold fewest go first and then the one served longest ago, and one that waits too
+/// long, or whose address has many waiting, is asked to try again rather than left to take the machine. Never call it inside a
+/// transaction.
 /// </summary>
-internal sealed class Passwords(BackendSettings settings) : IDisposable
+internal sealed class Passwords(BackendSettings settings)
 {
+    /// <summary>What one address may have waiting at once: a household that logs in together.</summary>
+    private const int WaitingPerAddress = 8;
+
     private static readonly PasswordHasher<string> Hasher = new();
 
-    private readonly SemaphoreSlim _slots = new(settings.PasswordChecksAtOnce);
+    /// <summary>Long enough for everyone in line when a few addresses keep every slot busy, and short beside a client's patience.</summary>
+    private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(2);
+
+    private readonly Lock _lock = new();
+    private readonly Dictionary<string, int> _heldBy = [];
+    private readonly Dictionary<string, int> _waitingBy = [];
+
+    /// <summary>When each address that holds or waits was last given a slot, by the count of slots given.</summary>
+    private readonly Dictionary<string, long> _servedAt = [];
+
+    private long _grants;
+
+    /// <summary>In the order in which they came.</summary>
+    private readonly List<Waiter> _waiting = [];
+
+    private int _free = settings.PasswordChecksAtOnce;
 
     /// <summary>Checked when the address is unknown, so that the time taken does not tell which addresses have accounts.</summary>
     private readonly Lazy<string> _decoy = new(() => Hasher.HashPassword("", Guid.NewGuid().ToString()));
 
+    /// <summary>The slots that one address may hold at once.</summary>
+    public int SharePerAddress => Math.Max(1, settings.PasswordChecksAtOnce / 4);
+
     public static void RequireValid(string password) =>
         Refusal.Unless(password.Length is >= 7 and <= 200, "A password has 7 to 200 characters.");
 
-    public string Hash(string password)
+    /// <param name="address">The caller's, as <see cref="ClientAddress"/> keys it.</param>
+    public async Task<string> HashAsync(string address, string password)
     {
         RequireValid(password);
-        using (Reserve())
+        using (await ReserveAsync(address))
             return Hasher.HashPassword("", password);
     }
 
     /// <summary>False for a missing hash too, after as long a check.</summary>
-    public bool IsRight(string? hash, string password)
+    public async Task<bool> IsRightAsync(string address, string? hash, string password)
     {
-        using (Reserve())
+        using (await ReserveAsync(address))
             return Hasher.VerifyHashedPassword("", hash ?? _decoy.Value, password) != PasswordVerificationResult.Failed
                 && hash is not null;
     }
 
     /// <summary>Takes one of the slots for hashing until the result is disposed.</summary>
-    internal Slot Reserve()
+    internal async Task<Slot> ReserveAsync(string address)
     {
-        Refusal.Unless(_slots.Wait(0), "The server is busy. Try again in a moment.", EBackendError.TooManyRequests);
-        return new Slot(_slots);
+        var waiter = new Waiter(address);
+        lock (_lock)
+        {
+            RefuseUnless(_waitingBy.GetValueOrDefault(address) < WaitingPerAddress);
+            _waiting.Add(waiter);
+            Change(_waitingBy, address, +1);
+            Dispatch();
+        }
+
+        var isGranted = await waiter.Granted.Task.WaitAsync(MaxWait).ContinueWith(
+            wait => wait.IsCompletedSuccessfully, TaskScheduler.Default);
+        lock (_lock)
+        {
+            // A slot may have come just as the wait ran out.
+            if (!isGranted && _waiting.Remove(waiter))
+            {
+                Change(_waitingBy, address, -1);
+                Forget(address);
+                RefuseUnless(false);
+            }
+        }
+
+        return new Slot(this, address);
     }
 
-    public void Dispose() => _slots.Dispose();
+    private static void RefuseUnless(bool condition) =>
+        Refusal.Unless(condition, "The server is busy. Try again in a moment.", EBackendError.TooManyRequests);
 
-    internal readonly struct Slot(SemaphoreSlim slots) : IDisposable
+    private static void Change(Dictionary<string, int> counts, string address, int change)
     {
-        public void Dispose() => slots.Release();
+        if ((counts[address] = counts.GetValueOrDefault(address) + change) == 0)
+            counts.Remove(address);
+    }
+
+    private void Release(string address)
+    {
+        lock (_lock)
+        {
+            Change(_heldBy, address, -1);
+            Forget(address);
+            _free++;
+            Dispatch();
+        }
+    }
+
+    /// <summary>An address that neither holds nor waits comes back as a newcomer.</summary>
+    private void Forget(string address)
+    {
+        if (!_heldBy.ContainsKey(address) && !_waitingBy.ContainsKey(address))
+            _servedAt.Remove(address);
+    }
+
+    /// <summary>
+    /// Hands the free slots to those waiting, of the addresses below their share: to the address that holds fewest, of those to
+    /// the one served longest ago, and of its callers to the one that came first. So a caller waits behind a few callers of other
+    /// addresses, however many those send.
+    /// </summary>
+    private void Dispatch()
+    {
+        while (_free > 0)
+        {
+            var next = _waiting.Where(waiter => _heldBy.GetValueOrDefault(waiter.Address) < SharePerAddress)
+                .MinBy(waiter => (_heldBy.GetValueOrDefault(waiter.Address), _servedAt.GetValueOrDefault(waiter.Address, -1)));
+            if (next is null)
+                return;
+
+            _waiting.Remove(next);
+            Change(_waitingBy, next.Address, -1);
+            Change(_heldBy, next.Address, +1);
+            _servedAt[next.Address] = ++_grants;
+            _free--;
+            next.Granted.SetResult();
+        }
+    }
+
+    internal sealed class Slot(Passwords passwords, string address) : IDisposable
+    {
+        private bool _isReleased;
+
+        public void Dispose()
+        {
+            if (!_isReleased)
+                passwords.Release(address);
+
+            _isReleased = true;
+        }
+    }
+
+    private sealed class Waiter(string address)
+    {
+        public string Address => address;
+
+        public TaskCompletionSource Granted { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 }

@@ -28,10 +28,11 @@ internal static class RecoveryPage
         try
         {
             // Before the form is read, so that every post counts, however it is made.
-            throttles.LoginsByAddress.Take(Throttles.AddressOf(context));
+            var address = Throttles.AddressOf(context);
+            throttles.LoginsByAddress.Take(address);
             Refusal.Unless(context.Request.HasFormContentType, "Use the form below.");
             var form = await ReadFormAsync(context.Request);
-            await recovery.ResetPasswordAsync(form["code"].ToString(), form["password"].ToString());
+            await recovery.ResetPasswordAsync(address, form["code"].ToString(), form["password"].ToString());
             await ShowAsync(context, "Your password is changed. You can log in with it now.", form: "");
         }
         catch (Refusal refusal)
