@@ -200,6 +200,8 @@ public sealed class SlotTests : RealtimeTest, IDisposable
     {
         public DisconnectCause? Cause { get; private set; }
 
+        public override long Queued => 0;
+
         public override void Send(ReadOnlySpan<byte> message, bool reliable)
         {
         }
