@@ -6,7 +6,6 @@ namespace Zentoro.GUI;
 /// </summary>
 public class GUIViewFader : GUIContextView
 {
-
     [Authored] internal UIImage _fill = null!;
     [Authored] internal UIRect? _spinner;
 
