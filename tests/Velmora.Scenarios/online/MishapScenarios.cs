@@ -198,12 +198,4 @@ public sealed unsafe class MishapScenarios
         Human,
         WalkingBot,
     }
-
-    /// <summary>The relay's stopwatch, which can be put forward.</summary>
-    private sealed class SkippingClock : TimeProvider
-    {
-        public int SecondsSkipped { get; set; }
-
-        public override long GetTimestamp() => base.GetTimestamp() + SecondsSkipped * TimestampFrequency;
-    }
 }

@@ -169,10 +169,14 @@ public sealed class GuiFrameworkTests : GuiTest
         });
     }
 
-    [Fact]
-    public void ASpinnerShowsOnlyOnACoverThatStaysAndGoesAsItLifts()
+    // A quick cut, as to a replay and back, and then a long wait behind the cover. The match's fader keeps its spinner for the
+    // wait; the loader's, whose every cover is a wait, shows it in the first frame that is dark.
+    [Theory]
+    [InlineData(true, "-TTT---TTTTTTTT-")]
+    [InlineData(false, "-----------TTTT-")]
+    public void ASpinnerShowsOnACoverThatStaysAndGoesAsItLifts(bool isLoaders, string expected)
     {
-        var fader = Add(Gui, new GUIViewFader(), new UIGroup());
+        var fader = Add(Gui, isLoaders ? new GUIViewFader() : new GUIViewGameplayFader(), new UIGroup());
         (fader._fill, fader._spinner) = (Add(fader, new UIImage()), Add(fader, new UIImage()).Rect);
         Start();
         fader.Open();
@@ -194,9 +198,9 @@ public sealed class GuiFrameworkTests : GuiTest
         fader.FadeIn(0.1f, blockRaycasts: true);
         Watch(8);
         fader.FadeOut(0.3f, blockRaycasts: true);
-        Watch(1);
+        Watch(2);
 
-        Assert.Equal([.. Enumerable.Repeat(false, 11), true, true, true, false], seen);
+        Assert.Equal(expected, string.Concat(seen.Select(shown => shown ? 'T' : '-')));
     }
 
     /// <summary>The framework only hands contexts around, so these need no match behind them.</summary>

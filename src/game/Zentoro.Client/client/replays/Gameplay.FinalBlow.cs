@@ -13,6 +13,7 @@ public sealed partial class Gameplay
     public unsafe Routine? TryShowFinalBlowReplay()
     {
         StopAllReplays();
+        RecallLastKill();
         if (MainContext is null || !ReplaySettings.FinalBlow.IsEnabled || Live.Frame.GetPlayer(LastKiller) == null)
             return null;
 

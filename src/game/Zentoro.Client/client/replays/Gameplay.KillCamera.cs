@@ -105,7 +105,9 @@ public sealed partial class Gameplay
         }
         finally
         {
-            scores?.Close();
+            // A player who has taken to holding the scoreboard key meanwhile keeps the scores until letting go of it.
+            if (!Settings.KeyboardMapping.ShowGameplayStatistics.GetKey())
+                scores?.Close();
         }
     }
 }

@@ -11,6 +11,7 @@ public sealed partial class Gameplay : Game
 
     private Level? _level;
     private float _lastKillTime;
+    private bool _wasCatchingUp;
 
     public StandaloneGameplaySetup StandaloneSetup => _standaloneSetup;
 
@@ -150,6 +151,7 @@ public sealed partial class Gameplay : Game
     {
         Matchmaking.Tick(deltaTime);
         MainContext?.Tick(deltaTime);
+        RecallKillsMissedWhileCatchingUp();
         if (Settings.KeyboardMapping.ToggleLocalReplay.GetKeyDown())
             TryToggleLocalReplay();
 
@@ -239,5 +241,33 @@ public sealed partial class Gameplay : Game
             (LastKiller, _lastKillTime) = (killer->GetOwnerReference(), GetCurrentTime());
 
         TryShowKillCameraReplay(death);
+    }
+
+    private void RecallKillsMissedWhileCatchingUp()
+    {
+        var isCatchingUp = MainContext?.Simulator.Game.Session.IsCatchingUp == true;
+        if (_wasCatchingUp && !isCatchingUp)
+            RecallLastKill();
+
+        _wasCatchingUp = isCatchingUp;
+    }
+
+    /// <summary>
+    /// Takes the last kill from the match's own records when it is later than the last that this client was told of: a
+    /// player who catches up on a match is told of none of the fights that they missed, and every client names the same
+    /// final blow.
+    /// </summary>
+    private unsafe void RecallLastKill()
+    {
+        if (MainContext?.Simulator is not { Game.Frames.Verified: { } frame } live)
+            return;
+
+        foreach (var player in frame.GetAllPlayers())
+        {
+            var statistics = frame.Statistics->GetEntityStatistics(player->EntityRef);
+            var killedAt = statistics == null ? 0f : (float)statistics->Data.Player.LastKillFrame / live.UpdateFPS;
+            if (killedAt > _lastKillTime)
+                (LastKiller, _lastKillTime) = (player->EntityRef, killedAt);
+        }
     }
 }

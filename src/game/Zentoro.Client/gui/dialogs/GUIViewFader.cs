@@ -2,13 +2,10 @@ namespace Zentoro.GUI;
 
 /// <summary>
 /// Covers the screen with a colour, and uncovers it, over time. A cover that stays is a wait, such as a scene that loads or a
-/// match that catches up, and shows its spinner after a moment, so that the game looks busy rather than stuck.
+/// match that catches up, and shows its spinner, so that the game looks busy rather than stuck.
 /// </summary>
 public class GUIViewFader : GUIContextView
 {
-    /// <summary>Longer than the cuts to and from replays, which no spinner should flash over.</summary>
-    private const float SpinnerDelay = 0.4f;
-
     [Authored] internal UIImage _fill = null!;
     [Authored] internal UIRect? _spinner;
 
@@ -19,6 +16,12 @@ public class GUIViewFader : GUIContextView
     private float _duration;
     private float _time;
     private bool _animate;
+
+    /// <summary>
+    /// How long the cover stays before its spinner shows. A scene's load is a wait from the moment that the screen is dark, and
+    /// its first frames may be long: a spinner that waited for them would first be seen late, and standing still.
+    /// </summary>
+    protected virtual float SpinnerDelay => 0;
 
     public Color Color
     {
@@ -52,10 +55,15 @@ public class GUIViewFader : GUIContextView
             _time += deltaTime;
         }
 
-        _coveredTime = _targetAlpha >= 1 && Group is { Alpha: >= 1 } ? _coveredTime + deltaTime : 0;
+        // Until the first frame that shows something again: the first frame of a fade out is still dark.
+        _coveredTime = Group is { Alpha: >= 1 } ? _coveredTime + deltaTime : 0;
         _spinner.SetActive(_coveredTime > SpinnerDelay);
     }
 }
 
 /// <summary>The match scene's own fader, which covers the cuts to and from replays.</summary>
-public sealed class GUIViewGameplayFader : GUIViewFader;
+public sealed class GUIViewGameplayFader : GUIViewFader
+{
+    /// <summary>Longer than the cuts to and from replays, which no spinner should flash over.</summary>
+    protected override float SpinnerDelay => 0.4f;
+}

@@ -48,4 +48,8 @@ public static unsafe class GUIUtility
         ?? (context.Frame.Teams->GetTeam(context.Register.LocalPlayer, out var team) ? team.ID : Sim.Team.None);
 
     public static Sim.EGameplayState GetState(this GameContext context) => context.Frame.Gameplay->State;
+
+    /// <summary>The match that a replay comes from, whose clock runs on while the replay shows the past; else the context.</summary>
+    public static GameContext GetRunningMatch(this GameContext context) =>
+        context.IsReplay && context.Game is Gameplay { MainContext: { } match } ? match : context;
 }

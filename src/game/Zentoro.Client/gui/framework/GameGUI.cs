@@ -144,7 +144,9 @@ public class GameGUI : GameService, IBackHandler
     protected sealed override void OnClearContext()
     {
         OnClearContextInternal();
-        foreach (var view in _views.OfType<GUIContextView>())
+
+        // Every view lets go of its context when it is given another or is taken down; these keep the match meanwhile.
+        foreach (var view in _views.OfType<GUIContextView>().Where(view => !view.StaysWithMatch))
             view.ClearContext();
     }
 

@@ -40,6 +40,10 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
         Context!.Events.OnDeath += OnDeath;
         _teamLeft = _teamRight = Sim.Team.None;
         SetAgent(Context.Register.LocalAgent);
+
+        // Between two lives, as after a kill camera has followed the killer, the plates are still the player's own.
+        if (_agent is null && Context.GetLocalTeamID() is not Sim.Team.None and var team)
+            SetTeams(team);
     }
 
     protected override void OnClearContext()
@@ -58,7 +62,7 @@ public sealed unsafe class GUIViewGameplay : GUIContextView
         switch (frame.Gameplay->AbstractController)
         {
             case Sim.GameplayControllerDeathmatch:
-                ShowRemainingTime(frame.Gameplay);
+                ShowRemainingTime(Context.GetRunningMatch().Frame.Gameplay);
                 FollowLeadingTeam(frame.Statistics);
                 break;
             case Sim.GameplayControllerResources:

@@ -21,6 +21,9 @@ public sealed class GUIViewGameFeed : GUIContextView
     [Authored] internal Color _killFeedLocalColor = Color.White;
     [Authored] internal GUIWidgetAnnouncements _announcements = null!;
 
+    /// <summary>Lists the kills of the running match while a kill camera replays an old one, as every other client does.</summary>
+    public override bool StaysWithMatch => true;
+
     public void ShowAnnouncement(AnnouncementData announcement) => _announcements.ShowAnnouncement(announcement);
 
     protected override void OnInitialize() => _localKill.SetActive(false);
