@@ -42,28 +42,27 @@ public sealed class PartyScenarios
     });
 
     /// <summary>
-    /// The member's menu is the first to start, as it checks the party a moment after the leader is ready, while the leader's
-    /// checks a second later: the member, gone to wait for the leader, must still count as ready.
+    /// Each menu makes its own automatic start and checks the party again as it ends. Here the leader's ends later by up to the
+    /// whole wait, so that the member has gone to wait for the leader before the leader checks: the member must still count.
     /// </summary>
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1f)]
+    [InlineData(0.5f)]
     [InlineData(2f)]
-    public Task APartyWhoseLeaderIsReadyAfterItsMemberStartsInOneMatch(float leaderLater) =>
-        new Scenario(Host.Headless).Run(game =>
-        {
-            game.GoOnline("Ann");
-            game.HoldRooms();
-            game.CreateParty();
-            var bob = Recruit(game, "Bob");
-            bob.Do(static game => game.Click("Ready up"));
-            game.Until(() => Services.Team.Players.All is [_, { Data.IsReady: true }]);
-            game.Wait(leaderLater);
-            game.Click("Ready up");
-            game.ReleaseRoom(players: 2);
-            game.UntilPlaying();
-            Assert.Equal(["Ann", "Bob"], game.HumanTeams.Keys);
-        });
+    public Task APartyLandsInOneMatchHoweverFarApartItsMenusStart(float leaderLater) => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        game.HoldRooms();
+        game.CreateParty();
+        var bob = Recruit(game, "Bob");
+        bob.Do(static game => game.Click("Ready up"));
+        game.Until(() => Services.Team.Players.All is [_, { Data.IsReady: true }]);
+        game.Menu.Matchmaking._autostartWaitingTime += leaderLater;
+        game.Click("Ready up");
+        bob.Do(static game => game.UntilShown("WAITING FOR TEAM LEADER"));
+        game.ReleaseRoom(players: 2);
+        game.UntilPlaying();
+        Assert.Equal(["Ann", "Bob"], game.HumanTeams.Keys);
+    });
 
     /// <summary>On a server that is not reached over loopback, a leader's search may take its longest, and no room is open.</summary>
     [Fact]
