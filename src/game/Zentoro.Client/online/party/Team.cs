@@ -124,8 +124,11 @@ public sealed partial class Team : ChannelService, IService
     /// <summary>Joins a party that exists; <see cref="JoinRefused"/> tells when none has that id, or it will not take us.</summary>
     public void Join(string? teamID, int maxPlayers) => JoinOrCreateTeam(teamID, maxPlayers, ChannelEntry.Join, isChosen: true);
 
-    /// <summary>Goes back into a party that the player was in, if it is still there, without a word when it is not.</summary>
-    public void Rejoin(string? teamID) => JoinOrCreateTeam(teamID, 0, ChannelEntry.Join, isChosen: false);
+    /// <summary>
+    /// Goes back into a party that the player was in a moment ago, without a word when it will not have us. One that emptied
+    /// meanwhile, as when the player was alone in it, is made again.
+    /// </summary>
+    public void Rejoin(string? teamID) => JoinOrCreateTeam(teamID, 0, ChannelEntry.JoinOrCreate, isChosen: false);
 
     public void Leave()
     {
@@ -196,12 +199,12 @@ public sealed partial class Team : ChannelService, IService
     }
 
     /// <summary>
-    /// A code in use draws another. A party that cannot be entered is given up, and the player hears of it if the choice was
-    /// theirs; a party that we were in already is tried again, as after a lost connection.
+    /// A code in use draws another. A party that will not have us, as one that kicked us while we were away, is given up rather
+    /// than tried again and again, and the player hears of it if the choice was theirs.
     /// </summary>
     private void OnSubscribeRefused(string name, SubscribeRefusal reason)
     {
-        if (name != ID || _entry == ChannelEntry.JoinOrCreate)
+        if (name != ID)
             return;
 
         if (reason == SubscribeRefusal.Taken && --_codesLeft > 0 && name.All(char.IsAsciiDigit))
