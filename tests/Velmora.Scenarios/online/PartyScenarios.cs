@@ -187,6 +187,20 @@ public sealed class PartyScenarios
         Assert.False(game.IsOpen<GUIViewTeamInvite>());
     });
 
+    [Fact]
+    public Task AMistypedCodeIsToldThatNoPartyHasIt() => new Scenario(Host.Window).Run(game =>
+    {
+        game.GoOnline("SwiftFalcon");
+        game.Click("Enter code");
+        game.Type("Party code", "0427");
+        game.Click("Join");
+        game.UntilShown("No party has the code 0427.");
+        game.Screenshot("party-not-found");
+        game.Click("OK");
+        game.Until(() => game.CanClick("New party"));
+        Assert.False(Services.Team.IsValid);
+    });
+
     /// <summary>Invites the only other player in the lobby who is not in the party.</summary>
     private static void Invite(GameDriver game)
     {
