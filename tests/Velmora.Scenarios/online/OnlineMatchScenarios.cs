@@ -11,8 +11,8 @@ public sealed unsafe class OnlineMatchScenarios
     [Theory]
     [InlineData("http://127.0.0.1:24680", 1, 6, 4)]
     [InlineData("http://localhost:24680", 1, 6, 4)]
-    [InlineData("http://192.168.1.20:24680", 10, 10, 10)]
-    [InlineData("https://play.example.org", 10, 10, 10)]
+    [InlineData("http://192.168.1.20:24680", 10, 10, 2)]
+    [InlineData("https://play.example.org", 10, 10, 2)]
     public Task TheWaitIsShortOnlyWhereNoStrangerCanCome(string server, int search, int countdown, int spread) => CloudStage.Scenario.Run(
         _ => Assert.Equal(new(search, countdown, spread), SettingsContent.Game.Matchmaking.WaitOn(new Uri(server))));
 

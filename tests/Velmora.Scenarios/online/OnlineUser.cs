@@ -24,6 +24,7 @@ internal sealed class OnlineUser : Zentoro.IServiceProvider
         Team.PlayerLeft += player => Events.Add($"{player.UserID} left");
         Team.PlayerDisconnected += player => Events.Add($"{player.UserID} disconnected");
         Team.PlayerReconnected += player => Events.Add($"{player.UserID} reconnected");
+        Team.JoinRefused += (party, reason) => Events.Add($"refused {party}: {reason}");
         Chat.OnMessageReceived += message => Heard.Add(message.GetType());
     }
 
@@ -70,7 +71,11 @@ internal sealed class OnlineUser : Zentoro.IServiceProvider
         var users = Connect(game, ids);
         foreach (var user in users)
         {
-            user.Team.Join($"party of {ids[0]}", maxPlayers: 0);
+            if (user == users[0])
+                user.Team.Create($"party of {ids[0]}", maxPlayers: 0);
+            else
+                user.Team.Join($"party of {ids[0]}", maxPlayers: 0);
+
             game.Until(() => user.Team.LocalPlayer is not null);
         }
 

@@ -1,3 +1,4 @@
+using Velmora.Content;
 using Velmora.GUI;
 using Zentoro.GUI;
 
@@ -40,6 +41,49 @@ public sealed class PartyScenarios
         Assert.Null(game.Match.Simulator.Session.DesyncTick);
     });
 
+    /// <summary>
+    /// Each menu makes its own automatic start and checks the party again as it ends. Here the leader's ends later by up to the
+    /// whole wait, so that the member has gone to wait for the leader before the leader checks: the member must still count.
+    /// </summary>
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(2f)]
+    public Task APartyLandsInOneMatchHoweverFarApartItsMenusStart(float leaderLater) => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        game.HoldRooms();
+        game.CreateParty();
+        var bob = Recruit(game, "Bob");
+        bob.Do(static game => game.Click("Ready up"));
+        game.Until(() => Services.Team.Players.All is [_, { Data.IsReady: true }]);
+        game.Menu.Matchmaking._autostartWaitingTime += leaderLater;
+        game.Click("Ready up");
+        bob.Do(static game => game.UntilShown("WAITING FOR TEAM LEADER"));
+        game.ReleaseRoom(players: 2);
+        game.UntilPlaying();
+        Assert.Equal(["Ann", "Bob"], game.HumanTeams.Keys);
+    });
+
+    /// <summary>On a server that is not reached over loopback, a leader's search may take its longest, and no room is open.</summary>
+    [Fact]
+    public Task AMemberWaitsForALeaderWhoSearchesItsLongestAndOpensARoom() => new Scenario(Host.Headless).Run(game =>
+    {
+        game.GoOnline("Ann");
+        SettingsContent.Game.Matchmaking.LoopbackWait = QuickMatchWait.Usual;
+        Rng.Source = new SteadyChance(0.99f);
+        game.CreateParty();
+        var bob = Recruit(game, "Bob");
+        bob.Do(static game =>
+        {
+            SettingsContent.Game.Matchmaking.LoopbackWait = QuickMatchWait.Usual;
+            game.Click("Ready up");
+        });
+        game.Click("Ready up");
+        game.UntilShown("SEARCHING FOR PREY");
+        var room = game.UntilRoomHolds(2).Name;
+        Assert.Equal(room, bob.Ask(static game => Services.Realtime.Client.Room?.Name));
+    });
+
     [Fact]
     public Task AKickedMemberStaysOutAndAnotherTakesOverFromALeaderWhoQuits() => new Scenario(Host.Headless).Run(game =>
     {
@@ -68,12 +112,13 @@ public sealed class PartyScenarios
         });
         game.Until(() => Services.Team.PlayerCount == 2 && game.Menu.Players.Count == 2);
 
-        // Whoever is kicked while away is gone from the stage too.
+        // A leader whose game is gone is waited for as long as a member who is away, and then leaves the stage too.
+        var leaderID = Services.Team.LeaderID;
         leader.Kill();
-        game.Until(() => Services.Team.IsLeader);
-        game.Click("Kick");
-        game.Click("Confirm");
-        game.Until(() => Services.Team.PlayerCount == 1 && game.Menu.Players.Count == 1);
+        game.IsRealTime = true;
+        game.Wait(3);
+        Assert.Equal(leaderID, Services.Team.LeaderID);
+        game.Until(() => Services.Team.IsLeader && Services.Team.PlayerCount == 1 && game.Menu.Players.Count == 1, seconds: 60);
     });
 
     [Fact]
@@ -140,6 +185,20 @@ public sealed class PartyScenarios
         });
         game.Wait(1);
         Assert.False(game.IsOpen<GUIViewTeamInvite>());
+    });
+
+    [Fact]
+    public Task AMistypedCodeIsToldThatNoPartyHasIt() => new Scenario(Host.Window).Run(game =>
+    {
+        game.GoOnline("SwiftFalcon");
+        game.Click("Enter code");
+        game.Type("Party code", "0427");
+        game.Click("Join");
+        game.UntilShown("No party has the code 0427.");
+        game.Screenshot("party-not-found");
+        game.Click("OK");
+        game.Until(() => game.CanClick("New party"));
+        Assert.False(Services.Team.IsValid);
     });
 
     /// <summary>Invites the only other player in the lobby who is not in the party.</summary>

@@ -81,8 +81,69 @@ public sealed class PartyServiceTests
         users[0].Team.Leave();
         game.Until(() => users[1..].All(user => user is { Team.LeaderID: "bob", Roster: "bob1 cat2 dan3" }));
 
+        // A leader who vanishes is waited for as long as any member who is away.
         users[1].Chat.Disconnect();
-        game.Until(() => users[2].Team.LeaderID is "cat" or "dan" && users[2].Team.LeaderID == users[3].Team.LeaderID);
+        game.Until(
+            () => users[2].Team.LeaderID is "cat" or "dan" && users[2].Team.LeaderID == users[3].Team.LeaderID, seconds: 60);
+    });
+
+    [Fact]
+    public Task ALeaderWhoseConnectionDropsLeadsAgainOnHerReturn() => OnlineUser.Scenario.Run(game =>
+    {
+        var users = OnlineUser.Party(game, "ann", "bob", "cat");
+        var (ann, bob, cat) = (users[0], users[1], users[2]);
+        ann.Chat.Disconnect();
+        game.Until(() => bob.Events.Contains("ann disconnected"));
+        game.Wait(3);
+        Assert.All([bob, cat], user => Assert.Equal("ann", user.Team.LeaderID));
+
+        ann.Chat.Connect("ann");
+        game.Until(() => ann is { Team.IsLeader: true, Chat.IsListening: true } && users.All(user => user.Roster == "ann0 bob1 cat2"));
+        ann.Team.Kick("cat", reason: null);
+        game.Until(() => bob.Roster == "ann0 bob1");
+    });
+
+    [Fact]
+    public Task ANewPartyNeverLandsInAnotherAndAMistypedCodeMakesNone() => OnlineUser.Scenario.Run(game =>
+    {
+        var users = OnlineUser.Connect(game, "ann", "bob", "cat");
+        var (ann, bob, cat) = (users[0], users[1], users[2]);
+        ann.Team.Create("1234", maxPlayers: 0);
+        game.Until(() => ann.Team is { IsLeader: true, PlayerCount: 1 });
+
+        bob.Team.Create("1234", maxPlayers: 0);
+        game.Until(() => bob.Team is { IsLeader: true, PlayerCount: 1 });
+        Assert.Matches(@"^\d{4}$", bob.Team.ID);
+        Assert.NotEqual("1234", bob.Team.ID);
+        Assert.Equal("ann0", ann.Roster);
+
+        cat.Team.Join("4321", maxPlayers: 0);
+        game.Until(() => cat.Events.Contains("refused 4321: Missing"));
+        Assert.False(cat.Team.IsValid);
+        cat.Team.Join(bob.Team.ID, maxPlayers: 0);
+        game.Until(() => bob.Roster == "bob0 cat1");
+    });
+
+    [Fact]
+    public Task AKickedFriendWhomTheLeaderInvitesIsBackAndAKickedStrangerIsNot() => OnlineUser.Scenario.Run(game =>
+    {
+        var users = OnlineUser.Party(game, "ann", "bob", "cat");
+        var (ann, bob, cat) = (users[0], users[1], users[2]);
+        var code = ann.Team.ID!;
+
+        // A smaller game mode cuts the party down; the friend who went is invited back.
+        ann.Team.KickPlayersAboveLimit(2, "Too many players for selected game mode");
+        game.Until(() => ann.Roster == "ann0 bob1" && !cat.Team.IsValid);
+        ann.Team.Invite("cat");
+        game.Until(() => cat.Heard.Contains(typeof(TeamMessage.Invite)));
+        cat.Team.Join(TeamMessages.Invite.TeamID, maxPlayers: 0);
+        game.Until(() => users.All(user => user.Roster == "ann0 bob1 cat2"));
+
+        ann.Team.Kick("bob", "stranger");
+        game.Until(() => ann.Roster == "ann0 cat2" && !bob.Team.IsValid);
+        bob.Team.Join(code, maxPlayers: 0);
+        game.Until(() => bob.Events.Contains($"refused {code}: Refused"));
+        Assert.False(bob.Team.IsValid);
     });
 
     [Fact]

@@ -179,6 +179,9 @@ public abstract class RealtimeTest : IAsyncLifetime
 
         public List<object?> Messages { get; } = [];
 
+        /// <summary>Why each refused subscription was refused, as "Taken 4821".</summary>
+        public List<string> Refusals { get; } = [];
+
         public int Barrier { get; private set; }
 
         public ChatServiceChannel this[string name] => Client.TryGetChannel(name, out var channel) ? channel : throw new(name);
@@ -194,6 +197,8 @@ public abstract class RealtimeTest : IAsyncLifetime
         }
 
         public void OnSubscribed(string channel, bool result) => Heard.Add($"{(result ? "joined" : "refused")} {channel}");
+
+        public void OnSubscribeRefused(string channel, SubscribeRefusal reason) => Refusals.Add($"{reason} {channel}");
 
         public void OnUserUnsubscribed(string channel, string user) => Heard.Add($"{user} left {channel}");
 

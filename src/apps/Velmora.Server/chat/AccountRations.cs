@@ -15,6 +15,10 @@ internal sealed class AccountRations(int size, TimeSpan refill, TimeProvider clo
     /// <summary>Raised for each account that is forgotten, so that what is kept beside its budget can go too.</summary>
     public event Action<string>? Forgotten;
 
+    /// <summary>Whether one more may be spent now.</summary>
+    public bool CanSpend(string account) =>
+        SpentAt(_accounts.GetValueOrDefault(account), clock.GetTimestamp()) + 1 <= size;
+
     public bool TrySpend(string account)
     {
         var now = clock.GetTimestamp();

@@ -33,15 +33,29 @@ internal sealed class ChannelDirectory(
     public bool HasBeenInPartyOf(string sender, string userId) =>
         Users.TryGetValue(sender, out var user) && user.Channels.Exists(channel => channel.HasHadPartyMember(userId));
 
+    /// <summary>Whether the leader of that party, if there is one, has invited the user.</summary>
+    public bool IsInvited(Realm realm, string party, string userId) =>
+        _channels.GetValueOrDefault((realm, party))?.IsInvited(userId) == true;
+
     /// <summary>
-    /// Subscribes a user to a channel, which is created if need be; the lobby is whichever part of it has room. Null when either
-    /// has reached its limit, when the user was kicked from the party, or when the user's account has subscribed too often of late.
+    /// Subscribes a user to a channel, which is created if need be and the options allow; the lobby is whichever part of it has
+    /// room. Null when either has reached its limit, when the party is closed to the user, when the user's account has subscribed
+    /// too often of late, or when a party that was to be created exists or one that was to be joined does not.
     /// </summary>
-    public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options)
+    public ChatChannel? Subscribe(ChatUser user, string name, ChannelCreationOptions options, out SubscribeRefusal refusal)
     {
         var realm = user.Peer.Realm;
-        var channel = name == ChatChannel.LobbyName ? LobbyWithRoom(realm)
-            : _channels.GetValueOrDefault((realm, name)) ?? new(realm, name, options) { Budget = streams, Traffic = traffic };
+        var existing = name == ChatChannel.LobbyName ? LobbyWithRoom(realm) : _channels.GetValueOrDefault((realm, name));
+        refusal = (existing, options.Entry) switch
+        {
+            ({ IsParty: true }, ChannelEntry.Create) => SubscribeRefusal.Taken,
+            (null, ChannelEntry.Join) when ChatChannel.IsPartyName(name) => SubscribeRefusal.Missing,
+            _ => SubscribeRefusal.Refused,
+        };
+        if (refusal != SubscribeRefusal.Refused)
+            return null;
+
+        var channel = existing ?? new(realm, name, options) { Budget = streams, Traffic = traffic, Clock = clock };
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer)
             || !_subscriptions.TrySpend(RationOf(user.Peer)))
             return null;
@@ -54,15 +68,19 @@ internal sealed class ChannelDirectory(
 
         user.Channels.Add(channel);
         channel.Add(user.Peer);
-        channel.NoteMember(user.Peer.UserId);
+        channel.NoteMember(user.Peer.UserId, user.Peer.Address);
         return channel;
     }
 
     /// <summary>Spends a subscription on subscribing again to a channel that the user is in, which sends its history again.</summary>
     public bool MaySubscribeAgain(ChatUser user) => _subscriptions.TrySpend(RationOf(user.Peer));
 
-    public void Unsubscribe(ChatUser user, ChatChannel channel)
+    /// <summary>A member whose connection dropped is kept a while, as the leader of its party; one who left is not.</summary>
+    public void Unsubscribe(ChatUser user, ChatChannel channel, bool hasDropped = false)
     {
+        if (hasDropped)
+            channel.NoteDrop(user.Peer.UserId);
+
         user.Channels.Remove(channel);
         channel.Remove(user.Peer);
         if (!channel.IsEmpty)
@@ -93,7 +111,7 @@ internal sealed class ChannelDirectory(
     /// one address takes a quarter at most, so that most are kept for the others.
     /// </summary>
     private bool IsClosedTo(ChatChannel channel, Peer peer) =>
-        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.HasKicked(peer.UserId)))
+        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.IsClosedTo(peer.UserId, peer.Address)))
         || (channel.IsStream && !channel.IsStreamOf(peer.UserId)
             && (channel.SpectatorCount >= settings.SpectatorsPerStream
                 || channel.SpectatorCountFrom(peer.Address) >= Math.Max(1, settings.SpectatorsPerStream / 4)));

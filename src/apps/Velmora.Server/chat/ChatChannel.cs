@@ -59,9 +59,15 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
 
     public bool IsFull => Options.MaxSubscribers > 0 && _subscribers.Count >= Options.MaxSubscribers;
 
-    /// <summary>The user that the party names as its leader, while that user is there.</summary>
+    /// <summary>
+    /// The user that the party names as its leader, while that user is there or for a while after its connection dropped: a
+    /// stranger who is there at that moment must not take the party.
+    /// </summary>
     public string? Leader =>
-        Properties.TryGetValue(ChatRules.TeamLeader, out var value) && value is string user && HasSubscriber(user) ? user : null;
+        Properties.TryGetValue(ChatRules.TeamLeader, out var value) && value is string user
+        && (HasSubscriber(user) || IsAwayBriefly(user))
+            ? user
+            : null;
 
     /// <summary>Whoever happens to create the lobby or a stream has no say in how it is set up.</summary>
     private ChannelCreationOptions Options => IsLobby || IsStream ? new(PublishSubscribers: IsLobby) : options;

@@ -21,6 +21,7 @@ internal sealed class ChatRules(RoomDirectory rooms)
     private const byte MatchJoin = 1;
     private const byte MatchInvite = 2;
     private const byte TeamJoin = 4;
+    private const byte TeamInvite = 5;
     private const byte TeamDecline = 6;
     private const byte TeamLeave = 7;
     private const byte TeamKick = 8;
@@ -63,6 +64,13 @@ internal sealed class ChatRules(RoomDirectory rooms)
         channel.IsParty && channel.Leader == sender && message is object[] and [TeamKick, object[] and [string kicked, _, ..]]
         && kicked != sender
             ? kicked
+            : null;
+
+    /// <summary>The party whose leader invites the receiver with this message, if it is such an invitation.</summary>
+    public static ChatChannel? InvitedBy(ChatUser sender, object? message) =>
+        message is object[] and [TeamInvite, object[] and [string name, ..]]
+        && sender.FindChannel(name) is { IsParty: true } party && party.Leader == sender.Peer.UserId
+            ? party
             : null;
 
     public bool MaySend(ChatUser sender, string receiver, object? message)

@@ -28,6 +28,11 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
             case (ChatRequest.Subscribe, [string name, int lastMessageId, int fromHistory, bool publishes, int maxSubscribers]):
                 Subscribe(user, name, lastMessageId, fromHistory, new(publishes, maxSubscribers));
                 break;
+            case (ChatRequest.Subscribe,
+                [string name, int lastMessageId, int fromHistory, bool publishes, int maxSubscribers, byte entry])
+                when Enum.IsDefined((ChannelEntry)entry):
+                Subscribe(user, name, lastMessageId, fromHistory, new(publishes, maxSubscribers, (ChannelEntry)entry));
+                break;
             case (ChatRequest.Unsubscribe, [string name]):
                 Unsubscribe(user, name);
                 break;
@@ -37,9 +42,11 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
 
                 break;
             case (ChatRequest.SendPrivate, [string receiver, var message]):
-                if (_rules.MaySend(user, receiver, message))
-                    FindPeer(peer.Realm, receiver)?.Tell(ChatEvent.PrivateMessage, peer.UserId, message);
+                if (!_rules.MaySend(user, receiver, message))
+                    break;
 
+                ChatRules.InvitedBy(user, message)?.Invite(receiver);
+                FindPeer(peer.Realm, receiver)?.Tell(ChatEvent.PrivateMessage, peer.UserId, message);
                 break;
             case (ChatRequest.SetProperties, [string name, PropertyTable changes, PropertyTable expected]):
                 Write(user, name, changes, expected);
@@ -59,7 +66,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
     {
         var user = directory.Users[peer.UserId];
         foreach (var channel in user.Channels.ToList())
-            directory.Unsubscribe(user, channel);
+            directory.Unsubscribe(user, channel, hasDropped: true);
 
         directory.Users.Remove(peer.UserId);
         TellFriends(peer, isOnline: false);
@@ -82,26 +89,35 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
             && (!user.Peer.IsGuest || ChatChannel.IsStreamName(name));
 
         // Subscribing again changes nothing but what is sent, so it costs what a first subscription costs.
+        var refusal = SubscribeRefusal.Refused;
         var channel = !isAllowed ? null
             : user.FindChannel(name) is { } joined ? directory.MaySubscribeAgain(user) ? joined : null
-            : Join(user, name, options);
+            : Join(user, name, options, out refusal);
         if (channel is not null)
             channel.Introduce(user.Peer, lastMessageId, fromHistory);
         else
-            user.Peer.Tell(ChatEvent.SubscribeRefused, name);
+            user.Peer.Tell(ChatEvent.SubscribeRefused, name, (byte)refusal);
     }
 
-    /// <summary>Codes of parties are few enough to be tried one by one, so each account may try only so many.</summary>
-    private ChatChannel? Join(ChatUser user, string name, ChannelCreationOptions options) =>
-        ChatChannel.IsPartyName(name) && !partyJoins.TryJoin(user.Peer.UserId, name)
+    /// <summary>
+    /// Codes of parties are few enough to be tried one by one, so each account and each address may try only so many. Whether a
+    /// code is in use is learnt only at that price, whichever way the game asks.
+    /// </summary>
+    private ChatChannel? Join(ChatUser user, string name, ChannelCreationOptions options, out SubscribeRefusal refusal)
+    {
+        refusal = SubscribeRefusal.Refused;
+        var peer = user.Peer;
+        return ChatChannel.IsPartyName(name)
+            && !partyJoins.TryJoin(peer.UserId, peer.Address, name, directory.IsInvited(peer.Realm, name, peer.UserId))
             ? null
-            : directory.Subscribe(user, name, options);
+            : directory.Subscribe(user, name, options, out refusal);
+    }
 
     private void Publish(ChatChannel channel, Peer publisher, object? message)
     {
         var sender = publisher.UserId;
         channel.Publish(sender, message, publisher.Address);
-        if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked))
+        if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked, AddressOf(kicked)))
             PutOut(channel, kicked);
     }
 
@@ -141,6 +157,8 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
         .Where(user => user.Friends.Contains(peer.UserId) && user.Peer.Realm == peer.Realm)
         .Select(user => user.Peer)
         .Tell(ChatEvent.FriendStatus, peer.UserId, isOnline);
+
+    private string? AddressOf(string userId) => directory.Users.GetValueOrDefault(userId)?.Peer.Address;
 
     private Peer? FindPeer(Realm realm, string userId) =>
         directory.Users.GetValueOrDefault(userId)?.Peer is { } peer && peer.Realm == realm ? peer : null;

@@ -4,7 +4,8 @@ namespace Zentoro.Network;
 internal enum ChatRequest : byte
 {
     /// <summary>
-    /// Channel, last message id, messages from history, whether subscribers are published, maximum subscribers.
+    /// Channel, last message id, messages from history, whether subscribers are published, maximum subscribers, and a
+    /// <see cref="ChannelEntry"/>, which an older client leaves out.
     /// </summary>
     Subscribe = 1,
 
@@ -33,7 +34,7 @@ internal enum ChatEvent : byte
     /// <summary>Channel, maximum subscribers, subscribers, properties.</summary>
     Subscribed = 1,
 
-    /// <summary>Channel.</summary>
+    /// <summary>Channel, <see cref="SubscribeRefusal"/>.</summary>
     SubscribeRefused,
 
     /// <summary>Channel.</summary>

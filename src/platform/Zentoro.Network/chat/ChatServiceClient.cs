@@ -34,12 +34,12 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
     public bool TryGetChannel(string? name, [NotNullWhen(true)] out ChatServiceChannel? channel) =>
         _channels.TryGetValue(name ?? "", out channel);
 
-    /// <summary>Subscribes to a channel, which is created if need be.</summary>
+    /// <summary>Subscribes to a channel, which is created if need be and the options allow it.</summary>
     /// <param name="messagesFromHistory">How many messages after <paramref name="lastMessageId"/> to get, -1 for all.</param>
     public bool Subscribe(
         string channel, int lastMessageId = 0, int messagesFromHistory = 0, ChannelCreationOptions options = default) =>
         Ask(ChatRequest.Subscribe, channel, lastMessageId, messagesFromHistory,
-            options.PublishSubscribers, options.MaxSubscribers);
+            options.PublishSubscribers, options.MaxSubscribers, (byte)options.Entry);
 
     public bool Unsubscribe(string channel) => Ask(ChatRequest.Unsubscribe, channel);
 
@@ -86,7 +86,8 @@ public sealed class ChatServiceClient(ServiceAccess access, ChatServiceListener 
                 _channels[name] = new(name, maxSubscribers, subscribers, properties);
                 listener.OnSubscribed(name, result: true);
                 break;
-            case (ChatEvent.SubscribeRefused, [string name]):
+            case (ChatEvent.SubscribeRefused, [string name, byte reason]):
+                listener.OnSubscribeRefused(name, (SubscribeRefusal)reason);
                 listener.OnSubscribed(name, result: false);
                 break;
             case (ChatEvent.Unsubscribed, [string name]) when _channels.Remove(name):

@@ -19,6 +19,9 @@ public interface ChatServiceListener
 
     void OnSubscribed(string channel, bool result) { }
 
+    /// <summary>Why a subscription was refused; <see cref="OnSubscribed"/> follows with a false result.</summary>
+    void OnSubscribeRefused(string channel, SubscribeRefusal reason) { }
+
     void OnUnsubscribed(string channel) { }
 
     void OnStatusUpdate(string friend, bool isOnline) { }

@@ -1,4 +1,5 @@
 using Zentoro.GUI;
+using Zentoro.Network;
 
 namespace Zentoro;
 
@@ -55,7 +56,7 @@ public sealed partial class Menu
     private static void RejoinSavedTeam()
     {
         if (SavedParty.LoadRecent() is { } id)
-            Party.Join(id, 0);
+            Party.Rejoin(id);
     }
 
     private int? GetPlayerLimit() => GetActiveGameplaySetup()?.Gameplay.As<Sim.GameplayController>()?.MaxClientCount;
@@ -131,6 +132,7 @@ public sealed partial class Menu
         Party.Joined += OnTeamJoined;
         Party.Kicked += OnTeamKicked;
         Party.Left += OnTeamLeft;
+        Party.JoinRefused += OnTeamJoinRefused;
     }
 
     private void UnsubscribeFromTeam()
@@ -138,6 +140,7 @@ public sealed partial class Menu
         Party.Joined -= OnTeamJoined;
         Party.Kicked -= OnTeamKicked;
         Party.Left -= OnTeamLeft;
+        Party.JoinRefused -= OnTeamJoinRefused;
     }
 
     private void OnTeamJoined(TeamPlayer member)
@@ -153,6 +156,17 @@ public sealed partial class Menu
 
     private void OnTeamKicked(TeamPlayer? member, string? reason) => GUI.Open<GUIViewOkDialog>()?.SetTexts(
         "Kicked", $"You have been kicked from room {Party.ID}. \n\nReason: {(reason.HasValue() ? reason : "None")}");
+
+    private void OnTeamJoinRefused(string teamID, SubscribeRefusal reason)
+    {
+        var (title, description) = reason switch
+        {
+            SubscribeRefusal.Missing => ("Not Found", $"No party has the code {teamID}."),
+            SubscribeRefusal.Taken => ("Cannot Create", "No free party code was found. Please try again."),
+            _ => ("Cannot Join", $"The party {teamID} does not let you in."),
+        };
+        GUI.Open<GUIViewOkDialog>()?.SetTexts(title, description);
+    }
 
     private void OnTeamLeft(TeamPlayer member)
     {

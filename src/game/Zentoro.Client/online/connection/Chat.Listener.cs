@@ -31,6 +31,12 @@ public sealed partial class Chat : ChatServiceListener
         OnSubscribed.SafeInvoke(ELogGroup.Chat, channel, result);
     }
 
+    void ChatServiceListener.OnSubscribeRefused(string channel, SubscribeRefusal reason)
+    {
+        _log.Info("Subscription to channel {0} refused: {1}", channel, reason);
+        OnSubscribeRefused.SafeInvoke(ELogGroup.Chat, channel, reason);
+    }
+
     void ChatServiceListener.OnUnsubscribed(string channel)
     {
         _log.Info("Unubscribe from channel {0}", channel);

@@ -26,6 +26,9 @@ public sealed partial class Chat : ConnectionService, IService
     /// <summary>A channel, and whether the subscription was granted.</summary>
     public event Action<string, bool>? OnSubscribed;
 
+    /// <summary>A channel, and why the subscription was refused. <see cref="OnSubscribed"/> follows.</summary>
+    public event Action<string, SubscribeRefusal>? OnSubscribeRefused;
+
     public event Action<string>? OnUnsubscribed;
 
     /// <summary>A channel, and the user who entered it.</summary>

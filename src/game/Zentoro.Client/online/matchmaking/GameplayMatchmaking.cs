@@ -41,10 +41,18 @@ public sealed class GameplayMatchmaking : GameService
 
     private QuickMatchWait Wait => Game.Settings.Matchmaking.WaitOn(ServerLink.Client.Address);
 
+    /// <summary>
+    /// A member waits for as long as its leader may take: the longest search, its last try, and a room opened at last, which the
+    /// leader gives its ten seconds; and then the five by which a member's wait outlasts a leader's.
+    /// </summary>
+    private float LeaderWait => Wait.Longest + LastTryTimeout + TEAM_TIMEOUT;
+
     protected override void OnInitialize()
     {
+        // Whoever starts the party's match first stays ready until its game starts, so that the others' menus, which check
+        // again after their own wait, still find the party ready and follow.
         if (Services.Team.LocalPlayer?.Data is { } record)
-            record.Set(record.UserName, record.Agent, record.Weapon, record.Room, isReady: false, isInGame: true);
+            record.Set(record.UserName, record.Agent, record.Weapon, record.Room, isReady: IsPartyStart, isInGame: true);
 
         TryStartMatchmaking();
     }
@@ -120,7 +128,7 @@ public sealed class GameplayMatchmaking : GameService
     {
         _matchmakingView = Game.GUI?.Open<GUIViewGameplayMatchmaking>("WAITING FOR TEAM LEADER");
         Services.Chat.OnMessageReceived += OnMessageReceived;
-        (_operationTimeout, MatchmakingActive) = (TEAM_TIMEOUT, true);
+        (_operationTimeout, MatchmakingActive) = (LeaderWait, true);
     }
 
     private void Search(IGameplaySetup setup)
@@ -169,6 +177,7 @@ public sealed class GameplayMatchmaking : GameService
             return;
 
         match.SetVisibility(false);
+        StopBeingReady();
         MatchUtility.HandOver(match, Game.Settings, TransientInfo.PlayerSetup!);
         StartGame();
         _matchmakingView?.Close();
@@ -207,6 +216,7 @@ public sealed class GameplayMatchmaking : GameService
     private void Fail()
     {
         (_match, MatchmakingActive) = (null, false);
+        StopBeingReady();
         Services.Matchmaking.Leave();
         _matchmakingView?.Close();
         Root.AbortWith("Matchmaking failed!");
@@ -225,6 +235,12 @@ public sealed class GameplayMatchmaking : GameService
             Services.Realtime.Connect(Services.Realtime.UserID, call.Region);
             RunMatchmaking(Match.Join(call.Type, call.Room, expectedUserIDs: null), MATCHMAKING_TIMEOUT);
         }
+    }
+
+    private static void StopBeingReady()
+    {
+        if (Services.Team.LocalPlayer?.Data is { IsReady: true } record)
+            record.IsReady = false;
     }
 
     private void StopListening() => Services.Chat.OnMessageReceived -= OnMessageReceived;

@@ -9,7 +9,14 @@ namespace Zentoro;
 /// </param>
 public sealed record QuickMatchWait(float Search, int Countdown, float Spread = 0f)
 {
-    public static QuickMatchWait Usual { get; } = new(GameplayMatchmaking.MATCHMAKING_TIMEOUT, Countdown: 10, Spread: 10f);
+    /// <summary>
+    /// A spread of two seconds keeps every search close to its ten, and is still enough for two friends who press PLAY together
+    /// to meet, since each search ends with a last try.
+    /// </summary>
+    public static QuickMatchWait Usual { get; } = new(GameplayMatchmaking.MATCHMAKING_TIMEOUT, Countdown: 10, Spread: 2f);
+
+    /// <summary>The longest that a search may last, before its last try.</summary>
+    public float Longest => Search + Spread;
 
     /// <summary>The length of one search, drawn from the client's own chance, never from the simulation's.</summary>
     public float DrawSearch(Random chance) => Search + Spread * chance.NextSingle();

@@ -122,7 +122,7 @@ public sealed class MenuMatchmaking : GameService
                 OnTeamInvite(invite);
                 break;
             case TeamMessage.Join join:
-                Services.Team.Join(join.TeamID, maxPlayers: 0);
+                Services.Team.Rejoin(join.TeamID);
                 break;
         }
     }

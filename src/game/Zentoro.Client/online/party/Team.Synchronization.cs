@@ -33,6 +33,8 @@ public sealed partial class Team
         if (name != ID || !result || Channel is not { } channel)
             return;
 
+        // Once in, the party is ours: after a lost connection it is joined again, or made again after a restart of the server.
+        _entry = ChannelEntry.JoinOrCreate;
         SynchronizeProperties(channel);
         SynchronizePlayers();
     }
@@ -63,7 +65,7 @@ public sealed partial class Team
     {
         MaxPlayers = channel.MaxSubscribers;
         ExpireInvites();
-        if (LeaderID is { } leader && channel.Subscribers.Contains(leader))
+        if (LeaderID is { } leader && (channel.Subscribers.Contains(leader) || IsBrieflyAway(leader)))
             return;
 
         // Everybody who is left claims the place, and the server grants the first claim.
@@ -74,6 +76,13 @@ public sealed partial class Team
 
         SwitchLeader(UserID!);
     }
+
+    /// <summary>
+    /// A listed leader who is not there has dropped, unless it said farewell, and is a member while it is kept offline; it leads
+    /// again on its return, and the server grants nobody else the lead meanwhile.
+    /// </summary>
+    private bool IsBrieflyAway(string leader) =>
+        Players.Get(leader) is { Timeout: var away } && away < _playerKickTimeout;
 
     private void ExpireInvites()
     {

@@ -18,6 +18,15 @@ public sealed partial class Team : ChannelService, IService
     /// <summary>After how many seconds offline a member is dropped.</summary>
     [Authored] internal float _playerKickTimeout = 30f;
 
+    /// <summary>How many codes a new party tries before it gives up, should each be taken.</summary>
+    private const int CodeDraws = 8;
+
+    private ChannelEntry _entry;
+
+    /// <summary>Whether the player chose the party being entered, and so is told when it cannot be.</summary>
+    private bool _isChosen;
+    private int _codesLeft;
+
     /// <summary>The local user has appeared in the member list.</summary>
     public event Action<TeamPlayer>? Joined;
 
@@ -43,6 +52,9 @@ public sealed partial class Team : ChannelService, IService
 
     /// <summary>Raised on the leader only, at the moment of its choice.</summary>
     public event Action<string>? GameplayChanged;
+
+    /// <summary>A party that the player chose to create or join could not be entered: its id, and why.</summary>
+    public event Action<string, SubscribeRefusal>? JoinRefused;
 
     public override string? LeaderID => GetChannelProperty<string>(PROPERTY_LEADER);
 
@@ -84,6 +96,7 @@ public sealed partial class Team : ChannelService, IService
         _chat.OnDisconnected += Stop;
         _chat.OnMessageReceived += OnMessageReceived;
         _chat.OnSubscribed += OnSubscribed;
+        _chat.OnSubscribeRefused += OnSubscribeRefused;
         _chat.OnPropertiesChanged += OnPropertiesChanged;
     }
 
@@ -94,16 +107,28 @@ public sealed partial class Team : ChannelService, IService
         _chat.OnDisconnected -= Stop;
         _chat.OnMessageReceived -= OnMessageReceived;
         _chat.OnSubscribed -= OnSubscribed;
+        _chat.OnSubscribeRefused -= OnSubscribeRefused;
         _chat.OnPropertiesChanged -= OnPropertiesChanged;
+        JoinRefused = null;
         (Joined, Left, PlayerJoined, PlayerLeft, PlayerReconnected, PlayerDisconnected, PlayerSlotChanged, PlayerDataChanged) =
             (null, null, null, null, null, null, null, null);
     }
 
-    /// <summary>Opens a party, named after the local user if no id is given. If the id is in use, that party is joined.</summary>
+    /// <summary>
+    /// Opens a new party, named after the local user if no id is given. A code that is in use is never joined: another is drawn,
+    /// and <see cref="JoinRefused"/> tells when none could be had.
+    /// </summary>
     public void Create(string? teamID, int maxPlayers) =>
-        JoinOrCreateTeam(string.IsNullOrEmpty(teamID) ? UserID : teamID, maxPlayers);
+        JoinOrCreateTeam(string.IsNullOrEmpty(teamID) ? UserID : teamID, maxPlayers, ChannelEntry.Create, isChosen: true);
 
-    public void Join(string? teamID, int maxPlayers) => JoinOrCreateTeam(teamID, maxPlayers);
+    /// <summary>Joins a party that exists; <see cref="JoinRefused"/> tells when none has that id, or it will not take us.</summary>
+    public void Join(string? teamID, int maxPlayers) => JoinOrCreateTeam(teamID, maxPlayers, ChannelEntry.Join, isChosen: true);
+
+    /// <summary>
+    /// Goes back into a party that the player was in a moment ago, without a word when it will not have us. One that emptied
+    /// meanwhile, as when the player was alone in it, is made again.
+    /// </summary>
+    public void Rejoin(string? teamID) => JoinOrCreateTeam(teamID, 0, ChannelEntry.JoinOrCreate, isChosen: false);
 
     public void Leave()
     {
@@ -144,7 +169,7 @@ public sealed partial class Team : ChannelService, IService
         }
 
         _log.Warning("Join or create team {0} ...", id);
-        _chat.Subscribe(id, lastMessageID: 0, messagesFromHistory: 0, new(PublishSubscribers: true, GetSubscriberLimit()));
+        _chat.Subscribe(id, lastMessageID: 0, messagesFromHistory: 0, new(PublishSubscribers: true, GetSubscriberLimit(), _entry));
         yield return WaitFor.Condition(() => IsConnected, JoinTimeout);
         if (!IsConnected)
             _log.Warning("Failed to join or create team {0}", id);
@@ -163,14 +188,37 @@ public sealed partial class Team : ChannelService, IService
         return Math.Min(MaxPlayers, allowed);
     }
 
-    private void JoinOrCreateTeam(string? teamID, int maxPlayers)
+    private void JoinOrCreateTeam(string? teamID, int maxPlayers, ChannelEntry entry, bool isChosen)
     {
         if (!Require(teamID.HasValue(), "[JoinOrCreateTeam] Missing team ID") || (teamID == ID && maxPlayers == MaxPlayers))
             return;
 
         LeaveTeam();
-        MaxPlayers = maxPlayers;
+        (MaxPlayers, _entry, _isChosen, _codesLeft) = (maxPlayers, entry, isChosen, CodeDraws);
         StartJoining(teamID!);
+    }
+
+    /// <summary>
+    /// A code in use draws another. A party that will not have us, as one that kicked us while we were away, is given up rather
+    /// than tried again and again, and the player hears of it if the choice was theirs.
+    /// </summary>
+    private void OnSubscribeRefused(string name, SubscribeRefusal reason)
+    {
+        if (name != ID)
+            return;
+
+        if (reason == SubscribeRefusal.Taken && --_codesLeft > 0 && name.All(char.IsAsciiDigit))
+        {
+            _log.Warning("Team {0} is taken, drawing another code", name);
+            StartJoining(RandomNameGenerator.GetRandomNumericCode(name.Length));
+            return;
+        }
+
+        _log.Warning("Could not enter team {0}: {1}", name, reason);
+        var isChosen = _isChosen;
+        Stop(clearID: true);
+        if (isChosen)
+            JoinRefused.SafeInvoke(ELogGroup.Team, name, reason);
     }
 
     private void LeaveTeam()
