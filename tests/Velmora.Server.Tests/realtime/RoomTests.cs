@@ -178,6 +178,11 @@ public class RoomTests : RealtimeTest
     [Fact]
     public async Task VisitorsCannotGrowARoomPastWhatUdpCarriesAndMatchmakingSkipsARoomTheyFilled()
     {
+        // The visitors would come from many addresses, each with a party join of its own; here they all share loopback.
+        Settings["Parties:JoinsPerHourPerAddress"] = "1000";
+        Settings["Parties:JoinsPerHourPerSite"] = "1000";
+        await RestartAsync();
+
         var setUp = Table("Type", (byte)1);
         for (var extra = 0; extra < 3; extra++)
             setUp[$"Extra{extra}"] = new byte[8000];
