@@ -70,6 +70,9 @@ internal sealed class DeviceReader : IDisposable
     private static bool IsShortcutKey(KeyboardKey key) =>
         key is KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
 
+    /// <summary>Control with Alt is how some systems report AltGr, which types characters rather than shortcuts.</summary>
+    private static bool IsAlt(KeyboardKey key) => key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+
     /// <summary>A desktop suspends no program, so a game that is put away in the task bar counts as paused.</summary>
     private void ReadMinimised()
     {
@@ -104,7 +107,7 @@ internal sealed class DeviceReader : IDisposable
 
             if (_heldKeys.Remove(key))
                 InputFeed.SetKey(code, isDown: false);
-            struckShortcut |= !IsShortcutKey(key) && _heldKeys.Exists(IsShortcutKey);
+            struckShortcut |= !IsShortcutKey(key) && _heldKeys.Exists(IsShortcutKey) && !_heldKeys.Exists(IsAlt);
             InputFeed.SetKey(code, isDown: true);
             _heldKeys.Add(key);
             _pressedInPoll.Add(key);
