@@ -98,6 +98,45 @@ public sealed class WindowScenarios
         Assert.False(Application.IsQuitRequested);
     });
 
+    // xdotool strikes a key within microseconds, between two polls of the window's events, as a player at a slow frame rate
+    // does with a quick one; the library's key states then show nothing of it, and only its queue of presses does.
+    [Fact]
+    public Task AShortcutStruckWithinAFrameKeepsTheModifierReleasedWithIt() => (InWindow with { IsRealTime = true }).Run(game =>
+    {
+        var (struck, counted) = (0, -1);
+        bool CountingShortcuts(Func<bool> condition)
+        {
+            if (counted != Time.FrameCount && Keyboard.WentDown(KeyCode.A) && Keyboard.IsShortcutHeld)
+                struck++;
+            counted = Time.FrameCount;
+            return condition();
+        }
+
+        Xdotool.Run("search --name Velmora windowfocus --sync keydown ctrl");
+        game.Until(() => Keyboard.IsHeld(KeyCode.LeftControl));
+        Xdotool.Run("key a keyup ctrl");
+        var settled = Time.FrameCount + 100;
+        game.Until(() => CountingShortcuts(() => Time.FrameCount > settled));
+        Assert.Equal((1, false, false), (struck, Keyboard.IsHeld(KeyCode.A), Keyboard.IsHeld(KeyCode.LeftControl)));
+    });
+
+    // The characters come apart from the keys, and used to go first: the new name was added to the old one.
+    [Fact]
+    public Task ANameTypedRightAfterSelectingAllReplacesTheOld() => new Scenario(Host.Window) { IsRealTime = true }.Run(game =>
+    {
+        game.SignIn();
+        game.Click("Options");
+        game.Click("Account");
+        game.Click("Change name");
+        var field = game.Control<UIInputField>("Nickname");
+        game.Type("Nickname", "OldName");
+        Xdotool.Run("search --name Velmora windowfocus --sync key ctrl+a type Zed");
+        game.Until(() => field.Text != "OldName");
+        var settled = Time.FrameCount + 100;
+        game.Until(() => Time.FrameCount > settled);
+        Assert.Equal("Zed", field.Text);
+    });
+
     // A quick tap of a touchpad: the press and the release both come between two polls of the window's events, as nothing
     // runs while xdotool clicks. The library's button states alone show no change, and the click was lost.
     [Fact]

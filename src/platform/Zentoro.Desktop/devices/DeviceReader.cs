@@ -17,6 +17,8 @@ internal sealed class DeviceReader : IDisposable
     ];
 
     private readonly List<KeyboardKey> _heldKeys = [];
+    private readonly HashSet<KeyboardKey> _pressedInPoll = [];
+    private readonly StringBuilder _typed = new();
     private readonly ShortClicks? _shortClicks = ShortClicks.TryOpen();
     private Vector2 _pointer;
     private bool _isLocked;
@@ -28,8 +30,7 @@ internal sealed class DeviceReader : IDisposable
     {
         ReadFocus();
         ReadMinimised();
-        ReadKeys();
-        ReadText();
+        ReadText(holdsBack: ReadKeys());
         FollowPointerLock();
         ReadMouse();
     }
@@ -46,15 +47,31 @@ internal sealed class DeviceReader : IDisposable
         return Raylib.GetMousePosition() * (OperatingSystem.IsMacOS() ? Raylib.GetWindowScaleDPI() : Vector2.One);
     }
 
-    private static void ReadText()
+    /// <summary>
+    /// The characters come apart from the keys, so text typed in the same poll as a shortcut waits a frame, as it mostly
+    /// comes after it: a name typed over one that Ctrl+A selected replaces it.
+    /// </summary>
+    private void ReadText(bool holdsBack)
     {
         Span<char> text = stackalloc char[2];
         while (Raylib.GetCharPressed() is > 0 and var character)
         {
             if (Rune.TryCreate(character, out var rune))
-                InputFeed.TypeText(text[..rune.EncodeToUtf16(text)]);
+                _typed.Append(text[..rune.EncodeToUtf16(text)]);
         }
+
+        if (holdsBack || _typed.Length == 0)
+            return;
+
+        InputFeed.TypeText(_typed.ToString());
+        _typed.Clear();
     }
+
+    private static bool IsShortcutKey(KeyboardKey key) =>
+        key is KeyboardKey.LeftControl or KeyboardKey.RightControl or KeyboardKey.LeftSuper or KeyboardKey.RightSuper;
+
+    /// <summary>Control with Alt is how some systems report AltGr, which types characters rather than shortcuts.</summary>
+    private static bool IsAlt(KeyboardKey key) => key is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
 
     /// <summary>A desktop suspends no program, so a game that is put away in the task bar counts as paused.</summary>
     private void ReadMinimised()
@@ -75,9 +92,14 @@ internal sealed class DeviceReader : IDisposable
         Application.SetFocused(_isFocused);
     }
 
-    /// <summary>Presses come from the queue, which unlike the key states also holds taps shorter than a frame.</summary>
-    private void ReadKeys()
+    /// <summary>
+    /// Presses come from the queue, which unlike the key states also holds taps shorter than a frame. A tap keeps the keys that
+    /// were held at its press: those released in the same poll go up a frame after it. Gives whether a shortcut was struck.
+    /// </summary>
+    private bool ReadKeys()
     {
+        var struckShortcut = false;
+        _pressedInPoll.Clear();
         while ((KeyboardKey)Raylib.GetKeyPressed() is var key and not KeyboardKey.Null)
         {
             if (!KeyTable.Codes.TryGetValue(key, out var code))
@@ -85,21 +107,26 @@ internal sealed class DeviceReader : IDisposable
 
             if (_heldKeys.Remove(key))
                 InputFeed.SetKey(code, isDown: false);
+            struckShortcut |= !IsShortcutKey(key) && _heldKeys.Exists(IsShortcutKey) && !_heldKeys.Exists(IsAlt);
             InputFeed.SetKey(code, isDown: true);
             _heldKeys.Add(key);
+            _pressedInPoll.Add(key);
         }
 
+        var tapped = _pressedInPoll.Any(key => !Raylib.IsKeyDown(key));
         for (var index = _heldKeys.Count - 1; index >= 0; index--)
         {
             var key = _heldKeys[index];
             if (Raylib.IsKeyPressedRepeat(key))
                 InputFeed.RepeatKey(KeyTable.Codes[key]);
-            if (Raylib.IsKeyDown(key))
+            if (Raylib.IsKeyDown(key) || (tapped && !_pressedInPoll.Contains(key)))
                 continue;
 
             InputFeed.SetKey(KeyTable.Codes[key], isDown: false);
             _heldKeys.RemoveAt(index);
         }
+
+        return struckShortcut;
     }
 
     private void FollowPointerLock()
