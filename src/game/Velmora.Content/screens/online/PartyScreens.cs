@@ -35,7 +35,7 @@ public static class PartyScreens
                 DialogHeader("Invite players"),
                 Area(
                     ScrollColumn(out view._scrollViewContent, LobbyRow(out view._lobbyPlayer)).Fill(),
-                    EmptyState(Icons.Players, "Nobody else is in the menu right now.").Width(440).At(Anchor.Center)
+                    EmptyState(Icons.Players, "Nobody else in the menu can be invited right now.").Width(440).At(Anchor.Center)
                         .Object(out view._noPlayersInLobby)).Height(312),
                 Caption("Friends can also join with the party's code."))
             .With(view).HandlesBack();
