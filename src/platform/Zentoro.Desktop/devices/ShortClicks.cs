@@ -113,15 +113,22 @@ internal sealed unsafe partial class ShortClicks : IDisposable
         }
 
         // Each was read before the library's last poll, so it was there for the library to see.
-        _missed.AddRange(presses.Where(click => click.IsReleased));
+        foreach (var click in presses)
+        {
+            if (click.IsReleased)
+                _missed.Add(click);
+        }
+
         presses.RemoveAll(click => click.IsReleased);
         return _missed;
     }
 
     public void Dispose()
     {
-        _recording?.Dispose();
-        _ = XCloseDisplay(_display);
+        if (_recording is not null)
+            _recording.Dispose();
+        else
+            _ = XCloseDisplay(_display);
     }
 
     private static bool Select(nint display)
@@ -201,7 +208,8 @@ internal sealed unsafe partial class ShortClicks : IDisposable
             recording._reader = GCHandle.Alloc(recording);
             if (XRecordEnableContextAsync(data, context, &Intercepted, GCHandle.ToIntPtr(recording._reader)) == 0)
             {
-                recording.Dispose();
+                recording.Stop();
+                recording._reader.Free();
                 return null;
             }
 
@@ -218,14 +226,20 @@ internal sealed unsafe partial class ShortClicks : IDisposable
             Target = null;
         }
 
+        /// <summary>Closes the connection of its data too, and only then lets go of what that connection calls back.</summary>
         public void Dispose()
+        {
+            Stop();
+            _ = XCloseDisplay(_data);
+            _reader.Free();
+        }
+
+        private void Stop()
         {
             _ = XRecordDisableContext(_control, _context);
             _ = XRecordFreeContext(_control, _context);
             _ = XSync(_control, discard: 0);
             _ = XCloseDisplay(_control);
-            if (_reader.IsAllocated)
-                _reader.Free();
         }
 
         [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
