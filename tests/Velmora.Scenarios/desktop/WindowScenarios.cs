@@ -1,5 +1,6 @@
 using Velmora.Content;
 using Zentoro.GUI;
+using Zentoro.Network;
 
 namespace Velmora.Scenarios;
 
@@ -175,6 +176,27 @@ public sealed class WindowScenarios
         Xdotool.Run("mouseup 1");
         Settle(frames: 100);
         Assert.Equal((2, false), (presses, Mouse.IsHeld(MouseButton.Left)));
+    });
+
+    // Two quick clicks at two places come and go between two polls of the window's events; the pointer ends at the second,
+    // and both used to be replayed there: the first was lost.
+    [Fact]
+    public Task TwoClicksWithinAFrameEachLandWhereTheyWereMade() => new Scenario(Host.Window) { IsRealTime = true }.Run(game =>
+    {
+        game.SignIn();
+        game.Click("Options");
+        string Place(string label)
+        {
+            var middle = game.Control<UIControl>(label).Rect.ScreenRect.Center;
+            return $"{(int)middle.X} {Screen.Height - (int)middle.Y}";
+        }
+
+        var (low, usa) = (Place("Low"), Place("USA"));
+        Assert.NotEqual((EGraphicsQuality.Low, RoomRegion.Us), (RuntimeSettings.GraphicsQuality, RuntimeSettings.Region));
+        Xdotool.Run($"search --name Velmora windowfocus --sync mousemove --window %1 {low} click 1 "
+            + $"mousemove --window %1 {usa} click 1");
+        game.Until(() => (RuntimeSettings.GraphicsQuality, RuntimeSettings.Region) == (EGraphicsQuality.Low, RoomRegion.Us),
+            seconds: 5);
     });
 
     internal static Color PixelOf(Texture picture, int x, int y)

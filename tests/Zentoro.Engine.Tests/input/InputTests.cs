@@ -27,6 +27,23 @@ public sealed class InputTests : EngineTest
             "2,-1,hi 0,0,", EachFrame(2, () => $"{Mouse.GetAxis("Mouse X")},{Mouse.GetAxis("Mouse Y")},{Keyboard.TypedText}"));
     }
 
+    // Two clicks that came and went between two reads of the pointer, each where it was made, then the pointer where it is.
+    [Fact]
+    public void AClickGivenItsPlaceIsSeenThereForItsPressAndRelease()
+    {
+        InputFeed.SetMousePosition(new(5, 5));
+        foreach (var at in new Vector2[] { new(10, 20), new(30, 40) })
+        {
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: true, at);
+            InputFeed.SetMouseButton(MouseButton.Left, isDown: false, at);
+        }
+
+        InputFeed.SetMouseButton(MouseButton.Right, isDown: true, new(50, 60));
+        Assert.Equal("down10,20 up10,20 down30,40 up30,40 -50,60 -5,5", EachFrame(6, () =>
+            (Mouse.WentDown(MouseButton.Left) ? "down" : Mouse.WentUp(MouseButton.Left) ? "up" : "-")
+            + $"{Mouse.Position.X},{Mouse.Position.Y}"));
+    }
+
     [Fact]
     public void LosingFocusReleasesWhatIsHeld()
     {

@@ -129,6 +129,16 @@ internal sealed class DeviceReader : IDisposable
         return struckShortcut;
     }
 
+    /// <summary>A place on the screen, from its top left, as the engine has it; none while the pointer is locked.</summary>
+    private Vector2? InWindow(Vector2? onScreen)
+    {
+        if (onScreen is not { } place || _isLocked)
+            return null;
+
+        var inWindow = place - Raylib.GetWindowPosition();
+        return new Vector2(inWindow.X, Screen.Height - inWindow.Y);
+    }
+
     private void FollowPointerLock()
     {
         if (_isLocked == Mouse.IsLocked)
@@ -162,10 +172,10 @@ internal sealed class DeviceReader : IDisposable
                 InputFeed.SetMouseButton(engine, holds);
 
             // The engine spreads a click over two frames, so that the press is seen.
-            for (var missed = _shortClicks?.TakeMissed(engine, changed, holds) ?? 0; missed > 0; missed--)
+            foreach (var click in _shortClicks?.TakeMissed(engine, changed, holds) ?? [])
             {
-                InputFeed.SetMouseButton(engine, isDown: true);
-                InputFeed.SetMouseButton(engine, isDown: false);
+                InputFeed.SetMouseButton(engine, isDown: true, InWindow(click.PressedAt));
+                InputFeed.SetMouseButton(engine, isDown: false, InWindow(click.ReleasedAt));
             }
         }
 

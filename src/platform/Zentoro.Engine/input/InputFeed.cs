@@ -24,7 +24,12 @@ public static class InputFeed
 
     public static void TypeText(ReadOnlySpan<char> text) => Typed.Append(text);
 
-    public static void SetMouseButton(MouseButton button, bool isDown) => Mouse.Buttons.Report(button, isDown);
+    /// <summary>
+    /// A change given a place of its own, in screen pixels from the bottom left, came where the pointer no longer is, as with a
+    /// click between two reads of the devices: the game sees the pointer there for the frame of that change.
+    /// </summary>
+    public static void SetMouseButton(MouseButton button, bool isDown, Vector2? at = null) =>
+        Mouse.Buttons.Report(button, isDown, at);
 
     /// <summary>In screen pixels from the bottom left.</summary>
     public static void SetMousePosition(Vector2 position) => _mousePosition = position;
@@ -53,7 +58,7 @@ public static class InputFeed
 
         Repeats.Clear();
         Mouse.Buttons.BeginFrame();
-        (Mouse.Position, Mouse.Delta, Mouse.Wheel) = (_mousePosition, _mouseDelta, _wheel);
+        (Mouse.Position, Mouse.Delta, Mouse.Wheel) = (Mouse.Buttons.Place ?? _mousePosition, _mouseDelta, _wheel);
         (_mouseDelta, _wheel) = (Vector2.Zero, 0f);
         Touchscreen.BeginFrame();
     }
