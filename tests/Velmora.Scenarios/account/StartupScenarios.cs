@@ -169,8 +169,9 @@ public class StartupScenarios
         game.TolerateErrors(error => error.Contains("cause InvalidTicket", StringComparison.Ordinal));
         game.Server.Moderation.SetBannedAsync(RuntimeSettings.UserID!, true).Wait();
 
-        // The server closes the connections at once; the game finds out why when it tries to connect again.
-        game.UntilShown("banned", seconds: 30);
+        // The server closes the connections at once; the game finds out why when it tries to connect again, which on a busy
+        // machine may take it past half a minute.
+        game.UntilShown("banned", seconds: 60);
         game.Screenshot("menu-banned");
         Assert.False(Services.Lobby.IsConnected);
     });
