@@ -114,6 +114,7 @@ internal sealed class RealtimeLoop(
     /// </summary>
     private TimeSpan? Turn(UdpSocket socket)
     {
+        var startedAt = Stopwatch.GetTimestamp();
         socket.Poll();
         for (var count = _posted.Count; count > 0 && _posted.TryDequeue(out var work); count--)
             work(board);
@@ -128,7 +129,7 @@ internal sealed class RealtimeLoop(
         var untilNextTick = rooms.TickRelays();
         board.SendEvents();
         socket.Flush();
-        metrics.RecordSent();
+        metrics.RecordSent(startedAt);
 
         // Chat peers that are still owed news get more of it in the next turn, which then need not wait for a tick.
         var isOwed = board.HasNewsWaiting && untilNextTick is null or { TotalMilliseconds: > 1 };

@@ -40,7 +40,7 @@ internal static class RelayBench
 
         Console.Error.WriteLine("Measuring");
         await Task.Delay(WarmUp);
-        var (lateP99Milliseconds, downBytesPerSecond) =
+        var (lateP99Milliseconds, turnMedianMicroseconds, turnP99Microseconds, downBytesPerSecond) =
             await MeasureAsync(server.Services.GetRequiredService<RelayMetrics>(), all);
         var clients = all.Count(client => client.IsPlaying);
         await stop.CancelAsync();
@@ -53,23 +53,33 @@ internal static class RelayBench
         }
 
         Console.WriteLine(asJson
-            ? JsonSerializer.Serialize(new { clients, lateP99Milliseconds, downBytesPerSecond })
-            : $"{clients} clients: 99 % of ticks within {lateP99Milliseconds} ms, {downBytesPerSecond:N0} bytes a second each");
+            ? JsonSerializer.Serialize(new { clients, lateP99Milliseconds, turnMedianMicroseconds, turnP99Microseconds, downBytesPerSecond })
+            : $"{clients} clients: 99 % of ticks within {lateP99Milliseconds} ms, {downBytesPerSecond:N0} bytes a second each; "
+                + $"a turn that sends ticks takes {turnMedianMicroseconds} µs at the median, {turnP99Microseconds} µs at 99 %");
         return 0;
     }
 
-    private static async Task<(double LateP99, int BytesPerSecond)> MeasureAsync(RelayMetrics metrics, RelayBenchClient[] clients)
+    private static async Task<(double LateP99, int TurnMedian, int TurnP99, int BytesPerSecond)> MeasureAsync(
+        RelayMetrics metrics, RelayBenchClient[] clients)
     {
         var delays = new ConcurrentQueue<TimeSpan>();
+        var turns = new ConcurrentQueue<TimeSpan>();
         var bytesBefore = clients.Sum(client => client.BytesIn);
         var watch = Stopwatch.StartNew();
         metrics.TickSent += delays.Enqueue;
+        metrics.TurnTaken += turns.Enqueue;
         await Task.Delay(Measured);
         metrics.TickSent -= delays.Enqueue;
+        metrics.TurnTaken -= turns.Enqueue;
 
         var bytesPerSecond = (clients.Sum(client => client.BytesIn) - bytesBefore) / watch.Elapsed.TotalSeconds / clients.Length;
-        var lateP99 = delays.Order().ElementAtOrDefault(delays.Count * 99 / 100);
-        return (Math.Round(lateP99.TotalMilliseconds, 2), (int)bytesPerSecond);
+        var lateP99 = Percentile(delays, 99).TotalMilliseconds;
+        return (Math.Round(lateP99, 2), Microseconds(Percentile(turns, 50)), Microseconds(Percentile(turns, 99)), (int)bytesPerSecond);
+
+        static TimeSpan Percentile(IReadOnlyCollection<TimeSpan> values, int percent) =>
+            values.Order().ElementAtOrDefault(values.Count * percent / 100);
+
+        static int Microseconds(TimeSpan time) => (int)Math.Round(time.TotalMicroseconds);
     }
 
     /// <summary>Updates each client sixty times a second, their frames spread evenly as those of real players would be.</summary>
