@@ -85,15 +85,17 @@ public sealed class HostingTests : BackendTest
     }
 
     [Theory]
-    [InlineData("LoginsPerMinute", "0")]
-    [InlineData("AccountsPerHour", "-1")]
-    [InlineData("PasswordChecksAtOnce", "0")]
-    [InlineData("EventDays", "0")]
+    [InlineData("Backend:LoginsPerMinute", "0")]
+    [InlineData("Backend:AccountsPerHour", "-1")]
+    [InlineData("Backend:PasswordChecksAtOnce", "0")]
+    [InlineData("Backend:EventDays", "0")]
+    [InlineData("Realtime:QueuedMegabytes", "0")]
+    [InlineData("Realtime:QueuedMegabytes", "-1")]
     public async Task ALimitThatWouldShutEveryoneOutStopsTheStart(string name, string value)
     {
-        Settings[$"Backend:{name}"] = value;
+        Settings[name] = value;
         var error = await Assert.ThrowsAsync<ServerStartException>(StartAnotherAsync);
-        Assert.Equal($"Backend:{name} must be above 0.", error.Message);
+        Assert.Equal($"{name} must be above 0.", error.Message);
     }
 
     [Theory]

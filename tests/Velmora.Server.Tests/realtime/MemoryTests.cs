@@ -164,8 +164,10 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         await Task.Delay(TimeSpan.FromSeconds(2));
         Assert.True(pipe.IsStalled);
 
+        // What waits behind the message on its way would never be taken, so it is let go at once.
         pipe.Send([1], reliable: true);
         Assert.Equal(DisconnectCause.TimedOut, await pipe.Closed);
+        Assert.Equal(3 << 20, pipe.Queued);
         await running;
     }
 

@@ -79,9 +79,13 @@ public abstract class RealtimeTest : IAsyncLifetime
         }
     }
 
-    /// <summary>A raw WebSocket whose end is another address of the loopback network, as a client elsewhere would have.</summary>
-    private protected async Task<ClientWebSocket> OpenWebSocketFromAsync(IPAddress from, TokenGrant grant)
+    /// <summary>
+    /// A raw WebSocket whose end is another address of the loopback network, as a client elsewhere would have, to this test's
+    /// server or another.
+    /// </summary>
+    private protected async Task<ClientWebSocket> OpenWebSocketFromAsync(IPAddress from, TokenGrant grant, Uri? server = null)
     {
+        server ??= Server.Address;
         var handler = new SocketsHttpHandler
         {
             UseProxy = false,
@@ -96,7 +100,7 @@ public abstract class RealtimeTest : IAsyncLifetime
 
         var socket = new ClientWebSocket();
         socket.Options.SetRequestHeader(RealtimeProtocol.TokenHeader, grant.Token);
-        var uri = new UriBuilder(Uri.UriSchemeWs, Server.Address.Host, Server.Address.Port, RealtimeProtocol.SocketPath).Uri;
+        var uri = new UriBuilder(Uri.UriSchemeWs, server.Host, server.Port, RealtimeProtocol.SocketPath).Uri;
         await socket.ConnectAsync(uri, new HttpMessageInvoker(handler), default);
         return socket;
     }

@@ -83,6 +83,10 @@ internal sealed class RealtimeLoop(
             {
                 Pause(untilNextTick: Turn(socket));
             }
+            catch (OutOfMemoryException error)
+            {
+                Shed(error);
+            }
             catch (Exception error)
             {
                 log.LogError(error, "The loop of rooms and chat met an error, and carries on.");
@@ -91,6 +95,22 @@ internal sealed class RealtimeLoop(
 
         board.DropAll(_ => true, DisconnectCause.ServerStopped);
         socket.Dispose();
+    }
+
+    /// <summary>
+    /// What clients have yet to be sent is most of what the loop keeps, so the connections that have the most waiting go at once,
+    /// and the others are served on. Should even that find no memory, the next turn tries again.
+    /// </summary>
+    private void Shed(OutOfMemoryException error)
+    {
+        try
+        {
+            log.LogError(error, "The loop of rooms and chat ran out of memory, and closes the connections that have the most waiting.");
+            board.ShedHeaviest(isOutOfMemory: true);
+        }
+        catch (OutOfMemoryException)
+        {
+        }
     }
 
     /// <summary>
@@ -123,6 +143,10 @@ internal sealed class RealtimeLoop(
         {
             _sinceSweep.Restart();
             board.DropAll(peer => peer.IsUnresponsive, DisconnectCause.TimedOut);
+            board.ShedHeaviest();
+        }
+        else if (board.HasSentMuch)
+        {
             board.ShedHeaviest();
         }
 

@@ -40,12 +40,31 @@ internal sealed class RealtimeSettings
 
     /// <summary>
     /// What may wait to be sent to all connections together, in megabytes. Past it, those that have the most waiting are closed:
-    /// each holds little while its client reads, so only those that stopped reading are.
+    /// each holds little while its client reads, so only those that stopped reading are. Under a heap limit, or in a container,
+    /// a quarter of the memory that the process may use is the ceiling when that is less (<see cref="QueuedCeiling"/>).
     /// </summary>
     public int QueuedMegabytes { get; set; } = 1024;
 
     /// <summary>For each region on offer, "here" or the address of the server that holds its rooms.</summary>
     public Dictionary<RoomRegion, string> Regions { get; } = [];
+
+    /// <summary>
+    /// What may wait to be sent, in bytes: <see cref="QueuedMegabytes"/>, or a quarter of the memory that the process may use if
+    /// that is less. Each byte waiting costs more than itself, as the message on its way is copied into the socket's buffers,
+    /// and the streams' history and the server itself need the rest; so the connections that hold the most are closed before
+    /// the heap runs out, rather than a turn of the loop failing for everyone.
+    /// </summary>
+    public long QueuedCeiling => Math.Min(
+        QueuedMegabytes * (1L << 20),
+        GC.GetGCMemoryInfo().TotalAvailableMemoryBytes is > 0 and var available ? available / 4 : long.MaxValue);
+
+    public static RealtimeSettings Read(IConfiguration configuration)
+    {
+        var settings = configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings();
+        return settings.QueuedMegabytes > 0
+            ? settings
+            : throw new ServerStartException("Realtime:QueuedMegabytes must be above 0.");
+    }
 
     public RegionListing[] ListRegions() => Regions.Count == 0
         ? [new(RoomRegion.Eu, null), new(RoomRegion.Us, null)]

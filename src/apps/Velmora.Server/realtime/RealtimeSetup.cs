@@ -6,7 +6,7 @@ namespace Velmora.Server;
 internal static class RealtimeSetup
 {
     public static IServiceCollection AddRealtime(this IServiceCollection services, IConfiguration configuration) => services
-        .AddSingleton(configuration.GetSection("Realtime").Get<RealtimeSettings>() ?? new RealtimeSettings())
+        .AddSingleton(RealtimeSettings.Read(configuration))
         .AddSingleton(PartySettings.Read(configuration))
         .AddSingleton(ChannelSettings.Read(configuration))
         .AddSingleton<ConnectionTokens>()

@@ -42,10 +42,21 @@ internal sealed class Switchboard(
     /// <summary>Whether the last turn sent a piece of a history, and so may have more to send at once.</summary>
     private bool _isCatchingUp;
 
+    /// <summary>What has been handed to connections since the last look at what waits to be sent to them all.</summary>
+    private long _sentSinceShed;
+
+    private long _ceiling = settings.QueuedCeiling;
+
     public bool IsEmpty => _peers.Count == 0;
 
     /// <summary>Whether chat peers wait for news, or for their requests to be handled, that the last turn had no room for.</summary>
     public bool HasNewsWaiting => _chatWaiting.Count > 0 || _heldInTurn.Count > 0 || _isCatchingUp;
+
+    /// <summary>
+    /// Whether so much has been handed to connections since the last look that a tenth of the ceiling may wait more: sockets that
+    /// stopped reading can fill faster than a look each second would catch.
+    /// </summary>
+    public bool HasSentMuch => _sentSinceShed > _ceiling / 10;
 
     public void Admit(Peer peer)
     {
@@ -129,7 +140,7 @@ internal sealed class Switchboard(
         foreach (var peer in _peers.Values)
         {
             if (peer.Identity.Service == RealtimeService.Rooms && peer.Events.Size > 0)
-                peer.Send(peer.Events.Take(), reliable: true);
+                SendNews(peer);
         }
 
         HandleHeld();
@@ -145,7 +156,7 @@ internal sealed class Switchboard(
             _isWaiting.Remove(peer);
             if (IsConnected(peer) && peer.Events.Size > 0)
             {
-                peer.Send(peer.Events.Take(), reliable: true);
+                SendNews(peer);
                 sent++;
             }
         }
@@ -163,23 +174,39 @@ internal sealed class Switchboard(
 
     /// <summary>
     /// Closes the connections that have the most waiting to be sent until all together have no more than the server's ceiling,
-    /// and then less by a tenth, so that clients who stop reading cannot take the server's memory.
+    /// and then less by a tenth, so that clients who stop reading cannot take the server's memory. Once memory has run out, they
+    /// are closed until half of what waited is gone, whatever the ceiling.
     /// </summary>
-    public void ShedHeaviest()
+    public void ShedHeaviest(bool isOutOfMemory = false)
     {
-        var ceiling = settings.QueuedMegabytes * (1L << 20);
-        var queued = _peers.Values.Sum(Waiting);
-        if (queued <= ceiling)
+        var ceiling = _ceiling = settings.QueuedCeiling;
+        _sentSinceShed = 0;
+        var queued = 0L;
+        foreach (var peer in _peers.Values)
+            queued += Waiting(peer);
+
+        if (queued <= ceiling && !isOutOfMemory)
             return;
 
+        var (before, closed) = (queued, 0);
+        var goal = isOutOfMemory ? Math.Min(queued / 2, ceiling - ceiling / 10) : ceiling - ceiling / 10;
         foreach (var (peer, waiting) in _peers.Values.Select(peer => (peer, Waiting(peer))).OrderByDescending(entry => entry.Item2).ToList())
         {
-            if (queued <= ceiling - ceiling / 10)
+            if (queued <= goal)
                 break;
 
             queued -= waiting;
+            closed++;
             log.LogWarning("Dropped {User} from {Service}, to which {Bytes} bytes waited.", peer.UserId, peer.Identity.Service, waiting);
             Drop(peer, DisconnectCause.TimedOut);
+        }
+
+        if (closed > 0)
+        {
+            log.LogWarning(
+                "Closed {Count} connections, which held {Shed} MB of the {Queued} MB waiting to be sent over a ceiling of {Ceiling} MB, "
+                + "with {Heap} MB heap in use.",
+                closed, (before - queued) >> 20, before >> 20, ceiling >> 20, GC.GetTotalMemory(forceFullCollection: false) >> 20);
         }
 
         static long Waiting(Peer peer) => peer.Queued + peer.Events.Size;
@@ -223,6 +250,13 @@ internal sealed class Switchboard(
         }
     }
 
+    private void SendNews(Peer peer)
+    {
+        var message = peer.Events.Take();
+        _sentSinceShed += message.Length;
+        peer.Send(message, reliable: true);
+    }
+
     private bool IsConnected(Peer peer) => _peers.GetValueOrDefault(peer.Identity) == peer;
 
     private IRealtimeService ServiceOf(Peer peer) => peer.Identity.Service == RealtimeService.Rooms ? rooms : chat;
@@ -237,6 +271,10 @@ internal sealed class Switchboard(
 
         log.LogError(error, "A message of {User} could not be handled.", peer.UserId);
         Drop(peer, DisconnectCause.ConnectionLost);
+
+        // This connection may hold little, and those that hold the most must go for the others to be served.
+        if (error is OutOfMemoryException)
+            ShedHeaviest(isOutOfMemory: true);
     }
 
     private void Route(Peer peer, ReadOnlySpan<byte> message)

@@ -64,13 +64,23 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
             _queued.Release();
     }
 
-    /// <summary>Sends what is queued, then the cause.</summary>
+    /// <summary>
+    /// Sends what is queued, then the cause. An end that has stopped taking what it is sent, as one timed out has, would get
+    /// nothing of what waits behind the message on its way, which may be much: that is let go at once.
+    /// </summary>
     public void Close(DisconnectCause cause)
     {
         lock (_lock)
         {
             if (!_closed.TrySetResult(cause))
                 return;
+
+            if (cause == DisconnectCause.TimedOut && _outgoing.TryDequeue(out var head))
+            {
+                _outgoing.Clear();
+                _outgoing.Enqueue(head);
+                (_queuedBytes, _waitingBytes) = (head.Length, 0);
+            }
         }
 
         _queued.Release();
@@ -82,6 +92,13 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
     {
         using (socket)
             await Task.WhenAll(Guard(ReadAsync(socket, received)), Guard(WriteAsync(socket))).ConfigureAwait(false);
+
+        // Whoever still holds the pipe holds none of what could not be sent.
+        lock (_lock)
+        {
+            _outgoing.Clear();
+            (_queuedBytes, _waitingBytes) = (0, 0);
+        }
     }
 
     private async Task Guard(Task direction)
@@ -90,7 +107,8 @@ internal sealed class WebSocketPipe(int maxIncomingSize, int backlogThatCloses =
         {
             await direction.ConfigureAwait(false);
         }
-        catch (Exception error) when (error is WebSocketException or OperationCanceledException or IOException)
+        catch (Exception error) when (error is WebSocketException or OperationCanceledException or IOException
+            or OutOfMemoryException)
         {
             Close(DisconnectCause.ConnectionLost);
         }
