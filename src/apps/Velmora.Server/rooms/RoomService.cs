@@ -11,6 +11,7 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
     public void Handle(Peer peer, Call request)
     {
         var visitor = directory.FindVisitor(peer.UserId);
+        var told = visitor?.Room.Told ?? 0;
         switch ((RoomRequest)request.Kind, request.Arguments)
         {
             case (RoomRequest.Create, [string name, bool isVisible, bool isOpen, byte maxPlayers, string[] plugins,
@@ -54,6 +55,9 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
             default:
                 throw new InvalidDataException($"Room request {request.Kind} is malformed or out of turn.");
         }
+
+        if (visitor is not null)
+            Charge(peer, visitor.Room.Told - told);
 
         string[] PartyOf(string[] expected) => _rules.KeepParty(peer.UserId, expected);
 
@@ -135,7 +139,20 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
         if (!room.HasPlacesFor(peer.UserId, party))
             return RoomError.RoomFull;
 
+        var told = room.Told;
         directory.Enter(room, peer, party);
+        Charge(peer, room.Told - told);
         return RoomError.None;
+    }
+
+    /// <summary>
+    /// Counts what a request has made the room tell its members against the peer that sent it. Its allowance stops a member from
+    /// burying the others in news, as with a burst of requests that change nothing but are each told to all.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The peer has passed its allowance, which no honest client does.</exception>
+    private static void Charge(Peer peer, long bytes)
+    {
+        if (bytes > 0 && !peer.News.TrySpend((int)bytes))
+            throw new InvalidDataException("It has its room tell the others more than they can be sent.");
     }
 }
