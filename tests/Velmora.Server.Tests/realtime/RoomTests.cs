@@ -256,7 +256,7 @@ public class RoomTests : RealtimeTest
     public async Task AMemberWhoBuriesTheRoomInNewsGoesAndTheOthersStay()
     {
         var (mallory, members) = await PartyRoomAsync("mallory", ConnectionProtocol.Tcp, "bob");
-        var bob = members[0];
+        var (bob, party) = (members[0], mallory.Room!.ExpectedUsers.ToArray());
         var received = bob.Peer!.BytesIn;
 
         // Each request of a few bytes tells every member the kilobyte of users whom the room expects, as often as requests are
@@ -275,6 +275,20 @@ public class RoomTests : RealtimeTest
         Assert.InRange(bob.Peer.BytesIn - received, 64 << 10, 192 << 10);
         Assert.Contains(Complaints, line => line.Contains("mallory from Rooms. It has its room tell", StringComparison.Ordinal));
         await SettleAsync(bob, bob);
+
+        // Connecting anew gives no new allowance: a kilobyte of the party's key to every member, time and again, goes no further.
+        var again = await ConnectAsync("mallory", ConnectionProtocol.Tcp);
+        received = bob.Peer.BytesIn;
+        await EnterAsync(again, client => client.JoinRoom("arena"));
+        for (var request = 0; request < 100 && again.Room is { } room; request++)
+            room.SetProperties(Table("TeamConfig_mallory", request % 2 == 0 ? party : ["mallory"]));
+
+        again.Room?.SetProperties(Table("PlayerIgnore_mallory", true));
+        again.Flush();
+        await Until(() => IsDisconnected(again) || bob.Room!.Properties.ContainsKey("PlayerIgnore_mallory"));
+        await SettleAsync(bob, bob);
+        Assert.Equal(DisconnectCause.Misbehaved, again.DisconnectCause);
+        Assert.InRange(bob.Peer.BytesIn - received, 0, 32 << 10);
     }
 
     [Fact]

@@ -29,13 +29,6 @@ internal abstract class Peer(Admission admission, string address, string? networ
     /// <summary>Requests have a tighter budget than packets, because each may be passed on to many others.</summary>
     public Allowance Requests { get; } = new(perSecond: 30, burst: 300);
 
-    /// <summary>
-    /// What the peer's requests may have its room tell the members, its own echoes included, in bytes. A master who starts a
-    /// match of sixteen spends half the burst. Since every member told counts, a room full of one attacker's accounts queues
-    /// little more than a burst for anyone else in it, however they share it out.
-    /// </summary>
-    public Allowance News { get; } = new(perSecond: 32 * 1024, burst: 256 * 1024);
-
     /// <summary>The events that go out together at the end of this turn of the loop.</summary>
     public CallBatch Events { get; } = new();
 

@@ -42,7 +42,7 @@ internal sealed class Room
 
     public SimRelay? Relay { get; }
 
-    /// <summary>What its news have queued for its members so far, in bytes, so that each request is charged what it caused.</summary>
+    /// <summary>What its news have queued for its members so far, in bytes, to charge each request what it caused.</summary>
     public long Told { get; private set; }
 
     /// <summary>The oldest first, who is the master.</summary>

@@ -7,6 +7,9 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
     : IRealtimeService
 {
     private readonly RoomRules _rules = new(channels);
+    private readonly NewsAllowances _news = new();
+
+    public void Connect(Peer peer) => _news.Connect(peer.UserId);
 
     public void Handle(Peer peer, Call request)
     {
@@ -68,7 +71,11 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
         }
     }
 
-    public void Disconnect(Peer peer) => directory.Leave(peer.UserId);
+    public void Disconnect(Peer peer)
+    {
+        directory.Leave(peer.UserId);
+        _news.Disconnect(peer.UserId);
+    }
 
     /// <summary>Passes a message to the relay of the peer's room. One that outlived its sender's stay is ignored.</summary>
     public void Relay(Peer peer, ReadOnlySpan<byte> message)
@@ -146,13 +153,13 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
     }
 
     /// <summary>
-    /// Counts what a request has made the room tell its members against the peer that sent it. Its allowance stops a member from
+    /// Counts what a request has made the room tell its members against the user who sent it. The allowance stops a member from
     /// burying the others in news, as with a burst of requests that change nothing but are each told to all.
     /// </summary>
-    /// <exception cref="InvalidDataException">The peer has passed its allowance, which no honest client does.</exception>
-    private static void Charge(Peer peer, long bytes)
+    /// <exception cref="InvalidDataException">The user has passed its allowance, which no honest client does.</exception>
+    private void Charge(Peer peer, long bytes)
     {
-        if (bytes > 0 && !peer.News.TrySpend((int)bytes))
+        if (bytes > 0 && !_news.TrySpend(peer.UserId, bytes))
             throw new InvalidDataException("It has its room tell the others more than they can be sent.");
     }
 }
