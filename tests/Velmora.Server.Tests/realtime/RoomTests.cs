@@ -4,6 +4,9 @@ namespace Velmora.Server.Tests;
 
 public class RoomTests : RealtimeTest
 {
+    /// <summary>The changes of access, and as many of the timeout, that the members of a party's room are sent at once.</summary>
+    private const int Changes = 80;
+
     private static readonly RoomOptions Quick =
         new() { MaxPlayers = 4, Properties = Table("Type", (byte)1), LobbyKeys = ["Type"] };
 
@@ -225,6 +228,70 @@ public class RoomTests : RealtimeTest
     }
 
     [Fact]
+    public async Task ABurstOfNewsReachesEveryMemberOverUdpWholeAndInOrder()
+    {
+        var (master, members) = await PartyRoomAsync("alice", ConnectionProtocol.Udp, "bob", "carol");
+        RoomServiceClient[] everyone = [master, .. members];
+        var heard = everyone.Select(client => new Timeouts(client)).ToArray();
+        var received = everyone.Select(client => client.Peer!.BytesIn).ToArray();
+
+        // Sent at once, handled in one turn, and more than one message over UDP carries for each member.
+        for (var timeout = 1; timeout <= Changes; timeout++)
+        {
+            master.Room!.SetVisible(timeout % 2 == 0);
+            master.Room.SetProperties(Table("Timeout", timeout));
+        }
+
+        master.Flush();
+        await Until(() => heard.All(timeouts => timeouts.Count == Changes) || everyone.Any(IsDisconnected));
+
+        Assert.All(everyone, client => Assert.Equal(DisconnectCause.None, client.DisconnectCause));
+        Assert.All(heard, timeouts => Assert.Equal(Enumerable.Range(1, Changes), timeouts));
+        Assert.All(everyone, client => Assert.Equal((3, true), (client.Room!.PlayerCount, client.Room.IsVisible)));
+        var sent = everyone.Select((client, index) => client.Peer!.BytesIn - received[index]);
+        Assert.All(sent, bytes => Assert.True(bytes > 64 << 10));
+    }
+
+    [Fact]
+    public async Task AMemberWhoBuriesTheRoomInNewsGoesAndTheOthersStay()
+    {
+        var (mallory, members) = await PartyRoomAsync("mallory", ConnectionProtocol.Tcp, "bob");
+        var (bob, party) = (members[0], mallory.Room!.ExpectedUsers.ToArray());
+        var received = bob.Peer!.BytesIn;
+
+        // Each request of a few bytes tells every member the kilobyte of users whom the room expects, as often as requests are
+        // let through at once beside the one that made the room. The last shows when all of them were told.
+        for (var request = 2; request < 300; request++)
+            mallory.Room!.SetVisible(request % 2 == 0);
+
+        mallory.Room!.SetProperties(Table("PlayerIgnore_mallory", true));
+        mallory.Flush();
+        await Until(() =>
+            IsDisconnected(bob) || IsDisconnected(mallory) || bob.Room!.Properties.ContainsKey("PlayerIgnore_mallory"));
+        await Until(() => bob.IsMasterClient || IsDisconnected(bob) || !IsDisconnected(mallory));
+
+        Assert.Equal(DisconnectCause.Misbehaved, mallory.DisconnectCause);
+        Assert.Equal(DisconnectCause.None, bob.DisconnectCause);
+        Assert.InRange(bob.Peer.BytesIn - received, 64 << 10, 192 << 10);
+        Assert.Contains(Complaints, line => line.Contains("mallory from Rooms. It has its room tell", StringComparison.Ordinal));
+        await SettleAsync(bob, bob);
+
+        // Connecting anew gives no new allowance: a kilobyte of the party's key to every member, time and again, goes no further.
+        var again = await ConnectAsync("mallory", ConnectionProtocol.Tcp);
+        received = bob.Peer.BytesIn;
+        await EnterAsync(again, client => client.JoinRoom("arena"));
+        for (var request = 0; request < 100 && again.Room is { } room; request++)
+            room.SetProperties(Table("TeamConfig_mallory", request % 2 == 0 ? party : ["mallory"]));
+
+        again.Room?.SetProperties(Table("PlayerIgnore_mallory", true));
+        again.Flush();
+        await Until(() => IsDisconnected(again) || bob.Room!.Properties.ContainsKey("PlayerIgnore_mallory"));
+        await SettleAsync(bob, bob);
+        Assert.Equal(DisconnectCause.Misbehaved, again.DisconnectCause);
+        Assert.InRange(bob.Peer.BytesIn - received, 0, 32 << 10);
+    }
+
+    [Fact]
     public async Task AnyMemberMayHideOrCloseAStartedRoomButNotUndoIt()
     {
         var room = await RoomOfAsync(ConnectionProtocol.Tcp, "master", "member");
@@ -241,6 +308,49 @@ public class RoomTests : RealtimeTest
             room[1].Room!.SetOpen(value);
             await SettleAsync(room[1], room[0]);
             return (room[0].Room!.IsVisible, room[0].Room!.IsOpen);
+        }
+    }
+
+    /// <summary>
+    /// A room whose master, on that transport, expects a party of long ids, and the members who joined it on UDP. Each change of
+    /// access tells every member that party, so that a request of a few bytes makes a kilobyte of news for each.
+    /// </summary>
+    private async Task<(RoomServiceClient Master, RoomServiceClient[] Members)> PartyRoomAsync(
+        string master, ConnectionProtocol protocol, params string[] members)
+    {
+        await ChatAsync(master, "gang");
+        string[] party =
+            [master, .. Enumerable.Range(1, 15 - members.Length).Select(friend => $"friend{friend:D2}".PadRight(64, 'x'))];
+        foreach (var friend in party[1..])
+            (await ChatAsync(friend, "gang")).Client.Disconnect();
+
+        var host = await ConnectAsync(master, protocol);
+        var options = new RoomOptions { MaxPlayers = RoomRules.MaxPlayers, Properties = Table("Scene", "Docks") };
+        Assert.Equal(RoomError.None, await EnterAsync(host, client => client.CreateRoom("arena", options, party)));
+        Assert.Equal(party, host.Room!.ExpectedUsers);
+
+        var guests = new List<RoomServiceClient>();
+        foreach (var member in members)
+        {
+            guests.Add(await ConnectAsync(member, ConnectionProtocol.Udp));
+            Assert.Equal(RoomError.None, await EnterAsync(guests[^1], client => client.JoinRoom("arena")));
+        }
+
+        await Until(() => guests.Append(host).All(client => client.Room?.PlayerCount == members.Length + 1));
+        return (host, [.. guests]);
+    }
+
+    private static bool IsDisconnected(RoomServiceClient client) => client.DisconnectCause != DisconnectCause.None;
+
+    /// <summary>The timeouts that a client is told of, in the order it hears them.</summary>
+    private sealed class Timeouts : List<int>, IRoomServiceListener
+    {
+        public Timeouts(RoomServiceClient client) => client.Listeners.Add(this);
+
+        public void OnCustomRoomPropertiesChanged(PropertyTable changes)
+        {
+            if (changes.GetValueOrDefault("Timeout") is int timeout)
+                Add(timeout);
         }
     }
 }

@@ -89,6 +89,31 @@ public class HostileRelayTests
         Assert.InRange(_table.Relay.Tick - _victim.Verified.Number, 0, 2);
     }
 
+    [Fact]
+    public void RecordsSentTogetherAreSpreadOverTicksThatEachFitOneMessage()
+    {
+        var table = new RelayTable(playerCount: 16);
+        var peers = Enumerable.Range(0, 16).Select(index => new Listener($"player{index}")).ToList();
+        var request = Honest with { SessionConfig = new() { PlayerCount = 16 } };
+        foreach (var peer in peers)
+            Send(table, peer, RelayMessage.Join, (request with { ClientId = peer.UserId }).Write);
+
+        // Every player sends the largest record at once; a tick that carried them all would be more than 128 kB.
+        foreach (var peer in peers)
+            Send(table, peer, RelayMessage.PlayerData, stream => stream.WriteBlob(new byte[RelayProtocol.MaxRecordSize]));
+
+        table.Run(1000);
+        Assert.All(peers, peer => Assert.InRange(peer.Largest, 3 * RelayProtocol.MaxRecordSize, 48 * 1024));
+        Assert.All(peers, peer => Assert.True(peer.Received > 16 * RelayProtocol.MaxRecordSize));
+    }
+
+    private static void Send(RelayTable table, ISimRelayPeer peer, RelayMessage kind, Action<SimBitStream> write)
+    {
+        var stream = SimBitStream.Writer().Begin(kind);
+        write(stream);
+        table.Relay.Receive(peer, stream.Written);
+    }
+
     private void AssertUndisturbed(SimInputFlags mallorysFlags) =>
         Assert.Equal((1, mallorysFlags), (_victim.Verified.State.Inputs[0].Step, _victim.Verified.GetPlayerInputFlags(1)));
 
@@ -104,6 +129,24 @@ public class HostileRelayTests
         var stream = SimBitStream.Writer().Begin(kind);
         write(stream);
         _table.Relay.Receive(_mallory, stream.Written);
+    }
+
+    /// <summary>A client that notes only how much it is sent.</summary>
+    private sealed class Listener(string userId) : ISimRelayPeer
+    {
+        public int Largest { get; private set; }
+
+        public long Received { get; private set; }
+
+        public string UserId => userId;
+
+        public int ActorId => 1;
+
+        public void Send(ReadOnlySpan<byte> message, bool reliable)
+        {
+            Largest = Math.Max(Largest, message.Length);
+            Received += message.Length;
+        }
     }
 
     private sealed class Mallory : ISimRelayPeer

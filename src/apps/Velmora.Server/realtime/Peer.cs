@@ -32,6 +32,9 @@ internal abstract class Peer(Admission admission, string address, string? networ
     /// <summary>The events that go out together at the end of this turn of the loop.</summary>
     public CallBatch Events { get; } = new();
 
+    /// <summary>The largest message that the transport carries to the client.</summary>
+    public virtual int MaxMessageSize => RealtimeProtocol.MaxEventSize;
+
     /// <summary>Has stopped talking, or stopped taking what it is sent.</summary>
     public virtual bool IsUnresponsive => Stopwatch.GetElapsedTime(_heardAt) > RealtimeProtocol.SilenceLimit;
 

@@ -132,15 +132,19 @@ internal sealed class Switchboard(
 
     /// <summary>
     /// Ends a turn of the loop. Sends each peer its events as one message, so that what one batch of requests caused arrives
-    /// together. Rooms hear theirs at once. Then the chat requests that waited are handled, as far as the next turn's budget goes,
-    /// and chat peers take turns to be sent their news, a few in each turn; one that waits gets all it has gathered at once.
+    /// together, or to a room's member over UDP in several when they are more than one carries: a room's members can cause that
+    /// much in a turn. Rooms hear theirs at once. Then the chat requests that waited are handled, as far as the next turn's budget
+    /// goes, and chat peers take turns to be sent their news, a few in each turn; one that waits gets all it has gathered at once.
     /// </summary>
     public void SendEvents()
     {
         foreach (var peer in _peers.Values)
         {
             if (peer.Identity.Service == RealtimeService.Rooms && peer.Events.Size > 0)
-                SendNews(peer);
+            {
+                foreach (var message in peer.Events.Take(peer.MaxMessageSize))
+                    Send(peer, message);
+            }
         }
 
         HandleHeld();
@@ -156,7 +160,7 @@ internal sealed class Switchboard(
             _isWaiting.Remove(peer);
             if (IsConnected(peer) && peer.Events.Size > 0)
             {
-                SendNews(peer);
+                Send(peer, peer.Events.Take());
                 sent++;
             }
         }
@@ -250,9 +254,8 @@ internal sealed class Switchboard(
         }
     }
 
-    private void SendNews(Peer peer)
+    private void Send(Peer peer, byte[] message)
     {
-        var message = peer.Events.Take();
         _sentSinceShed += message.Length;
         peer.Send(message, reliable: true);
     }

@@ -9,6 +9,12 @@ internal static class UdpGateway
 {
     private const int MaxTokenLength = 64;
 
+    /// <summary>
+    /// The largest message that the socket sends, and takes in: twice the limit of a request, so that a message a little too
+    /// large is seen and answered and not just lost.
+    /// </summary>
+    private const int MaxMessageSize = 2 * RealtimeProtocol.MaxRequestSize;
+
     public static UdpSocket Open(IPEndPoint local, ConnectionTokens tokens, Switchboard board)
     {
         var listener = new EventBasedLiteNetListener();
@@ -44,8 +50,7 @@ internal static class UdpGateway
                 board.Drop(peer, DisconnectCause.ConnectionLost);
         };
 
-        // Twice the limit, so that a message a little too large is seen and answered and not just lost.
-        return new(listener, local, 2 * RealtimeProtocol.MaxRequestSize);
+        return new(listener, local, MaxMessageSize);
     }
 
     private sealed class UdpPeer(Admission admission, IPAddress from, LiteNetPeer remote)
@@ -61,6 +66,8 @@ internal static class UdpGateway
             base.IsUnresponsive || remote.GetPacketsCountInReliableQueue(ordered: true) > MaxUnacknowledgedPackets;
 
         public override long Queued => (long)remote.GetPacketsCountInReliableQueue(ordered: true) * remote.Mtu;
+
+        public override int MaxMessageSize => UdpGateway.MaxMessageSize;
 
         /// <summary>
         /// The socket takes no message larger than it would let in, such as the history of a large channel. Such news cannot

@@ -42,6 +42,9 @@ internal sealed class Room
 
     public SimRelay? Relay { get; }
 
+    /// <summary>What its news have queued for its members so far, in bytes, to charge each request what it caused.</summary>
+    public long Told { get; private set; }
+
     /// <summary>The oldest first, who is the master.</summary>
     public IReadOnlyList<RoomVisitor> Members => _members;
 
@@ -109,7 +112,7 @@ internal sealed class Room
     private void TellAccess() => TellAll(RoomEvent.AccessChanged, IsVisible, IsOpen, _expectedUsers.ToArray());
 
     private void TellAll(RoomEvent news, params object?[] arguments) =>
-        _members.Select(member => member.Peer).Tell(news, arguments);
+        Told += _members.Select(member => member.Peer).Tell(news, arguments);
 }
 
 /// <summary>One stay of a user in a room.</summary>

@@ -7,10 +7,14 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
     : IRealtimeService
 {
     private readonly RoomRules _rules = new(channels);
+    private readonly NewsAllowances _news = new();
+
+    public void Connect(Peer peer) => _news.Connect(peer.UserId);
 
     public void Handle(Peer peer, Call request)
     {
         var visitor = directory.FindVisitor(peer.UserId);
+        var told = visitor?.Room.Told ?? 0;
         switch ((RoomRequest)request.Kind, request.Arguments)
         {
             case (RoomRequest.Create, [string name, bool isVisible, bool isOpen, byte maxPlayers, string[] plugins,
@@ -55,6 +59,9 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
                 throw new InvalidDataException($"Room request {request.Kind} is malformed or out of turn.");
         }
 
+        if (visitor is not null)
+            Charge(peer, visitor.Room.Told - told);
+
         string[] PartyOf(string[] expected) => _rules.KeepParty(peer.UserId, expected);
 
         void Answer(RoomError error)
@@ -64,7 +71,11 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
         }
     }
 
-    public void Disconnect(Peer peer) => directory.Leave(peer.UserId);
+    public void Disconnect(Peer peer)
+    {
+        directory.Leave(peer.UserId);
+        _news.Disconnect(peer.UserId);
+    }
 
     /// <summary>Passes a message to the relay of the peer's room. One that outlived its sender's stay is ignored.</summary>
     public void Relay(Peer peer, ReadOnlySpan<byte> message)
@@ -135,7 +146,20 @@ internal sealed class RoomService(RoomDirectory directory, ChannelDirectory chan
         if (!room.HasPlacesFor(peer.UserId, party))
             return RoomError.RoomFull;
 
+        var told = room.Told;
         directory.Enter(room, peer, party);
+        Charge(peer, room.Told - told);
         return RoomError.None;
+    }
+
+    /// <summary>
+    /// Counts what a request has made the room tell its members against the user who sent it. The allowance stops a member from
+    /// burying the others in news, as with a burst of requests that change nothing but are each told to all.
+    /// </summary>
+    /// <exception cref="InvalidDataException">The user has passed its allowance, which no honest client does.</exception>
+    private void Charge(Peer peer, long bytes)
+    {
+        if (bytes > 0 && !_news.TrySpend(peer.UserId, bytes))
+            throw new InvalidDataException("It has its room tell the others more than they can be sent.");
     }
 }

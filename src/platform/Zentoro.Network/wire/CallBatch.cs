@@ -16,7 +16,12 @@ internal sealed class CallBatch
     /// on to the largest that it was ever sent.</summary>
     private const int KeptCapacity = 16 * 1024;
 
+    private const int KeptCalls = 256;
+
     private readonly List<byte> _bytes = [];
+
+    /// <summary>Where each call ends, so that a batch can be cut between calls.</summary>
+    private readonly List<int> _ends = [];
 
     public int Size => _bytes.Count;
 
@@ -33,16 +38,52 @@ internal sealed class CallBatch
         return calls;
     }
 
-    public void Add(byte[] encodedCall) => _bytes.AddRange(encodedCall);
+    public void Add(byte[] encodedCall)
+    {
+        _bytes.AddRange(encodedCall);
+        _ends.Add(_bytes.Count);
+    }
 
     /// <summary>The message to send. The batch is empty afterwards.</summary>
     public byte[] Take()
     {
         byte[] message = [(byte)Envelope.Calls, .. _bytes];
+        Clear();
+        return message;
+    }
+
+    /// <summary>
+    /// The messages to send, in order, cut between calls so that none is larger than <paramref name="maxMessageSize"/> but for
+    /// one that holds a single call that is. The batch is empty afterwards.
+    /// </summary>
+    public List<byte[]> Take(int maxMessageSize)
+    {
+        var messages = new List<byte[]>();
+        for (int start = 0, next = 0; next < _ends.Count;)
+        {
+            var end = _ends[next++];
+            while (next < _ends.Count && 1 + _ends[next] - start <= maxMessageSize)
+                end = _ends[next++];
+
+            var message = new byte[1 + end - start];
+            message[0] = (byte)Envelope.Calls;
+            _bytes.CopyTo(start, message, 1, end - start);
+            messages.Add(message);
+            start = end;
+        }
+
+        Clear();
+        return messages;
+    }
+
+    private void Clear()
+    {
         _bytes.Clear();
+        _ends.Clear();
         if (_bytes.Capacity > KeptCapacity)
             _bytes.Capacity = KeptCapacity;
 
-        return message;
+        if (_ends.Capacity > KeptCalls)
+            _ends.Capacity = KeptCalls;
     }
 }

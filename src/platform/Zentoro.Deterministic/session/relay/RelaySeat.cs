@@ -85,8 +85,8 @@ internal sealed class RelaySeat(int slot, string userId, int inputSize)
         }
     }
 
-    /// <summary>Writes this seat's share of a tick.</summary>
-    public void Fill(InputSet set, int tick)
+    /// <summary>Writes this seat's share of a tick, and its next attachment if that takes no more than the bytes left.</summary>
+    public void Fill(InputSet set, int tick, ref int attachable)
     {
         if (_inputs.Contains(tick))
         {
@@ -98,8 +98,11 @@ internal sealed class RelaySeat(int slot, string userId, int inputSize)
             set.Set(slot, _standInFlags == SimInputFlags.Repeatable ? _standIn : default, _standInFlags);
         }
 
-        if (_attachments.TryDequeue(out var attachment))
-            set.Attach(slot, attachment);
+        if (_attachments.TryPeek(out var attachment) && attachment.Raw.Length <= attachable)
+        {
+            set.Attach(slot, _attachments.Dequeue());
+            attachable -= attachment.Raw.Length;
+        }
     }
 
     /// <summary>Null until the client has sent a packet that can be answered.</summary>

@@ -19,6 +19,12 @@ internal sealed class TickBroadcaster(SimSessionConfig config, int inputSize)
 
     private const int HeaderAllowance = 32;
 
+    /// <summary>
+    /// What the records attached to one tick take at most, so that a tick, which always travels whole, fits in one message over
+    /// UDP however many players send the largest records at once. Those beyond it wait for the next ticks.
+    /// </summary>
+    private const int MaxAttachedPerTick = 4 * (RelayProtocol.MaxRecordSize + sizeof(int));
+
     private readonly TickLog _history = new(firstTick: 1);
     private readonly SimBitStream _out = SimBitStream.Writer();
     private InputSet _last = new(config.PlayerCount, inputSize);
@@ -39,8 +45,10 @@ internal sealed class TickBroadcaster(SimSessionConfig config, int inputSize)
         for (var slot = 0; slot < config.PlayerCount; slot++)
             _next.Set(slot, default, SimInputFlags.PlayerNotPresent);
 
-        foreach (var seat in seats)
-            seat.Fill(_next, Tick + 1);
+        // The seats take turns to attach first, so that none waits behind the others for more than a few ticks.
+        var attachable = MaxAttachedPerTick;
+        for (var index = 0; index < seats.Count; index++)
+            seats[(Tick + index) % seats.Count].Fill(_next, Tick + 1, ref attachable);
 
         _out.Rewind();
         _next.WriteChanges(_out, _last);
