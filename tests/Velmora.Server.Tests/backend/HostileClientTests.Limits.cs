@@ -128,6 +128,50 @@ public sealed partial class HostileClientTests
     }
 
     [Fact]
+    public async Task TheManyAddressesOfOneIpv6NetworkTakeHalfThePasswordChecksAndAnotherNetworkLogsInMeanwhile()
+    {
+        (Settings["Backend:PasswordChecksAtOnce"], Settings["Backend:LoginsPerMinute"]) = ("8", "100000");
+        await RestartAsync();
+        var player = await NewPlayerAsync();
+        await player.RegisterAsync("Alice", "alice@example.org");
+
+        // Sixteen /64s of one /48 ask for three checks each and keep what they get: each /64 may hold two, a quarter of the
+        // slots, and the /48 four. Four addresses' worth of the others wait in line, and the rest are told at once to come back.
+        var passwords = Server.Services.GetRequiredService<Passwords>();
+        var release = new TaskCompletionSource();
+        var asks = Enumerable.Range(1, 16).SelectMany(customer => Enumerable.Repeat($"2001:db8:5:{customer:x}::1", 3))
+            .Select(HoldAsync).ToList();
+        await Task.Delay(TimeSpan.FromMilliseconds(300));
+        var refused = asks.Where(ask => ask.IsCompleted).ToList();
+
+        // Another network's player logs in meanwhile.
+        Assert.Equal(player.Id, (await LoginByEmailAsync("alice@example.org")).PlayerId);
+        Assert.Equal(48 - 4 - 32, refused.Count);
+        Assert.All(refused, ask => Assert.Equal(EBackendError.TooManyRequests, ask.Result));
+
+        // Once they let go, the /48's own callers are served again.
+        release.SetResult();
+        await Task.WhenAll(asks);
+        Assert.Null(await HoldAsync("2001:db8:5:99::1"));
+
+        async Task<EBackendError?> HoldAsync(string from)
+        {
+            var address = IPAddress.Parse(from);
+            try
+            {
+                using (await passwords.ReserveAsync(ClientAddress.KeyOf(address), ClientAddress.NetworkOf(address)))
+                    await release.Task;
+
+                return null;
+            }
+            catch (Refusal refusal)
+            {
+                return refusal.Code;
+            }
+        }
+    }
+
+    [Fact]
     public async Task TheRecoveryPageCountsEveryPostAndAnswersAMalformedOneWith400()
     {
         Settings["Backend:LoginsPerMinute"] = "3";

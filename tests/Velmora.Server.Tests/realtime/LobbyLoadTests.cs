@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Net;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
@@ -105,14 +106,93 @@ public class LobbyLoadTests
     }
 
     [Fact]
+    public void ConnectionsOfOneAddressThatEachWriteOnceATurnAreServedAQuarterOfEachTurnAndAStrangerInEvery()
+    {
+        var mallory = Enumerable.Range(0, 32)
+            .Select(index => Admit($"mallory{index}", RealtimeService.Chat, from: "192.0.2.9"))
+            .ToList();
+        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
+        var others = Enumerable.Range(0, LobbySize - mallory.Count - 1)
+            .Select(index => Admit($"member{index}", RealtimeService.Chat));
+        List<Wire> members = [.. mallory, alice, .. others];
+        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
+        TurnUntilAllIsSent();
+
+        // In each turn the stranger writes its record once, and so does each connection of the address, none of which has
+        // anything waiting the first time.
+        const int turns = 12;
+        for (var turn = 0; turn < turns; turn++)
+        {
+            Ask(alice, ChatRequest.SetProperties, LobbyName, Record(alice, turn), new PropertyTable());
+            foreach (var member in mallory)
+                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, turn), new PropertyTable());
+
+            _board.SendEvents();
+        }
+
+        // Between her first write and her last the address was served a quarter of each turn, a write and a bit, and she wrote
+        // in every turn.
+        TurnUntilAllIsSent();
+        var writers = alice.Heard.Where(call => call.Kind == (byte)ChatEvent.PropertiesChanged)
+            .Select(call => ((PropertyTable)call.Arguments[1]!).Keys.Single())
+            .ToList();
+        var (first, last) = (writers.IndexOf("alice"), writers.LastIndexOf("alice"));
+        Assert.InRange(last - first + 1 - turns, 0, 2 * (turns - 1));
+        Assert.Equal(Enumerable.Range(0, turns), alice.Writes["alice"]);
+        Assert.All(mallory, writer => Assert.Equal(Enumerable.Range(0, turns), alice.Writes[writer.UserId]));
+    }
+
+    [Fact]
+    public void TheManyAddressesOfOneIpv6NetworkThatKeepTheirWritesWaitingLeaveMostOfEachTurnToAStranger()
+    {
+        // Two members on each of sixteen /64s of one /48, a stranger, and others from addresses of their own fill the lobby.
+        var site = Enumerable.Range(0, 32)
+            .Select(index => Admit($"site{index}", RealtimeService.Chat, from: $"2001:db8:5:{index / 2:x}::{index % 2 + 1}"))
+            .ToList();
+        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
+        var others = Enumerable.Range(0, LobbySize - site.Count - 1)
+            .Select(index => Admit($"member{index}", RealtimeService.Chat));
+        List<Wire> members = [.. site, alice, .. others];
+        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
+        TurnUntilAllIsSent();
+
+        // Each member of the site writes its record twenty times at once; a turn later the stranger says eight lines.
+        const int writes = 20;
+        const int lines = 8;
+        foreach (var member in site)
+        {
+            for (var write = 0; write < writes; write++)
+                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
+        }
+
+        _board.SendEvents();
+        for (var line = 0; line < lines; line++)
+            Ask(alice, ChatRequest.Publish, LobbyName, $"hello {line}");
+
+        TurnUntilAllIsSent();
+
+        // Between the first of her lines and the last, the site was served less than once for each of its /64s.
+        var heard = alice.Heard.Where(call => call.Kind is (byte)ChatEvent.Message or (byte)ChatEvent.PropertiesChanged).ToList();
+        var (first, last) = (heard.FindIndex(IsAlices), heard.FindLastIndex(IsAlices));
+        Assert.InRange(last - first + 1 - lines, 0, site.Count / 2 - 1);
+        Assert.All(members, member =>
+        {
+            Assert.Equal(Enumerable.Range(0, lines).Select(line => $"hello {line}"), member.Said);
+            Assert.All(site, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId]));
+        });
+
+        static bool IsAlices(Call call) => call.Kind == (byte)ChatEvent.Message && (string?)call.Arguments[2] == "alice";
+    }
+
+    [Fact]
     public void AMemberThatKeepsAskingWhileItsBurstStillWaitsIsDroppedAndTheOthersAreServed()
     {
         var members = JoinLobby(LobbySize);
         var (mallory, alice) = (members[0], members[1]);
 
-        // The first few writes spend the turn's budget, and the rest of the burst waits. Half a second later the allowance of
-        // requests has room for fifteen more. The few of them that are sent stay within it, as the burst and the subscription
-        // did, and find nearly all of the burst still waiting.
+        // The first few writes spend the address's share of the turn, and the rest of the burst waits. Half a second later the
+        // allowance of requests has room for fifteen more. The few of them that are sent stay within it, as the burst and the
+        // subscription did, and find nearly all of the burst still waiting.
         for (var write = 0; write < Burst - 1; write++)
             Ask(mallory, ChatRequest.SetProperties, LobbyName, Record(mallory, write), new PropertyTable());
 
@@ -258,10 +338,12 @@ public class LobbyLoadTests
         Ask(player, RoomRequest.Create, "arena", true, true, (byte)4, Array.Empty<string>(), new PropertyTable(),
             Array.Empty<string>(), Array.Empty<string>());
 
-    private Wire Admit(string user, RealtimeService service, bool isGuest = false)
+    private Wire Admit(string user, RealtimeService service, bool isGuest = false, string? from = null)
     {
         var region = service == RealtimeService.Rooms ? RoomRegion.Eu : RoomRegion.None;
-        var wire = new Wire(new(user, service, new("chat", "1", region), isGuest));
+        var address = from is null ? null : IPAddress.Parse(from);
+        var wire = new Wire(new(user, service, new("chat", "1", region), isGuest),
+            address is null ? $"home of {user}" : ClientAddress.KeyOf(address), ClientAddress.NetworkOf(address));
         _wires.Add(wire);
         _board.Admit(wire);
         return wire;
@@ -287,7 +369,7 @@ public class LobbyLoadTests
     }
 
     /// <summary>A peer that keeps the events it is sent, and follows the lobby's subscribers in them as a client would.</summary>
-    private sealed class Wire(Admission admission) : Peer(admission, address: $"home of {admission.UserId}")
+    private sealed class Wire(Admission admission, string address, string? network) : Peer(admission, address, network)
     {
         public List<Call> Heard { get; } = [];
 

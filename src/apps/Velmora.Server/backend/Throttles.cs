@@ -53,6 +53,9 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
     /// <summary>The key for a caller's network address: see <see cref="ClientAddress"/>.</summary>
     public static string AddressOf(HttpContext context) => ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
 
+    /// <summary>The key for the IPv6 /48 of a caller's address, or null for IPv4: see <see cref="ClientAddress"/>.</summary>
+    public static string? NetworkOf(HttpContext context) => ClientAddress.NetworkOf(context.Connection.RemoteIpAddress);
+
     public void Dispose()
     {
         Throttle[] all =

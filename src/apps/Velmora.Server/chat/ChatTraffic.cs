@@ -3,10 +3,13 @@ namespace Velmora.Server;
 /// <summary>
 /// How much the chat has told the subscribers of its channels since the loop of rooms and chat last sent its news. Once that
 /// passes <see cref="ChannelSettings.BytesPerTurn"/>, chat requests wait for the next turns, so that one client's burst cannot
-/// hold up the ticks of a match. Histories that subscribers are owed go out from what a turn has left, a piece at a time for each,
-/// and never faster than the subscriber takes them in.
+/// hold up the ticks of a match. What a request tells others, and the histories that subscribers are owed, are charged to the
+/// address and the IPv6 /48 that they are sent on behalf of: each has a share of a turn, and one that takes more waits for the
+/// turns that pay it off, so that the connections of one address, however many, leave most of every turn to others. A server
+/// that lets one address hold more of its connections, as behind a proxy, gives it as much more of each turn. Histories
+/// go out from what a turn has left, a piece at a time for each, and never faster than the subscriber takes them in.
 /// </summary>
-internal sealed class ChatTraffic(ChannelSettings settings)
+internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings connections)
 {
     /// <summary>A piece of a history: large enough for a spectator to catch up within seconds, small beside a turn's budget.</summary>
     public const int PieceBytes = 32 * 1024;
@@ -19,8 +22,15 @@ internal sealed class ChatTraffic(ChannelSettings settings)
 
     private readonly HashSet<(Peer Peer, ChatChannel Channel)> _isCatchingUp = [];
 
-    /// <summary>What each address's connections have been sent of histories in this turn.</summary>
-    private readonly Dictionary<string, long> _byAddress = [];
+    /// <summary>
+    /// What has been sent on behalf of each address, and of each IPv6 /48, beyond the shares of the turns since. A single request
+    /// may cost many turns' shares, as a large message to a full stream does; its address then waits until they have passed.
+    /// </summary>
+    private readonly Dictionary<string, long> _owedByAddress = [];
+
+    private readonly Dictionary<string, long> _owedByNetwork = [];
+
+    private readonly List<string> _owing = [];
 
     private long _bytes;
 
@@ -28,15 +38,41 @@ internal sealed class ChatTraffic(ChannelSettings settings)
 
     public bool HasCatchUps => _catchingUp.Count > 0;
 
-    /// <summary>The most that the connections of one address are sent of histories in a turn, so that most is left for others.</summary>
-    private long AddressShare => Math.Max(PieceBytes, settings.BytesPerTurn / 4);
+    /// <summary>What the chat has told others in this turn.</summary>
+    public long Told => _bytes;
+
+    /// <summary>
+    /// What is sent on behalf of the connections of one address in a turn, on average: a quarter, so that most is left for
+    /// others, or the part of the server's connections that the address may hold, if that is more.
+    /// </summary>
+    private long AddressShare => ShareOf(4, connections.ConnectionsPerAddress);
+
+    /// <summary>The same for all addresses of one IPv6 /48, whose many /64s would otherwise take a share each: half.</summary>
+    private long NetworkShare => ShareOf(2, connections.ConnectionsPerNetwork);
 
     public void Count(long bytes) => _bytes += bytes;
+
+    /// <summary>Whether what is sent on behalf of a peer's address and /48 leaves room for more in this turn.</summary>
+    public bool HasShareLeft(Peer peer) =>
+        _owedByAddress.GetValueOrDefault(peer.Address) < AddressShare
+        && (peer.Network is not { } network || _owedByNetwork.GetValueOrDefault(network) < NetworkShare);
+
+    /// <summary>Charges what was sent on behalf of a peer to its address and its /48.</summary>
+    public void Charge(Peer peer, long bytes)
+    {
+        if (bytes <= 0)
+            return;
+
+        Add(_owedByAddress, peer.Address, bytes);
+        if (peer.Network is { } network)
+            Add(_owedByNetwork, network, bytes);
+    }
 
     public void BeginTurn()
     {
         _bytes = 0;
-        _byAddress.Clear();
+        PayOff(_owedByAddress, AddressShare);
+        PayOff(_owedByNetwork, NetworkShare);
     }
 
     public void AwaitCatchUp(Peer peer, ChatChannel channel)
@@ -47,7 +83,7 @@ internal sealed class ChatTraffic(ChannelSettings settings)
 
     /// <summary>
     /// Sends each subscriber that is owed a history its next piece, in turn, while the turn's budget lasts. One whose own
-    /// connection still has much to send, or whose address has had its share of the turn, waits. Returns whether any was sent.
+    /// connection still has much to send, or whose address or /48 has had its share, waits. Returns whether any was sent.
     /// </summary>
     public bool CatchUp()
     {
@@ -55,12 +91,10 @@ internal sealed class ChatTraffic(ChannelSettings settings)
         for (var count = _catchingUp.Count; count > 0 && !IsSpent && _catchingUp.TryDequeue(out var owed); count--)
         {
             var (peer, channel) = owed;
-            var address = peer.Address;
-            if (channel.IsCatchingUp(peer) && peer.Queued + peer.Events.Size <= MostWaiting
-                && _byAddress.GetValueOrDefault(address) < AddressShare)
+            if (channel.IsCatchingUp(peer) && peer.Queued + peer.Events.Size <= MostWaiting && HasShareLeft(peer))
             {
                 var bytes = channel.CatchUp(peer, PieceBytes);
-                _byAddress[address] = _byAddress.GetValueOrDefault(address) + bytes;
+                Charge(peer, bytes);
                 Count(bytes);
                 isSent = true;
             }
@@ -72,5 +106,30 @@ internal sealed class ChatTraffic(ChannelSettings settings)
         }
 
         return isSent;
+    }
+
+    /// <summary>That part of a turn, or the part of the server's connections that may be held, if that is more.</summary>
+    private long ShareOf(int part, int connectionsHeld)
+    {
+        var held = Math.Min(connectionsHeld, connections.MaxConnections);
+        var ofHeld = (long)settings.BytesPerTurn * held / connections.MaxConnections;
+        return Math.Max(1, Math.Max(settings.BytesPerTurn / part, ofHeld));
+    }
+
+    private static void Add(Dictionary<string, long> owed, string key, long bytes) =>
+        owed[key] = owed.GetValueOrDefault(key) + bytes;
+
+    /// <summary>Takes a turn's share off what each owes; those that owe nothing more are forgotten.</summary>
+    private void PayOff(Dictionary<string, long> owed, long share)
+    {
+        _owing.Clear();
+        _owing.AddRange(owed.Keys);
+        foreach (var key in _owing)
+        {
+            if (owed[key] > share)
+                owed[key] -= share;
+            else
+                owed.Remove(key);
+        }
     }
 }

@@ -39,6 +39,9 @@ internal sealed class Switchboard(
     /// <summary>The peers with requests held, which take turns one request at a time.</summary>
     private readonly Queue<Peer> _heldInTurn = [];
 
+    /// <summary>The peers with requests held whose address or /48 has had its share of this turn, in the order met.</summary>
+    private readonly List<Peer> _resting = [];
+
     /// <summary>Whether the last turn sent a piece of a history, and so may have more to send at once.</summary>
     private bool _isCatchingUp;
 
@@ -305,8 +308,10 @@ internal sealed class Switchboard(
 
         for (var index = 0; index < requests.Count; index++)
         {
-            // Once this turn has told others enough, chat requests wait, and those that come after them wait behind them.
-            if (peer.Identity.Service == RealtimeService.Chat && (_held.ContainsKey(peer) || chatTraffic.IsSpent))
+            // Once this turn has told others enough, or enough on behalf of the peer's address, chat requests wait, and those
+            // that come after them wait behind them.
+            if (peer.Identity.Service == RealtimeService.Chat
+                && (_held.ContainsKey(peer) || chatTraffic.IsSpent || !chatTraffic.HasShareLeft(peer)))
             {
                 Hold(peer, requests[index..]);
                 return;
@@ -318,7 +323,15 @@ internal sealed class Switchboard(
 
     private void Handle(Peer peer, Call request)
     {
-        ServiceOf(peer).Handle(peer, request);
+        var told = chatTraffic.Told;
+        try
+        {
+            ServiceOf(peer).Handle(peer, request);
+        }
+        finally
+        {
+            chatTraffic.Charge(peer, chatTraffic.Told - told);
+        }
 
         // A few bytes can ask for a whole channel's history, over and over.
         if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
@@ -339,7 +352,11 @@ internal sealed class Switchboard(
         requests.ForEach(held.Enqueue);
     }
 
-    /// <summary>Handles held requests, one of each peer in turn, until they are done or the budget of a turn is spent.</summary>
+    /// <summary>
+    /// Handles held requests, one of each peer in turn, until they are done or the budget of a turn is spent. A peer whose
+    /// address or /48 has had its share of the turn rests until the next, so that however many connections it has, the others
+    /// are served in this one.
+    /// </summary>
     private void HandleHeld()
     {
         chatTraffic.BeginTurn();
@@ -348,6 +365,12 @@ internal sealed class Switchboard(
             // A peer that was dropped meanwhile has no requests held any more.
             if (!_held.TryGetValue(peer, out var held))
                 continue;
+
+            if (!chatTraffic.HasShareLeft(peer))
+            {
+                _resting.Add(peer);
+                continue;
+            }
 
             try
             {
@@ -363,5 +386,8 @@ internal sealed class Switchboard(
             else if (_held.ContainsKey(peer))
                 _heldInTurn.Enqueue(peer);
         }
+
+        _resting.ForEach(_heldInTurn.Enqueue);
+        _resting.Clear();
     }
 }

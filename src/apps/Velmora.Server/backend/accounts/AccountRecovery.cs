@@ -58,7 +58,7 @@ internal sealed class AccountRecovery(
     /// password may have kept a ticket or linked a device; the connections that those tickets opened are closed on every server. The
     /// player logs in again with the new password on each device. The caller has taken the throttle.
     /// </summary>
-    public async Task ResetPasswordAsync(string address, string code, string password)
+    public async Task ResetPasswordAsync(string address, string? network, string code, string password)
     {
         Passwords.RequireValid(password);
         var values = new { codeHash = Secrets.Hash(code.Trim()), now = clock.UnixSeconds, passwordHash = "" };
@@ -68,7 +68,7 @@ internal sealed class AccountRecovery(
             "SELECT 1 FROM recovery_tokens WHERE token_hash = @codeHash AND expires_at > @now", values));
         Refusal.Unless(isLive, WrongCode);
 
-        values = values with { passwordHash = await passwords.HashAsync(address, password) };
+        values = values with { passwordHash = await passwords.HashAsync(address, network, password) };
         var (playerId, signOut) = await database.WriteAsync(async transaction =>
         {
             string? playerId = await transaction.FindAsync<string>(

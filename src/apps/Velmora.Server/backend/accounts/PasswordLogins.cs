@@ -27,7 +27,7 @@ internal sealed class PasswordLogins(
             SELECT id, is_banned AS IsBanned, password_hash AS Hash, ticket_generation AS TicketGeneration
             FROM players WHERE email_key = @emailKey
             """, new { emailKey }));
-        bool isRight = await passwords.IsRightAsync(caller.Address, login?.Hash, request.Password);
+        bool isRight = await passwords.IsRightAsync(caller.Address, caller.Network, login?.Hash, request.Password);
         Refusal.Unless(isRight && login is not null, "Wrong e-mail address or password.", EBackendError.WrongEmailOrPassword);
         Accounts.RefuseIfBanned(login.IsBanned);
         return new LoginResult { PlayerId = login.Id, SessionTicket = tickets.Issue(login.Id, login.TicketGeneration) };
@@ -46,7 +46,7 @@ internal sealed class PasswordLogins(
             usernameKey = username.ToLowerInvariant(),
             email = request.Email.Trim(),
             emailKey = EmailKey(request.Email),
-            hash = await passwords.HashAsync(caller.Address, request.Password),
+            hash = await passwords.HashAsync(caller.Address, caller.Network, request.Password),
         };
 
         return await accounts.WriteAsync(caller, async account =>

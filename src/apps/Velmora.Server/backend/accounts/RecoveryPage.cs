@@ -32,7 +32,8 @@ internal static class RecoveryPage
             throttles.LoginsByAddress.Take(address);
             Refusal.Unless(context.Request.HasFormContentType, "Use the form below.");
             var form = await ReadFormAsync(context.Request);
-            await recovery.ResetPasswordAsync(address, form["code"].ToString(), form["password"].ToString());
+            var (code, password) = (form["code"].ToString(), form["password"].ToString());
+            await recovery.ResetPasswordAsync(address, Throttles.NetworkOf(context), code, password);
             await ShowAsync(context, "Your password is changed. You can log in with it now.", form: "");
         }
         catch (Refusal refusal)
