@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using Microsoft.Extensions.Configuration;
@@ -353,15 +354,25 @@ public class LobbyLoadTests
         where TRequest : struct, Enum =>
         _board.Receive(peer, [(byte)Envelope.Calls, .. new Call(Convert.ToByte(request), arguments).Encode()]);
 
-    /// <summary>Takes turns until no peer waits for news, and sees that none was dropped. Returns how many it took.</summary>
+    /// <summary>
+    /// Takes turns until no peer waits for news, and sees that none was dropped. Returns how many it took. Requests that wait for
+    /// an allowance to fill up again are waited for, as the loop does, a millisecond a turn.
+    /// </summary>
     private int TurnUntilAllIsSent(IEnumerable<Wire>? honest = null)
     {
+        var waited = Stopwatch.StartNew();
         for (var turns = 0; ; turns++)
         {
             var before = _wires.Sum(wire => wire.Messages);
             _board.SendEvents();
             if (_wires.Sum(wire => wire.Messages) != before)
                 continue;
+
+            if (_board.HasNewsWaiting && waited.Elapsed < TimeSpan.FromSeconds(20))
+            {
+                Thread.Sleep(1);
+                continue;
+            }
 
             Assert.All(honest ?? _wires, wire => Assert.Null(wire.Cause));
             return turns;

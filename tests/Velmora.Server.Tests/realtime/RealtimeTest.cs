@@ -81,9 +81,10 @@ public abstract class RealtimeTest : IAsyncLifetime
 
     /// <summary>
     /// A raw WebSocket whose end is another address of the loopback network, as a client elsewhere would have, to this test's
-    /// server or another.
+    /// server or another. A receive buffer of that size, if given, stands for a slow link's, which holds little in the kernel.
     /// </summary>
-    private protected async Task<ClientWebSocket> OpenWebSocketFromAsync(IPAddress from, TokenGrant grant, Uri? server = null)
+    private protected async Task<ClientWebSocket> OpenWebSocketFromAsync(
+        IPAddress from, TokenGrant grant, Uri? server = null, int? receiveBuffer = null)
     {
         server ??= Server.Address;
         var handler = new SocketsHttpHandler
@@ -92,6 +93,9 @@ public abstract class RealtimeTest : IAsyncLifetime
             ConnectCallback = async (context, cancel) =>
             {
                 var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+                if (receiveBuffer is { } size)
+                    socket.ReceiveBufferSize = size;
+
                 socket.Bind(new IPEndPoint(from, 0));
                 await socket.ConnectAsync(IPAddress.Parse(context.DnsEndPoint.Host), context.DnsEndPoint.Port, cancel);
                 return new NetworkStream(socket, ownsSocket: true);

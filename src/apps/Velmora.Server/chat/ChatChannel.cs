@@ -167,6 +167,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
             {
                 peer.Events.Add(news);
                 bytes += news.Length;
+                Traffic?.CountFor(peer, news.Length);
             }
         }
 
@@ -223,6 +224,8 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     {
         var bytes = _subscribers.Tell(news, arguments);
         Traffic?.Count(bytes);
+        foreach (var peer in _subscribers)
+            Traffic?.CountFor(peer, (int)(bytes / _subscribers.Count));
     }
 
     private readonly record struct Kept(int Id, byte[] Event, int Size, long Order, string Address);

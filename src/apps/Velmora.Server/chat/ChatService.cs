@@ -5,7 +5,8 @@ namespace Velmora.Server;
 /// <summary>
 /// Answers the requests of chat clients. What a user may not do is ignored, since honest clients run into that too.
 /// </summary>
-internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms, PartyJoins partyJoins) : IRealtimeService
+internal sealed class ChatService(ChannelDirectory directory, RoomDirectory rooms, PartyJoins partyJoins, ChatTraffic traffic)
+    : IRealtimeService
 {
     private const int MaxFriends = 256;
 
@@ -46,7 +47,9 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
                     break;
 
                 ChatRules.InvitedBy(user, message)?.Invite(receiver);
-                FindPeer(peer.Realm, receiver)?.Tell(ChatEvent.PrivateMessage, peer.UserId, message);
+                if (FindPeer(peer.Realm, receiver) is { } other)
+                    TellOthers([other], ChatEvent.PrivateMessage, peer.UserId, message);
+
                 break;
             case (ChatRequest.SetProperties, [string name, PropertyTable changes, PropertyTable expected]):
                 Write(user, name, changes, expected);
@@ -153,10 +156,18 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
         }
     }
 
-    private void TellFriends(Peer peer, bool isOnline) => directory.Users.Values
-        .Where(user => user.Friends.Contains(peer.UserId) && user.Peer.Realm == peer.Realm)
-        .Select(user => user.Peer)
-        .Tell(ChatEvent.FriendStatus, peer.UserId, isOnline);
+    private void TellFriends(Peer peer, bool isOnline) => TellOthers(
+        [.. directory.Users.Values.Where(user => user.Friends.Contains(peer.UserId) && user.Peer.Realm == peer.Realm)
+            .Select(user => user.Peer)],
+        ChatEvent.FriendStatus, peer.UserId, isOnline);
+
+    /// <summary>Tells others on behalf of a user, which counts against the user as what its channels tell does.</summary>
+    private void TellOthers(List<Peer> others, ChatEvent news, params object?[] arguments)
+    {
+        var bytes = others.Tell(news, arguments);
+        traffic.Count(bytes);
+        others.ForEach(other => traffic.CountFor(other, (int)(bytes / others.Count)));
+    }
 
     private string? AddressOf(string userId) => directory.Users.GetValueOrDefault(userId)?.Peer.Address;
 

@@ -9,7 +9,7 @@ namespace Velmora.Server;
 /// that lets one address hold more of its connections, as behind a proxy, gives it as much more of each turn. Histories
 /// go out from what a turn has left, a piece at a time for each, and never faster than the subscriber takes them in.
 /// </summary>
-internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings connections)
+internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings connections, ChatNewsAllowances news)
 {
     /// <summary>A piece of a history: large enough for a spectator to catch up within seconds, small beside a turn's budget.</summary>
     public const int PieceBytes = 32 * 1024;
@@ -51,6 +51,9 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
     private long NetworkShare => ShareOf(2, connections.ConnectionsPerNetwork);
 
     public void Count(long bytes) => _bytes += bytes;
+
+    /// <summary>Counts what one receiver was told on behalf of the client whose request, arrival or departure is handled.</summary>
+    public void CountFor(Peer receiver, int bytes) => news.Told(receiver, bytes);
 
     /// <summary>Whether what is sent on behalf of a peer's address and /48 leaves room for more in this turn.</summary>
     public bool HasShareLeft(Peer peer) =>

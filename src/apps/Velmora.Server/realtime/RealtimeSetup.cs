@@ -13,6 +13,7 @@ internal static class RealtimeSetup
         .AddSingleton<RoomDirectory>()
         .AddSingleton<StreamHistory>()
         .AddSingleton<ChatTraffic>()
+        .AddSingleton<ChatNewsAllowances>()
         .AddSingleton<ChannelDirectory>()
         .AddSingleton<PartyJoins>()
         .AddSingleton<RelayMetrics>()

@@ -10,6 +10,7 @@ internal sealed class Switchboard(
     RoomService rooms,
     ChatService chat,
     ChatTraffic chatTraffic,
+    ChatNewsAllowances chatNews,
     ILogger<Switchboard> log)
 {
     /// <summary>
@@ -17,6 +18,9 @@ internal sealed class Switchboard(
     /// on to others for long, which no honest client does.
     /// </summary>
     private const int MaxRequestsHeld = 300;
+
+    /// <summary>What is told on a connection's arrival or departure, to its friends and channels, counts apart from its requests.</summary>
+    private const string NoTarget = "";
 
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
 
@@ -83,7 +87,7 @@ internal sealed class Switchboard(
             Count(_keptByAddress, peer, +1);
 
         peer.Send([(byte)Envelope.Welcome, .. WireValue.Encode(peer.UserId)], reliable: true);
-        ServiceOf(peer).Connect(peer);
+        chatNews.Tell(peer, NoTarget, () => ServiceOf(peer).Connect(peer));
     }
 
     public void Receive(Peer peer, ReadOnlySpan<byte> message)
@@ -123,7 +127,7 @@ internal sealed class Switchboard(
             _keptByAddress.Clear();
         }
 
-        ServiceOf(peer).Disconnect(peer);
+        chatNews.Tell(peer, NoTarget, () => ServiceOf(peer).Disconnect(peer));
         peer.Close(cause);
     }
 
@@ -308,10 +312,12 @@ internal sealed class Switchboard(
 
         for (var index = 0; index < requests.Count; index++)
         {
-            // Once this turn has told others enough, or enough on behalf of the peer's address, chat requests wait, and those
-            // that come after them wait behind them.
+            // Once this turn has told others enough, or enough on behalf of the peer's address, or the peer's account, address
+            // or /48 has had all it may sent on the request's channel for now, chat requests wait, and those that come after
+            // them wait behind them.
             if (peer.Identity.Service == RealtimeService.Chat
-                && (_held.ContainsKey(peer) || chatTraffic.IsSpent || !chatTraffic.HasShareLeft(peer)))
+                && (_held.ContainsKey(peer) || chatTraffic.IsSpent || !chatTraffic.HasShareLeft(peer)
+                    || !chatNews.HasLeft(peer, TargetOf(requests[index]))))
             {
                 Hold(peer, requests[index..]);
                 return;
@@ -326,7 +332,7 @@ internal sealed class Switchboard(
         var told = chatTraffic.Told;
         try
         {
-            ServiceOf(peer).Handle(peer, request);
+            chatNews.Tell(peer, TargetOf(request), () => ServiceOf(peer).Handle(peer, request));
         }
         finally
         {
@@ -337,6 +343,9 @@ internal sealed class Switchboard(
         if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
             throw new InvalidDataException("It asks for more than it can be sent.");
     }
+
+    /// <summary>The channel that a chat request is about, or the receiver of a private message.</summary>
+    private static string TargetOf(Call request) => request.Arguments is [string target, ..] ? target : NoTarget;
 
     private void Hold(Peer peer, List<Call> requests)
     {
@@ -366,7 +375,7 @@ internal sealed class Switchboard(
             if (!_held.TryGetValue(peer, out var held))
                 continue;
 
-            if (!chatTraffic.HasShareLeft(peer))
+            if (!chatTraffic.HasShareLeft(peer) || !chatNews.HasLeft(peer, TargetOf(held.Peek())))
             {
                 _resting.Add(peer);
                 continue;

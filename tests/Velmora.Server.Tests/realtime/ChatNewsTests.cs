@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.WebSockets;
+using Xunit.Abstractions;
+using Zentoro.Network;
+
+namespace Velmora.Server.Tests;
+
+/// <summary>What one address's chat requests make the server send to each member of a party, and to a member on a slow link.</summary>
+public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
+{
+    private const string Party = "4821";
+
+    /// <summary>The largest message a party takes, less what wraps it.</summary>
+    private const int LargeMessage = 8000;
+
+    /// <summary>A poor mobile link, about 1.3 Mbit/s, and the little that its end holds in the kernel.</summary>
+    private const int SlowLink = 160 * 1024;
+
+    private const int SlowBuffer = 32 * 1024;
+
+    private static readonly Call Join = new((byte)ChatRequest.Subscribe, [Party, 0, 0, true, 0]);
+
+    private static readonly IPAddress Honest = IPAddress.Parse("127.0.0.31");
+    private static readonly IPAddress Mallory = IPAddress.Parse("127.0.0.22");
+
+    [Fact]
+    public async Task AccountsOfOneAddressThatFloodAPartyDoNotCloseAMemberOnASlowLink()
+    {
+        var alice = await RawMember.OpenAsync(this, "alice", Honest, bytesPerSecond: SlowLink);
+        await alice.CallAsync(Join);
+        var bob = await ChatAsync("bob", Party);
+        var mallory = new List<RawMember>();
+        for (var index = 0; index < 4; index++)
+        {
+            mallory.Add(await RawMember.OpenAsync(this, $"mallory{index}", Mallory));
+            await mallory[^1].CallAsync(Join);
+        }
+
+        await Until(() => bob[Party].Subscribers.Count == 6);
+
+        // Each of them publishes the largest messages, a burst of as many as it may send at once and then as fast as it may.
+        var flooding = Stopwatch.StartNew();
+        await Task.WhenAll(mallory.Select(member => member.FloodAsync(Party, burst: 120, seconds: 4)));
+        bob.Client.PublishMessage(Party, "hello");
+        await Until(() => alice.HasHeard("bob") || alice.IsClosed);
+
+        output.WriteLine(
+            $"Alice read {alice.BytesRead >> 10} kB and {alice.Heard("mallory0")} messages of mallory0 in "
+            + $"{flooding.ElapsedMilliseconds} ms; closed: {alice.CloseStatus}.");
+        Complaints.ToList().ForEach(output.WriteLine);
+        Assert.False(alice.IsClosed, $"Alice was closed: {alice.CloseStatus}.");
+        mallory.ForEach(member => member.Abort());
+        alice.Abort();
+    }
+
+    /// <summary>
+    /// A match of eight streams its inputs, twenty ticks to a message, about 90 kB a second to each spectator: the streamer's
+    /// requests never wait for its allowance, which counts each spectator's once.
+    /// </summary>
+    [Fact]
+    public async Task AStreamerSendsAMatchAtItsRateToThirtyTwoSpectatorsWithoutWaiting()
+    {
+        var stream = ChatServiceChannel.StreamOf("ann");
+        var ann = await ChatAsync("ann", stream);
+        var fans = new List<RawMember>();
+        for (var index = 0; index < 32; index++)
+        {
+            // An address takes only a quarter of a stream's places.
+            fans.Add(await RawMember.OpenAsync(this, $"fan{index}", IPAddress.Parse($"127.0.1.{index / 8}")));
+            await fans[^1].CallAsync(new Call((byte)ChatRequest.Subscribe, [stream, 0, 0, false, 0]));
+        }
+
+        await Until(() => fans.All(fan => fan.Answers > 0));
+        var lag = await PublishAsync(ann, stream, fans, messages: 15, size: 8 * 20 * 186, perSecond: 3);
+        output.WriteLine($"The last of the stream's messages reached all spectators {lag.TotalMilliseconds:F0} ms after it was sent.");
+        Assert.InRange(lag, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Sixteen members of one address who all publish their records at once, as a party that forms does.</summary>
+    [Fact]
+    public async Task APartyOfSixteenOfOneAddressHearsAllItsRecordsAtOnce()
+    {
+        var members = new List<Chatter>();
+        for (var index = 0; index < 16; index++)
+            members.Add(await ChatAsync($"member{index}", Party));
+
+        await Until(() => members.All(member => member[Party].Subscribers.Count == 16));
+        var watch = Stopwatch.StartNew();
+        foreach (var member in members)
+        {
+            for (var record = 0; record < 4; record++)
+                member.Client.PublishMessage(Party, new byte[2000]);
+        }
+
+        await Until(() => members.All(member => member.Messages.Count == 16 * 4));
+        output.WriteLine($"All heard all records in {watch.ElapsedMilliseconds} ms.");
+        Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+    }
+
+    /// <summary>Publishes at a steady rate; returns how long after the last message all receivers had it.</summary>
+    private async Task<TimeSpan> PublishAsync(Chatter sender, string channel, List<RawMember> receivers, int messages, int size, int perSecond)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var message = 0; message < messages; message++)
+        {
+            await Until(() => watch.Elapsed >= TimeSpan.FromSeconds((double)message / perSecond));
+            sender.Client.PublishMessage(channel, new byte[size]);
+            sender.Client.Flush();
+        }
+
+        var lastAt = watch.Elapsed;
+        await Until(() => receivers.All(receiver => receiver.Heard(sender.Client.UserId!) == messages));
+        return watch.Elapsed - lastAt;
+    }
+
+    /// <summary>A chat connection of an account from an address, that reads what it is sent as fast as its link lets it.</summary>
+    private sealed class RawMember
+    {
+        private readonly ClientWebSocket _socket;
+        private readonly int? _bytesPerSecond;
+        private readonly Dictionary<string, int> _heard = [];
+        private readonly Lock _lock = new();
+
+        private RawMember(ClientWebSocket socket, int? bytesPerSecond)
+        {
+            _socket = socket;
+            _bytesPerSecond = bytesPerSecond;
+            _ = ReadAsync();
+        }
+
+        public long BytesRead { get; private set; }
+
+        /// <summary>How many subscriptions were answered.</summary>
+        public int Answers { get; private set; }
+
+        public bool IsClosed { get; private set; }
+
+        public string? CloseStatus { get; private set; }
+
+        public static async Task<RawMember> OpenAsync(ChatNewsTests test, string user, IPAddress from, int? bytesPerSecond = null)
+        {
+            var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu, false);
+            var grant = await Handshake.RequestTokenAsync(test.Server.Address, test.Server.Tickets.Issue(user), request, default);
+            var buffer = bytesPerSecond is null ? (int?)null : SlowBuffer;
+            return new(await test.OpenWebSocketFromAsync(from, grant, receiveBuffer: buffer), bytesPerSecond);
+        }
+
+        public bool HasHeard(string sender) => Heard(sender) > 0;
+
+        public int Heard(string sender)
+        {
+            lock (_lock)
+                return _heard.GetValueOrDefault(sender);
+        }
+
+        public Task CallAsync(params Call[] calls) => _socket.SendAsync(
+            (byte[])[(byte)Envelope.Calls, .. calls.SelectMany(call => call.Encode())], WebSocketMessageType.Binary, true, default);
+
+        /// <summary>Publishes large messages: a burst at once, then thirty a second, which its allowances let it.</summary>
+        public async Task FloodAsync(string channel, int burst, double seconds)
+        {
+            var message = new Call((byte)ChatRequest.Publish, [channel, new byte[LargeMessage]]);
+            try
+            {
+                foreach (var chunk in Enumerable.Range(0, burst).Chunk(3))
+                    await CallAsync([.. chunk.Select(_ => message)]);
+
+                for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < seconds; await Task.Delay(100))
+                    await CallAsync(message, message, message);
+            }
+            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+            {
+            }
+        }
+
+        public void Abort() => _socket.Abort();
+
+        private async Task ReadAsync()
+        {
+            var buffer = new byte[8192];
+            using var message = new MemoryStream();
+            var watch = Stopwatch.StartNew();
+            try
+            {
+                while (await _socket.ReceiveAsync(buffer, default) is var part)
+                {
+                    if (part.MessageType == WebSocketMessageType.Close)
+                        break;
+
+                    BytesRead += part.Count;
+                    message.Write(buffer, 0, part.Count);
+                    if (part.EndOfMessage)
+                    {
+                        if (message.GetBuffer()[0] == (byte)Envelope.Calls)
+                            Note(CallBatch.Read(message.GetBuffer().AsSpan(1, (int)message.Length - 1)));
+
+                        message.SetLength(0);
+                    }
+
+                    if (_bytesPerSecond is { } rate && TimeSpan.FromSeconds((double)BytesRead / rate) - watch.Elapsed is
+                        { TotalMilliseconds: > 0 } ahead)
+                    {
+                        await Task.Delay(ahead);
+                    }
+                }
+            }
+            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
+            {
+            }
+
+            CloseStatus = $"{_socket.CloseStatus} {(int?)_socket.CloseStatus - 4000}";
+            IsClosed = true;
+        }
+
+        private void Note(List<Call> calls)
+        {
+            lock (_lock)
+            {
+                Answers += calls.Count(call => call.Kind is (byte)ChatEvent.Subscribed or (byte)ChatEvent.SubscribeRefused);
+                foreach (var call in calls.Where(call => call.Kind == (byte)ChatEvent.Message))
+                    _heard[(string)call.Arguments[2]!] = _heard.GetValueOrDefault((string)call.Arguments[2]!) + 1;
+            }
+        }
+    }
+}
