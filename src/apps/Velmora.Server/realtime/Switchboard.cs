@@ -313,8 +313,8 @@ internal sealed class Switchboard(
         for (var index = 0; index < requests.Count; index++)
         {
             // Once this turn has told others enough, or enough on behalf of the peer's address, or the peer's account, address
-            // or /48 has had all it may sent on the request's channel for now, chat requests wait, and those that come after
-            // them wait behind them.
+            // or /48 has had others sent all that its allowance on the request's channel holds, chat requests wait, and those
+            // that come after them wait behind them.
             if (peer.Identity.Service == RealtimeService.Chat
                 && (_held.ContainsKey(peer) || chatTraffic.IsSpent || !chatTraffic.HasShareLeft(peer)
                     || !chatNews.HasLeft(peer, TargetOf(requests[index]))))
