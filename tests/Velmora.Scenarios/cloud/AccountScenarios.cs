@@ -107,8 +107,9 @@ public sealed class AccountScenarios
         game.Finish(Services.Cloud.SendAccountRecoveryEmail(Email));
         ResetPassword(game.Server);
 
+        // The chat tells of its refused reconnection only once its attempt runs out, and the return to the login may come first.
         game.ExpectError("Failed to connect to Realtime");
-        game.ExpectError("Failed to connect to Chat");
+        game.TolerateErrors(error => error.Contains("Failed to connect to Chat"));
         game.ExpectError("You are not logged in");
         game.Until(() => !Services.Chat.IsListening);
         game.UntilShown("You are not logged in", seconds: 60);
