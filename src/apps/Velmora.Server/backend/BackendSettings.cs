@@ -68,11 +68,13 @@ internal sealed class BackendSettings
         }
 
         // Counted in bytes.
-        foreach (var (name, value) in limits.Where(limit => limit.Name.StartsWith("EventMegabytes", StringComparison.Ordinal)))
-        {
-            if (value >= 2048)
-                throw new ServerStartException($"Backend:{name} must be below 2048.");
-        }
+        (string Name, int Value)[] megabytes =
+        [
+            (nameof(EventMegabytesPerAddress), settings.EventMegabytesPerAddress),
+            (nameof(EventMegabytesPerNetwork), settings.EventMegabytesPerNetwork),
+        ];
+        if (megabytes.FirstOrDefault(limit => limit.Value >= 2048) is { Name: { } large })
+            throw new ServerStartException($"Backend:{large} must be below 2048.");
 
         return settings;
     }
