@@ -87,6 +87,8 @@ public sealed class HostingTests : BackendTest
     [Theory]
     [InlineData("Backend:LoginsPerMinute", "0")]
     [InlineData("Backend:AccountsPerHour", "-1")]
+    [InlineData("Backend:AccountsPerHourPerNetwork", "0")]
+    [InlineData("Backend:EventMegabytesPerNetwork", "0")]
     [InlineData("Backend:PasswordChecksAtOnce", "0")]
     [InlineData("Backend:EventDays", "0")]
     [InlineData("Realtime:QueuedMegabytes", "0")]
@@ -96,6 +98,16 @@ public sealed class HostingTests : BackendTest
         Settings[name] = value;
         var error = await Assert.ThrowsAsync<ServerStartException>(StartAnotherAsync);
         Assert.Equal($"{name} must be above 0.", error.Message);
+    }
+
+    [Theory]
+    [InlineData("Backend:EventMegabytesPerAddress")]
+    [InlineData("Backend:EventMegabytesPerNetwork")]
+    public async Task AShareOfEventsThatCannotBeCountedInBytesStopsTheStart(string name)
+    {
+        Settings[name] = "2048";
+        var error = await Assert.ThrowsAsync<ServerStartException>(StartAnotherAsync);
+        Assert.Equal($"{name} must be below 2048.", error.Message);
     }
 
     [Theory]

@@ -8,7 +8,9 @@ namespace Velmora.Server;
 /// <param name="PlayerId">The ticket's player. Empty in the calls that need no ticket.</param>
 /// <param name="Address">The network address, by which anonymous calls are throttled.</param>
 /// <param name="TicketGeneration">The generation of the ticket, which the player's record must still have.</param>
-/// <param name="Network">The IPv6 /48 that the address is part of, which shares out the password checks; null for IPv4.</param>
+/// <param name="Network">
+/// The IPv6 /48 that the address is part of, which shares out the password checks, new accounts and events; null for IPv4.
+/// </param>
 internal readonly record struct Caller(string PlayerId, string Address, int TicketGeneration = 0, string? Network = null);
 
 /// <summary>What all calls share: the ticket, the bounded JSON body, and the form of results and errors.</summary>

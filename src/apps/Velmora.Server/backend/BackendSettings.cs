@@ -17,6 +17,12 @@ internal sealed class BackendSettings
     /// <summary>How many accounts one network address may make in an hour. Far fewer than logins, as accounts are free.</summary>
     public int AccountsPerHour { get; set; } = 30;
 
+    /// <summary>
+    /// How many accounts all the addresses of one IPv6 /48 may make in an hour together, as one holder may use its many /64s one
+    /// after another: four addresses' worth. Never fewer than <see cref="AccountsPerHour"/>.
+    /// </summary>
+    public int AccountsPerHourPerNetwork { get; set; } = 120;
+
     /// <summary>How many passwords may be hashed or checked at once. Each costs a core tens of milliseconds.</summary>
     public int PasswordChecksAtOnce { get; set; } = Math.Max(1, Environment.ProcessorCount / 2);
 
@@ -32,6 +38,12 @@ internal sealed class BackendSettings
     /// <summary>How many megabytes of analytics events one network address may store in a day; more are dropped.</summary>
     public int EventMegabytesPerAddress { get; set; } = 10;
 
+    /// <summary>
+    /// The same for all the addresses of one IPv6 /48 together: four addresses' worth. Never less than
+    /// <see cref="EventMegabytesPerAddress"/>.
+    /// </summary>
+    public int EventMegabytesPerNetwork { get; set; } = 40;
+
     /// <summary>How long a player must play on average for each rewarded match result.</summary>
     public int SecondsPerMatchResult { get; set; } = 60;
 
@@ -43,9 +55,11 @@ internal sealed class BackendSettings
         (string Name, int Value)[] limits =
         [
             (nameof(LoginsPerMinute), settings.LoginsPerMinute), (nameof(AccountsPerHour), settings.AccountsPerHour),
+            (nameof(AccountsPerHourPerNetwork), settings.AccountsPerHourPerNetwork),
             (nameof(PasswordChecksAtOnce), settings.PasswordChecksAtOnce), (nameof(RenamesPerHour), settings.RenamesPerHour),
             (nameof(EventDays), settings.EventDays), (nameof(EventsPerPlayer), settings.EventsPerPlayer),
             (nameof(EventMegabytesPerAddress), settings.EventMegabytesPerAddress),
+            (nameof(EventMegabytesPerNetwork), settings.EventMegabytesPerNetwork),
         ];
         foreach (var (name, value) in limits)
         {
@@ -54,8 +68,13 @@ internal sealed class BackendSettings
         }
 
         // Counted in bytes.
-        if (settings.EventMegabytesPerAddress >= 2048)
-            throw new ServerStartException("Backend:EventMegabytesPerAddress must be below 2048.");
+        (string Name, int Value)[] megabytes =
+        [
+            (nameof(EventMegabytesPerAddress), settings.EventMegabytesPerAddress),
+            (nameof(EventMegabytesPerNetwork), settings.EventMegabytesPerNetwork),
+        ];
+        if (megabytes.FirstOrDefault(limit => limit.Value >= 2048) is { Name: { } large })
+            throw new ServerStartException($"Backend:{large} must be below 2048.");
 
         return settings;
     }

@@ -22,6 +22,25 @@ internal sealed class Throttle(int attempts, TimeSpan window) : IDisposable
     public void Take(string key) =>
         Refusal.Unless(TryTake(key), "Too many attempts. Try again in a few minutes.", EBackendError.TooManyRequests);
 
+    /// <summary>
+    /// Takes from the address's share and from that of its IPv6 /48, when it has one, or from neither: what one share refuses
+    /// costs the other nothing, so a /64 that keeps asking past its own share does not use up its neighbours'.
+    /// </summary>
+    public static bool TryTakeBoth(Throttle byAddress, string address, Throttle byNetwork, string? network, int count = 1)
+    {
+        if (network is not null && byNetwork.Left(network) < count)
+            return false;
+
+        return byAddress.TryTake(address, count) && (network is null || byNetwork.TryTake(network, count));
+    }
+
+    public static void TakeBoth(Throttle byAddress, string address, Throttle byNetwork, string? network) => Refusal.Unless(
+        TryTakeBoth(byAddress, address, byNetwork, network), "Too many attempts. Try again in a few minutes.",
+        EBackendError.TooManyRequests);
+
+    /// <summary>What the key has left in this span, without taking any.</summary>
+    private long Left(string key) => _limiter.GetStatistics(key)?.CurrentAvailablePermits ?? attempts;
+
     public void Dispose() => _limiter.Dispose();
 }
 
@@ -30,6 +49,10 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 {
     public Throttle LoginsByAddress { get; } = new(settings.LoginsPerMinute, TimeSpan.FromMinutes(1));
     public Throttle AccountsByAddress { get; } = new(settings.AccountsPerHour, TimeSpan.FromHours(1));
+
+    /// <summary>By IPv6 /48 too, since one holder may use its many /64s one after another.</summary>
+    public Throttle AccountsByNetwork { get; } =
+        new(Math.Max(settings.AccountsPerHourPerNetwork, settings.AccountsPerHour), TimeSpan.FromHours(1));
 
     /// <summary>
     /// By address too, so that a stranger's guesses do not lock the owner out. Guesses spread over many addresses from one
@@ -46,6 +69,11 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     /// <summary>By address, because new accounts are free, and each could fill its share of events.</summary>
     public Throttle EventBytesByAddress { get; } = new(settings.EventMegabytesPerAddress << 20, TimeSpan.FromDays(1));
+
+    /// <summary>By IPv6 /48 as well, for the same reason as <see cref="AccountsByNetwork"/>.</summary>
+    public Throttle EventBytesByNetwork { get; } =
+        new(Math.Max(settings.EventMegabytesPerNetwork, settings.EventMegabytesPerAddress) << 20, TimeSpan.FromDays(1));
+
     public Throttle RenamesByPlayer { get; } = new(settings.RenamesPerHour, TimeSpan.FromHours(1));
 
     public static string EmailAndAddress(string emailKey, string address) => $"{address} {emailKey}";
@@ -60,8 +88,8 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
     {
         Throttle[] all =
         [
-            LoginsByAddress, AccountsByAddress, PasswordsByEmailAndAddress, MailsByEmailAndAddress, DeveloperCodesByAddress,
-            EventsByPlayer, EventBytesByAddress, RenamesByPlayer,
+            LoginsByAddress, AccountsByAddress, AccountsByNetwork, PasswordsByEmailAndAddress, MailsByEmailAndAddress,
+            DeveloperCodesByAddress, EventsByPlayer, EventBytesByAddress, EventBytesByNetwork, RenamesByPlayer,
         ];
         foreach (var throttle in all)
             throttle.Dispose();

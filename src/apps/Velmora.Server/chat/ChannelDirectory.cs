@@ -108,11 +108,14 @@ internal sealed class ChannelDirectory(
     /// <summary>
     /// A party may have asked for no limit, or a high one: it takes no more than the server's party size. A stream takes only so
     /// many spectators, since each of its messages goes to them all, but always lets in the user who publishes it. Of its places,
-    /// one address takes a quarter at most, so that most are kept for the others.
+    /// one address takes a quarter at most, so that most are kept for the others, and all the /64s of one IPv6 /48 together half,
+    /// since one holder has thousands of them.
     /// </summary>
     private bool IsClosedTo(ChatChannel channel, Peer peer) =>
         (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.IsClosedTo(peer.UserId, peer.Address)))
         || (channel.IsStream && !channel.IsStreamOf(peer.UserId)
             && (channel.SpectatorCount >= settings.SpectatorsPerStream
-                || channel.SpectatorCountFrom(peer.Address) >= Math.Max(1, settings.SpectatorsPerStream / 4)));
+                || channel.SpectatorCountFrom(peer.Address) >= Math.Max(1, settings.SpectatorsPerStream / 4)
+                || (peer.Network is { } network
+                    && channel.SpectatorCountFromNetwork(network) >= Math.Max(1, settings.SpectatorsPerStream / 2))));
 }

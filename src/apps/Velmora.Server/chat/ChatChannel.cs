@@ -57,6 +57,10 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
     public int SpectatorCountFrom(string address) =>
         _subscribers.Count(peer => peer.Address == address && !IsStreamOf(peer.UserId));
 
+    /// <summary>The spectators of a stream that come from the addresses of one IPv6 /48.</summary>
+    public int SpectatorCountFromNetwork(string network) =>
+        _subscribers.Count(peer => peer.Network == network && !IsStreamOf(peer.UserId));
+
     public bool IsFull => Options.MaxSubscribers > 0 && _subscribers.Count >= Options.MaxSubscribers;
 
     /// <summary>
@@ -145,8 +149,11 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
             TellSubscribers(ChatEvent.UserUnsubscribed, name, peer.UserId);
     }
 
-    /// <summary>Keeps and passes on a message. Of a stream, it is counted against the budget of the address it came from.</summary>
-    public void Publish(string sender, object? message, string address = "")
+    /// <summary>
+    /// Keeps and passes on a message. Of a stream, it is counted against the budget of the address it came from, and of that
+    /// address's IPv6 /48 if it has one.
+    /// </summary>
+    public void Publish(string sender, object? message, string address = "", string? network = null)
     {
         var news = PeerEvents.Encode(ChatEvent.Message, [name, ++_lastMessageId, sender, message]);
         var size = news.Length + MessageOverhead;
@@ -157,7 +164,7 @@ internal sealed partial class ChatChannel(Realm realm, string name, ChannelCreat
             DropOldest();
 
         if (order > 0)
-            Budget!.Add(this, address, order, size);
+            Budget!.Add(this, address, network, order, size);
 
         // Those who are still being sent the history get this message from it, after the others.
         var bytes = 0L;

@@ -119,7 +119,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
     private void Publish(ChatChannel channel, Peer publisher, object? message)
     {
         var sender = publisher.UserId;
-        channel.Publish(sender, message, publisher.Address);
+        channel.Publish(sender, message, publisher.Address, publisher.Network);
         if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked, AddressOf(kicked)))
             PutOut(channel, kicked);
     }

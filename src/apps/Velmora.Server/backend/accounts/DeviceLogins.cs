@@ -33,7 +33,7 @@ internal sealed class DeviceLogins(
         // straight to it, as it must look again there anyway.
         var owner = request.CreateAccount
             ? await database.WriteAsync(async transaction =>
-                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device, caller.Address))
+                await FindOwnerAsync(transaction, device) ?? await CreateAccountAsync(transaction, device, caller))
             : await database.ReadAsync(transaction => FindOwnerAsync(transaction, device));
 
         Refusal.Unless(owner is not null, "This device has no account.", EBackendError.AccountNotFound);
@@ -68,10 +68,12 @@ internal sealed class DeviceLogins(
         WHERE kind = @Kind AND secret_hash = @SecretHash
         """, device);
 
-    /// <summary>Far fewer than logins from one address, because an account costs nothing but keeps its rows for ever.</summary>
-    private async Task<Owner> CreateAccountAsync(Transaction transaction, Device device, string address)
+    /// <summary>
+    /// Far fewer than logins from one address, and from one IPv6 /48, because an account costs nothing but keeps its rows for ever.
+    /// </summary>
+    private async Task<Owner> CreateAccountAsync(Transaction transaction, Device device, Caller caller)
     {
-        throttles.AccountsByAddress.Take(address);
+        Throttle.TakeBoth(throttles.AccountsByAddress, caller.Address, throttles.AccountsByNetwork, caller.Network);
         var owner = new Owner { Id = RandomNumberGenerator.GetHexString(16) };
         await transaction.ExecuteAsync(
             "INSERT INTO players (id, created_at) VALUES (@Id, @now)", new { owner.Id, now = clock.UnixSeconds });

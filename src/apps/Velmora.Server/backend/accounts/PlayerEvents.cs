@@ -6,7 +6,7 @@ namespace Velmora.Server;
 
 /// <summary>
 /// The analytics log: what players did, kept in the events table for the operator to query, for a number of days and up to a
-/// number of each player's, and of what one network address may store in a day, as accounts are free.
+/// number of each player's, and of what one network address and one IPv6 /48 may store in a day, as accounts are free.
 /// </summary>
 internal sealed class PlayerEvents(Accounts accounts, Throttles throttles, BackendSettings settings, TimeProvider clock)
 {
@@ -33,17 +33,18 @@ internal sealed class PlayerEvents(Accounts accounts, Throttles throttles, Backe
         Refusal.Unless(body is null || (request.Body?.ValueKind == JsonValueKind.Object && body.Length <= MaxBodyLength),
             $"An event body is a JSON object of at most {MaxBodyLength} characters.");
 
-        return accounts.WriteAsync(caller, account => AddAsync(account, caller.Address, name, body));
+        return accounts.WriteAsync(caller, account => AddAsync(account, caller, name, body));
     }
 
     /// <summary>
     /// A flood is dropped rather than refused, because a refusal would restart the game. So are the events of a player who
     /// has the most that are kept, until older ones expire.
     /// </summary>
-    public async Task AddAsync(Account account, string address, string name, string? body)
+    public async Task AddAsync(Account account, Caller caller, string name, string? body)
     {
         int bytes = Encoding.UTF8.GetByteCount(name) + (body is null ? 0 : Encoding.UTF8.GetByteCount(body));
-        if (!throttles.EventsByPlayer.TryTake(account.Id) || !throttles.EventBytesByAddress.TryTake(address, bytes))
+        if (!throttles.EventsByPlayer.TryTake(account.Id)
+            || !Throttle.TryTakeBoth(throttles.EventBytesByAddress, caller.Address, throttles.EventBytesByNetwork, caller.Network, bytes))
             return;
 
         long now = clock.UnixSeconds;

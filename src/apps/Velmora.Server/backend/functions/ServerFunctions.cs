@@ -46,7 +46,7 @@ internal sealed class ServerFunctions(
                 var call = new FunctionCall(caller, account, request.FunctionParameter);
                 var value = BackendJson.ToElement(await function(call));
                 if (request.GenerateEvent)
-                    await events.AddAsync(account, caller.Address, "server_function", JsonSerializer.Serialize(new { request.FunctionName }));
+                    await events.AddAsync(account, caller, "server_function", JsonSerializer.Serialize(new { request.FunctionName }));
 
                 bool isTooLarge = value is { } json && JsonMarshal.GetRawUtf8Value(json).Length > MaxResultBytes;
                 return new ServerScriptResult
