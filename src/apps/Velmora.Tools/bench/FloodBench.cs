@@ -59,13 +59,13 @@ internal static class FloodBench
 
         Console.Error.WriteLine(
             $"Seating {players.Length} players and bringing {Flooders} flooders and {HonestAddresses * HonestPerAddress} others into the lobby");
-        var watch = Stopwatch.StartNew();
         var flooders = await Task.WhenAll(Enumerable.Range(0, Flooders).Select(index => OpenFlooderAsync(server, index)));
         var honest = await Task.WhenAll(Enumerable.Range(0, HonestAddresses * HonestPerAddress).Select(index =>
             FloodBenchMember.OpenAsync(server, $"member{index}", Address(4, index / HonestPerAddress),
                 index % HonestPerAddress == HonestPerAddress - 1 ? SlowLink : null)));
         FloodBenchMember[] all = [.. flooders, .. honest];
-        while (watch.Elapsed < SetUpLimit && !(players.All(player => player.IsPlaying) && all.All(member => member.IsInLobby)))
+        bool IsSetUp() => players.All(player => player.IsPlaying) && all.All(member => member.IsInLobby);
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < SetUpLimit && !IsSetUp();)
             await Task.Delay(100);
 
         var inLobby = all.Count(member => member.IsInLobby);
@@ -77,56 +77,50 @@ internal static class FloodBench
         await Task.Delay(WarmUp);
 
         Console.Error.WriteLine("Measuring");
+        var outcome = await MeasureAsync(server.Services.GetRequiredService<RelayMetrics>(), players, honest, sentAt);
+        await stop.CancelAsync();
+        outcome = outcome with { Members = inLobby, FloodersBack = (await flooding).Sum() };
+        await Task.WhenAll(playing, listening, hellos);
+        foreach (var member in honest)
+            member.Dispose();
+
+        Console.WriteLine(asJson ? JsonSerializer.Serialize(outcome, JsonSerializerOptions.Web) : outcome.ToString());
+        if (outcome.SlowMembersStaying == outcome.SlowMembers && outcome.OthersClosed == 0 && outcome.Players == players.Length)
+            return 0;
+
+        Console.Error.WriteLine($"{outcome.SlowMembers - outcome.SlowMembersStaying} of {outcome.SlowMembers} members at 2 Mbit/s, "
+            + $"{outcome.OthersClosed} other members and {players.Length - outcome.Players} of {players.Length} players were dropped.");
+        return 1;
+    }
+
+    /// <summary>What the honest members are sent and when their messages reach them, and the match's ping, while flooded.</summary>
+    private static async Task<Outcome> MeasureAsync(
+        RelayMetrics metrics, RelayBenchClient[] players, FloodBenchMember[] honest, long[] sentAt)
+    {
         var firstHello = Array.IndexOf(sentAt, 0L);
         var bytesBefore = honest.Select(member => member.BytesRead).ToArray();
         var measuring = Stopwatch.StartNew();
-        var (pingP99, tickLateP99, pings) =
-            await LobbyBench.MeasureAsync(server.Services.GetRequiredService<RelayMetrics>(), players, Measured);
+        var (pingP99, tickLateP99, pings) = await LobbyBench.MeasureAsync(metrics, players, Measured);
         var freeRates = honest.Select((member, index) => (member.BytesRead - bytesBefore[index]) / measuring.Elapsed.TotalSeconds)
             .Where((_, index) => !honest[index].IsSlow && !honest[index].IsClosed)
             .Order()
             .ToList();
         var (helloP50, helloP99) =
             HelloLatency(honest.Where(member => !member.IsClosed), sentAt, firstHello, Array.IndexOf(sentAt, 0L));
-        var stillPlaying = players.Count(player => player.IsPlaying);
-        var slow = honest.Count(member => member.IsSlow);
-        var slowStaying = honest.Count(member => member.IsSlow && !member.IsClosed);
-        var othersClosed = honest.Count(member => !member.IsSlow && member.IsClosed);
-        await stop.CancelAsync();
-        var floodersBack = (await flooding).Sum();
-        await Task.WhenAll(playing, listening, hellos);
-        foreach (var member in honest)
-            member.Dispose();
-
-        var (medianKilobytes, mostKilobytes) = (Kilobytes(freeRates.ElementAtOrDefault(freeRates.Count / 2)), Kilobytes(freeRates.LastOrDefault()));
-        Console.WriteLine(asJson
-            ? JsonSerializer.Serialize(new
-            {
-                members = inLobby,
-                floodersBack,
-                sentToEachMedianKilobytesPerSecond = medianKilobytes,
-                sentToEachMostKilobytesPerSecond = mostKilobytes,
-                slowMembers = slow,
-                slowMembersStaying = slowStaying,
-                othersClosed,
-                helloP50Milliseconds = helloP50,
-                helloP99Milliseconds = helloP99,
-                players = stillPlaying,
-                pings,
-                pingP99Milliseconds = pingP99,
-                tickLateP99Milliseconds = tickLateP99,
-            })
-            : $"{inLobby} in the lobby, flooders dropped and back {floodersBack} times: each member reading freely was sent "
-                + $"{medianKilobytes} kB/s at the median and {mostKilobytes} kB/s at most; {slowStaying} of {slow} members at 2 Mbit/s "
-                + $"stayed; an honest message reached half of the members within {helloP50} ms and 99 % within {helloP99} ms; 99 % of "
-                + $"{pings} pings within {pingP99} ms, 99 % of ticks within {tickLateP99} ms, {stillPlaying} of {players.Length} players playing");
-
-        if (slowStaying == slow && othersClosed == 0 && stillPlaying == players.Length)
-            return 0;
-
-        Console.Error.WriteLine($"{slow - slowStaying} of {slow} members at 2 Mbit/s, {othersClosed} other members and "
-            + $"{players.Length - stillPlaying} of {players.Length} players were dropped.");
-        return 1;
+        return new()
+        {
+            SentToEachMedianKilobytesPerSecond = Kilobytes(freeRates.ElementAtOrDefault(freeRates.Count / 2)),
+            SentToEachMostKilobytesPerSecond = Kilobytes(freeRates.LastOrDefault()),
+            SlowMembers = honest.Count(member => member.IsSlow),
+            SlowMembersStaying = honest.Count(member => member.IsSlow && !member.IsClosed),
+            OthersClosed = honest.Count(member => !member.IsSlow && member.IsClosed),
+            HelloP50Milliseconds = helloP50,
+            HelloP99Milliseconds = helloP99,
+            Players = players.Count(player => player.IsPlaying),
+            Pings = pings,
+            PingP99Milliseconds = pingP99,
+            TickLateP99Milliseconds = tickLateP99,
+        };
     }
 
     private static IPAddress Address(int network, int host) => new([127, 0, (byte)network, (byte)(host + 1)]);
@@ -196,4 +190,43 @@ internal static class FloodBench
     private static double Milliseconds(TimeSpan time) => Math.Round(time.TotalMilliseconds, 1);
 
     private static int Kilobytes(double bytes) => (int)Math.Round(bytes / 1024);
+
+    /// <summary>The figures of a run; the rates are of the members that read as fast as they can.</summary>
+    private sealed record Outcome
+    {
+        public int Members { get; init; }
+
+        /// <summary>How many times the server dropped a flooder, which came back at once.</summary>
+        public int FloodersBack { get; init; }
+
+        public int SentToEachMedianKilobytesPerSecond { get; init; }
+
+        public int SentToEachMostKilobytesPerSecond { get; init; }
+
+        public int SlowMembers { get; init; }
+
+        public int SlowMembersStaying { get; init; }
+
+        public int OthersClosed { get; init; }
+
+        public double HelloP50Milliseconds { get; init; }
+
+        public double HelloP99Milliseconds { get; init; }
+
+        public int Players { get; init; }
+
+        public int Pings { get; init; }
+
+        public double PingP99Milliseconds { get; init; }
+
+        public double TickLateP99Milliseconds { get; init; }
+
+        public override string ToString() =>
+            $"{Members} in the lobby, flooders dropped and back {FloodersBack} times: each member reading freely was sent "
+            + $"{SentToEachMedianKilobytesPerSecond} kB/s at the median and {SentToEachMostKilobytesPerSecond} kB/s at most; "
+            + $"{SlowMembersStaying} of {SlowMembers} members at 2 Mbit/s stayed; an honest message reached half of the members "
+            + $"within {HelloP50Milliseconds} ms and 99 % within {HelloP99Milliseconds} ms; 99 % of {Pings} pings within "
+            + $"{PingP99Milliseconds} ms, 99 % of ticks within {TickLateP99Milliseconds} ms, {Players} of {RelayBenchClient.RoomSize} "
+            + "players playing";
+    }
 }

@@ -14,7 +14,7 @@ namespace Velmora.Tools;
 /// </summary>
 internal sealed class FloodBenchMember : IDisposable
 {
-    public const string Lobby = "LobbyDefault";
+    private const string Lobby = "LobbyDefault";
 
     /// <summary>Honest messages are numbered from 0; the bench sends fewer than this.</summary>
     public const int MostHellos = 1024;
@@ -87,7 +87,17 @@ internal sealed class FloodBenchMember : IDisposable
         var socket = new ClientWebSocket();
         socket.Options.SetRequestHeader(RealtimeProtocol.TokenHeader, grant.Token);
         var uri = new UriBuilder(Uri.UriSchemeWs, server.Address.Host, server.Address.Port, RealtimeProtocol.SocketPath).Uri;
-        await socket.ConnectAsync(uri, http, default);
+        try
+        {
+            await socket.ConnectAsync(uri, http, default);
+        }
+        catch
+        {
+            socket.Dispose();
+            http.Dispose();
+            throw;
+        }
+
         var member = new FloodBenchMember(socket, http, bytesPerSecond, isFlooder);
 
         // As the game enters the lobby: it joins, makes itself the leader and publishes its record.
@@ -96,17 +106,6 @@ internal sealed class FloodBenchMember : IDisposable
             new((byte)ChatRequest.SetProperties, [Lobby, new PropertyTable { ["LobbyLeader"] = user }, new PropertyTable()]),
             new((byte)ChatRequest.SetProperties, [Lobby, new PropertyTable { [user] = new object?[] { user, (byte)1 } }, new PropertyTable()]));
         return member;
-    }
-
-    /// <summary>
-    /// Gives a socket the little buffer of a phone's end, and the segments of a real path: the 64 kB segments of loopback
-    /// would let the server's kernel hold megabytes for a slow reader, which no slow link does.
-    /// </summary>
-    private static void SlowDown(Socket socket)
-    {
-        socket.ReceiveBufferSize = SlowBuffer;
-        if (OperatingSystem.IsLinux())
-            socket.SetRawSocketOption(IpProtocolTcp, TcpMaxSegment, BitConverter.GetBytes(RealSegment));
     }
 
     /// <summary>When the honest message of that number reached it, as a timestamp; 0 while it has not.</summary>
@@ -203,6 +202,17 @@ internal sealed class FloodBenchMember : IDisposable
         }
 
         _isClosed = true;
+    }
+
+    /// <summary>
+    /// Gives a socket the little buffer of a phone's end, and the segments of a real path: the 64 kB segments of loopback
+    /// would let the server's kernel hold megabytes for a slow reader, which no slow link does.
+    /// </summary>
+    private static void SlowDown(Socket socket)
+    {
+        socket.ReceiveBufferSize = SlowBuffer;
+        if (OperatingSystem.IsLinux())
+            socket.SetRawSocketOption(IpProtocolTcp, TcpMaxSegment, BitConverter.GetBytes(RealSegment));
     }
 
     private static TimeSpan Max(TimeSpan one, TimeSpan other) => one > other ? one : other;
