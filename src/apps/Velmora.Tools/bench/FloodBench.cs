@@ -105,8 +105,9 @@ internal static class FloodBench
             .Where((_, index) => !honest[index].IsSlow && !honest[index].IsClosed)
             .Order()
             .ToList();
-        var (helloP50, helloP99) =
-            HelloLatency(honest.Where(member => !member.IsClosed), sentAt, firstHello, Array.IndexOf(sentAt, 0L));
+        var lastHello = Array.IndexOf(sentAt, 0L);
+        var free = HelloLatency(honest.Where(member => !member.IsSlow && !member.IsClosed), sentAt, firstHello, lastHello);
+        var slow = HelloLatency(honest.Where(member => member.IsSlow && !member.IsClosed), sentAt, firstHello, lastHello);
         return new()
         {
             SentToEachMedianKilobytesPerSecond = Kilobytes(freeRates.ElementAtOrDefault(freeRates.Count / 2)),
@@ -114,8 +115,9 @@ internal static class FloodBench
             SlowMembers = honest.Count(member => member.IsSlow),
             SlowMembersStaying = honest.Count(member => member.IsSlow && !member.IsClosed),
             OthersClosed = honest.Count(member => !member.IsSlow && member.IsClosed),
-            HelloP50Milliseconds = helloP50,
-            HelloP99Milliseconds = helloP99,
+            HelloP50Milliseconds = free?.P50,
+            HelloP99Milliseconds = free?.P99,
+            SlowHelloP99Milliseconds = slow?.P99,
             Players = players.Count(player => player.IsPlaying),
             Pings = pings,
             PingP99Milliseconds = pingP99,
@@ -174,15 +176,18 @@ internal static class FloodBench
 
     /// <summary>
     /// How long the messages sent while measuring took to reach each member; one that has not reached a member yet counts as
-    /// late as it is now.
+    /// late as it is now. Null without members.
     /// </summary>
-    private static (double P50, double P99) HelloLatency(IEnumerable<FloodBenchMember> members, long[] sentAt, int first, int last)
+    private static (double P50, double P99)? HelloLatency(IEnumerable<FloodBenchMember> members, long[] sentAt, int first, int last)
     {
         var now = Stopwatch.GetTimestamp();
         var latencies = members.SelectMany(member => Enumerable.Range(first, last - first)
                 .Select(hello => Stopwatch.GetElapsedTime(sentAt[hello], member.HeardAt(hello) is > 0 and var at ? at : now)))
             .Order()
             .ToList();
+        if (latencies.Count == 0)
+            return null;
+
         return (Milliseconds(latencies.ElementAtOrDefault(latencies.Count / 2)),
             Milliseconds(latencies.ElementAtOrDefault(latencies.Count * 99 / 100)));
     }
@@ -209,9 +214,13 @@ internal static class FloodBench
 
         public int OthersClosed { get; init; }
 
-        public double HelloP50Milliseconds { get; init; }
+        /// <summary>Of the members that read as fast as they can; null when none is left.</summary>
+        public double? HelloP50Milliseconds { get; init; }
 
-        public double HelloP99Milliseconds { get; init; }
+        public double? HelloP99Milliseconds { get; init; }
+
+        /// <summary>Of the members on a slow link that are left; null when none is.</summary>
+        public double? SlowHelloP99Milliseconds { get; init; }
 
         public int Players { get; init; }
 
@@ -224,8 +233,10 @@ internal static class FloodBench
         public override string ToString() =>
             $"{Members} in the lobby, flooders dropped and back {FloodersBack} times: each member reading freely was sent "
             + $"{SentToEachMedianKilobytesPerSecond} kB/s at the median and {SentToEachMostKilobytesPerSecond} kB/s at most; "
-            + $"{SlowMembersStaying} of {SlowMembers} members at 2 Mbit/s stayed; an honest message reached half of the members "
-            + $"within {HelloP50Milliseconds} ms and 99 % within {HelloP99Milliseconds} ms; 99 % of {Pings} pings within "
+            + $"{SlowMembersStaying} of {SlowMembers} members at 2 Mbit/s stayed; an honest message reached half of those reading freely "
+            + $"within {HelloP50Milliseconds} ms and 99 % within {HelloP99Milliseconds} ms"
+            + (SlowHelloP99Milliseconds is { } slow ? $", 99 % of those at 2 Mbit/s within {slow} ms" : "")
+            + $"; 99 % of {Pings} pings within "
             + $"{PingP99Milliseconds} ms, 99 % of ticks within {TickLateP99Milliseconds} ms, {Players} of {RelayBenchClient.RoomSize} "
             + "players playing";
     }
