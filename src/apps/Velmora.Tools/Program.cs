@@ -7,6 +7,7 @@ var bench = new Command("bench", "Measures one part of the game.")
     RelayBench.CreateCommand(),
     LobbyBench.CreateCommand(),
     StreamBench.CreateCommand(),
+    FloodBench.CreateCommand(),
     FrameBench.CreateCommand(),
     StartBench.CreateCommand(),
     TickBench.CreateCommand(),

@@ -95,7 +95,7 @@ internal static class LobbyBench
     }
 
     internal static async Task<(double PingP99, double TickLateP99, int Pings)> MeasureAsync(
-        RelayMetrics metrics, RelayBenchClient[] players)
+        RelayMetrics metrics, RelayBenchClient[] players, TimeSpan? measured = null)
     {
         var roundTrips = new ConcurrentQueue<TimeSpan>();
         var heardAt = new long[players.Length];
@@ -115,7 +115,7 @@ internal static class LobbyBench
                 peer.RoundTripMeasured += listeners[index];
         }
 
-        await Task.Delay(Measured);
+        await Task.Delay(measured ?? Measured);
         metrics.TickSent -= ticks.Enqueue;
         foreach (var (index, peer) in peers.Index())
         {
