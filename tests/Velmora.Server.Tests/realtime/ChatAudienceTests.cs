@@ -12,6 +12,7 @@ namespace Velmora.Server.Tests;
 public sealed class ChatAudienceTests(ITestOutputHelper output) : RealtimeTest
 {
     private const string Lobby = "LobbyDefault";
+    private const string Party = "4821";
 
     /// <summary>A link of 2 Mbit/s.</summary>
     private const int SlowLink = 250_000;
@@ -20,10 +21,11 @@ public sealed class ChatAudienceTests(ITestOutputHelper output) : RealtimeTest
 
     /// <summary>
     /// Eight accounts on each of six addresses write lines to the lobby as fast as each may, about three times what a slow link
-    /// reads in all. Three members on such links stay, and a stranger's line reaches them.
+    /// reads in all. Three members on such links stay, a stranger's line reaches them, and the party of two players of one
+    /// household in the lobby talks on.
     /// </summary>
     [Fact]
-    public async Task SixAddressesThatFloodTheLobbyCloseNoMemberOnASlowLinkAndAStrangersLineGetsThrough()
+    public async Task SixAddressesThatFloodTheLobbyCloseNoMemberOnASlowLinkAndAStrangerAndAPartyGetThrough()
     {
         var slow = new List<RawMember>();
         for (var index = 0; index < 3; index++)
@@ -32,9 +34,10 @@ public sealed class ChatAudienceTests(ITestOutputHelper output) : RealtimeTest
             await slow[^1].CallAsync(Subscribe(Lobby));
         }
 
-        var bob = await ChatAsync("bob", Lobby);
+        var bob = await ChatAsync("bob", Lobby, Party);
+        var carol = await ChatAsync("carol", Lobby, Party);
         var mallory = await OpenManyAsync(addresses: 6, accounts: 8, Subscribe(Lobby));
-        await Until(() => bob[Lobby].Subscribers.Count == slow.Count + 1 + mallory.Count);
+        await Until(() => bob[Lobby].Subscribers.Count == slow.Count + 2 + mallory.Count);
 
         var watch = Stopwatch.StartNew();
         var flooding = Task.WhenAll(mallory.Select(member =>
@@ -45,13 +48,21 @@ public sealed class ChatAudienceTests(ITestOutputHelper output) : RealtimeTest
         bob.Client.PublishMessage(Lobby, "hello");
         await Until(() => slow.All(member => member.HasHeard("bob") || member.IsClosed));
         var heardIn = waited.Elapsed;
+
+        waited.Restart();
+        for (var line = 0; line < 5; line++)
+            bob.Client.PublishMessage(Party, $"gg {line}");
+
+        await Until(() => carol.Heard.Count(line => line == $"bob in {Party}") == 5);
+        var partyHeardIn = waited.Elapsed;
         await Until(() => flooding.IsCompleted);
 
         Report(slow, watch.Elapsed);
-        output.WriteLine($"Bob's line reached them in {heardIn.TotalMilliseconds:F0} ms.");
+        output.WriteLine($"Bob's line reached them in {heardIn.TotalMilliseconds:F0} ms, his party {partyHeardIn.TotalMilliseconds:F0} ms.");
         Assert.All(slow, member => Assert.False(member.IsClosed, $"A member was closed: {member.CloseStatus}."));
         Assert.All(slow, member => Assert.True(member.HasHeard("bob")));
         Assert.InRange(heardIn, TimeSpan.Zero, TimeSpan.FromSeconds(10));
+        Assert.InRange(partyHeardIn, TimeSpan.Zero, TimeSpan.FromSeconds(10));
         mallory.Concat(slow).ToList().ForEach(member => member.Abort());
     }
 

@@ -324,6 +324,41 @@ public class LobbyLoadTests
     }
 
     /// <summary>
+    /// Two thousand players come into the lobby, and a third of them leave and come back, each writing its record of the lobby's
+    /// leader as it comes, as the game does. None of that waits for long: everyone hears the records of all who came into its
+    /// part after it at least.
+    /// </summary>
+    [Fact]
+    public void ALobbyOfThousandsWhoComeAndGoAndWriteTheirLeaderAsTheyComeHearsEveryRecord()
+    {
+        const int count = 2000;
+        var members = Enumerable.Range(0, count).Select(index => Admit($"member{index}", RealtimeService.Chat)).ToList();
+        var (joinedAt, joins) = (new Dictionary<Wire, int>(), 0);
+        members.ForEach(Join);
+        TurnUntilAllIsSent();
+        members.Take(count / 3).ToList().ForEach(member =>
+        {
+            Ask(member, ChatRequest.Unsubscribe, LobbyName);
+            Join(member);
+        });
+
+        Assert.InRange(TurnUntilAllIsSent(), 1, 4 * count / SendsPerTurn);
+        Assert.All(members, member =>
+        {
+            Assert.InRange(member.Lobby.Count, 2, LobbySize);
+            var later = members.Where(other => member.Lobby.Contains(other.UserId) && joinedAt[other] > joinedAt[member]);
+            Assert.Subset(member.Leaders.ToHashSet(), later.Select(other => other.UserId).ToHashSet());
+        });
+
+        void Join(Wire member)
+        {
+            joinedAt[member] = joins++;
+            Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0);
+            Ask(member, ChatRequest.SetProperties, LobbyName, new PropertyTable { ["LobbyLeader"] = member.UserId }, new PropertyTable());
+        }
+    }
+
+    /// <summary>
     /// Two accounts on each of eight /64s of four IPv6 /48s write their records to a part of the lobby twenty times at once, far
     /// more than a slow link reads. Each member is sent no more of it than the channel's allowance, however many write, and the
     /// lines of a stranger each wait for less than one write of each /48.
@@ -479,6 +514,9 @@ public class LobbyLoadTests
 
         public List<object?> Said { get; } = [];
 
+        /// <summary>Who wrote the lobby's leader since this peer last came into the lobby, itself excepted.</summary>
+        public List<string> Leaders { get; } = [];
+
         public long Bytes { get; private set; }
 
         public DisconnectCause? Cause { get; private set; }
@@ -516,6 +554,7 @@ public class LobbyLoadTests
                 case (ChatEvent.Subscribed, [LobbyName, _, string[] users, _]):
                     Lobby.Clear();
                     Lobby.UnionWith(users);
+                    Leaders.Clear();
                     break;
                 case (ChatEvent.Unsubscribed, [LobbyName]):
                     Lobby.Clear();
@@ -527,7 +566,10 @@ public class LobbyLoadTests
                     Lobby.Remove(user);
                     break;
                 case (ChatEvent.PropertiesChanged, [LobbyName, PropertyTable changes]):
-                    foreach (var (user, record) in changes)
+                    if (changes.TryGetValue("LobbyLeader", out var leader) && leader is string writer && writer != UserId)
+                        Leaders.Add(writer);
+
+                    foreach (var (user, record) in changes.Where(change => change.Key != "LobbyLeader"))
                     {
                         var written = int.Parse(((string)((object?[])record!)[0]!)[..3], CultureInfo.InvariantCulture);
                         (Writes.TryGetValue(user, out var writes) ? writes : Writes[user] = []).Add(written);
