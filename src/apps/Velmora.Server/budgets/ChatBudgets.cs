@@ -16,7 +16,7 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
     /// A peer never has more requests waiting than it may send in one burst. One that has more asks faster than the chat can pass
     /// on to others for long, which no honest client does.
     /// </summary>
-    public const int MaxRequestsHeld = 300;
+    private const int MaxRequestsHeld = 300;
 
     /// <summary>What is told on a connection's arrival or departure, to its friends and channels, counts apart from its requests.</summary>
     private const string NoTarget = "";
