@@ -14,10 +14,8 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
     /// <summary>The largest message a party takes, less what wraps it.</summary>
     private const int LargeMessage = 8000;
 
-    /// <summary>A poor mobile link, about 1.3 Mbit/s, and the little that its end holds in the kernel.</summary>
+    /// <summary>A poor mobile link, about 1.3 Mbit/s.</summary>
     private const int SlowLink = 160 * 1024;
-
-    private const int SlowBuffer = 32 * 1024;
 
     private static readonly Call Join = new((byte)ChatRequest.Subscribe, [Party, 0, 0, true, 0]);
 
@@ -41,7 +39,7 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
 
         // Each of them publishes the largest messages, a burst of as many as it may send at once and then as fast as it may.
         var flooding = Stopwatch.StartNew();
-        await Task.WhenAll(mallory.Select(member => member.FloodAsync(Party, burst: 120, seconds: 4)));
+        await Task.WhenAll(mallory.Select(member => member.FloodAsync(new((byte)ChatRequest.Publish, [Party, new byte[LargeMessage]]), burst: 120, seconds: 4)));
         bob.Client.PublishMessage(Party, "hello");
         await Until(() => alice.HasHeard("bob") || alice.IsClosed);
 
@@ -112,115 +110,5 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
         var lastAt = watch.Elapsed;
         await Until(() => receivers.All(receiver => receiver.Heard(sender.Client.UserId!) == messages));
         return watch.Elapsed - lastAt;
-    }
-
-    /// <summary>A chat connection of an account from an address, that reads what it is sent as fast as its link lets it.</summary>
-    private sealed class RawMember
-    {
-        private readonly ClientWebSocket _socket;
-        private readonly int? _bytesPerSecond;
-        private readonly Dictionary<string, int> _heard = [];
-        private readonly Lock _lock = new();
-
-        private RawMember(ClientWebSocket socket, int? bytesPerSecond)
-        {
-            _socket = socket;
-            _bytesPerSecond = bytesPerSecond;
-            _ = ReadAsync();
-        }
-
-        public long BytesRead { get; private set; }
-
-        /// <summary>How many subscriptions were answered.</summary>
-        public int Answers { get; private set; }
-
-        public bool IsClosed { get; private set; }
-
-        public string? CloseStatus { get; private set; }
-
-        public static async Task<RawMember> OpenAsync(ChatNewsTests test, string user, IPAddress from, int? bytesPerSecond = null)
-        {
-            var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu, false);
-            var grant = await Handshake.RequestTokenAsync(test.Server.Address, test.Server.Tickets.Issue(user), request, default);
-            var buffer = bytesPerSecond is null ? (int?)null : SlowBuffer;
-            return new(await test.OpenWebSocketFromAsync(from, grant, receiveBuffer: buffer), bytesPerSecond);
-        }
-
-        public bool HasHeard(string sender) => Heard(sender) > 0;
-
-        public int Heard(string sender)
-        {
-            lock (_lock)
-                return _heard.GetValueOrDefault(sender);
-        }
-
-        public Task CallAsync(params Call[] calls) => _socket.SendAsync(
-            (byte[])[(byte)Envelope.Calls, .. calls.SelectMany(call => call.Encode())], WebSocketMessageType.Binary, true, default);
-
-        /// <summary>Publishes large messages: a burst at once, then thirty a second, which its allowances let it.</summary>
-        public async Task FloodAsync(string channel, int burst, double seconds)
-        {
-            var message = new Call((byte)ChatRequest.Publish, [channel, new byte[LargeMessage]]);
-            try
-            {
-                foreach (var chunk in Enumerable.Range(0, burst).Chunk(3))
-                    await CallAsync([.. chunk.Select(_ => message)]);
-
-                for (var watch = Stopwatch.StartNew(); watch.Elapsed.TotalSeconds < seconds; await Task.Delay(100))
-                    await CallAsync(message, message, message);
-            }
-            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
-            {
-            }
-        }
-
-        public void Abort() => _socket.Abort();
-
-        private async Task ReadAsync()
-        {
-            var buffer = new byte[8192];
-            using var message = new MemoryStream();
-            var watch = Stopwatch.StartNew();
-            try
-            {
-                while (await _socket.ReceiveAsync(buffer, default) is var part)
-                {
-                    if (part.MessageType == WebSocketMessageType.Close)
-                        break;
-
-                    BytesRead += part.Count;
-                    message.Write(buffer, 0, part.Count);
-                    if (part.EndOfMessage)
-                    {
-                        if (message.GetBuffer()[0] == (byte)Envelope.Calls)
-                            Note(CallBatch.Read(message.GetBuffer().AsSpan(1, (int)message.Length - 1)));
-
-                        message.SetLength(0);
-                    }
-
-                    if (_bytesPerSecond is { } rate && TimeSpan.FromSeconds((double)BytesRead / rate) - watch.Elapsed is
-                        { TotalMilliseconds: > 0 } ahead)
-                    {
-                        await Task.Delay(ahead);
-                    }
-                }
-            }
-            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
-            {
-            }
-
-            CloseStatus = $"{_socket.CloseStatus} {(int?)_socket.CloseStatus - 4000}";
-            IsClosed = true;
-        }
-
-        private void Note(List<Call> calls)
-        {
-            lock (_lock)
-            {
-                Answers += calls.Count(call => call.Kind is (byte)ChatEvent.Subscribed or (byte)ChatEvent.SubscribeRefused);
-                foreach (var call in calls.Where(call => call.Kind == (byte)ChatEvent.Message))
-                    _heard[(string)call.Arguments[2]!] = _heard.GetValueOrDefault((string)call.Arguments[2]!) + 1;
-            }
-        }
     }
 }

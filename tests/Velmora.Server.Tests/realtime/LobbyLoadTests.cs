@@ -323,6 +323,127 @@ public class LobbyLoadTests
         Assert.Equal(Enumerable.Range(1, published + 1), ids);
     }
 
+    /// <summary>
+    /// Two thousand players come into the lobby, and a third of them leave and come back, each writing its record of the lobby's
+    /// leader as it comes, as the game does. None of that waits for long: everyone hears the records of all who came into its
+    /// part after it at least.
+    /// </summary>
+    [Fact]
+    public void ALobbyOfThousandsWhoComeAndGoAndWriteTheirLeaderAsTheyComeHearsEveryRecord()
+    {
+        const int count = 2000;
+        var members = Enumerable.Range(0, count).Select(index => Admit($"member{index}", RealtimeService.Chat)).ToList();
+        var (joinedAt, joins) = (new Dictionary<Wire, int>(), 0);
+        members.ForEach(Join);
+        TurnUntilAllIsSent();
+        members.Take(count / 3).ToList().ForEach(member =>
+        {
+            Ask(member, ChatRequest.Unsubscribe, LobbyName);
+            Join(member);
+        });
+
+        Assert.InRange(TurnUntilAllIsSent(), 1, 4 * count / SendsPerTurn);
+        Assert.All(members, member =>
+        {
+            Assert.InRange(member.Lobby.Count, 2, LobbySize);
+            var later = members.Where(other => member.Lobby.Contains(other.UserId) && joinedAt[other] > joinedAt[member]);
+            Assert.Subset(member.Leaders.ToHashSet(), later.Select(other => other.UserId).ToHashSet());
+        });
+
+        void Join(Wire member)
+        {
+            joinedAt[member] = joins++;
+            Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0);
+            Ask(member, ChatRequest.SetProperties, LobbyName, new PropertyTable { ["LobbyLeader"] = member.UserId }, new PropertyTable());
+        }
+    }
+
+    /// <summary>
+    /// Two accounts on each of eight /64s of four IPv6 /48s write their records to a part of the lobby twenty times at once, far
+    /// more than a slow link reads. Each member is sent no more of it than the channel's allowance, however many write, and the
+    /// lines of a stranger each wait for less than one write of each /48.
+    /// </summary>
+    [Fact]
+    public void FourIpv6NetworksThatFloodALobbyPartSendEachMemberNoMoreThanItsAllowanceAndAStrangerTakesHerTurns()
+    {
+        const int networks = 4;
+        const int writes = 20;
+        const int lines = 8;
+        var sites = Enumerable.Range(0, networks * 16)
+            .Select(index => Admit($"site{index}", RealtimeService.Chat, from: $"2001:db8:{index / 16}:{index % 16 / 2:x}::{index % 2 + 1}"))
+            .ToList();
+        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
+        var others = Enumerable.Range(0, LobbySize - sites.Count - 1).Select(index => Admit($"member{index}", RealtimeService.Chat));
+        List<Wire> members = [.. sites, alice, .. others];
+        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
+        TurnUntilAllIsSent();
+
+        var watch = Stopwatch.StartNew();
+        var before = members.ToDictionary(member => member, member => member.Bytes);
+        foreach (var member in sites)
+        {
+            for (var write = 0; write < writes; write++)
+                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
+        }
+
+        _board.SendEvents();
+        for (var line = 0; line < lines; line++)
+            Ask(alice, ChatRequest.Publish, LobbyName, $"hello {line}");
+
+        TurnUntilAllIsSent();
+
+        // A write tells each member over 500 bytes, so what the sites wrote took seconds to be sent.
+        var most = ChatNewsAllowances.Burst + ChatNewsAllowances.PerSecond * watch.Elapsed.TotalSeconds + 16 * 1024;
+        Assert.All(members, member => Assert.InRange(member.Bytes - before[member], 1, most));
+        var heard = alice.Heard.Where(call => call.Kind is (byte)ChatEvent.Message or (byte)ChatEvent.PropertiesChanged).ToList();
+        var (first, last) = (heard.FindIndex(IsAlices), heard.FindLastIndex(IsAlices));
+        Assert.InRange(last - first + 1 - lines, 0, (lines - 1) * networks);
+        Assert.All(members, member =>
+        {
+            Assert.Equal(Enumerable.Range(0, lines).Select(line => $"hello {line}"), member.Said);
+            Assert.All(sites, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId]));
+        });
+
+        static bool IsAlices(Call call) => call.Kind == (byte)ChatEvent.Message && (string?)call.Arguments[2] == "alice";
+    }
+
+    /// <summary>
+    /// Every member of a part of the lobby writes its record ten times at once, which keeps the next many turns spent. A late
+    /// spectator of a stream gets a piece of its history in each of them all the same.
+    /// </summary>
+    [Fact]
+    public void ALateSpectatorGetsItsHistoryWhileWritesThatWaitKeepEveryTurnSpent()
+    {
+        const int published = 40;
+        const int writes = 10;
+        var stream = ChatServiceChannel.StreamOf("streamer");
+        var streamer = Admit("streamer", RealtimeService.Chat);
+        Ask(streamer, ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        for (var message = 0; message < published; message++)
+            Ask(streamer, ChatRequest.Publish, stream, new byte[16 * 1024]);
+
+        var members = JoinLobby(LobbySize);
+        foreach (var member in members)
+        {
+            for (var write = 0; write < writes; write++)
+                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
+        }
+
+        _board.SendEvents();
+        var fan = Admit("fan", RealtimeService.Chat);
+        Ask(fan, ChatRequest.Subscribe, stream, 0, -1, false, 0);
+        for (var turn = 0; turn < 2 * published; turn++)
+            _board.SendEvents();
+
+        // The writes still wait, and the fan has had all.
+        Assert.InRange(members[0].Writes.Values.Sum(written => written.Count), 1, LobbySize * writes / 2);
+        var ids = fan.Heard.Where(call => call.Kind == (byte)ChatEvent.Message).Select(call => (int)call.Arguments[1]!);
+        Assert.Equal(Enumerable.Range(1, published), ids);
+
+        TurnUntilAllIsSent();
+        Assert.All(members, member => Assert.All(members, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId])));
+    }
+
     private static PropertyTable Record(Wire member, int write) =>
         new() { [member.UserId] = new object?[] { $"{write:D3}{new string('x', 480)}", (byte)1 } };
 
@@ -393,6 +514,9 @@ public class LobbyLoadTests
 
         public List<object?> Said { get; } = [];
 
+        /// <summary>Who wrote the lobby's leader since this peer last came into the lobby, itself excepted.</summary>
+        public List<string> Leaders { get; } = [];
+
         public long Bytes { get; private set; }
 
         public DisconnectCause? Cause { get; private set; }
@@ -430,6 +554,7 @@ public class LobbyLoadTests
                 case (ChatEvent.Subscribed, [LobbyName, _, string[] users, _]):
                     Lobby.Clear();
                     Lobby.UnionWith(users);
+                    Leaders.Clear();
                     break;
                 case (ChatEvent.Unsubscribed, [LobbyName]):
                     Lobby.Clear();
@@ -441,7 +566,10 @@ public class LobbyLoadTests
                     Lobby.Remove(user);
                     break;
                 case (ChatEvent.PropertiesChanged, [LobbyName, PropertyTable changes]):
-                    foreach (var (user, record) in changes)
+                    if (changes.TryGetValue("LobbyLeader", out var leader) && leader is string writer && writer != UserId)
+                        Leaders.Add(writer);
+
+                    foreach (var (user, record) in changes.Where(change => change.Key != "LobbyLeader"))
                     {
                         var written = int.Parse(((string)((object?[])record!)[0]!)[..3], CultureInfo.InvariantCulture);
                         (Writes.TryGetValue(user, out var writes) ? writes : Writes[user] = []).Add(written);

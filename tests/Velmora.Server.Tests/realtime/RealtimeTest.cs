@@ -11,7 +11,7 @@ using Zentoro.Network;
 namespace Velmora.Server.Tests;
 
 /// <summary>The base of tests with real room and chat clients on a real server.</summary>
-public abstract class RealtimeTest : IAsyncLifetime
+public abstract partial class RealtimeTest : IAsyncLifetime
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(40);
 

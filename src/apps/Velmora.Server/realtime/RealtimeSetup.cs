@@ -14,6 +14,7 @@ internal static class RealtimeSetup
         .AddSingleton<StreamHistory>()
         .AddSingleton<ChatTraffic>()
         .AddSingleton<ChatNewsAllowances>()
+        .AddSingleton<ChatBudgets>()
         .AddSingleton<ChannelDirectory>()
         .AddSingleton<PartyJoins>()
         .AddSingleton<RelayMetrics>()

@@ -9,19 +9,9 @@ internal sealed class Switchboard(
     RoomDirectory directory,
     RoomService rooms,
     ChatService chat,
-    ChatTraffic chatTraffic,
-    ChatNewsAllowances chatNews,
+    ChatBudgets chatBudgets,
     ILogger<Switchboard> log)
 {
-    /// <summary>
-    /// A peer never has more requests waiting than it may send in one burst. One that has more asks faster than the chat can pass
-    /// on to others for long, which no honest client does.
-    /// </summary>
-    private const int MaxRequestsHeld = 300;
-
-    /// <summary>What is told on a connection's arrival or departure, to its friends and channels, counts apart from its requests.</summary>
-    private const string NoTarget = "";
-
     private readonly Dictionary<(string UserId, RealtimeService Service), Peer> _peers = [];
 
     /// <summary>The connections of each address and of each IPv6 /48, whose keys never meet.</summary>
@@ -37,15 +27,6 @@ internal sealed class Switchboard(
 
     private readonly HashSet<Peer> _isWaiting = [];
 
-    /// <summary>The chat requests that wait for a turn with room for what they tell others, in order for each peer.</summary>
-    private readonly Dictionary<Peer, Queue<Call>> _held = [];
-
-    /// <summary>The peers with requests held, which take turns one request at a time.</summary>
-    private readonly Queue<Peer> _heldInTurn = [];
-
-    /// <summary>The peers with requests held whose address or /48 has had its share of this turn, in the order met.</summary>
-    private readonly List<Peer> _resting = [];
-
     /// <summary>Whether the last turn sent a piece of a history, and so may have more to send at once.</summary>
     private bool _isCatchingUp;
 
@@ -57,7 +38,7 @@ internal sealed class Switchboard(
     public bool IsEmpty => _peers.Count == 0;
 
     /// <summary>Whether chat peers wait for news, or for their requests to be handled, that the last turn had no room for.</summary>
-    public bool HasNewsWaiting => _chatWaiting.Count > 0 || _heldInTurn.Count > 0 || _isCatchingUp;
+    public bool HasNewsWaiting => _chatWaiting.Count > 0 || chatBudgets.HasHeld || _isCatchingUp;
 
     /// <summary>
     /// Whether so much has been handed to connections since the last look that a tenth of the ceiling may wait more: sockets that
@@ -87,7 +68,7 @@ internal sealed class Switchboard(
             Count(_keptByAddress, peer, +1);
 
         peer.Send([(byte)Envelope.Welcome, .. WireValue.Encode(peer.UserId)], reliable: true);
-        chatNews.Tell(peer, NoTarget, () => ServiceOf(peer).Connect(peer));
+        chatBudgets.Tell(peer, () => ServiceOf(peer).Connect(peer));
     }
 
     public void Receive(Peer peer, ReadOnlySpan<byte> message)
@@ -115,7 +96,7 @@ internal sealed class Switchboard(
             log.LogWarning("Dropped {User} from {Service}. {Reason}", peer.UserId, peer.Identity.Service, reason);
 
         _peers.Remove(peer.Identity);
-        _held.Remove(peer);
+        chatBudgets.Forget(peer);
         Count(_connectionsByAddress, peer, -1);
         if (_kept.Remove(peer))
             Count(_keptByAddress, peer, -1);
@@ -127,7 +108,7 @@ internal sealed class Switchboard(
             _keptByAddress.Clear();
         }
 
-        chatNews.Tell(peer, NoTarget, () => ServiceOf(peer).Disconnect(peer));
+        chatBudgets.Tell(peer, () => ServiceOf(peer).Disconnect(peer));
         peer.Close(cause);
     }
 
@@ -140,8 +121,8 @@ internal sealed class Switchboard(
     /// <summary>
     /// Ends a turn of the loop. Sends each peer its events as one message, so that what one batch of requests caused arrives
     /// together, or to a room's member over UDP in several when they are more than one carries: a room's members can cause that
-    /// much in a turn. Rooms hear theirs at once. Then the chat requests that waited are handled, as far as the next turn's budget
-    /// goes, and chat peers take turns to be sent their news, a few in each turn; one that waits gets all it has gathered at once.
+    /// much in a turn. Rooms hear theirs at once. Then the chat requests that waited are handled, as far as the budgets of the next
+    /// turn go, histories that are owed are sent, and chat peers take turns to be sent their news, a few in each turn; one that waits gets all it has gathered at once.
     /// </summary>
     public void SendEvents()
     {
@@ -154,8 +135,7 @@ internal sealed class Switchboard(
             }
         }
 
-        HandleHeld();
-        _isCatchingUp = chatTraffic.CatchUp();
+        _isCatchingUp = chatBudgets.HandleTurn(HandleHeld);
         foreach (var peer in _peers.Values)
         {
             if (peer.Identity.Service == RealtimeService.Chat && peer.Events.Size > 0 && _isWaiting.Add(peer))
@@ -312,14 +292,10 @@ internal sealed class Switchboard(
 
         for (var index = 0; index < requests.Count; index++)
         {
-            // Once this turn has told others enough, or enough on behalf of the peer's address, or the peer's account, address
-            // or /48 has had others sent all that its allowance on the request's channel holds, chat requests wait, and those
-            // that come after them wait behind them.
-            if (peer.Identity.Service == RealtimeService.Chat
-                && (_held.ContainsKey(peer) || chatTraffic.IsSpent || !chatTraffic.HasShareLeft(peer)
-                    || !chatNews.HasLeft(peer, TargetOf(requests[index]))))
+            // A chat request that finds a budget spent waits, and those that come after it wait behind it.
+            if (peer.Identity.Service == RealtimeService.Chat && !chatBudgets.MayGoNow(peer, requests[index]))
             {
-                Hold(peer, requests[index..]);
+                chatBudgets.Hold(peer, requests[index..]);
                 return;
             }
 
@@ -329,74 +305,22 @@ internal sealed class Switchboard(
 
     private void Handle(Peer peer, Call request)
     {
-        var told = chatTraffic.Told;
-        try
-        {
-            chatNews.Tell(peer, TargetOf(request), () => ServiceOf(peer).Handle(peer, request));
-        }
-        finally
-        {
-            chatTraffic.Charge(peer, chatTraffic.Told - told);
-        }
+        chatBudgets.Handle(peer, request, () => ServiceOf(peer).Handle(peer, request));
 
         // A few bytes can ask for a whole channel's history, over and over.
         if (peer.Events.Size > RealtimeProtocol.MaxEventSize / 2)
             throw new InvalidDataException("It asks for more than it can be sent.");
     }
 
-    /// <summary>The channel that a chat request is about, or the receiver of a private message.</summary>
-    private static string TargetOf(Call request) => request.Arguments is [string target, ..] ? target : NoTarget;
-
-    private void Hold(Peer peer, List<Call> requests)
+    private void HandleHeld(Peer peer, Call request)
     {
-        if (!_held.TryGetValue(peer, out var held))
+        try
         {
-            _held.Add(peer, held = new());
-            _heldInTurn.Enqueue(peer);
+            Handle(peer, request);
         }
-
-        if (held.Count + requests.Count > MaxRequestsHeld)
-            throw new InvalidDataException("It asks faster than what it asks can be passed on.");
-
-        requests.ForEach(held.Enqueue);
-    }
-
-    /// <summary>
-    /// Handles held requests, one of each peer in turn, until they are done or the budget of a turn is spent. A peer whose
-    /// address or /48 has had its share of the turn rests until the next, so that however many connections it has, the others
-    /// are served in this one.
-    /// </summary>
-    private void HandleHeld()
-    {
-        chatTraffic.BeginTurn();
-        while (!chatTraffic.IsSpent && _heldInTurn.TryDequeue(out var peer))
+        catch (Exception error)
         {
-            // A peer that was dropped meanwhile has no requests held any more.
-            if (!_held.TryGetValue(peer, out var held))
-                continue;
-
-            if (!chatTraffic.HasShareLeft(peer) || !chatNews.HasLeft(peer, TargetOf(held.Peek())))
-            {
-                _resting.Add(peer);
-                continue;
-            }
-
-            try
-            {
-                Handle(peer, held.Dequeue());
-            }
-            catch (Exception error)
-            {
-                Fail(peer, error);
-            }
-
-            if (held.Count == 0)
-                _held.Remove(peer);
-            else if (_held.ContainsKey(peer))
-                _heldInTurn.Enqueue(peer);
+            Fail(peer, error);
         }
-
-        _resting.ForEach(_heldInTurn.Enqueue);
-        _resting.Clear();
     }
 }

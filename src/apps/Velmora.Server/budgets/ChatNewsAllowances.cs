@@ -3,14 +3,18 @@ using System.Diagnostics;
 namespace Velmora.Server;
 
 /// <summary>
-/// What chat requests may make the server send to other clients, over time. The account that asks, its address and its IPv6 /48
-/// each have an allowance for each channel, and for each receiver of private messages, so that many accounts and guests of one
-/// address share one. A request counts what it tells each receiver once, however many receive it: a party or a stream is sent
-/// the same to all. Past the allowance, the requests of that account, address or /48 to that channel or receiver wait until it
-/// has filled up again: one address can then queue no more for a member than a burst, and thereafter no faster than a slow link
-/// reads. What a client is told because of its own request does not count. An allowance outlives the connections that spent it
-/// until it would have filled up again, so that connecting anew does not refill it. A server that lets one address or /48 hold
-/// more connections than by default, as behind a proxy, gives it as much more.
+/// What chat requests may make the server send to other clients, over time, on both ends. The account that asks, its address and
+/// its IPv6 /48 each have an allowance for each channel, and for each receiver of private messages, so that many accounts and
+/// guests of one address share one. And each audience, the members of one channel (a part of the lobby, a party, a stream) or
+/// one receiver of private messages, has one allowance for what all senders together make the server send it, so that however
+/// many addresses send, no member is sent more on a channel, nor any player more in private messages, than a slow link reads.
+/// A request counts what it tells each receiver once, however many receive it: a party or a stream is sent the same to all, so
+/// the server sends one channel no more than its members times the allowance. Past an allowance, the requests that would spend
+/// it wait until it has filled up again: one address, or all addresses together, can then queue no more for a member than a
+/// burst, and thereafter no faster than a slow link reads. What a client is told because of its own request does not count. A
+/// sender's allowance outlives the connections that spent it until it would have filled up again, so that connecting anew does
+/// not refill it. A server that lets one address or /48 hold more connections than by default, as behind a proxy, gives it as
+/// much more; an audience's link is no faster for that, so its allowance stays.
 /// </summary>
 internal sealed class ChatNewsAllowances(RealtimeSettings connections)
 {
@@ -32,6 +36,9 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
     /// <summary>What each account, address or /48 has had sent on each channel, or to each receiver of private messages.</summary>
     private readonly Dictionary<(string Sender, string Target), Spent> _spent = [];
 
+    /// <summary>What each audience, a channel or a receiver of private messages, has been sent on behalf of others.</summary>
+    private readonly Dictionary<object, Spent> _received = [];
+
     /// <summary>What the request being handled has told each receiver so far.</summary>
     private readonly Dictionary<Peer, long> _toldNow = [];
 
@@ -44,14 +51,18 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
     public bool HasLeft(Peer peer, string target)
     {
         var now = Stopwatch.GetTimestamp();
-        return Keys(peer).All(key => SpentOf((key.Key, target), now) < Burst);
+        return Keys(peer).All(key => SpentOf(_spent, (key.Key, target), now) < Burst);
     }
+
+    /// <summary>Whether a channel, or a receiver of private messages, may be sent more on behalf of others; any may, if none.</summary>
+    public bool HasRoom(object? audience) =>
+        audience is null || SpentOf(_received, audience, Stopwatch.GetTimestamp()) < Burst;
 
     /// <summary>
     /// Does what may tell others on behalf of a peer, on a channel or to a receiver, and counts the most that it told any of them
-    /// against the peer's allowances, which it may take past their end.
+    /// against the peer's allowances and the audience's, which it may take past their end.
     /// </summary>
-    public void Tell(Peer sender, string target, Action work)
+    public void Tell(Peer sender, string target, object? audience, Action work)
     {
         if (Sender is not null)
         {
@@ -69,7 +80,7 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
             var most = _toldNow.Count > 0 ? _toldNow.Values.Max() : 0;
             Sender = null;
             _toldNow.Clear();
-            Charge(sender, target, most);
+            Charge(sender, target, audience, most);
         }
     }
 
@@ -83,9 +94,13 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
     private static double SpentAt(Spent entry, long now) =>
         Math.Max(0, entry.Bytes - Stopwatch.GetElapsedTime(entry.At, now).TotalSeconds * PerSecond);
 
-    private double SpentOf((string, string) key, long now) => _spent.TryGetValue(key, out var entry) ? SpentAt(entry, now) : 0;
+    private static double SpentOf<TKey>(Dictionary<TKey, Spent> spent, TKey key, long now)
+        where TKey : notnull => spent.TryGetValue(key, out var entry) ? SpentAt(entry, now) : 0;
 
-    private void Charge(Peer sender, string target, long bytes)
+    private static void Add<TKey>(Dictionary<TKey, Spent> spent, TKey key, double bytes, long now)
+        where TKey : notnull => spent[key] = new(SpentOf(spent, key, now) + bytes, now);
+
+    private void Charge(Peer sender, string target, object? audience, long bytes)
     {
         if (bytes <= 0)
             return;
@@ -93,7 +108,10 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
         var now = Stopwatch.GetTimestamp();
         Prune(now);
         foreach (var (key, scale) in Keys(sender))
-            _spent[(key, target)] = new(SpentOf((key, target), now) + bytes / scale, now);
+            Add(_spent, (key, target), bytes / scale, now);
+
+        if (audience is not null)
+            Add(_received, audience, bytes, now);
     }
 
     /// <summary>The account, named apart from addresses, whose keys never start so, then the address and the /48.</summary>
@@ -105,15 +123,19 @@ internal sealed class ChatNewsAllowances(RealtimeSettings connections)
             yield return (network, Math.Max(1.0, (double)connections.ConnectionsPerNetwork / Defaults.ConnectionsPerNetwork));
     }
 
+    /// <summary>Forgets what has filled up again, whenever what is known has doubled; a channel or a peer gone is let go so.</summary>
     private void Prune(long now)
     {
-        if (_spent.Count < _pruneAt)
+        if (_spent.Count + _received.Count < _pruneAt)
             return;
 
         foreach (var key in _spent.Where(entry => SpentAt(entry.Value, now) == 0).Select(entry => entry.Key).ToList())
             _spent.Remove(key);
 
-        _pruneAt = Math.Max(FewestKept, 2 * _spent.Count);
+        foreach (var key in _received.Where(entry => SpentAt(entry.Value, now) == 0).Select(entry => entry.Key).ToList())
+            _received.Remove(key);
+
+        _pruneAt = Math.Max(FewestKept, 2 * (_spent.Count + _received.Count));
     }
 
     private readonly record struct Spent(double Bytes, long At);

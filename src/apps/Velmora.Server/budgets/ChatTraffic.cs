@@ -7,7 +7,8 @@ namespace Velmora.Server;
 /// address and the IPv6 /48 that they are sent on behalf of: each has a share of a turn, and one that takes more waits for the
 /// turns that pay it off, so that the connections of one address, however many, leave most of every turn to others. A server
 /// that lets one address hold more of its connections, as behind a proxy, gives it as much more of each turn. Histories
-/// go out from what a turn has left, a piece at a time for each, and never faster than the subscriber takes them in.
+/// go out a piece at a time for each, and never faster than the subscriber takes them in: while any is owed, a quarter of each
+/// turn is kept for them, which requests cannot take however many wait, and they may have what requests leave of the rest.
 /// </summary>
 internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings connections, ChatNewsAllowances news)
 {
@@ -34,7 +35,11 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
 
     private long _bytes;
 
-    public bool IsSpent => _bytes >= settings.BytesPerTurn;
+    /// <summary>What histories have been sent in this turn.</summary>
+    private long _caughtUp;
+
+    /// <summary>Whether requests have had their part of this turn: all of it, or what histories that are owed leave.</summary>
+    public bool IsSpent => _bytes - _caughtUp >= settings.BytesPerTurn - (HasCatchUps ? CatchUpPart : 0);
 
     public bool HasCatchUps => _catchingUp.Count > 0;
 
@@ -49,6 +54,9 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
 
     /// <summary>The same for all addresses of one IPv6 /48, whose many /64s would otherwise take a share each: half.</summary>
     private long NetworkShare => ShareOf(2, connections.ConnectionsPerNetwork);
+
+    /// <summary>The part of a turn kept for histories: a piece or two, so that a late spectator catches up within seconds.</summary>
+    private long CatchUpPart => settings.BytesPerTurn / 4;
 
     public void Count(long bytes) => _bytes += bytes;
 
@@ -74,6 +82,7 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
     public void BeginTurn()
     {
         _bytes = 0;
+        _caughtUp = 0;
         PayOff(_owedByAddress, AddressShare);
         PayOff(_owedByNetwork, NetworkShare);
     }
@@ -85,13 +94,16 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
     }
 
     /// <summary>
-    /// Sends each subscriber that is owed a history its next piece, in turn, while the turn's budget lasts. One whose own
-    /// connection still has much to send, or whose address or /48 has had its share, waits. Returns whether any was sent.
+    /// Sends each subscriber that is owed a history its next piece, in turn, while the part of the turn kept for histories or
+    /// the turn itself lasts. One whose own connection still has much to send, or whose address or /48 has had its share, waits.
+    /// Returns whether any was sent.
     /// </summary>
     public bool CatchUp()
     {
         var isSent = false;
-        for (var count = _catchingUp.Count; count > 0 && !IsSpent && _catchingUp.TryDequeue(out var owed); count--)
+        for (var count = _catchingUp.Count;
+            count > 0 && (_caughtUp < CatchUpPart || _bytes < settings.BytesPerTurn) && _catchingUp.TryDequeue(out var owed);
+            count--)
         {
             var (peer, channel) = owed;
             if (channel.IsCatchingUp(peer) && peer.Queued + peer.Events.Size <= MostWaiting && HasShareLeft(peer))
@@ -99,6 +111,7 @@ internal sealed class ChatTraffic(ChannelSettings settings, RealtimeSettings con
                 var bytes = channel.CatchUp(peer, PieceBytes);
                 Charge(peer, bytes);
                 Count(bytes);
+                _caughtUp += bytes;
                 isSent = true;
             }
 
