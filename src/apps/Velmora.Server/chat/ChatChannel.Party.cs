@@ -25,6 +25,7 @@ internal sealed partial class ChatChannel
 
     /// <summary>The barred addresses of each IPv6 /48.</summary>
     private readonly Dictionary<string, HashSet<string>> _barredByNetwork = [];
+
     private readonly HashSet<string> _invited = [];
     private readonly Dictionary<string, long> _droppedAt = [];
     private int _arrivals;
