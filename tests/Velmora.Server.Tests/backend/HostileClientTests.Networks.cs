@@ -5,8 +5,9 @@ using Zentoro.Network;
 namespace Velmora.Server.Tests;
 
 /// <summary>
-/// What the many /64s of one IPv6 /48 may take together of new accounts and stored events. Loopback has one IPv6 address, so
-/// these callers are made in the process, with the keys that the server gives their addresses.
+/// What the many /64s of one IPv6 /48 may take together of logins, guesses, mails, developer codes, new accounts and stored
+/// events. Loopback has one IPv6 address, so these callers are made in the process, with the keys that the server gives their
+/// addresses.
 /// </summary>
 public sealed partial class HostileClientTests
 {
@@ -73,6 +74,117 @@ public sealed partial class HostileClientTests
         var share = (2 << 20) / ("flood".Length + body!.Value.GetRawText().Length);
         Assert.InRange(flood, share * 9 / 10, share);
         Assert.Contains(("honest", 2L), stored);
+    }
+
+    [Fact]
+    public async Task TheManyAddressesOfOneIpv6NetworkGuessOnePlayersPasswordNoFasterThanAFewAddressesAndTheOwnerStillLogsIn()
+    {
+        var owner = await NewPlayerAsync();
+        await owner.RegisterAsync("Alice", "alice@example.org");
+        var logins = Server.Services.GetRequiredService<PasswordLogins>();
+
+        // Sixteen /64s guess three times each, within each one's ten: the /48 gets four addresses' worth, 40.
+        var guesses = await AskFromSlash64sAsync(16, 3, from => logins.LoginAsync(CallerFrom(from), Guess("alice@example.org")));
+        Assert.Equal(40, guesses.Count(outcome => outcome == EBackendError.WrongEmailOrPassword));
+        Assert.Equal(8, guesses.Count(outcome => outcome == EBackendError.TooManyRequests));
+
+        // The /48 may still try another player's, and the owner, from another /48 or IPv4, logs in.
+        Assert.Equal(EBackendError.WrongEmailOrPassword,
+            await RefusalOfAsync(() => logins.LoginAsync(CallerFrom($"{Slash48}:99::1"), Guess("bob@example.org"))));
+        foreach (var from in new[] { "2001:db8:6:1::1", "192.0.2.7" })
+        {
+            var login = await logins.LoginAsync(CallerFrom(from), new() { Email = "Alice@example.org", Password = "correct horse" });
+            Assert.Equal(owner.Id, login.PlayerId);
+        }
+
+        static LoginWithEmailAddressRequest Guess(string email) => new() { Email = email, Password = "wrong guess" };
+    }
+
+    [Fact]
+    public async Task TheManyAddressesOfOneIpv6NetworkMailOnePlayerNoMoreThanAFewAddressesAndTheOwnerStillGetsACode()
+    {
+        await (await NewPlayerAsync()).RegisterAsync("Alice", "alice@example.org");
+        var recovery = Server.Services.GetRequiredService<AccountRecovery>();
+        var request = new SendAccountRecoveryEmailRequest { TitleId = "VELMORA", Email = "alice@example.org" };
+
+        // Eight /64s ask for two mails each, within each one's three: the /48 gets twelve.
+        var mails = await AskFromSlash64sAsync(8, 2, from => recovery.SendCodeAsync(CallerFrom(from), request));
+        Assert.Equal(12, mails.Count(outcome => outcome is null));
+        Assert.All(mails.Where(outcome => outcome is not null), outcome => Assert.Equal(EBackendError.TooManyRequests, outcome));
+
+        foreach (var from in new[] { "2001:db8:6:1::1", "192.0.2.7" })
+            Assert.Null(await RefusalOfAsync(() => recovery.SendCodeAsync(CallerFrom(from), request)));
+
+        Assert.Equal(14, (await MailsAsync(14)).Length);
+    }
+
+    [Fact]
+    public async Task TheManyAddressesOfOneIpv6NetworkTryNoMoreDeveloperCodesThanAFewAddressesAndOthersStillBecomeDevelopers()
+    {
+        var functions = Server.Services.GetRequiredService<ServerFunctions>();
+        var players = await Task.WhenAll(Enumerable.Range(0, 10).Select(_ => NewPlayerAsync()));
+
+        // Eight /64s try three codes each, within each one's five, with accounts of their own: the /48 gets twenty.
+        int next = 0;
+        var tries = await AskFromSlash64sAsync(8, 3, async from =>
+        {
+            var result = await functions.ExecuteAsync(CallerFrom(from, players[next++ % 8].Id), Become("guess"));
+            Assert.Equal("WrongCode", result.Error?.Name);
+        });
+        Assert.Equal(20, tries.Count(outcome => outcome is null));
+        Assert.Equal(4, tries.Count(outcome => outcome == EBackendError.TooManyRequests));
+
+        foreach (var (player, from) in players[8..].Zip(["2001:db8:6:1::1", "192.0.2.7"]))
+            Assert.Null((await functions.ExecuteAsync(CallerFrom(from, player.Id), Become(DeveloperCode))).Error);
+
+        static ServerScriptRequest Become(string code) =>
+            new() { FunctionName = "BecomeDeveloper", FunctionParameter = BackendJson.ToElement(code) };
+    }
+
+    [Fact]
+    public async Task TheManyAddressesOfOneIpv6NetworkShareItsLoginsAndOtherNetworksStillLogIn()
+    {
+        (Settings["Backend:LoginsPerMinute"], Settings["Backend:LoginsPerMinutePerNetwork"]) = ("3", "6");
+        await RestartAsync();
+        var logins = Server.Services.GetRequiredService<DeviceLogins>();
+        var device = TestPlayer.Login("shared", create: true);
+        Task Login(string from) => logins.LoginAsync(CallerFrom(from), device, new Device("custom", "shared"));
+
+        // One /64 asks past its own three, which costs the /48 only what was granted; then eight more ask twice each.
+        Assert.Equal(3, (await AskFromSlash64sAsync(1, 5, Login)).Count(outcome => outcome is null));
+        var rest = await AskFromSlash64sAsync(8, 2, Login, first: 2);
+        Assert.Equal(3, rest.Count(outcome => outcome is null));
+        Assert.All(rest.Where(outcome => outcome is not null), outcome => Assert.Equal(EBackendError.TooManyRequests, outcome));
+
+        foreach (var from in new[] { "2001:db8:6:1::1", "192.0.2.7" })
+            Assert.Null(await RefusalOfAsync(() => Login(from)));
+    }
+
+    /// <summary>Asks a number of times from each of a number of /64s of the hostile /48 in turn, and tells what each was refused.</summary>
+    private static async Task<List<EBackendError?>> AskFromSlash64sAsync(int slash64s, int each, Func<string, Task> ask, int first = 1)
+    {
+        List<EBackendError?> outcomes = [];
+        for (var customer = first; customer < first + slash64s; customer++)
+        {
+            for (var index = 0; index < each; index++)
+                outcomes.Add(await RefusalOfAsync(() => ask($"{Slash48}:{customer:x}::1")));
+        }
+
+        return outcomes;
+    }
+
+    /// <summary>What a call is refused, whether it throws at once, as a call that answers before its work does, or later.</summary>
+    private static async Task<EBackendError?> RefusalOfAsync(Func<Task> call)
+    {
+        try
+        {
+            await call();
+            return null;
+        }
+        catch (Refusal refusal)
+        {
+            return refusal.Code;
+        }
     }
 
     /// <summary>A caller from an address, keyed as the server keys the address of a call.</summary>

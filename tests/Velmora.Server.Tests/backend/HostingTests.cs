@@ -86,11 +86,13 @@ public sealed class HostingTests : BackendTest
 
     [Theory]
     [InlineData("Backend:LoginsPerMinute", "0")]
+    [InlineData("Backend:LoginsPerMinutePerNetwork", "0")]
     [InlineData("Backend:AccountsPerHour", "-1")]
     [InlineData("Backend:AccountsPerHourPerNetwork", "0")]
     [InlineData("Backend:EventMegabytesPerNetwork", "0")]
     [InlineData("Backend:PasswordChecksAtOnce", "0")]
     [InlineData("Backend:EventDays", "0")]
+    [InlineData("Chat:SubscriptionsPerMinutePerNetwork", "0")]
     [InlineData("Realtime:QueuedMegabytes", "0")]
     [InlineData("Realtime:QueuedMegabytes", "-1")]
     public async Task ALimitThatWouldShutEveryoneOutStopsTheStart(string name, string value)

@@ -1,6 +1,8 @@
 using System.Net;
 using System.Net.Http.Json;
+using System.Text.Json;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.Configuration;
 using Microsoft.Extensions.DependencyInjection;
 using Zentoro.Network;
@@ -106,6 +108,47 @@ public sealed class SlotTests : RealtimeTest, IDisposable
         {
             var account = guest with { Service = service, IsGuest = false };
             Assert.Equal(HttpStatusCode.OK, await AskForTokenAsync(http, account, Server.Tickets.Issue("alice")));
+        }
+    }
+
+    [Fact]
+    public async Task TheGuestsOfOneIpv6NetworkShareItsTokensAndOtherNetworksAndItsAccountsStillGetTheirs()
+    {
+        var endpoints = Server.Services.GetRequiredService<RealtimeEndpoints>();
+        var guest = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "", "1", RoomRegion.Eu, IsGuest: true);
+
+        // One /64 asks past its own 120, which costs the /48 only what was granted; then eight more ask 60 times each.
+        Assert.Equal(120, await GrantedAsync(guest, 200, "2001:db8:5:1::1"));
+        var rest = await Task.WhenAll(Enumerable.Range(2, 8).Select(customer => GrantedAsync(guest, 60, $"2001:db8:5:{customer:x}::1")));
+        Assert.Equal(360, rest.Sum());
+
+        foreach (var from in new[] { "2001:db8:6:1::1", "192.0.2.7" })
+            Assert.Equal(120, await GrantedAsync(guest, 120, from));
+
+        var account = guest with { IsGuest = false };
+        Assert.Equal(1, await GrantedAsync(account, 1, "2001:db8:5:1::2", Server.Tickets.Issue("alice")));
+
+        // Asks in the process, as from that address, since loopback has one IPv6 address.
+        async Task<int> GrantedAsync(TokenRequest request, int times, string from, string? ticket = null)
+        {
+            var granted = 0;
+            for (var time = 0; time < times; time++)
+            {
+                var context = new DefaultHttpContext
+                {
+                    Connection = { RemoteIpAddress = IPAddress.Parse(from) },
+                    Request = { Body = new MemoryStream(JsonSerializer.SerializeToUtf8Bytes(request, JsonSerializerOptions.Web)) },
+                    Response = { Body = Stream.Null },
+                };
+                context.Features.Set<IHttpMaxRequestBodySizeFeature>(new BodySize());
+                if (ticket is not null)
+                    context.Request.Headers.Authorization = $"Bearer {ticket}";
+
+                await endpoints.GrantTokenAsync(context);
+                granted += context.Response.StatusCode == StatusCodes.Status200OK ? 1 : 0;
+            }
+
+            return granted;
         }
     }
 
@@ -218,5 +261,12 @@ public sealed class SlotTests : RealtimeTest, IDisposable
         };
         using var response = await http.SendAsync(message);
         return response.StatusCode;
+    }
+
+    private sealed class BodySize : IHttpMaxRequestBodySizeFeature
+    {
+        public bool IsReadOnly => false;
+
+        public long? MaxRequestBodySize { get; set; }
     }
 }

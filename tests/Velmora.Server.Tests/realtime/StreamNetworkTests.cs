@@ -6,7 +6,7 @@ using Zentoro.Network;
 namespace Velmora.Server.Tests;
 
 /// <summary>
-/// Spectating streams under the many /64s of one IPv6 /48. Loopback has one IPv6 address, so these connections are made in the
+/// Streams, guests and parties under the many /64s of one IPv6 /48. Loopback has one IPv6 address, so these connections are made in the
 /// process and handed to the chat service as the switchboard would hand them.
 /// </summary>
 public sealed class StreamNetworkTests
@@ -60,6 +60,47 @@ public sealed class StreamNetworkTests
         Assert.InRange(history.Bytes, 4 * 1_000_000, 4 << 20);
     }
 
+    [Fact]
+    public void TheGuestsOfOneIpv6NetworkShareItsSubscriptionsAndOtherNetworksAndItsAccountsStillSubscribe()
+    {
+        var chat = ChatWith(new() { ["Chat:SubscriptionsPerMinute"] = "10", ["Chat:SubscriptionsPerMinutePerNetwork"] = "20" });
+        var next = 0;
+        bool Watch(string from) => chat.Subscribe(chat.Connect(null, from), ChatServiceChannel.StreamOf($"streamer{next++}"));
+
+        // One /64 asks past its own ten, which costs the /48 only what was granted; then eight more ask five times each.
+        Assert.Equal(10, Enumerable.Range(0, 15).Count(_ => Watch($"{Slash48}:1::1")));
+        Assert.Equal(10, Enumerable.Range(2, 8).Sum(customer => Enumerable.Range(0, 5).Count(_ => Watch($"{Slash48}:{customer:x}::1"))));
+
+        foreach (var from in new[] { "2001:db8:6:1::1", "192.0.2.7" })
+            Assert.Equal(10, Enumerable.Range(0, 10).Count(_ => Watch(from)));
+
+        var account = chat.Connect("alice", $"{Slash48}:1::2");
+        Assert.True(chat.Subscribe(account, ChatServiceChannel.StreamOf("streamer0")));
+    }
+
+    [Fact]
+    public void AFewKicksFromOneIpv6NetworkKeepItsNewcomersOutOfThePartyAndOthersStillComeIn()
+    {
+        var chat = ChatWith([]);
+        const string party = "grief";
+        var leader = chat.Connect("leader", "192.0.2.1");
+        Assert.True(chat.Subscribe(leader, party));
+        chat.Handle(leader, ChatRequest.SetProperties, party, new PropertyTable { ["TeamLeader"] = "leader" }, new PropertyTable());
+
+        // Each kicked account comes back as a new one from another /64; the fourth kick shuts the /48 out.
+        for (var customer = 1; customer <= 4; customer++)
+        {
+            var mallory = chat.Connect($"mallory{customer}", $"{Slash48}:{customer:x}::1");
+            Assert.True(chat.Subscribe(mallory, party), $"mallory{customer}");
+            chat.Handle(leader, ChatRequest.Publish, party, new object[] { (byte)8, new object?[] { mallory.UserId, "Kicked" } });
+            Assert.False(chat.IsIn(mallory, party));
+        }
+
+        Assert.False(chat.Subscribe(chat.Connect("mallory5", $"{Slash48}:5::1"), party));
+        foreach (var (user, from) in new[] { ("friend", "192.0.2.9"), ("neighbour", "2001:db8:6:1::1") })
+            Assert.True(chat.Subscribe(chat.Connect(user, from), party), user);
+    }
+
     private static string KeyOf(string address) => ClientAddress.KeyOf(IPAddress.Parse(address));
 
     private static Chat ChatWith(Dictionary<string, string?> settings) => new(new ServiceCollection()
@@ -84,12 +125,18 @@ public sealed class StreamNetworkTests
             return visitor;
         }
 
-        /// <summary>Subscribes without asking for history; whether the visitor is in the stream after.</summary>
-        public bool Subscribe(Visitor visitor, string stream)
+        /// <summary>Subscribes without asking for history; whether the visitor is in the channel after.</summary>
+        public bool Subscribe(Visitor visitor, string channel)
         {
-            _service.Handle(visitor, new((byte)ChatRequest.Subscribe, [stream, 0, 0, false, 0]));
-            return services.GetRequiredService<ChannelDirectory>().Users[visitor.UserId].FindChannel(stream) is not null;
+            _service.Handle(visitor, new((byte)ChatRequest.Subscribe, [channel, 0, 0, false, 0]));
+            return IsIn(visitor, channel);
         }
+
+        public bool IsIn(Visitor visitor, string channel) =>
+            services.GetRequiredService<ChannelDirectory>().Users[visitor.UserId].FindChannel(channel) is not null;
+
+        public void Handle(Visitor visitor, ChatRequest request, params object?[] arguments) =>
+            _service.Handle(visitor, new((byte)request, arguments));
 
         /// <summary>Publishes messages of 30 kB to the visitor's own stream.</summary>
         public void Stream(Visitor streamer, int messages)

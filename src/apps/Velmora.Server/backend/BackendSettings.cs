@@ -14,6 +14,12 @@ internal sealed class BackendSettings
     /// <summary>How many logins, sign-ups and recovery requests one network address may make in a minute.</summary>
     public int LoginsPerMinute { get; set; } = 600;
 
+    /// <summary>
+    /// The same for all the addresses of one IPv6 /48 together, whose many /64s would each have their own: four addresses' worth.
+    /// Never fewer than <see cref="LoginsPerMinute"/>.
+    /// </summary>
+    public int LoginsPerMinutePerNetwork { get; set; } = 2400;
+
     /// <summary>How many accounts one network address may make in an hour. Far fewer than logins, as accounts are free.</summary>
     public int AccountsPerHour { get; set; } = 30;
 
@@ -54,7 +60,8 @@ internal sealed class BackendSettings
         var settings = configuration.GetSection("Backend").Get<BackendSettings>() ?? new BackendSettings();
         (string Name, int Value)[] limits =
         [
-            (nameof(LoginsPerMinute), settings.LoginsPerMinute), (nameof(AccountsPerHour), settings.AccountsPerHour),
+            (nameof(LoginsPerMinute), settings.LoginsPerMinute),
+            (nameof(LoginsPerMinutePerNetwork), settings.LoginsPerMinutePerNetwork), (nameof(AccountsPerHour), settings.AccountsPerHour),
             (nameof(AccountsPerHourPerNetwork), settings.AccountsPerHourPerNetwork),
             (nameof(PasswordChecksAtOnce), settings.PasswordChecksAtOnce), (nameof(RenamesPerHour), settings.RenamesPerHour),
             (nameof(EventDays), settings.EventDays), (nameof(EventsPerPlayer), settings.EventsPerPlayer),

@@ -47,7 +47,19 @@ internal sealed class Throttle(int attempts, TimeSpan window) : IDisposable
 /// <summary>The limits on guessing and flooding. Each server process counts for itself.</summary>
 internal sealed class Throttles(BackendSettings settings) : IDisposable
 {
+    /// <summary>What one IPv6 /48 gets of a share that each address has, over all its /64s: four addresses' worth.</summary>
+    private const int AddressesPerNetwork = 4;
+
+    private const int PasswordsPerEmail = 10;
+    private const int MailsPerEmail = 3;
+    private const int DeveloperCodes = 5;
+
     public Throttle LoginsByAddress { get; } = new(settings.LoginsPerMinute, TimeSpan.FromMinutes(1));
+
+    /// <summary>By IPv6 /48 too, since one holder has 65,536 /64s and each would have its own.</summary>
+    public Throttle LoginsByNetwork { get; } =
+        new(Math.Max(settings.LoginsPerMinutePerNetwork, settings.LoginsPerMinute), TimeSpan.FromMinutes(1));
+
     public Throttle AccountsByAddress { get; } = new(settings.AccountsPerHour, TimeSpan.FromHours(1));
 
     /// <summary>By IPv6 /48 too, since one holder may use its many /64s one after another.</summary>
@@ -55,15 +67,27 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
         new(Math.Max(settings.AccountsPerHourPerNetwork, settings.AccountsPerHour), TimeSpan.FromHours(1));
 
     /// <summary>
-    /// By address too, so that a stranger's guesses do not lock the owner out. Guesses spread over many addresses from one
-    /// are bounded by <see cref="LoginsByAddress"/>.
+    /// By address too, so that a stranger's guesses do not lock the owner out. Guesses spread over the /64s of one IPv6 /48
+    /// are bounded by <see cref="PasswordsByEmailAndNetwork"/>.
     /// </summary>
-    public Throttle PasswordsByEmailAndAddress { get; } = new(10, TimeSpan.FromMinutes(5));
+    public Throttle PasswordsByEmailAndAddress { get; } = new(PasswordsPerEmail, TimeSpan.FromMinutes(5));
 
-    public Throttle MailsByEmailAndAddress { get; } = new(3, TimeSpan.FromMinutes(15));
+    /// <summary>
+    /// And by e-mail and IPv6 /48, or the /64s of one /48 would guess one player's password as fast as the checks allow. Those
+    /// from other networks, the owner's among them, are not held up by it.
+    /// </summary>
+    public Throttle PasswordsByEmailAndNetwork { get; } = new(AddressesPerNetwork * PasswordsPerEmail, TimeSpan.FromMinutes(5));
+
+    public Throttle MailsByEmailAndAddress { get; } = new(MailsPerEmail, TimeSpan.FromMinutes(15));
+
+    /// <summary>And by e-mail and IPv6 /48, or the /64s of one /48 would fill a player's mailbox.</summary>
+    public Throttle MailsByEmailAndNetwork { get; } = new(AddressesPerNetwork * MailsPerEmail, TimeSpan.FromMinutes(15));
 
     /// <summary>By address, because new accounts are free.</summary>
-    public Throttle DeveloperCodesByAddress { get; } = new(5, TimeSpan.FromMinutes(5));
+    public Throttle DeveloperCodesByAddress { get; } = new(DeveloperCodes, TimeSpan.FromMinutes(5));
+
+    /// <summary>And by IPv6 /48, whose /64s would each have their own tries.</summary>
+    public Throttle DeveloperCodesByNetwork { get; } = new(AddressesPerNetwork * DeveloperCodes, TimeSpan.FromMinutes(5));
 
     public Throttle EventsByPlayer { get; } = new(120, TimeSpan.FromMinutes(1));
 
@@ -76,7 +100,21 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
 
     public Throttle RenamesByPlayer { get; } = new(settings.RenamesPerHour, TimeSpan.FromHours(1));
 
+    /// <summary>The key of an e-mail address from a network address, or from an IPv6 /48, whose keys never equal those of addresses.</summary>
     public static string EmailAndAddress(string emailKey, string address) => $"{address} {emailKey}";
+
+    /// <summary>Takes a login, sign-up or recovery request from the caller's address and its IPv6 /48.</summary>
+    public void TakeLogin(string address, string? network) => Throttle.TakeBoth(LoginsByAddress, address, LoginsByNetwork, network);
+
+    /// <summary>Takes a try of a password for one e-mail address, from the caller's address and its IPv6 /48.</summary>
+    public void TakePassword(string emailKey, Caller caller) => Throttle.TakeBoth(
+        PasswordsByEmailAndAddress, EmailAndAddress(emailKey, caller.Address),
+        PasswordsByEmailAndNetwork, caller.Network is { } network ? EmailAndAddress(emailKey, network) : null);
+
+    /// <summary>Takes a recovery mail to one e-mail address, from the caller's address and its IPv6 /48.</summary>
+    public void TakeMail(string emailKey, Caller caller) => Throttle.TakeBoth(
+        MailsByEmailAndAddress, EmailAndAddress(emailKey, caller.Address),
+        MailsByEmailAndNetwork, caller.Network is { } network ? EmailAndAddress(emailKey, network) : null);
 
     /// <summary>The key for a caller's network address: see <see cref="ClientAddress"/>.</summary>
     public static string AddressOf(HttpContext context) => ClientAddress.KeyOf(context.Connection.RemoteIpAddress);
@@ -88,8 +126,9 @@ internal sealed class Throttles(BackendSettings settings) : IDisposable
     {
         Throttle[] all =
         [
-            LoginsByAddress, AccountsByAddress, AccountsByNetwork, PasswordsByEmailAndAddress, MailsByEmailAndAddress,
-            DeveloperCodesByAddress, EventsByPlayer, EventBytesByAddress, EventBytesByNetwork, RenamesByPlayer,
+            LoginsByAddress, LoginsByNetwork, AccountsByAddress, AccountsByNetwork, PasswordsByEmailAndAddress,
+            PasswordsByEmailAndNetwork, MailsByEmailAndAddress, MailsByEmailAndNetwork, DeveloperCodesByAddress,
+            DeveloperCodesByNetwork, EventsByPlayer, EventBytesByAddress, EventBytesByNetwork, RenamesByPlayer,
         ];
         foreach (var throttle in all)
             throttle.Dispose();

@@ -27,6 +27,10 @@ internal sealed class ChannelDirectory(
     /// <summary>By account and not by connection, since a new connection costs nothing.</summary>
     private readonly AccountRations _subscriptions = new(settings.SubscriptionsPerMinute, TimeSpan.FromMinutes(1), clock);
 
+    /// <summary>For the guests of each IPv6 /48 together, beside those of each of its addresses.</summary>
+    private readonly AccountRations _guestSubscriptionsByNetwork = new(
+        Math.Max(settings.SubscriptionsPerMinutePerNetwork, settings.SubscriptionsPerMinute), TimeSpan.FromMinutes(1), clock);
+
     public Dictionary<string, ChatUser> Users { get; } = [];
 
     /// <summary>Whether a user is, or has been, in a party that the sender is in now.</summary>
@@ -57,7 +61,7 @@ internal sealed class ChannelDirectory(
 
         var channel = existing ?? new(realm, name, options) { Budget = streams, Traffic = traffic, Clock = clock };
         if (channel.IsFull || user.Channels.Count >= settings.ChannelsPerUser || IsClosedTo(channel, user.Peer)
-            || !_subscriptions.TrySpend(RationOf(user.Peer)))
+            || !TrySpendSubscription(user.Peer))
             return null;
 
         // Empty channels are forgotten, so an empty one is new.
@@ -68,12 +72,12 @@ internal sealed class ChannelDirectory(
 
         user.Channels.Add(channel);
         channel.Add(user.Peer);
-        channel.NoteMember(user.Peer.UserId, user.Peer.Address);
+        channel.NoteMember(user.Peer.UserId, user.Peer.Address, user.Peer.Network);
         return channel;
     }
 
     /// <summary>Spends a subscription on subscribing again to a channel that the user is in, which sends its history again.</summary>
-    public bool MaySubscribeAgain(ChatUser user) => _subscriptions.TrySpend(RationOf(user.Peer));
+    public bool MaySubscribeAgain(ChatUser user) => TrySpendSubscription(user.Peer);
 
     /// <summary>A member whose connection dropped is kept a while, as the leader of its party; one who left is not.</summary>
     public void Unsubscribe(ChatUser user, ChatChannel channel, bool hasDropped = false)
@@ -102,8 +106,20 @@ internal sealed class ChannelDirectory(
         _lobbies.GetValueOrDefault(realm)?.Find(lobby => lobby.SubscriberCount < settings.LobbySize)
         ?? new(realm, ChatChannel.LobbyName, new(PublishSubscribers: true)) { Traffic = traffic };
 
-    /// <summary>Guests are named anew for each connection, so those of one address share one ration.</summary>
-    private static string RationOf(Peer peer) => peer.IsGuest ? $"guests of {peer.Address}" : peer.UserId;
+    /// <summary>
+    /// Guests are named anew for each connection, so those of one address share one ration, and those of one IPv6 /48 another,
+    /// or each of its many /64s would bring its own. What one of them refuses costs the other nothing.
+    /// </summary>
+    private bool TrySpendSubscription(Peer peer)
+    {
+        if (!peer.IsGuest)
+            return _subscriptions.TrySpend(peer.UserId);
+
+        var network = peer.Network is { } key ? $"guests of {key}" : null;
+        return (network is null || _guestSubscriptionsByNetwork.CanSpend(network))
+            && _subscriptions.TrySpend($"guests of {peer.Address}")
+            && (network is null || _guestSubscriptionsByNetwork.TrySpend(network));
+    }
 
     /// <summary>
     /// A party may have asked for no limit, or a high one: it takes no more than the server's party size. A stream takes only so
@@ -112,7 +128,7 @@ internal sealed class ChannelDirectory(
     /// since one holder has thousands of them.
     /// </summary>
     private bool IsClosedTo(ChatChannel channel, Peer peer) =>
-        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.IsClosedTo(peer.UserId, peer.Address)))
+        (channel.IsParty && (channel.SubscriberCount >= parties.MaxMembers || channel.IsClosedTo(peer.UserId, peer.Address, peer.Network)))
         || (channel.IsStream && !channel.IsStreamOf(peer.UserId)
             && (channel.SpectatorCount >= settings.SpectatorsPerStream
                 || channel.SpectatorCountFrom(peer.Address) >= Math.Max(1, settings.SpectatorsPerStream / 4)

@@ -16,6 +16,12 @@ internal sealed class ChannelSettings
     public int SubscriptionsPerMinute { get; set; } = 30;
 
     /// <summary>
+    /// How many the guests of one IPv6 /48 may make in a minute together, as those of each of its /64s have their own: four
+    /// addresses' worth. Never fewer than <see cref="SubscriptionsPerMinute"/>.
+    /// </summary>
+    public int SubscriptionsPerMinutePerNetwork { get; set; } = 120;
+
+    /// <summary>
     /// How many chat connections are sent their news in one turn of the loop of rooms and chat. The others wait for the next
     /// turns with what they have gathered, so that chat cannot hold up the ticks of a match.
     /// </summary>
@@ -41,6 +47,7 @@ internal sealed class ChannelSettings
             (nameof(LobbySize), settings.LobbySize),
             (nameof(ChannelsPerUser), settings.ChannelsPerUser),
             (nameof(SubscriptionsPerMinute), settings.SubscriptionsPerMinute),
+            (nameof(SubscriptionsPerMinutePerNetwork), settings.SubscriptionsPerMinutePerNetwork),
             (nameof(SendsPerTurn), settings.SendsPerTurn),
             (nameof(BytesPerTurn), settings.BytesPerTurn),
             (nameof(SpectatorsPerStream), settings.SpectatorsPerStream),

@@ -120,7 +120,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
     {
         var sender = publisher.UserId;
         channel.Publish(sender, message, publisher.Address, publisher.Network);
-        if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked, AddressOf(kicked)))
+        if (ChatRules.KickedBy(sender, channel, message) is { } kicked && channel.Ban(kicked, PeerOf(kicked)))
             PutOut(channel, kicked);
     }
 
@@ -169,7 +169,7 @@ internal sealed class ChatService(ChannelDirectory directory, RoomDirectory room
         others.ForEach(other => traffic.CountFor(other, (int)(bytes / others.Count)));
     }
 
-    private string? AddressOf(string userId) => directory.Users.GetValueOrDefault(userId)?.Peer.Address;
+    private Peer? PeerOf(string userId) => directory.Users.GetValueOrDefault(userId)?.Peer;
 
     private Peer? FindPeer(Realm realm, string userId) =>
         directory.Users.GetValueOrDefault(userId)?.Peer is { } peer && peer.Realm == realm ? peer : null;

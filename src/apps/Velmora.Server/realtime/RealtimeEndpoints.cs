@@ -12,7 +12,13 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
     private const string Bearer = "Bearer ";
 
     private readonly RegionListing[] _regions = settings.ListRegions();
-    private readonly Throttle _tokensByUser = new(120, TimeSpan.FromMinutes(1));
+    private const int TokensPerMinute = 120;
+
+    /// <summary>For each account, and for the guests of each address, who are named anew for each token.</summary>
+    private readonly Throttle _tokensByUser = new(TokensPerMinute, TimeSpan.FromMinutes(1));
+
+    /// <summary>For the guests of each IPv6 /48 together, whose /64s would each have their own: four addresses' worth.</summary>
+    private readonly Throttle _guestTokensByNetwork = new(4 * TokensPerMinute, TimeSpan.FromMinutes(1));
 
     public Task ListRegionsAsync(HttpContext context) => context.Response.WriteAsJsonAsync(_regions);
 
@@ -29,8 +35,7 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
             _ when userId is null => StatusCodes.Status401Unauthorized,
             { Service: RealtimeService.Rooms } when !_regions.Contains(new(request.Region, null)) =>
                 StatusCodes.Status421MisdirectedRequest,
-            _ when !_tokensByUser.TryTake(isGuest ? $"address {Throttles.AddressOf(context)}" : userId) =>
-                StatusCodes.Status429TooManyRequests,
+            _ when !(isGuest ? TryTakeGuest(context) : _tokensByUser.TryTake(userId!)) => StatusCodes.Status429TooManyRequests,
             _ => StatusCodes.Status200OK,
         };
 
@@ -56,7 +61,14 @@ internal sealed class RealtimeEndpoints(RealtimeSettings settings, Tickets ticke
         await peer.RunAsync(await context.WebSockets.AcceptWebSocketAsync(), loop);
     }
 
-    public void Dispose() => _tokensByUser.Dispose();
+    public void Dispose()
+    {
+        _tokensByUser.Dispose();
+        _guestTokensByNetwork.Dispose();
+    }
+
+    private bool TryTakeGuest(HttpContext context) => Throttle.TryTakeBoth(
+        _tokensByUser, $"address {Throttles.AddressOf(context)}", _guestTokensByNetwork, Throttles.NetworkOf(context));
 
     private static async Task<TokenRequest?> ReadTokenRequestAsync(HttpContext context)
     {

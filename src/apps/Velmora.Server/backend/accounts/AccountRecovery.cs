@@ -26,10 +26,10 @@ internal sealed class AccountRecovery(
     /// </summary>
     public Task<BackendResult> SendCodeAsync(Caller caller, SendAccountRecoveryEmailRequest request)
     {
-        throttles.LoginsByAddress.Take(caller.Address);
+        throttles.TakeLogin(caller.Address, caller.Network);
         title.RequireId(request.TitleId);
         string emailKey = PasswordLogins.EmailKey(request.Email);
-        throttles.MailsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
+        throttles.TakeMail(emailKey, caller);
 
         mailer.Post(() => MailCodeAsync(emailKey));
         return Task.FromResult(new BackendResult());

@@ -26,7 +26,7 @@ internal sealed class DeviceLogins(
 
     public async Task<LoginResult> LoginAsync(Caller caller, LoginRequest request, Device device)
     {
-        throttles.LoginsByAddress.Take(caller.Address);
+        throttles.TakeLogin(caller.Address, caller.Network);
         title.RequireId(request.TitleId);
 
         // Most logins are of known devices, and those need not queue for the writer. One that may make an account goes
@@ -43,7 +43,7 @@ internal sealed class DeviceLogins(
 
     public Task<BackendResult> LinkAsync(Caller caller, LinkRequest request, Device device)
     {
-        throttles.LoginsByAddress.Take(caller.Address);
+        throttles.TakeLogin(caller.Address, caller.Network);
         return accounts.WriteAsync(caller, async account =>
         {
             var owner = await FindOwnerAsync(account.Transaction, device);

@@ -19,9 +19,9 @@ internal sealed class PasswordLogins(
 
     public async Task<LoginResult> LoginAsync(Caller caller, LoginWithEmailAddressRequest request)
     {
-        throttles.LoginsByAddress.Take(caller.Address);
+        throttles.TakeLogin(caller.Address, caller.Network);
         string emailKey = EmailKey(request.Email);
-        throttles.PasswordsByEmailAndAddress.Take(Throttles.EmailAndAddress(emailKey, caller.Address));
+        throttles.TakePassword(emailKey, caller);
 
         var login = await database.ReadAsync(transaction => transaction.FindAsync<Login>("""
             SELECT id, is_banned AS IsBanned, password_hash AS Hash, ticket_generation AS TicketGeneration
@@ -35,7 +35,7 @@ internal sealed class PasswordLogins(
 
     public async Task<BackendResult> RegisterAsync(Caller caller, AddUsernamePasswordRequest request)
     {
-        throttles.LoginsByAddress.Take(caller.Address);
+        throttles.TakeLogin(caller.Address, caller.Network);
         string username = request.Username.Trim();
         Refusal.Unless(username.Length is >= 4 and <= 32 && Profiles.IsPrintable(username),
             "A user name has 4 to 32 printable characters.");

@@ -28,12 +28,12 @@ internal static class RecoveryPage
         try
         {
             // Before the form is read, so that every post counts, however it is made.
-            var address = Throttles.AddressOf(context);
-            throttles.LoginsByAddress.Take(address);
+            var (address, network) = (Throttles.AddressOf(context), Throttles.NetworkOf(context));
+            throttles.TakeLogin(address, network);
             Refusal.Unless(context.Request.HasFormContentType, "Use the form below.");
             var form = await ReadFormAsync(context.Request);
             var (code, password) = (form["code"].ToString(), form["password"].ToString());
-            await recovery.ResetPasswordAsync(address, Throttles.NetworkOf(context), code, password);
+            await recovery.ResetPasswordAsync(address, network, code, password);
             await ShowAsync(context, "Your password is changed. You can log in with it now.", form: "");
         }
         catch (Refusal refusal)

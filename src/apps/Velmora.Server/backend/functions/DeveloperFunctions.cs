@@ -8,7 +8,8 @@ internal sealed class DeveloperFunctions(
 
     public async Task<object?> BecomeDeveloperAsync(FunctionCall call)
     {
-        throttles.DeveloperCodesByAddress.Take(call.Caller.Address);
+        Throttle.TakeBoth(
+            throttles.DeveloperCodesByAddress, call.Caller.Address, throttles.DeveloperCodesByNetwork, call.Caller.Network);
         string code = call.GetParameter<string>();
         FunctionError.Unless(!string.IsNullOrEmpty(settings.DeveloperCode) && Secrets.AreEqual(code, settings.DeveloperCode),
             "WrongCode", "That is not the developer code.");
