@@ -25,19 +25,26 @@ public class LobbyLoadTests
 
     private readonly List<Wire> _wires = [];
 
-    private readonly Switchboard _board = new ServiceCollection()
-        .AddLogging()
-        .AddSingleton(TimeProvider.System)
-        .AddRealtime(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?>
-        {
-            ["Chat:SendsPerTurn"] = $"{SendsPerTurn}",
-            ["Chat:LobbySize"] = $"{LobbySize}",
-            ["Chat:SpectatorsPerStream"] = $"{SpectatorsPerStream}",
-            ["Realtime:StreamHistoryMegabytes"] = $"{StreamHistoryMegabytes}",
-            ["Realtime:QueuedMegabytes"] = "1",
-        }).Build())
-        .BuildServiceProvider()
-        .GetRequiredService<Switchboard>();
+    private readonly Switchboard _board;
+
+    private readonly MemoryCeiling _memory;
+
+    public LobbyLoadTests()
+    {
+        var services = new ServiceCollection()
+            .AddLogging()
+            .AddSingleton(TimeProvider.System)
+            .AddRealtime(new ConfigurationBuilder().AddInMemoryCollection(new Dictionary<string, string?>
+            {
+                ["Chat:SendsPerTurn"] = $"{SendsPerTurn}",
+                ["Chat:LobbySize"] = $"{LobbySize}",
+                ["Chat:SpectatorsPerStream"] = $"{SpectatorsPerStream}",
+                ["Realtime:StreamHistoryMegabytes"] = $"{StreamHistoryMegabytes}",
+                ["Realtime:QueuedMegabytes"] = "1",
+            }).Build())
+            .BuildServiceProvider();
+        (_board, _memory) = (services.GetRequiredService<Switchboard>(), services.GetRequiredService<MemoryCeiling>());
+    }
 
     [Fact]
     public void ALobbyInTurmoilTellsAFewPeersATurnWhileARoomHearsAtOnce()
@@ -282,12 +289,12 @@ public class LobbyLoadTests
         var (heavy, heavier, light, reader) = (Admit("heavy", RealtimeService.Chat), Admit("heavier", RealtimeService.Chat),
             Admit("light", RealtimeService.Chat), Admit("reader", RealtimeService.Chat));
         (heavy.Unread, heavier.Unread, light.Unread) = (400 << 10, 500 << 10, 200 << 10);
-        _board.ShedHeaviest();
+        _memory.ShedHeaviest(_board);
         Assert.Equal([DisconnectCause.TimedOut, null, null, null], new[] { heavier, heavy, light, reader }.Select(wire => wire.Cause));
 
         // Below the ceiling, all stay.
         heavy.Unread = 600 << 10;
-        _board.ShedHeaviest();
+        _memory.ShedHeaviest(_board);
         Assert.All(new[] { heavy, light, reader }, wire => Assert.Null(wire.Cause));
     }
 

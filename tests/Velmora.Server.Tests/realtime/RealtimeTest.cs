@@ -25,7 +25,7 @@ public abstract partial class RealtimeTest : IAsyncLifetime
 
     protected ManualClock Clock { get; } = new();
 
-    /// <summary>What the switchboard and the loop that drives it log.</summary>
+    /// <summary>What the switchboard, the loop that drives it and the shedding under the memory ceiling log.</summary>
     protected ConcurrentQueue<string> Complaints { get; } = [];
 
     /// <summary>Runs in every step of a wait, after the clients have been serviced.</summary>
@@ -57,6 +57,7 @@ public abstract partial class RealtimeTest : IAsyncLifetime
         ConfigureServices = services => services
             .AddSingleton<TimeProvider>(Clock)
             .AddSingleton<ILogger<Switchboard>>(new Listener<Switchboard>(Complaints))
+            .AddSingleton<ILogger<MemoryCeiling>>(new Listener<MemoryCeiling>(Complaints))
             .AddSingleton<ILogger<RealtimeLoop>>(new Listener<RealtimeLoop>(Complaints)),
     });
 

@@ -14,6 +14,7 @@ internal sealed class RealtimeLoop(
     RealtimeSettings settings,
     ConnectionTokens tokens,
     Switchboard board,
+    MemoryCeiling memory,
     RoomService rooms,
     RelayMetrics metrics,
     IHostApplicationLifetime lifetime,
@@ -106,7 +107,7 @@ internal sealed class RealtimeLoop(
         try
         {
             log.LogError(error, "The loop of rooms and chat ran out of memory, and closes the connections that have the most waiting.");
-            board.ShedHeaviest(isOutOfMemory: true);
+            memory.ShedHeaviest(board, isOutOfMemory: true);
         }
         catch (OutOfMemoryException)
         {
@@ -143,11 +144,11 @@ internal sealed class RealtimeLoop(
         {
             _sinceSweep.Restart();
             board.DropAll(peer => peer.IsUnresponsive, DisconnectCause.TimedOut);
-            board.ShedHeaviest();
+            memory.ShedHeaviest(board);
         }
-        else if (board.HasSentMuch)
+        else if (memory.HasSentMuch)
         {
-            board.ShedHeaviest();
+            memory.ShedHeaviest(board);
         }
 
         var untilNextTick = rooms.TickRelays();
