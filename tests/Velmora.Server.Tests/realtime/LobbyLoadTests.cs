@@ -180,16 +180,7 @@ public class LobbyLoadTests
         TurnUntilAllIsSent();
 
         // Between the first of her lines and the last, the site was served less than once for each of its /64s.
-        var heard = alice.Heard.Where(call => call.Kind is (byte)ChatEvent.Message or (byte)ChatEvent.PropertiesChanged).ToList();
-        var (first, last) = (heard.FindIndex(IsAlices), heard.FindLastIndex(IsAlices));
-        Assert.InRange(last - first + 1 - lines, 0, site.Count / 2 - 1);
-        Assert.All(members, member =>
-        {
-            Assert.Equal(Enumerable.Range(0, lines).Select(line => $"hello {line}"), member.Said);
-            Assert.All(site, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId]));
-        });
-
-        static bool IsAlices(Call call) => call.Kind == (byte)ChatEvent.Message && (string?)call.Arguments[2] == "alice";
+        AssertAllHeardAndAliceWasPassedBy(members, alice, site, lines, writes, most: site.Count / 2 - 1);
     }
 
     [Fact]
@@ -402,16 +393,7 @@ public class LobbyLoadTests
         // A write tells each member over 500 bytes, so what the sites wrote took seconds to be sent.
         var most = ChatNewsAllowances.Burst + ChatNewsAllowances.PerSecond * watch.Elapsed.TotalSeconds + 16 * 1024;
         Assert.All(members, member => Assert.InRange(member.Bytes - before[member], 1, most));
-        var heard = alice.Heard.Where(call => call.Kind is (byte)ChatEvent.Message or (byte)ChatEvent.PropertiesChanged).ToList();
-        var (first, last) = (heard.FindIndex(IsAlices), heard.FindLastIndex(IsAlices));
-        Assert.InRange(last - first + 1 - lines, 0, (lines - 1) * networks);
-        Assert.All(members, member =>
-        {
-            Assert.Equal(Enumerable.Range(0, lines).Select(line => $"hello {line}"), member.Said);
-            Assert.All(sites, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId]));
-        });
-
-        static bool IsAlices(Call call) => call.Kind == (byte)ChatEvent.Message && (string?)call.Arguments[2] == "alice";
+        AssertAllHeardAndAliceWasPassedBy(members, alice, sites, lines, writes, most: (lines - 1) * networks);
     }
 
     /// <summary>
@@ -449,6 +431,25 @@ public class LobbyLoadTests
 
         TurnUntilAllIsSent();
         Assert.All(members, member => Assert.All(members, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId])));
+    }
+
+    /// <summary>
+    /// Every member heard alice's lines and every write of the writers, and between her first line and her last came no more
+    /// than that many of the others' messages and writes.
+    /// </summary>
+    private static void AssertAllHeardAndAliceWasPassedBy(
+        List<Wire> members, Wire alice, List<Wire> writers, int lines, int writes, int most)
+    {
+        var heard = alice.Heard.Where(call => call.Kind is (byte)ChatEvent.Message or (byte)ChatEvent.PropertiesChanged).ToList();
+        var (first, last) = (heard.FindIndex(IsAlices), heard.FindLastIndex(IsAlices));
+        Assert.InRange(last - first + 1 - lines, 0, most);
+        Assert.All(members, member =>
+        {
+            Assert.Equal(Enumerable.Range(0, lines).Select(line => $"hello {line}"), member.Said);
+            Assert.All(writers, writer => Assert.Equal(Enumerable.Range(0, writes), member.Writes[writer.UserId]));
+        });
+
+        static bool IsAlices(Call call) => call.Kind == (byte)ChatEvent.Message && (string?)call.Arguments[2] == "alice";
     }
 
     private static PropertyTable Record(Wire member, int write) =>
