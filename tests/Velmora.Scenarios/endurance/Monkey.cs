@@ -120,7 +120,10 @@ internal sealed class Monkey
         {
             _game.ClickAt(field.Rect.ScreenRect.Center);
             _game.Press(KeyCode.LeftControl, KeyCode.A);
-            _game.Type(Note(Pick(Words)));
+
+            // Whatever the last clicks opened may lie over the field by now, and then the keys are lost, as they would be.
+            InputFeed.TypeText(Note(Pick(Words)));
+            _game.RunFrames();
         }
     }
 

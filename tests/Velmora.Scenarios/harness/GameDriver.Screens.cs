@@ -64,9 +64,14 @@ public sealed partial class GameDriver
         Type(text);
     }
 
-    /// <summary>Types into whatever has the keyboard.</summary>
+    /// <summary>
+    /// Types into the field that has the keyboard, once the player could see it: a field under a dialog, or under the cover of
+    /// a scene that is still fading in, takes no keys.
+    /// </summary>
     public void Type(string text)
     {
+        Until(() => UIInputField.Focused is { IsUsable: true } field
+            && HitAfterScrolling(field.Rect)?.Transform.IsChildOf(field.Transform) == true, what: "a field to take the keyboard");
         InputFeed.TypeText(text);
         RunFrames();
     }

@@ -117,7 +117,7 @@ public sealed partial class GameDriver
     /// </summary>
     public Texture? Screenshot(string name, float settleSeconds = 0.3f, bool allowCutText = false)
     {
-        Wait(settleSeconds);
+        Settle(settleSeconds);
         var picture = SavePicture(name);
         if (!allowCutText && VisibleLabels.FirstOrDefault(label => label.IsTruncated) is { } cut)
             Assert.Fail($"\"{cut.Text}\" is cut off in {name}.");
@@ -180,6 +180,16 @@ public sealed partial class GameDriver
     {
         VirtualDisplay.Require();
         return DesktopHost.Open(GameApplication.Name, scenario.Width, scenario.Height, playsSound: false);
+    }
+
+    /// <summary>
+    /// Runs frames for this long of the time that fades and animations see. On a busy machine a frame may take longer in real
+    /// time than the most that the game lets one count for, and a wait in real time would end before they do.
+    /// </summary>
+    private void Settle(float seconds)
+    {
+        for (var settled = 0f; settled < seconds; settled += Math.Min(Time.UnscaledDeltaTime, Time.MaxDeltaTime))
+            RunFrames();
     }
 
     private GameServer StartServer(int port) =>

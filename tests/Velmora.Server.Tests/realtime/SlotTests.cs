@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Http.Json;
 using System.Text.Json;
@@ -14,13 +15,17 @@ public sealed class SlotTests : RealtimeTest, IDisposable
 {
     private static readonly IPAddress Elsewhere = IPAddress.Parse("127.0.0.2");
 
+    /// <summary>How often a held connection pings, as a client does.</summary>
+    private static readonly TimeSpan PingInterval = TimeSpan.FromMilliseconds(500);
+
     private readonly List<ITransport> _held = [];
 
-    public SlotTests() => EachFrame = () => _held.ForEach(transport =>
-    {
-        transport.Flush();
-        transport.Poll((_, _) => { });
-    });
+    /// <summary>The held connections that were let in, which must not go silent while the next ones are opened.</summary>
+    private readonly List<ITransport> _admitted = [];
+
+    private readonly Stopwatch _sincePing = Stopwatch.StartNew();
+
+    public SlotTests() => EachFrame = KeepHeldAlive;
 
     [Fact]
     public async Task OneAddressHoldsOnlyASmallShareAndANewcomerFromAnotherStillGetsIn()
@@ -214,6 +219,25 @@ public sealed class SlotTests : RealtimeTest, IDisposable
 
     public void Dispose() => _held.ForEach(transport => transport.Dispose());
 
+    /// <summary>
+    /// Keeps the held connections talking. A server drops a connection that it has not heard from for a while, and on a busy
+    /// machine opening them all may take longer than that: the first would go, and leave their places to the last.
+    /// </summary>
+    private void KeepHeldAlive()
+    {
+        var isPingDue = _sincePing.Elapsed >= PingInterval;
+        if (isPingDue)
+            _sincePing.Restart();
+
+        foreach (var transport in _held)
+        {
+            if (isPingDue && _admitted.Contains(transport))
+                transport.Send([(byte)Envelope.Ping, 0, 0, 0, 0], reliable: false);
+            transport.Flush();
+            transport.Poll((_, _) => { });
+        }
+    }
+
     /// <summary>Opens a raw connection and keeps it open; returns why it was refused, or None when it was let in.</summary>
     private async Task<DisconnectCause> TryHoldAsync(
         string user, RealtimeService service = RealtimeService.Rooms, ConnectionProtocol protocol = ConnectionProtocol.Tcp,
@@ -234,6 +258,8 @@ public sealed class SlotTests : RealtimeTest, IDisposable
         });
 
         _held.Add(transport);
+        if (isWelcome)
+            _admitted.Add(transport);
         return isWelcome ? DisconnectCause.None : cause;
     }
 
