@@ -83,22 +83,33 @@ public class ConnectionTests : RealtimeTest
     public async Task AMalformedOversizedOrFloodingPeerIsDroppedWithALogLine(ConnectionProtocol protocol)
     {
         var room = await RoomOfAsync(protocol, "alice", "bob");
-        byte[] write = [(byte)Envelope.Calls, .. new Call((byte)RoomRequest.SetOpen, [false]).Encode()];
-        byte[][][] attacks =
+        var write = new Call((byte)RoomRequest.SetOpen, [false]).Encode();
+        byte[] writes = [(byte)Envelope.Calls, .. Enumerable.Repeat(write, 100).SelectMany(call => call)];
+        List<(byte[][] Messages, bool Reliable)> attacks =
         [
-            [[99]],
-            [[(byte)Envelope.Calls, (byte)RoomRequest.Join, 9, 200, 200, 200, 200, 7]],
-            [[(byte)Envelope.Calls, 1, .. Enumerable.Repeat<byte[]>([9, 1], 9000).SelectMany(nesting => nesting)]],
-            [[(byte)Envelope.Calls, .. new Call((byte)RoomRequest.Join, [5]).Encode()]],
-            [[(byte)Envelope.Relay, .. new byte[RealtimeProtocol.MaxRequestSize]]],
-            [.. Enumerable.Repeat(write, 2000)],
-            [.. Enumerable.Repeat<byte[]>([(byte)Envelope.Relay, .. new byte[30_000]], 200)],
+            ([[99]], true),
+            ([[(byte)Envelope.Calls, (byte)RoomRequest.Join, 9, 200, 200, 200, 200, 7]], true),
+            ([[(byte)Envelope.Calls, 1, .. Enumerable.Repeat<byte[]>([9, 1], 9000).SelectMany(nesting => nesting)]], true),
+            ([[(byte)Envelope.Calls, .. new Call((byte)RoomRequest.Join, [5]).Encode()]], true),
+            ([[(byte)Envelope.Relay, .. new byte[RealtimeProtocol.MaxRequestSize]]], true),
+
+            // Floods that arrive at once however slow the link. Reliable UDP has only a few dozen messages on their way
+            // unacknowledged, and these twenty hold six times the requests that a client may send at once. Unreliable messages
+            // wait for no acknowledgement, and hundreds of these go in a packet: four times the messages that a client may send
+            // at once, in a few bytes.
+            ([.. Enumerable.Repeat(writes, 20)], true),
+            ([.. Enumerable.Repeat<byte[]>([(byte)Envelope.Relay], 12_000)], false),
         ];
 
-        foreach (var messages in attacks)
+        // Over UDP, bytes arrive only as fast as they are acknowledged, which on a busy machine is less than a client may send
+        // a second, and a socket holds about as many unacknowledged ones as a client may send at once. A stream carries more.
+        if (protocol == ConnectionProtocol.Tcp)
+            attacks.Add(([.. Enumerable.Repeat<byte[]>([(byte)Envelope.Relay, .. new byte[30_000]], 200)], true));
+
+        foreach (var (messages, reliable) in attacks)
         {
             using var transport = await OpenRawAsync(protocol);
-            Array.ForEach(messages, message => transport.Send(message, reliable: true));
+            Array.ForEach(messages, message => transport.Send(message, reliable));
             Assert.Equal(DisconnectCause.Misbehaved, await ClosingCauseAsync(transport));
             await Until(() => Complaints.TryDequeue(out var line) && line.StartsWith("Warning: Dropped mallory"));
         }
