@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Net;
 using System.Net.WebSockets;
+using Microsoft.Extensions.DependencyInjection;
 using Xunit.Abstractions;
 using Zentoro.Network;
 
@@ -70,9 +71,8 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
         }
 
         await Until(() => fans.All(fan => fan.Answers > 0));
-        var lag = await PublishAsync(ann, stream, fans, messages: 15, size: 8 * 20 * 186, perSecond: 3);
-        output.WriteLine($"The last of the stream's messages reached all spectators {lag.TotalMilliseconds:F0} ms after it was sent.");
-        Assert.InRange(lag, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        await PublishAsync(ann, stream, fans, messages: 15, size: 8 * 20 * 186, perSecond: 3);
+        Assert.Equal(0, Budgets.WaitedForAllowance);
     }
 
     /// <summary>Sixteen members of one address who all publish their records at once, as a party that forms does.</summary>
@@ -84,7 +84,6 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
             members.Add(await ChatAsync($"member{index}", Party));
 
         await Until(() => members.All(member => member[Party].Subscribers.Count == 16));
-        var watch = Stopwatch.StartNew();
         foreach (var member in members)
         {
             for (var record = 0; record < 4; record++)
@@ -92,12 +91,13 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
         }
 
         await Until(() => members.All(member => member.Messages.Count == 16 * 4));
-        output.WriteLine($"All heard all records in {watch.ElapsedMilliseconds} ms.");
-        Assert.InRange(watch.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(1));
+        Assert.Equal(0, Budgets.WaitedForAllowance);
     }
 
-    /// <summary>Publishes at a steady rate; returns how long after the last message all receivers had it.</summary>
-    private async Task<TimeSpan> PublishAsync(Chatter sender, string channel, List<RawMember> receivers, int messages, int size, int perSecond)
+    private ChatBudgets Budgets => Server.Services.GetRequiredService<ChatBudgets>();
+
+    /// <summary>Publishes at a steady rate, and waits until all receivers have every message.</summary>
+    private async Task PublishAsync(Chatter sender, string channel, List<RawMember> receivers, int messages, int size, int perSecond)
     {
         var watch = Stopwatch.StartNew();
         for (var message = 0; message < messages; message++)
@@ -107,8 +107,6 @@ public sealed class ChatNewsTests(ITestOutputHelper output) : RealtimeTest
             sender.Client.Flush();
         }
 
-        var lastAt = watch.Elapsed;
         await Until(() => receivers.All(receiver => receiver.Heard(sender.Client.UserId!) == messages));
-        return watch.Elapsed - lastAt;
     }
 }

@@ -149,15 +149,22 @@ public class StreamTests : RealtimeTest
         }
     }
 
-    /// <summary>A chat connection of a guest or an account, from another address, that counts what it hears.</summary>
+    /// <summary>
+    /// A chat connection of a guest or an account, from another address, that counts what it hears, and pings as a client does:
+    /// requests that the server holds for long are no silence.
+    /// </summary>
     private sealed class RawSpectator
     {
         private readonly ClientWebSocket _socket;
+
+        /// <summary>A WebSocket takes one message at a time, and pings go between requests.</summary>
+        private readonly SemaphoreSlim _sending = new(1);
 
         private RawSpectator(ClientWebSocket socket)
         {
             _socket = socket;
             _ = ReadAsync();
+            _ = KeepAliveAsync();
         }
 
         public int Answers { get; private set; }
@@ -177,8 +184,35 @@ public class StreamTests : RealtimeTest
 
         public Task SubscribeAsync(string stream) => CallAsync(new((byte)ChatRequest.Subscribe, [stream, 0, -1, false, 0]));
 
-        public Task CallAsync(Call call) =>
-            _socket.SendAsync((byte[])[(byte)Envelope.Calls, .. call.Encode()], WebSocketMessageType.Binary, true, default);
+        public Task CallAsync(Call call) => SendAsync([(byte)Envelope.Calls, .. call.Encode()]);
+
+        private async Task SendAsync(byte[] message)
+        {
+            await _sending.WaitAsync();
+            try
+            {
+                await _socket.SendAsync(message, WebSocketMessageType.Binary, true, default);
+            }
+            finally
+            {
+                _sending.Release();
+            }
+        }
+
+        private async Task KeepAliveAsync()
+        {
+            try
+            {
+                for (var ping = 0; _socket.State == WebSocketState.Open; ping++)
+                {
+                    await Task.Delay(TimeSpan.FromSeconds(2));
+                    await SendAsync([(byte)Envelope.Ping, .. BitConverter.GetBytes(ping)]);
+                }
+            }
+            catch (Exception error) when (error is WebSocketException or OperationCanceledException or ObjectDisposedException)
+            {
+            }
+        }
 
         private async Task ReadAsync()
         {

@@ -41,7 +41,15 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
     /// <summary>The audiences with a line, which take turns; an empty line goes when its turn comes.</summary>
     private readonly Queue<object> _linesInTurn = [];
 
+    private int _waitedForAllowance;
+
     public bool HasHeld => _held.Count > 0;
+
+    /// <summary>
+    /// How many chat requests have had to wait because an allowance of their sender or of their audience was spent: how often
+    /// clients asked for more than a slow link reads, which honest ones do not.
+    /// </summary>
+    public int WaitedForAllowance => Volatile.Read(ref _waitedForAllowance);
 
     /// <summary>Whether a chat request may be handled now rather than wait.</summary>
     public bool MayGoNow(Peer peer, Call request)
@@ -60,6 +68,9 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
 
         if (held.Count + requests.Count > MaxRequestsHeld)
             throw new InvalidDataException("It asks faster than what it asks can be passed on.");
+
+        if (!news.HasLeft(peer, TargetOf(requests[0])) || !news.HasRoom(AudienceOf(peer, requests[0])))
+            Interlocked.Increment(ref _waitedForAllowance);
 
         requests.ForEach(held.Enqueue);
         if (!_lineOf.ContainsKey(peer))

@@ -23,7 +23,13 @@ internal sealed class RealtimeLoop(
     private static readonly TimeSpan SweepInterval = TimeSpan.FromSeconds(1);
 
     private readonly ConcurrentQueue<Action<Switchboard>> _posted = [];
-    private readonly SemaphoreSlim _wakeUp = new(0);
+
+    /// <summary>
+    /// What wakes the loop early. It blocks at once: a semaphore's wait first spins and yields, and on a machine whose cores are
+    /// all busy each yield gives a core away for a whole time slice, so that a wait of a millisecond took a tenth of a second
+    /// or more, and with it every turn, however little the loop itself had to do.
+    /// </summary>
+    private readonly AutoResetEvent _wakeUp = new(initialState: false);
     private readonly Stopwatch _sinceSweep = Stopwatch.StartNew();
     private Thread? _thread;
     private volatile bool _isStopped;
@@ -36,8 +42,7 @@ internal sealed class RealtimeLoop(
     public void Post(Action<Switchboard> work)
     {
         _posted.Enqueue(work);
-        if (_wakeUp.CurrentCount == 0)
-            _wakeUp.Release();
+        _wakeUp.Set();
     }
 
     /// <summary>
@@ -72,7 +77,7 @@ internal sealed class RealtimeLoop(
     public void Dispose()
     {
         _isStopped = true;
-        _wakeUp.Release();
+        _wakeUp.Set();
         _thread?.Join();
     }
 
@@ -122,9 +127,9 @@ internal sealed class RealtimeLoop(
     private void Pause(TimeSpan? untilNextTick)
     {
         if (untilNextTick is not { } wait)
-            _wakeUp.Wait(millisecondsTimeout: board.IsEmpty ? 20 : 4);
+            _wakeUp.WaitOne(millisecondsTimeout: board.IsEmpty ? 20 : 4);
         else if (wait >= TimeSpan.FromMilliseconds(1))
-            _wakeUp.Wait(millisecondsTimeout: 1);
+            _wakeUp.WaitOne(millisecondsTimeout: 1);
         else if (wait > TimeSpan.Zero)
             Thread.Yield();
     }
