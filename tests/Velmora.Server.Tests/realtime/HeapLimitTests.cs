@@ -168,40 +168,55 @@ public sealed class HeapLimitTests(ITestOutputHelper output) : RealtimeTest
 
     /// <summary>
     /// A streamer that publishes that many messages, a burst and then as fast as a client's allowance of bytes lets it, and stays
-    /// to keep its stream, reading what it is sent.
+    /// to keep its stream, reading what it is sent. One that publishes faster than its spectators' allowance lets through is
+    /// dropped once a megabyte of it waits; it comes back and publishes on, as an attacker would.
     /// </summary>
     private Publisher PublishAsync(Uri server, string user, IPAddress from, int count, CancellationToken stop)
     {
         var filled = new TaskCompletionSource();
         return new(filled.Task, Task.Run(async () =>
         {
-            using var socket = await OpenAsync(server, user, from);
-            var reading = DrainAsync(socket);
             var stream = ChatServiceChannel.StreamOf(user);
-            await CallAsync(socket, [Subscribe(user, fromHistory: 0)]);
-            try
+            for (var message = 0; !stop.IsCancellationRequested;)
             {
-                for (var message = 0; !stop.IsCancellationRequested; message++)
+                try
                 {
-                    if (message < count)
-                        await CallAsync(socket, [new((byte)ChatRequest.Publish, [stream, new byte[MessageSize]])]);
-                    else
+                    using var socket = await OpenAsync(server, user, from);
+                    var reading = DrainAsync(socket);
+                    await CallAsync(socket, [Subscribe(user, fromHistory: 0)]);
+                    try
                     {
-                        filled.TrySetResult();
-                        await PingAsync(socket, stop);
-                    }
+                        for (; !stop.IsCancellationRequested && socket.State == WebSocketState.Open; message++)
+                        {
+                            if (message < count)
+                                await CallAsync(socket, [new((byte)ChatRequest.Publish, [stream, new byte[MessageSize]])]);
+                            else
+                            {
+                                filled.TrySetResult();
+                                await PingAsync(socket, stop);
+                            }
 
-                    if (message >= 20)
-                        await Task.Delay(message < count ? Pace : TimeSpan.FromSeconds(1), stop);
+                            if (message >= 20)
+                                await Task.Delay(message < count ? Pace : TimeSpan.FromSeconds(1), stop);
+                        }
+                    }
+                    finally
+                    {
+                        socket.Abort();
+                        await reading;
+                    }
                 }
-            }
-            catch (OperationCanceledException)
-            {
+                catch (Exception error) when (error is not OperationCanceledException)
+                {
+                    // Dropped or refused: it comes back.
+                    await Task.Delay(100, CancellationToken.None);
+                }
+                catch (OperationCanceledException)
+                {
+                }
             }
 
             filled.TrySetResult();
-            socket.Abort();
-            await reading;
         }));
     }
 

@@ -18,6 +18,13 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
     /// </summary>
     private const int MaxRequestsHeld = 300;
 
+    /// <summary>
+    /// Nor more bytes of requests, counted as they arrived, than a WebSocket may have waiting to be sent behind the message on its
+    /// way: what a connection asks then makes the server keep no more than what it is sent may. That is some thirty of the largest
+    /// messages, and a peer with more waiting asks faster than its audience's line lets it through.
+    /// </summary>
+    private const int MaxBytesHeld = 1024 * 1024;
+
     /// <summary>What is told on a connection's arrival or departure, to its friends and channels, counts apart from its requests.</summary>
     private const string NoTarget = "";
 
@@ -31,7 +38,7 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
     private static readonly object Nobody = new();
 
     /// <summary>The chat requests that wait, in order for each peer.</summary>
-    private readonly Dictionary<Peer, Queue<Call>> _held = [];
+    private readonly Dictionary<Peer, Held> _held = [];
 
     /// <summary>The audience whose line each peer with requests held stands in, for its next request.</summary>
     private readonly Dictionary<Peer, object> _lineOf = [];
@@ -60,21 +67,25 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
             && (audience is null || !_lines.TryGetValue(audience, out var line) || line.IsEmpty);
     }
 
-    /// <exception cref="InvalidDataException">The peer would have more requests waiting than it may.</exception>
-    public void Hold(Peer peer, List<Call> requests)
+    /// <summary>Holds requests, each of the size in bytes that it took of its message, behind those the peer has waiting.</summary>
+    /// <exception cref="InvalidDataException">The peer would have more requests, or more bytes of them, waiting than it may.</exception>
+    public void Hold(Peer peer, List<Call> requests, List<int> sizes)
     {
-        if (!_held.TryGetValue(peer, out var held))
-            _held.Add(peer, held = new());
-
-        if (held.Count + requests.Count > MaxRequestsHeld)
+        var held = _held.GetValueOrDefault(peer);
+        if ((held?.Count ?? 0) + requests.Count > MaxRequestsHeld || (held?.Bytes ?? 0) + sizes.Sum() > MaxBytesHeld)
             throw new InvalidDataException("It asks faster than what it asks can be passed on.");
 
         if (!news.HasLeft(peer, TargetOf(requests[0])) || !news.HasRoom(AudienceOf(peer, requests[0])))
             Interlocked.Increment(ref _waitedForAllowance);
 
-        requests.ForEach(held.Enqueue);
+        if (held is null)
+            _held.Add(peer, held = new());
+
+        for (var index = 0; index < requests.Count; index++)
+            held.Add(requests[index], sizes[index]);
+
         if (!_lineOf.ContainsKey(peer))
-            PutInLine(peer, held.Peek());
+            PutInLine(peer, held.Next);
     }
 
     /// <summary>Lets go of what a peer that is gone had waiting.</summary>
@@ -136,14 +147,14 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
     /// <summary>The next in a line that may be served now, if its audience has room.</summary>
     private Peer? Next(FairLine line, object audience) =>
         news.HasRoom(audience == Nobody ? null : audience)
-            ? line.Take(peer => traffic.HasShareLeft(peer) && news.HasLeft(peer, TargetOf(_held[peer].Peek())))
+            ? line.Take(peer => traffic.HasShareLeft(peer) && news.HasLeft(peer, TargetOf(_held[peer].Next)))
             : null;
 
     private void Serve(Peer peer, Action<Peer, Call> handle)
     {
         _lineOf.Remove(peer);
         var held = _held[peer];
-        handle(peer, held.Dequeue());
+        handle(peer, held.Take());
 
         // A peer that was dropped meanwhile has no requests held any more.
         if (!_held.ContainsKey(peer))
@@ -152,7 +163,7 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
         if (held.Count == 0)
             _held.Remove(peer);
         else
-            PutInLine(peer, held.Peek());
+            PutInLine(peer, held.Next);
     }
 
     private void PutInLine(Peer peer, Call request)
@@ -198,5 +209,30 @@ internal sealed class ChatBudgets(ChatTraffic traffic, ChatNewsAllowances news, 
                 channels.Users.GetValueOrDefault(receiver)?.Peer is { } other && other.Realm == peer.Realm ? other : null,
             _ => null,
         };
+    }
+
+    /// <summary>The requests that one peer has waiting, in order, and the bytes that they arrived in.</summary>
+    private sealed class Held
+    {
+        private readonly Queue<(Call Request, int Size)> _requests = new();
+
+        public int Count => _requests.Count;
+
+        public long Bytes { get; private set; }
+
+        public Call Next => _requests.Peek().Request;
+
+        public void Add(Call request, int size)
+        {
+            _requests.Enqueue((request, size));
+            Bytes += size;
+        }
+
+        public Call Take()
+        {
+            var (request, size) = _requests.Dequeue();
+            Bytes -= size;
+            return request;
+        }
     }
 }

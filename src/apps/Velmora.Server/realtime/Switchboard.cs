@@ -170,14 +170,16 @@ internal sealed class Switchboard(
                 peer.Send([(byte)Envelope.Pong, .. message[1..]], reliable: false);
                 break;
             case [(byte)Envelope.Calls, .. var body]:
-                Answer(peer, CallBatch.Read(body));
+                var sizes = new List<int>();
+                Answer(peer, CallBatch.Read(body, sizes), sizes);
                 break;
             default:
                 throw new InvalidDataException("A message is of no known kind.");
         }
     }
 
-    private void Answer(Peer peer, List<Call> requests)
+    /// <summary>Handles a message of requests, each of which took the bytes of it that <paramref name="sizes"/> tells.</summary>
+    private void Answer(Peer peer, List<Call> requests, List<int> sizes)
     {
         if (!peer.Requests.TrySpend(requests.Count))
             throw new InvalidDataException("Too many requests.");
@@ -187,7 +189,7 @@ internal sealed class Switchboard(
             // A chat request that finds a budget spent waits, and those that come after it wait behind it.
             if (peer.Identity.Service == RealtimeService.Chat && !chatBudgets.MayGoNow(peer, requests[index]))
             {
-                chatBudgets.Hold(peer, requests[index..]);
+                chatBudgets.Hold(peer, requests[index..], sizes[index..]);
                 return;
             }
 

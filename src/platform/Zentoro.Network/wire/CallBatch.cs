@@ -25,14 +25,17 @@ internal sealed class CallBatch
 
     public int Size => _bytes.Count;
 
-    public static List<Call> Read(ReadOnlySpan<byte> body)
+    /// <summary>The calls of a message; <paramref name="sizes"/>, if given, is told how many bytes of it each one took.</summary>
+    public static List<Call> Read(ReadOnlySpan<byte> body, List<int>? sizes = null)
     {
         var stream = SimBitStream.Reader(body.ToArray());
         var calls = new List<Call>();
         while (stream.BitsLeft > 0)
         {
+            var start = stream.BitPosition;
             var kind = stream.ReadByte();
             calls.Add(new(kind, WireValue.Read(stream) as object?[] ?? throw new InvalidDataException("No arguments.")));
+            sizes?.Add((int)((stream.BitPosition - start + 7) / 8));
         }
 
         return calls;
