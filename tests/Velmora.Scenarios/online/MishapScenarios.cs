@@ -116,13 +116,18 @@ public sealed unsafe class MishapScenarios
         });
     }
 
-    /// <summary>Over UDP nothing but the silence tells.</summary>
+    /// <summary>
+    /// Over UDP nothing but the silence tells. The server's operator has raised the limits of a bad connection, so that a busy
+    /// machine's slow and uneven round trips do not already show the warning, which the silence must show all the same.
+    /// </summary>
     [Fact]
     public Task ThePlayerIsToldWhenTheServerIsKilled() => new Scenario(Host.Headless).Run(game =>
     {
-        using var server = new ServerProcess();
+        const string Limits = """{ "Default": { "BadPingThreshold": 500, "BadJitterThreshold": 1000 } }""";
+        using var server = new ServerProcess(("remote-config.json", Limits));
         game.Restart("-server", server.Address);
         game.GoOnline("Ann");
+        game.Until(() => Services.RemoteSettings.GetInt(RemoteKeys.BadJitterThreshold) == 1000);
         game.Click("Play");
         game.UntilPlaying();
         game.Wait(2);

@@ -11,8 +11,12 @@ internal sealed class ServerProcess : IDisposable
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("velmora-server-");
     private readonly Process _process;
 
-    public ServerProcess()
+    /// <param name="titleFiles">Files of the title, by name and text, that replace the shipped ones.</param>
+    public ServerProcess(params (string Name, string Text)[] titleFiles)
     {
+        foreach (var (name, text) in titleFiles)
+            File.WriteAllText(Path.Combine(_folder.CreateSubdirectory("title").FullName, name), text);
+
         string[] arguments = [typeof(GameServer).Assembly.Location, "--Address=127.0.0.1:0", $"--DataFolder={_folder}"];
         _process = Process.Start(new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true })!;
         string line;

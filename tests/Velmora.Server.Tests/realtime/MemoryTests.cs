@@ -25,6 +25,13 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     private const int Sinks = 100;
     private const int MessageSize = 30_000;
 
+    /// <summary>
+    /// What a streamer publishes at once, 240 kB, and how far it may run ahead of what has come back. Three hundred bursts of
+    /// more than that arrived faster than a busy machine read them, and the server, reading nothing of a connection for seconds,
+    /// took it for silent.
+    /// </summary>
+    private const int Burst = 8;
+
     /// <summary>Well within what the server allows, even when a busy machine lets several seconds of it arrive at once.</summary>
     private static readonly TimeSpan Pace = TimeSpan.FromMilliseconds(200);
 
@@ -41,7 +48,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         {
             while (!stop.IsCancellationRequested)
             {
-                peak = Math.Max(peak, GC.GetTotalMemory(forceFullCollection: true));
+                peak = Math.Max(peak, HeapSize(atMost: baseline + CeilingBytes));
                 await Task.Delay(500);
             }
         });
@@ -76,7 +83,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         });
 
         var watch = Stopwatch.StartNew();
-        ClientWebSocket[] streamers;
+        RawMember[] streamers;
         try
         {
             streamers = await Task.WhenAll(Enumerable.Range(0, Streamers).Select(FillStreamAsync));
@@ -99,8 +106,9 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         output.WriteLine($"The heap grew by {growth >> 20} MB at most, from {baseline >> 20} MB.");
         Assert.InRange(growth, 0, CeilingBytes);
         Assert.True(fan.Client.CanChat);
-        foreach (var socket in sinks.Concat(streamers))
-            socket.Abort();
+        sinks.ForEach(sink => sink.Abort());
+        foreach (var streamer in streamers)
+            streamer.Abort();
     }
 
     [Fact]
@@ -185,41 +193,55 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         await SettleAsync(streamer, streamer);
     }
 
-    /// <summary>Publishes a little more than a stream keeps, as fast as the server allows, and stays to keep it.</summary>
-    private async Task<ClientWebSocket> FillStreamAsync(int streamer)
+    /// <summary>
+    /// Publishes a little more than a stream keeps, and stays to keep it: a burst, and then at a pace, but never more than the
+    /// burst ahead of what has come back, so that however slow the server's turns, what it holds of a streamer stays well under
+    /// what it drops a connection for.
+    /// </summary>
+    private async Task<RawMember> FillStreamAsync(int streamer)
     {
-        var socket = await OpenAsync($"streamer{streamer}", Sinks + streamer);
-        _ = DrainAsync(socket);
-        var stream = ChatServiceChannel.StreamOf($"streamer{streamer}");
-        await CallAsync(socket, Subscribe(stream));
+        var user = $"streamer{streamer}";
+        var member = await RawMember.OpenAsync(this, user, Addresses[(Sinks + streamer) % Addresses.Length]);
+        var stream = ChatServiceChannel.StreamOf(user);
+        await member.CallAsync(Subscribe(stream));
         for (var message = 0; message < 110; message++)
         {
-            await CallAsync(socket, new((byte)ChatRequest.Publish, [stream, new byte[MessageSize]]));
-            if (message >= 20)
-                await Task.Delay(Pace);
+            try
+            {
+                await member.CallAsync(new Call((byte)ChatRequest.Publish, [stream, new byte[MessageSize]]));
+            }
+            catch (WebSocketException error)
+            {
+                await Until(() => member.IsClosed);
+                Assert.Fail($"{user} was closed after {member.Heard(user)} of its messages: {member.CloseStatus}, {error.Message}");
+            }
+
+            if (message < Burst)
+                continue;
+
+            await Task.Delay(Pace);
+            for (var waited = Stopwatch.StartNew(); member.Heard(user) <= message - Burst; await Task.Delay(Pace))
+            {
+                Assert.False(member.IsClosed, $"{user} was closed: {member.CloseStatus}");
+                Assert.True(waited.Elapsed < TimeSpan.FromMinutes(1), $"{user} heard no more of its stream.");
+            }
         }
 
-        return socket;
+        return member;
     }
+
+    /// <summary>
+    /// What the heap holds, or more: its size with the garbage in it, unless that passes the bound, as a full collection stops
+    /// the server's every thread for a while, which on a busy machine soon adds up to seconds between its reads.
+    /// </summary>
+    private static long HeapSize(long atMost) => GC.GetTotalMemory(forceFullCollection: false) is var size && size <= atMost
+        ? size
+        : GC.GetTotalMemory(forceFullCollection: true);
 
     private static Call Subscribe(string channel) => new((byte)ChatRequest.Subscribe, [channel, 0, -1, false, 0]);
 
     private static Task CallAsync(ClientWebSocket socket, Call call) =>
         socket.SendAsync((byte[])[(byte)Envelope.Calls, .. call.Encode()], WebSocketMessageType.Binary, true, default);
-
-    private static async Task DrainAsync(ClientWebSocket socket)
-    {
-        var buffer = new byte[64 * 1024];
-        try
-        {
-            while ((await socket.ReceiveAsync(buffer, default)).MessageType != WebSocketMessageType.Close)
-            {
-            }
-        }
-        catch (Exception error) when (error is WebSocketException or OperationCanceledException)
-        {
-        }
-    }
 
     private async Task<ClientWebSocket> OpenAsync(string user, int index)
     {
