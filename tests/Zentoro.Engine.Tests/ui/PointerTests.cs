@@ -97,6 +97,30 @@ public sealed class PointerTests : CanvasTest
         Assert.Equal("12\n3456", Clipboard.Text);
     }
 
+    [Fact]
+    public void AFieldLooksFocusedOnlyWhileACoverLeavesItKeys()
+    {
+        var field = new UIInputField { FocusOnEnable = true };
+        var rect = Add(Canvas, 300, 40, field, Target());
+        field.Label = Add(rect, 0, 0, new UIText { Style = Style }).GetComponent<UIText>();
+        field.Caret = Add(field.Label!, 2, 20);
+        field.ShownWhenFocused = Add(rect, 0, 0).SceneObject;
+        var cover = Add(Canvas, 500, 500, Target());
+        Clock.RunFrames();
+
+        // As long as the menu's cover fades: a caret that had blinked on beneath it would by now be in its dark phase.
+        InputFeed.TypeText("a");
+        Clock.RunFor(0.7f);
+        Assert.Equal(("", false, false), (field.Text, field.Caret.SceneObject.ActiveSelf, field.ShownWhenFocused.ActiveSelf));
+
+        cover.SceneObject.SetActive(false);
+        Clock.RunFrames(2);
+        Assert.Equal((true, true), (field.Caret.SceneObject.ActiveSelf, field.ShownWhenFocused.ActiveSelf));
+        InputFeed.TypeText("b");
+        Clock.RunFrames(2);
+        Assert.Equal("b", field.Text);
+    }
+
     private UIButton Button()
     {
         var button = new UIButton();

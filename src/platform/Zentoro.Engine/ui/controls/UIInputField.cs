@@ -30,6 +30,7 @@ public sealed class UIInputField : UIControl, IDragHandler
 
     private readonly LineEditor _editor = new();
     private float _blinkTime;
+    private bool _lookedFocused;
 
     /// <summary>Raised for a change by the player and for one through <see cref="Text"/>.</summary>
     public event Action<string>? ValueChanged;
@@ -52,7 +53,13 @@ public sealed class UIInputField : UIControl, IDragHandler
         }
     }
 
-    /// <summary>Something lies over the field, such as the dialog that reports why its form was refused.</summary>
+    /// <summary>
+    /// Whether the player could reach the field now. Keys go only to a reachable field, and only a reachable field looks focused,
+    /// so that a caret never invites typing that goes nowhere.
+    /// </summary>
+    private bool IsReachable => IsUsable && !IsCovered;
+
+    /// <summary>Something lies over the field, such as the dialog that reports why its form was refused, or a fading cover.</summary>
     private bool IsCovered =>
         UISystem.HitTest(Rect.ScreenRect.Center)?.Transform is { } hit && !hit.IsChildOf(Transform) && !Transform.IsChildOf(hit);
 
@@ -90,7 +97,7 @@ public sealed class UIInputField : UIControl, IDragHandler
 
     internal void ReadKeyboard()
     {
-        if (!IsUsable || IsCovered)
+        if (!IsReachable)
             return;
 
         var (text, caret) = (Text, _editor.Caret);
@@ -125,11 +132,15 @@ public sealed class UIInputField : UIControl, IDragHandler
     protected override void LateUpdate()
     {
         var isFocused = Focused == this && IsUsable;
-        _blinkTime = (_blinkTime + Time.UnscaledDeltaTime) % BlinkPeriod;
+        var looksFocused = Focused == this && IsReachable;
+
+        // A caret that comes back when a cover goes comes back lit, as it does when the field takes focus.
+        _blinkTime = looksFocused && !_lookedFocused ? 0 : (_blinkTime + Time.UnscaledDeltaTime) % BlinkPeriod;
+        _lookedFocused = looksFocused;
         Placeholder?.SetActive(Text.Length == 0);
-        ShownWhenFocused?.SetActive(isFocused);
-        Caret?.SceneObject.SetActive(isFocused && _blinkTime < BlinkPeriod * 0.6f);
-        Selection?.SceneObject.SetActive(isFocused && _editor.HasSelection);
+        ShownWhenFocused?.SetActive(looksFocused);
+        Caret?.SceneObject.SetActive(looksFocused && _blinkTime < BlinkPeriod * 0.6f);
+        Selection?.SceneObject.SetActive(looksFocused && _editor.HasSelection);
         if (Label is null)
             return;
 
@@ -137,6 +148,7 @@ public sealed class UIInputField : UIControl, IDragHandler
             Label.Text = Text;
         else if (Label.Text.Length != Text.Length)
             Label.Text = new string('•', Text.Length);
+        // A covered field keeps its place in the text, which would otherwise jump while the cover fades.
         PlaceCaret(Label, isFocused);
     }
 
@@ -200,7 +212,7 @@ public sealed class UIInputField : UIControl, IDragHandler
     /// <summary>Goes round the fields that the player could click, which leaves out those behind a dialog.</summary>
     private void FocusNeighbour(int step)
     {
-        var fields = Transform.Root.GetComponentsInChildren<UIInputField>().FindAll(field => field.IsUsable && !field.IsCovered);
+        var fields = Transform.Root.GetComponentsInChildren<UIInputField>().FindAll(field => field.IsReachable);
         if (!fields.Contains(this))
             return;
 
