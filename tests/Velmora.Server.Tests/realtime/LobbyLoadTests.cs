@@ -119,12 +119,7 @@ public class LobbyLoadTests
         var mallory = Enumerable.Range(0, 32)
             .Select(index => Admit($"mallory{index}", RealtimeService.Chat, from: "192.0.2.9"))
             .ToList();
-        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
-        var others = Enumerable.Range(0, LobbySize - mallory.Count - 1)
-            .Select(index => Admit($"member{index}", RealtimeService.Chat));
-        List<Wire> members = [.. mallory, alice, .. others];
-        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
-        TurnUntilAllIsSent();
+        var (_, alice) = JoinLobbyBeside(mallory);
 
         // In each turn the stranger writes its record once, and so does each connection of the address, none of which has
         // anything waiting the first time.
@@ -157,27 +152,12 @@ public class LobbyLoadTests
         var site = Enumerable.Range(0, 32)
             .Select(index => Admit($"site{index}", RealtimeService.Chat, from: $"2001:db8:5:{index / 2:x}::{index % 2 + 1}"))
             .ToList();
-        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
-        var others = Enumerable.Range(0, LobbySize - site.Count - 1)
-            .Select(index => Admit($"member{index}", RealtimeService.Chat));
-        List<Wire> members = [.. site, alice, .. others];
-        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
-        TurnUntilAllIsSent();
+        var (members, alice) = JoinLobbyBeside(site);
 
         // Each member of the site writes its record twenty times at once; a turn later the stranger says eight lines.
         const int writes = 20;
         const int lines = 8;
-        foreach (var member in site)
-        {
-            for (var write = 0; write < writes; write++)
-                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
-        }
-
-        _board.SendEvents();
-        for (var line = 0; line < lines; line++)
-            Ask(alice, ChatRequest.Publish, LobbyName, $"hello {line}");
-
-        TurnUntilAllIsSent();
+        WriteThenSpeak(site, writes, alice, lines);
 
         // Between the first of her lines and the last, the site was served less than once for each of its /64s.
         AssertAllHeardAndAliceWasPassedBy(members, alice, site, lines, writes, most: site.Count / 2 - 1);
@@ -370,25 +350,11 @@ public class LobbyLoadTests
         var sites = Enumerable.Range(0, networks * 16)
             .Select(index => Admit($"site{index}", RealtimeService.Chat, from: $"2001:db8:{index / 16}:{index % 16 / 2:x}::{index % 2 + 1}"))
             .ToList();
-        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
-        var others = Enumerable.Range(0, LobbySize - sites.Count - 1).Select(index => Admit($"member{index}", RealtimeService.Chat));
-        List<Wire> members = [.. sites, alice, .. others];
-        members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
-        TurnUntilAllIsSent();
+        var (members, alice) = JoinLobbyBeside(sites);
 
         var watch = Stopwatch.StartNew();
         var before = members.ToDictionary(member => member, member => member.Bytes);
-        foreach (var member in sites)
-        {
-            for (var write = 0; write < writes; write++)
-                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
-        }
-
-        _board.SendEvents();
-        for (var line = 0; line < lines; line++)
-            Ask(alice, ChatRequest.Publish, LobbyName, $"hello {line}");
-
-        TurnUntilAllIsSent();
+        WriteThenSpeak(sites, writes, alice, lines);
 
         // A write tells each member over 500 bytes, so what the sites wrote took seconds to be sent.
         var most = ChatNewsAllowances.Burst + ChatNewsAllowances.PerSecond * watch.Elapsed.TotalSeconds + 16 * 1024;
@@ -456,12 +422,44 @@ public class LobbyLoadTests
         new() { [member.UserId] = new object?[] { $"{write:D3}{new string('x', 480)}", (byte)1 } };
 
     /// <summary>Brings that many members into the lobby, and lets them hear all about it.</summary>
-    private List<Wire> JoinLobby(int count)
+    private List<Wire> JoinLobby(int count) => Join([.. Others(count)]);
+
+    /// <summary>
+    /// Brings the writers into the lobby, then a stranger from an address of her own, then members of addresses of their own
+    /// enough to fill a part of it, and lets them all hear all about it.
+    /// </summary>
+    private (List<Wire> Members, Wire Alice) JoinLobbyBeside(List<Wire> writers)
     {
-        var members = Enumerable.Range(0, count).Select(index => Admit($"member{index}", RealtimeService.Chat)).ToList();
+        var alice = Admit("alice", RealtimeService.Chat, from: "192.0.2.7");
+        return (Join([.. writers, alice, .. Others(LobbySize - writers.Count - 1)]), alice);
+    }
+
+    private IEnumerable<Wire> Others(int count) =>
+        Enumerable.Range(0, count).Select(index => Admit($"member{index}", RealtimeService.Chat));
+
+    private List<Wire> Join(List<Wire> members)
+    {
         members.ForEach(member => Ask(member, ChatRequest.Subscribe, LobbyName, 0, 0, true, 0));
         TurnUntilAllIsSent();
         return members;
+    }
+
+    /// <summary>
+    /// Each writer writes its record that many times at once; a turn later the stranger says her lines, and all is sent.
+    /// </summary>
+    private void WriteThenSpeak(List<Wire> writers, int writes, Wire alice, int lines)
+    {
+        foreach (var member in writers)
+        {
+            for (var write = 0; write < writes; write++)
+                Ask(member, ChatRequest.SetProperties, LobbyName, Record(member, write), new PropertyTable());
+        }
+
+        _board.SendEvents();
+        for (var line = 0; line < lines; line++)
+            Ask(alice, ChatRequest.Publish, LobbyName, $"hello {line}");
+
+        TurnUntilAllIsSent();
     }
 
     private void OpenRoom(Wire player) =>

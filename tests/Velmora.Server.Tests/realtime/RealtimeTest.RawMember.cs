@@ -8,8 +8,9 @@ namespace Velmora.Server.Tests;
 public abstract partial class RealtimeTest
 {
     /// <summary>
-    /// A chat connection of an account from an address, that reads what it is sent as fast as its link lets it, and counts the
-    /// messages of each sender, in channels and in private.
+    /// A chat connection of an account or a guest from an address, that reads what it is sent as fast as its link lets it,
+    /// counts the messages of each sender, in channels and in private, and the answers to its subscriptions, and pings as a
+    /// client does: requests that the server holds for long are no silence.
     /// </summary>
     private protected sealed class RawMember
     {
@@ -37,14 +38,25 @@ public abstract partial class RealtimeTest
         /// <summary>How many subscriptions were answered.</summary>
         public int Answers { get; private set; }
 
+        /// <summary>How many subscriptions were taken.</summary>
+        public int Subscribed { get; private set; }
+
         public bool IsClosed { get; private set; }
 
         public string? CloseStatus { get; private set; }
 
-        public static async Task<RawMember> OpenAsync(RealtimeTest test, string user, IPAddress from, int? bytesPerSecond = null)
+        public static Task<RawMember> OpenAsync(RealtimeTest test, string user, IPAddress from, int? bytesPerSecond = null) =>
+            ConnectAsync(test, test.Server.Tickets.Issue(user), from, bytesPerSecond);
+
+        /// <summary>Opens the connection of a guest, who comes with no ticket.</summary>
+        public static Task<RawMember> OpenGuestAsync(RealtimeTest test, IPAddress from) =>
+            ConnectAsync(test, ticket: null, from, bytesPerSecond: null);
+
+        private static async Task<RawMember> ConnectAsync(RealtimeTest test, string? ticket, IPAddress from, int? bytesPerSecond)
         {
-            var request = new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu, false);
-            var grant = await Handshake.RequestTokenAsync(test.Server.Address, test.Server.Tickets.Issue(user), request, default);
+            var request =
+                new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu, ticket is null);
+            var grant = await Handshake.RequestTokenAsync(test.Server.Address, ticket, request, default);
             var buffer = bytesPerSecond is null ? (int?)null : SlowBuffer;
             return new(await test.OpenWebSocketFromAsync(from, grant, receiveBuffer: buffer), bytesPerSecond);
         }
@@ -56,6 +68,10 @@ public abstract partial class RealtimeTest
             lock (_lock)
                 return _heard.GetValueOrDefault(sender);
         }
+
+        /// <summary>Subscribes to a channel as a reader, with all of its history.</summary>
+        public Task SubscribeAsync(string channel) =>
+            CallAsync(new Call((byte)ChatRequest.Subscribe, [channel, 0, -1, false, 0]));
 
         public Task CallAsync(params Call[] calls) => SendAsync([(byte)Envelope.Calls, .. calls.SelectMany(call => call.Encode())]);
 
@@ -148,6 +164,7 @@ public abstract partial class RealtimeTest
             lock (_lock)
             {
                 Answers += calls.Count(call => call.Kind is (byte)ChatEvent.Subscribed or (byte)ChatEvent.SubscribeRefused);
+                Subscribed += calls.Count(call => call.Kind == (byte)ChatEvent.Subscribed);
                 foreach (var call in calls)
                 {
                     var sender = ((ChatEvent)call.Kind, call.Arguments) switch

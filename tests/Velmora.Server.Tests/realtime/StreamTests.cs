@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.WebSockets;
 using Zentoro.Network;
 
 namespace Velmora.Server.Tests;
@@ -21,7 +20,7 @@ public class StreamTests : RealtimeTest
         await FillAsync(await ChatAsync("streamer", stream), stream, 35);
 
         // Each of 31 guests subscribes twenty times, and reads all it is sent.
-        var guests = await Task.WhenAll(Enumerable.Range(0, 31).Select(_ => RawSpectator.OpenAsync(this, guest: null)));
+        var guests = await Task.WhenAll(Enumerable.Range(0, 31).Select(_ => RawMember.OpenGuestAsync(this, Mallory)));
         foreach (var guest in guests)
         {
             for (var time = 0; time < 20; time++)
@@ -35,7 +34,7 @@ public class StreamTests : RealtimeTest
 
         // The address's guests share a minute's subscriptions, and what they were sent is what those cost.
         Assert.Equal(30, guests.Sum(guest => guest.Subscribed));
-        Assert.InRange(guests.Sum(guest => guest.Messages), 35, 30 * 35);
+        Assert.InRange(guests.Sum(guest => guest.Heard("streamer")), 35, 30 * 35);
         Assert.True(fan.Client.CanChat);
     }
 
@@ -48,7 +47,7 @@ public class StreamTests : RealtimeTest
         for (var index = 0; index < streams.Length; index++)
             await ChatAsync($"streamer{index}", streams[index]);
 
-        var guests = await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => RawSpectator.OpenAsync(this, guest: null)));
+        var guests = await Task.WhenAll(Enumerable.Range(0, 32).Select(_ => RawMember.OpenGuestAsync(this, Mallory)));
         foreach (var guest in guests)
         {
             foreach (var stream in streams)
@@ -79,16 +78,17 @@ public class StreamTests : RealtimeTest
         await SettleAsync(honest, honest);
 
         // Six accounts of one address publish nearly a megabyte each, more than the server's budget.
-        var streamers = await Task.WhenAll(Enumerable.Range(0, 6).Select(index => RawSpectator.OpenAsync(this, $"mallory{index}")));
+        var streamers =
+            await Task.WhenAll(Enumerable.Range(0, 6).Select(index => RawMember.OpenAsync(this, $"mallory{index}", Mallory)));
         foreach (var (streamer, index) in streamers.Select((streamer, index) => (streamer, index)))
         {
             var own = ChatServiceChannel.StreamOf($"mallory{index}");
             await streamer.SubscribeAsync(own);
             for (var message = 0; message < 32; message++)
-                await streamer.CallAsync(new((byte)ChatRequest.Publish, [own, new byte[MessageSize]]));
+                await streamer.CallAsync(new Call((byte)ChatRequest.Publish, [own, new byte[MessageSize]]));
         }
 
-        await Until(() => streamers.All(streamer => streamer.Messages == 32));
+        await Until(() => Enumerable.Range(0, 6).All(index => streamers[index].Heard($"mallory{index}") == 32));
         var late = await ChatAsync("late");
         late.Client.Subscribe(stream, messagesFromHistory: -1);
         var ofMallory = ChatServiceChannel.StreamOf("mallory5");
@@ -146,105 +146,6 @@ public class StreamTests : RealtimeTest
             streamer.Client.Flush();
             if (message >= 25)
                 await Task.Delay(TimeSpan.FromMilliseconds(125));
-        }
-    }
-
-    /// <summary>
-    /// A chat connection of a guest or an account, from another address, that counts what it hears, and pings as a client does:
-    /// requests that the server holds for long are no silence.
-    /// </summary>
-    private sealed class RawSpectator
-    {
-        private readonly ClientWebSocket _socket;
-
-        /// <summary>A WebSocket takes one message at a time, and pings go between requests.</summary>
-        private readonly SemaphoreSlim _sending = new(1);
-
-        private RawSpectator(ClientWebSocket socket)
-        {
-            _socket = socket;
-            _ = ReadAsync();
-            _ = KeepAliveAsync();
-        }
-
-        public int Answers { get; private set; }
-
-        public int Subscribed { get; private set; }
-
-        public int Messages { get; private set; }
-
-        public static async Task<RawSpectator> OpenAsync(StreamTests test, string? guest)
-        {
-            var request =
-                new TokenRequest(RealtimeProtocol.Version, RealtimeService.Chat, "chat", "1", RoomRegion.Eu, guest is null);
-            var ticket = guest is null ? null : test.Server.Tickets.Issue(guest);
-            var grant = await Handshake.RequestTokenAsync(test.Server.Address, ticket, request, default);
-            return new(await test.OpenWebSocketFromAsync(Mallory, grant));
-        }
-
-        public Task SubscribeAsync(string stream) => CallAsync(new((byte)ChatRequest.Subscribe, [stream, 0, -1, false, 0]));
-
-        public Task CallAsync(Call call) => SendAsync([(byte)Envelope.Calls, .. call.Encode()]);
-
-        private async Task SendAsync(byte[] message)
-        {
-            await _sending.WaitAsync();
-            try
-            {
-                await _socket.SendAsync(message, WebSocketMessageType.Binary, true, default);
-            }
-            finally
-            {
-                _sending.Release();
-            }
-        }
-
-        private async Task KeepAliveAsync()
-        {
-            try
-            {
-                for (var ping = 0; _socket.State == WebSocketState.Open; ping++)
-                {
-                    await Task.Delay(TimeSpan.FromSeconds(2));
-                    await SendAsync([(byte)Envelope.Ping, .. BitConverter.GetBytes(ping)]);
-                }
-            }
-            catch (Exception error) when (error is WebSocketException or OperationCanceledException or ObjectDisposedException)
-            {
-            }
-        }
-
-        private async Task ReadAsync()
-        {
-            var buffer = new byte[1 << 16];
-            using var message = new MemoryStream();
-            try
-            {
-                while (await _socket.ReceiveAsync(buffer, default) is { MessageType: not WebSocketMessageType.Close } part)
-                {
-                    message.Write(buffer, 0, part.Count);
-                    if (!part.EndOfMessage)
-                        continue;
-
-                    if (message.GetBuffer()[0] == (byte)Envelope.Calls)
-                        Count(CallBatch.Read(message.GetBuffer().AsSpan(1, (int)message.Length - 1)));
-
-                    message.SetLength(0);
-                }
-            }
-            catch (Exception error) when (error is WebSocketException or OperationCanceledException)
-            {
-            }
-        }
-
-        private void Count(List<Call> calls)
-        {
-            foreach (var call in calls)
-            {
-                Answers += call.Kind is (byte)ChatEvent.Subscribed or (byte)ChatEvent.SubscribeRefused ? 1 : 0;
-                Subscribed += call.Kind == (byte)ChatEvent.Subscribed ? 1 : 0;
-                Messages += call.Kind == (byte)ChatEvent.Message ? 1 : 0;
-            }
         }
     }
 }

@@ -52,10 +52,8 @@ internal static class FloodBench
             return await LobbyBench.RunUnderServerCollectorAsync();
 
         await using var server = await GameServer.StartLocalAsync();
-        RelayBenchClient[] players =
-            [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
         using var stop = new CancellationTokenSource();
-        var playing = Task.Factory.StartNew(() => RelayBench.Drive(players, stop.Token), TaskCreationOptions.LongRunning);
+        var (players, playing) = RelayBench.PlayMatch(server, stop.Token);
 
         Console.Error.WriteLine(
             $"Seating {players.Length} players and bringing {Flooders} flooders and {HonestAddresses * HonestPerAddress} others into the lobby");

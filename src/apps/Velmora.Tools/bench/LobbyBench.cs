@@ -38,13 +38,11 @@ internal static class LobbyBench
         await using var server = await GameServer.StartLocalAsync(
             new() { Settings = { ["Realtime:ConnectionsPerAddress"] = $"{connections}" } });
         var watch = Stopwatch.StartNew();
-        RelayBenchClient[] players =
-            [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+        using var stop = new CancellationTokenSource();
+        var (players, playing) = RelayBench.PlayMatch(server, stop.Token);
         LobbyBenchMember[] members =
             [.. Enumerable.Range(0, Members).Select(index => new LobbyBenchMember(server, index, index < ComingAndGoing))];
 
-        using var stop = new CancellationTokenSource();
-        var playing = Task.Factory.StartNew(() => RelayBench.Drive(players, stop.Token), TaskCreationOptions.LongRunning);
         var lobby = Task.WhenAll(members.Chunk(Members / MemberThreads)
             .Select(share => Task.Factory.StartNew(() => Drive(share, watch, stop.Token), TaskCreationOptions.LongRunning)));
 

@@ -82,8 +82,19 @@ internal static class RelayBench
         static int Microseconds(TimeSpan time) => (int)Math.Round(time.TotalMicroseconds);
     }
 
+    /// <summary>
+    /// Seats a room of players, and drives them on a thread of their own until stopped: the match whose ping a bench measures
+    /// while it loads the server in some other way.
+    /// </summary>
+    internal static (RelayBenchClient[] Players, Task Playing) PlayMatch(GameServer server, CancellationToken stop)
+    {
+        RelayBenchClient[] players =
+            [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+        return (players, Task.Factory.StartNew(() => Drive(players, stop), TaskCreationOptions.LongRunning));
+    }
+
     /// <summary>Updates each client sixty times a second, their frames spread evenly as those of real players would be.</summary>
-    internal static void Drive(RelayBenchClient[] clients, CancellationToken stop)
+    private static void Drive(RelayBenchClient[] clients, CancellationToken stop)
     {
         var watch = Stopwatch.StartNew();
         for (var turn = 0L; !stop.IsCancellationRequested; turn++)

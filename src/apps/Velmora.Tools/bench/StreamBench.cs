@@ -39,13 +39,11 @@ internal static class StreamBench
         {
             Settings = { ["Realtime:ConnectionsPerAddress"] = $"{Attackers + RelayBenchClient.RoomSize}" },
         });
-        RelayBenchClient[] players =
-            [.. Enumerable.Range(0, RelayBenchClient.RoomSize).Select(index => new RelayBenchClient(server, index))];
+        using var stop = new CancellationTokenSource();
+        var (players, playing) = RelayBench.PlayMatch(server, stop.Token);
         var stream = ChatServiceChannel.StreamOf("attacker0");
         Attacker[] attackers = [.. Enumerable.Range(0, Attackers).Select(index => new Attacker(server, index, stream))];
 
-        using var stop = new CancellationTokenSource();
-        var playing = Task.Factory.StartNew(() => RelayBench.Drive(players, stop.Token), TaskCreationOptions.LongRunning);
         // Reading a history takes a client longer than sending it takes the server, so the attackers read on several threads.
         var attacking = Task.WhenAll(attackers.Chunk(Attackers / AttackerThreads).Select(share =>
             Task.Factory.StartNew(() => Drive(share, attackers[0], stop.Token), TaskCreationOptions.LongRunning)));
