@@ -203,7 +203,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
         var user = $"streamer{streamer}";
         var member = await RawMember.OpenAsync(this, user, Addresses[(Sinks + streamer) % Addresses.Length]);
         var stream = ChatServiceChannel.StreamOf(user);
-        await member.CallAsync(Subscribe(stream));
+        await member.SubscribeAsync(stream);
         for (var message = 0; message < 110; message++)
         {
             try
