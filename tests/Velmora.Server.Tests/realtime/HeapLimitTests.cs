@@ -99,8 +99,9 @@ public sealed class HeapLimitTests(ITestOutputHelper output) : RealtimeTest
         await Until(() => fan.Messages.Count >= 103);
         output.WriteLine($"The fan had the whole history after {attack.Elapsed.TotalSeconds:F1} s of the attack.");
 
-        // The player's room keeps pinging while the sinks come back again and again.
-        await Until(() => attack.Elapsed > AttackTime);
+        // The player's room keeps pinging while the sinks come back again and again, until the server has had to shed: on a busy
+        // machine the attack comes on slower.
+        await Until(() => attack.Elapsed > AttackTime && server.Lines.Any(line => line.Contains("bytes waited")));
         await stop.CancelAsync();
         await Task.WhenAll([.. sinks, .. full.Concat(live).Select(stream => stream.Done)]);
 

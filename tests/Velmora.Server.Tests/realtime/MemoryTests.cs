@@ -38,6 +38,9 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
     /// <summary>Thirteen addresses, each within its share of connections.</summary>
     private static readonly IPAddress[] Addresses = [.. Enumerable.Range(10, 13).Select(host => IPAddress.Parse($"127.0.0.{host}"))];
 
+    /// <summary>The streamer that was last to fill its stream.</summary>
+    private volatile int _lastFilled;
+
     [Fact]
     public async Task ThreeHundredFullStreamsAndAHundredSocketsThatNeverReadStayUnderTheCeiling()
     {
@@ -96,8 +99,10 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
 
         output.WriteLine($"{Streamers} streams filled in {watch.Elapsed.TotalSeconds:F1} s");
 
+        // The streams keep their history together within a budget, the oldest of the address that keeps the most going first, so
+        // where streams fill at different paces, as on a busy machine, one filled early may keep nothing.
         var fan = await ChatAsync("fan");
-        fan.Client.Subscribe(ChatServiceChannel.StreamOf($"streamer{Streamers - 1}"), messagesFromHistory: -1);
+        fan.Client.Subscribe(ChatServiceChannel.StreamOf($"streamer{_lastFilled}"), messagesFromHistory: -1);
         await Until(() => fan.Messages.Count > 0);
 
         await stop.CancelAsync();
@@ -227,6 +232,7 @@ public sealed class MemoryTests(ITestOutputHelper output) : RealtimeTest
             }
         }
 
+        _lastFilled = streamer;
         return member;
     }
 
