@@ -104,6 +104,8 @@ public class RewardsScenarios
         TransientInfo.MatchResult = result;
         World.FindComponent<Game>()!.LoadScene("Menu");
         game.Until(() => !Services.Loader.IsLoading);
-        game.Wait(1);
+
+        // Long enough for the menu's cover to fade and a prompt to open, however slowly frames come.
+        game.Settle(1);
     }
 }

@@ -86,6 +86,16 @@ public sealed partial class GameDriver
             RunFrames();
     }
 
+    /// <summary>
+    /// Runs frames for this long of the time that fades and animations see. On a busy machine a frame may take longer in real
+    /// time than the most that the game lets one count for, and a wait in real time would end before they do.
+    /// </summary>
+    public void Settle(float seconds)
+    {
+        for (var settled = 0f; settled < seconds; settled += Math.Min(Time.UnscaledDeltaTime, Time.MaxDeltaTime))
+            RunFrames();
+    }
+
     public void Until(Func<bool> condition, float seconds = Patience,
         [CallerArgumentExpression(nameof(condition))] string what = "")
     {
@@ -180,16 +190,6 @@ public sealed partial class GameDriver
     {
         VirtualDisplay.Require();
         return DesktopHost.Open(GameApplication.Name, scenario.Width, scenario.Height, playsSound: false);
-    }
-
-    /// <summary>
-    /// Runs frames for this long of the time that fades and animations see. On a busy machine a frame may take longer in real
-    /// time than the most that the game lets one count for, and a wait in real time would end before they do.
-    /// </summary>
-    private void Settle(float seconds)
-    {
-        for (var settled = 0f; settled < seconds; settled += Math.Min(Time.UnscaledDeltaTime, Time.MaxDeltaTime))
-            RunFrames();
     }
 
     private GameServer StartServer(int port) =>
